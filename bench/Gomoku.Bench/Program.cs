@@ -1,0 +1,9 @@
+namespace Gomoku.Bench;
+
+internal static class Program
+{
+    private static int Main()
+    {
+        return 0;
+    }
+}
