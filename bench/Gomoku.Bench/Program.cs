@@ -1,9 +1,11 @@
+using BenchmarkDotNet.Running;
+
 namespace Gomoku.Bench;
 
 internal static class Program
 {
-    private static int Main()
+    private static void Main(string[] args)
     {
-        return 0;
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }
