@@ -85,6 +85,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
         byte[] bytes;
         try
         {
+            if (Directory.Exists(FilePath))
+            {
+                log.LogWarning($"{LogTag} 設定檔的位置 {FilePath} 是資料夾; 使用預設值, 設定無法儲存");
+                return;
+            }
             var info = new FileInfo(FilePath);
             if (!info.Exists)
             {

@@ -165,12 +165,13 @@ public sealed class FilePreferenceStoreTests : IDisposable
         }
         var store = new FilePreferenceStore(target, log);
         store.SetInt("GameRule", 0);
+        var warningsBefore = log.Warnings.Count;
 
         store.Save();
         store.Save();
 
         Assert.Equal(0, store.GetInt("GameRule", 9));
-        Assert.Equal(2, log.Warnings.Count);
+        Assert.Equal(warningsBefore + 2, log.Warnings.Count);
         Assert.All(log.Warnings, w => Assert.Contains(target, w, StringComparison.Ordinal));
         Assert.DoesNotContain(folder.Names(), n => n.EndsWith(".tmp", StringComparison.Ordinal));
     }
