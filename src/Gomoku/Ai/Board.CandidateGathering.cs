@@ -16,7 +16,7 @@ public partial class Board
         int n = 0;
         int[] board = map;
         var last = PeekStack();
-        var lastPatterns = (opponentRole == computerChessType ? comPatternMap : plyPatternMap)[last.index];
+        var lastPatterns = (opponentRole == computerChessType ? comPatternMap : plyPatternMap)[last.index]!;
         for (int d = 0; d < 8; d++)
         {
             if (!lastPatterns[d & 3].isLiveThreeUp)
@@ -50,12 +50,12 @@ public partial class Board
         var myPatternMap = role == computerChessType ? comPatternMap : plyPatternMap;
         for (int pos = preStackTop - 1; pos >= 0; pos -= 2)
         {
-            int stone = preStack[pos].index;
+            int stone = preStack[pos]!.index;
             if (myScoreMap[stone] < ChessPattern.SCORE_LIVE_TWO)
             {
                 continue;
             }
-            var patterns = myPatternMap[stone];
+            var patterns = myPatternMap[stone]!;
             for (int d = 0; d < 8; d++)
             {
                 if (!patterns[d & 3].isDeadThreeUp)
@@ -99,7 +99,7 @@ public partial class Board
         int k = Math.Max(step, Math.Min(nextStackTop, 4));
         for (int i = 0; i < k && preStackTop - i >= 0; i++)
         {
-            var stone = preStack[preStackTop - i];
+            var stone = preStack[preStackTop - i]!;
             int color = stone.chessType;
             if (i >= 4)
             {

@@ -224,7 +224,7 @@ public partial class Board
         var bound = new Bound();
         for (int i = 0; i <= preStackTop; i++)
         {
-            var chess = preStack[i];
+            var chess = preStack[i]!;
             bound.UpdateBound(chess.row, chess.col);
             if (bound.minX <= 2 && bound.minY <= 2 && bound.maxX >= 12 && bound.maxY >= 12)
             {

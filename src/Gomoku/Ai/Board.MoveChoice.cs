@@ -26,7 +26,7 @@ public partial class Board
                 return CentreIndex;
             case 1:
                 {
-                    var first = preStack[0];
+                    var first = preStack[0]!;
                     if (first.row is >= 4 and <= 10 && first.col is >= 4 and <= 10)
                     {
                         int index;
@@ -40,7 +40,7 @@ public partial class Board
                     return SearchMove(6);
                 }
             case 2:
-                return GetRandomPositionIndex(preStack[0].row, preStack[0].col);
+                return GetRandomPositionIndex(preStack[0]!.row, preStack[0]!.col);
             case 3:
                 {
                     int book = RecogniseOpening() ? Stone.GetFourthHandStone(openingKind, openingRotateKind) : -1;
@@ -49,7 +49,7 @@ public partial class Board
             case 4:
                 {
                     int book = RecogniseOpening()
-                        ? Stone.GetFifthHandStone(openingKind, openingRotateKind, preStack[3].index)
+                        ? Stone.GetFifthHandStone(openingKind, openingRotateKind, preStack[3]!.index)
                         : -1;
                     return book != -1 ? book : SearchMove(GameSetting.COMPUTER_SEARCH_DEPTH);
                 }
@@ -61,7 +61,7 @@ public partial class Board
     /// <summary>Looks the first three stones up in the book; records the opening when found.</summary>
     private bool RecogniseOpening()
     {
-        var kind = Stone.GetOpeningKind(preStack[0].index, preStack[1].index, preStack[2].index);
+        var kind = Stone.GetOpeningKind(preStack[0]!.index, preStack[1]!.index, preStack[2]!.index);
         if (kind == null)
         {
             return false;

@@ -186,7 +186,7 @@ public partial class Board
     {
         for (int i = 0; i < count; i++)
         {
-            var chess = preStack[preStackTop];
+            var chess = preStack[preStackTop]!;
             bool isRole = chess.chessType == role;
             RemoveStoneData(chess.index, chess.chessType, chess.chessType ^ 3,
                 isRole ? isRoleForbid : isOpponentForbid, isRole ? isOpponentForbid : isRoleForbid);
