@@ -167,9 +167,5 @@ public class Dropdown : Selectable
     {
         base.OnCopied(original, copies);
         options = new List<string>(options);
-        ItemTemplate = Remap(ItemTemplate, copies)!;
-        OptionList = Remap(OptionList, copies);
-        ValueChanged = null;
-        Clicked = null;
     }
 }
