@@ -24,6 +24,9 @@ public sealed class Input
     /// <summary>The pointer's current position, for hover highlights.</summary>
     public Vector2 HoverPosition { get; private set; }
 
+    /// <summary>The hover position is over a UI element (no board highlight there).</summary>
+    public bool HoverOverUi { get; internal set; }
+
     /// <summary>The pointer is over the window.</summary>
     public bool HasHover { get; private set; }
 
