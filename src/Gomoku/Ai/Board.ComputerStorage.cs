@@ -90,6 +90,31 @@ public partial class Board
     }
 
     /// <summary>
+    /// Gives the computer another colour in the middle of a game. The maps are split by the
+    /// computer's colour, so the stones on the board are played in again from an empty board.
+    /// </summary>
+    public void ChangeComputerChessType(int colour)
+    {
+        if (colour == computerChessType)
+        {
+            return;
+        }
+        var stones = new Chess[nextStackTop];
+        Array.Copy(preStack, stones, nextStackTop);
+        // Keep the stones' objects: only the data is rebuilt.
+        Array.Clear(preStack, 0, stackCount);
+        preStackTop = -1;
+        nextStackTop = 0;
+        stackCount = 0;
+        computerChessType = colour;
+        ResetPosition();
+        foreach (var chess in stones)
+        {
+            ApplyStone(chess);
+        }
+    }
+
+    /// <summary>
     /// A board with all rules and computer storage and an empty position, needing no scene:
     /// for tests, benchmarks and the tournament brain.
     /// </summary>

@@ -86,6 +86,7 @@ public partial class Board
         isGamePause = true;
         ShowSettingPanelObject(true);
         SetButtonEnabled(false);
+        PlaySound(ClipNames.ClickButton);
     }
 
     /// <summary>Closes the result panel and lets the player look at the finished game.</summary>
@@ -94,10 +95,24 @@ public partial class Board
         WinPanel?.SetActive(false);
         isGamePause = false;
         SetButtonEnabled(true);
+        if (countDownTimer is { isTimeUp: true, isComputerTimeUp: false })
+        {
+            btnContinueTimeUpGame?.SetActive(true);
+        }
+        PlaySound(ClipNames.ClickButton);
     }
 
+    /// <summary>Leaves for the main menu; while the game has no menu scene, leaving closes the game.</summary>
     public void GoToMainMenuScene()
     {
-        Engine.Scenes.LoadScene("MainMenu");
+        PlaySound(ClipNames.ClickButton);
+        if (Engine.Scenes.IsRegistered("MainMenu"))
+        {
+            Engine.Scenes.LoadScene("MainMenu");
+        }
+        else
+        {
+            Engine.Quit();
+        }
     }
 }

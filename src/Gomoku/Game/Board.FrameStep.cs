@@ -156,6 +156,7 @@ public partial class Board
             CurrentChess.LocalPosition = new System.Numerics.Vector3(row, col, 0);
         }
         ApplyStone(chess);
+        PlaySound(ClipNames.PutChess);
         chess.SetChessNumber(nextStackTop);
         chess.ShowChessNumber(PlaySetting.IS_SHOW_CHESS_NUMBER);
         chess.SetCurrent(false);

@@ -129,11 +129,11 @@ public partial class Board
             return;
         }
         isRegardLessGameResult = true;
-        OnResultCounted(role, result);
+        OnResultCounted(role, result, false);
     }
 
     /// <summary>Where the statistics record the result; filled in when the records exist.</summary>
-    partial void OnResultCounted(int role, GameResult.GameResultType result);
+    partial void OnResultCounted(int role, GameResult.GameResultType result, bool isTimeUp);
 
     /// <summary>Passes the turn to the other colour, to the person or to the computer's worker.</summary>
     private void NextTurn()
@@ -162,6 +162,9 @@ public partial class Board
         {
             RefreshGameInfo();
         }
+        countDownTimer?.NextTurn(GameSetting.isPlayerVsComputerMode() && isComputerTurn);
+        countDownTimer?.ContinueTimer();
+        RefreshRemainTime();
         isPutChess = false;
     }
 
@@ -208,9 +211,11 @@ public partial class Board
             yield break;
         }
         textGameResult?.SetActive(true);
+        PlaySound(ClipNames.WarningMessage);
         yield return Wait.Seconds(2f);
         textGameResult?.SetActive(false);
         WinPanel?.Show(role, gameResult, isTimeUp);
+        PlaySound(WinPanel?.LastShownAsSuccess == false ? ClipNames.Fail : ClipNames.Success);
     }
 
     /// <summary>Shows the notice for one second. Sequences are never cancelled, so an earlier one may hide a later notice early.</summary>

@@ -29,6 +29,7 @@ public partial class Board
         isGamePause = true;
         ShowSettingPanelObject(false);
         InitGame();
+        PlaySound(ClipNames.ClickButton);
 
         // Openings are played in once their playback exists; until then every game starts empty.
         openingChessCount = 0;
@@ -45,6 +46,7 @@ public partial class Board
             isComputerTurn = true;
             isGamePause = true;
             SetStatus("電腦思考中...");
+            countDownTimer?.NextTurn(true);
             StartComputerTurn();
         }
         else
@@ -56,6 +58,8 @@ public partial class Board
         }
         RefreshGameInfo();
         isGamePause = false;
+        countDownTimer?.ContinueTimer();
+        RefreshRemainTime();
     }
 
     /// <summary>Resets the board and the displays in place for a new game.</summary>
@@ -72,6 +76,7 @@ public partial class Board
         SetStatus(string.Empty);
 
         gameTurn = 0;
+        countDownTimer?.NextTurn(false);
         if (CurrentChess != null)
         {
             CurrentChess.LocalPosition = HidePosition;

@@ -33,6 +33,7 @@ public static class PlaySceneBuilder
         BuildResultPanel(scene, board);
         board.SettingPanel = SettingPanelBuilder.Build(scene, board);
         scene.AddBehaviour(board);
+        board.countDownTimer = scene.AddBehaviour(new CountDownTimer { board = board });
     }
 
     private static void BuildWorld(Scene scene, Board board)
@@ -104,9 +105,11 @@ public static class PlaySceneBuilder
             new(660, InfoTop, 380, 110), new(LandscapeColumnLeft, 170, 770, 90));
         board.text_computer_thinking.Alignment = TextAlignment.Right;
 
-        var clock = Place(scene, new Panel("obj_remain_time") { Color = new Rgba(250, 245, 230, 235) },
+        var clock = Place(scene, new Animator("obj_remain_time"),
             new(480, InfoTop, 160, 110), new(LandscapeColumnLeft + 620, 40, 150, 110));
+        clock.AddChild(new Panel("ClockFace") { Color = new Rgba(250, 245, 230, 235) });
         board.obj_remain_time = clock;
+        board.remain_time_animator = clock;
         board.text_remain_time = clock.AddChild(new Label("text_remain_time") { FontSize = 56, Color = Rgba.Black });
         clock.SetActive(false);
     }
@@ -156,8 +159,12 @@ public static class PlaySceneBuilder
         board.btnConfirmPutChess.Interactable = false;
         board.btnReturnMenu.Clicked += board.GoToMainMenuScene;
 
+        // The play-options panel comes with its own controls later; until then its button stays out of sight.
+        board.btnPlaySetting.SetActive(false);
+
         var timeUp = Place(scene, new Button("btnContinueTimeUpGame") { Text = "繼續", FontSize = 46 },
             new Rect(left + (2 * (w + gap)), row2 + h + 30, w, h), new Rect(LandscapeColumnLeft + (2 * (w + 25)), LandscapeRow(2), w, h));
+        timeUp.Clicked += board.ContinueTimeUpGame;
         timeUp.SetActive(false);
         board.btnContinueTimeUpGame = timeUp;
     }
