@@ -178,7 +178,7 @@ public sealed class Engine
         {
             SetPressed(null);
         }
-        if (Input.PointerDown)
+        if (Input.PointerDownThisFrame)
         {
             var hit = UiPointer.HitTest(roots, Input.PointerPosition);
             Input.PointerOverUi = hit != null;

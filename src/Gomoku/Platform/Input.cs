@@ -10,7 +10,7 @@ namespace Gomoku.Platform;
 public sealed class Input
 {
     /// <summary>The primary pointer went down in this frame.</summary>
-    public bool PointerDown { get; private set; }
+    public bool PointerDownThisFrame { get; private set; }
 
     /// <summary>Where the primary pointer last went down.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -31,7 +31,7 @@ public sealed class Input
     public bool HasHover { get; private set; }
 
     /// <summary>The back key (Escape on the desktop) went down in this frame.</summary>
-    public bool BackDown { get; private set; }
+    public bool BackDownThisFrame { get; private set; }
 
     /// <summary>
     /// The game asks the platform to hold the pointer (during the opening playback). It changes nothing
@@ -42,7 +42,7 @@ public sealed class Input
     /// <summary>The primary pointer went down at <paramref name="position"/> in this frame.</summary>
     public void PressPointer(Vector2 position)
     {
-        PointerDown = true;
+        PointerDownThisFrame = true;
         PointerHeld = true;
         PointerPosition = position;
         MovePointer(position);
@@ -59,12 +59,12 @@ public sealed class Input
     /// <summary>The pointer left the window.</summary>
     public void LeavePointer() => HasHover = false;
 
-    public void PressBack() => BackDown = true;
+    public void PressBack() => BackDownThisFrame = true;
 
     internal void EndFrame()
     {
-        PointerDown = false;
+        PointerDownThisFrame = false;
         PointerOverUi = false;
-        BackDown = false;
+        BackDownThisFrame = false;
     }
 }
