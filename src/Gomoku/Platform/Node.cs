@@ -109,6 +109,17 @@ public class Node
     public T AddChild<T>(T child) where T : Node
     {
         ArgumentNullException.ThrowIfNull(child);
+        for (var ancestor = this; ancestor != null; ancestor = ancestor.Parent)
+        {
+            if (ancestor == child)
+            {
+                throw new InvalidOperationException($"{child} cannot become a child of itself or of its own subtree.");
+            }
+        }
+        if (child.OwnerScene != null)
+        {
+            throw new InvalidOperationException($"{child} is the root of a scene tree.");
+        }
         child.Parent?.children.Remove(child);
         child.Parent = this;
         children.Add(child);

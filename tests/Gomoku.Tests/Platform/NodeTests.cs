@@ -133,6 +133,16 @@ public class NodeTests
         Assert.Null(child.Parent);
     }
 
+    [Fact]
+    public void A_node_cannot_be_put_inside_its_own_subtree()
+    {
+        var root = new Node("root");
+        var child = root.AddChild(new Node("child"));
+        Assert.Throws<InvalidOperationException>(() => child.AddChild(root));
+        Assert.Throws<InvalidOperationException>(() => root.AddChild(root));
+        Assert.Same(root, child.Parent);
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual)
         => Assert.True(Vector3.Distance(expected, actual) < 1e-5f, $"expected {expected}, got {actual}");
 }

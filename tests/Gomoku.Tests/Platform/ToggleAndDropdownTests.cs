@@ -80,6 +80,28 @@ public class ToggleAndDropdownTests
     }
 
     [Fact]
+    public void A_list_left_open_when_its_drop_down_is_hidden_closes_and_does_not_swallow_the_next_press()
+    {
+        backend.PressOn(dropdown);
+        dropdown.SetActive(false);
+        backend.PressOn(below);
+        Assert.False(dropdown.IsOpen);
+        Assert.Equal(1, belowClicks);
+    }
+
+    [Fact]
+    public void Refilling_the_options_keeps_the_selected_index_when_it_still_fits()
+    {
+        dropdown.SetValueWithoutNotify(2);
+        dropdown.ClearOptions();
+        Assert.Equal(0, dropdown.Value);
+        Assert.Equal(string.Empty, dropdown.CaptionText);
+        dropdown.AddOptions(new[] { "a", "b", "c", "d" });
+        Assert.Equal(2, dropdown.Value);
+        Assert.Empty(chosen);
+    }
+
+    [Fact]
     public void A_radio_group_keeps_one_toggle_on_and_notifies_both_sides_of_a_switch()
     {
         var group = new ToggleGroup();

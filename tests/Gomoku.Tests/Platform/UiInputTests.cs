@@ -29,7 +29,7 @@ public class UiInputTests
             {
                 OnUpdate = self =>
                 {
-                    if (self.Engine.Input.PointerDown)
+                    if (self.Engine.Input.PointerDownThisFrame)
                     {
                         boardSawPress = true;
                         boardSawUi = self.Engine.Input.PointerOverUi;
@@ -128,7 +128,7 @@ public class UiInputTests
     public void The_back_key_is_down_for_one_frame()
     {
         var seen = new List<bool>();
-        backend.Scene.AddBehaviour(new CallRecorder("back", new List<string>()) { OnUpdate = self => seen.Add(self.Engine.Input.BackDown) });
+        backend.Scene.AddBehaviour(new CallRecorder("back", new List<string>()) { OnUpdate = self => seen.Add(self.Engine.Input.BackDownThisFrame) });
         backend.PressBack();
         backend.Step();
         Assert.Equal(new[] { true, false }, seen);
