@@ -27,7 +27,7 @@ public partial class Board
         }
 
         var input = Engine.Input;
-        if (isGamePause || isComputerTurn || !input.PointerDown || input.PointerOverUi)
+        if (isGamePause || isComputerTurn || !input.PointerDownThisFrame || input.PointerOverUi)
         {
             return;
         }
