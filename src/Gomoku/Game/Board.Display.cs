@@ -1,4 +1,5 @@
 using Gomoku.Platform;
+using Gomoku.Rules;
 using Gomoku.Settings;
 
 namespace Gomoku.Game;

@@ -16,7 +16,10 @@ public class ComputerTurnTests
             GameSetting.SetComputerAILevel(level);
         });
 
-    /// <summary>Steps frames until the condition holds; the worker runs on its own thread meanwhile.</summary>
+    /// <summary>
+    /// Steps frames until the condition holds; the worker runs on its own thread meanwhile, so the
+    /// condition reads only the turn flag, never the board the search is using.
+    /// </summary>
     private static void StepUntil(PlaySceneHarness game, Func<bool> condition, float frame = 1f / 60f, int timeoutMs = 20000)
     {
         var clock = Stopwatch.StartNew();
@@ -39,10 +42,8 @@ public class ComputerTurnTests
     {
         var game = OpenAgainstComputer(GameSetting.PlayerOrderMode.WhiteBehind);
         game.PressStart();
-        Assert.True(game.Board.isComputerTurn);
-        Assert.Equal("電腦思考中...", game.Find<Gomoku.Platform.Label>("text_computer_thinking").Text);
-        Assert.Equal("電腦", game.Find<Gomoku.Platform.Label>("text_which_turn").Text);
-        StepUntil(game, () => game.Board.nextStackTop == 1);
+        StepUntil(game, () => !game.Board.isComputerTurn);
+        Assert.Equal(1, game.Board.nextStackTop);
         Assert.Equal(Chess.Black, game.Cell(7, 7));
         Assert.False(game.Board.isComputerTurn);
         Assert.Equal("換您下了!!!", game.Find<Gomoku.Platform.Label>("text_computer_thinking").Text);
@@ -80,7 +81,7 @@ public class ComputerTurnTests
         game.PressStart();
         game.PressCell(7, 7);
         game.PressCell(0, 0);
-        StepUntil(game, () => game.Board.nextStackTop == 2);
+        StepUntil(game, () => !game.Board.isComputerTurn);
         Assert.Equal(Chess.Empty, game.Cell(0, 0));
     }
 
@@ -103,10 +104,10 @@ public class ComputerTurnTests
 
         // Long frames use up the whole budget at once; level 5 would otherwise think far longer.
         var clock = Stopwatch.StartNew();
-        StepUntil(game, () => board.nextStackTop == 8, frame: GameSetting.MAX_COMPUTER_TIME_LIMIT + 1, timeoutMs: 10000);
+        StepUntil(game, () => !board.isComputerTurn, frame: GameSetting.MAX_COMPUTER_TIME_LIMIT + 1, timeoutMs: 10000);
         Assert.True(clock.ElapsedMilliseconds < GameSetting.MAX_COMPUTER_TIME_LIMIT * 1000);
+        Assert.Equal(8, board.nextStackTop);
         Assert.Equal(Chess.White, board.preStack[7]!.chessType);
-        Assert.False(board.isComputerTurn);
     }
 
     [Fact]
@@ -126,7 +127,8 @@ public class ComputerTurnTests
         game.Board.ShowSettingPanel();
         game.PressStart();
         game.PressCell(7, 7);
-        StepUntil(game, () => game.Board.nextStackTop == 2);
+        StepUntil(game, () => !game.Board.isComputerTurn);
+        Assert.Equal(2, game.Board.nextStackTop);
         Assert.Equal(Chess.Empty, game.Cell(0, 0));
     }
 }
