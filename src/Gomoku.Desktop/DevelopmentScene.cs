@@ -1,5 +1,5 @@
 using System.Numerics;
-using Gomoku.Desktop.Rendering;
+using Gomoku.Game;
 using Gomoku.Platform;
 using Image = Gomoku.Platform.Image;
 
@@ -7,8 +7,8 @@ namespace Gomoku.Desktop;
 
 /// <summary>
 /// A preview of everything the renderer draws (board, stones with numbers, markers, buttons in each
-/// state, a toggle, a drop-down, a dimming panel), shown while the game has no entry point of its own
-/// and with <c>--scene DesktopPreview</c>.
+/// state, a toggle, a drop-down), for checking the look of the window
+/// with <c>--scene DesktopPreview</c>.
 /// </summary>
 internal static class DevelopmentScene
 {
@@ -20,10 +20,10 @@ internal static class DevelopmentScene
 
     private static void Build(Scene scene)
     {
-        var camera = scene.AddToWorld(new Camera2D("Main Camera") { ViewSize = 17.4f, Background = new Rgba(46, 52, 60) });
-        camera.LocalPosition = new Vector3(7, 7, -10);
-        camera.Viewport = new Rect(0, 0.1f, 1, 0.62f);
-        var board = scene.AddToWorld(new Image("Board") { Sprite = new Sprite(DesktopSprites.Board), Size = new Vector2(16.8f, 16.8f) });
+        var camera = scene.AddToWorld(new Camera2D("Main Camera") { ViewSize = 16.6f, Background = new Rgba(46, 52, 60) });
+        camera.LocalPosition = new Vector3(6.75f, 6.75f, 0);
+        camera.Viewport = new Rect(0, 0.1f, 1, 0.5625f);
+        var board = scene.AddToWorld(new Image("Board") { Sprite = new Sprite(GameSprites.BoardGrid), Size = new Vector2(15, 15) });
         board.LocalPosition = new Vector3(7, 7, 0);
 
         for (var i = 0; i < Moves.Length; i++)
@@ -32,9 +32,10 @@ internal static class DevelopmentScene
             var stone = board.AddChild(new Image($"Stone {i + 1}")
             {
                 Sprite = new Sprite(i % 2 == 0 ? SpriteNames.BlackStone : SpriteNames.WhiteStone),
+                Size = new Vector2(0.94f, 0.94f),
             });
             stone.WorldPosition = new Vector3(row, col, 0);
-            stone.AddChild(new Label("Number") { Text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), FontSize = 0.46f });
+            stone.AddChild(new Label("Number") { Text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), FontSize = 0.42f });
         }
         var last = Moves[^1];
         scene.AddToWorld(new Image("CurrentChess") { Sprite = new Sprite(SpriteNames.CurrentChessMarker), Color = new Rgba(255, 0, 0, 180) })

@@ -1,6 +1,7 @@
-using System.Reflection;
 using Gomoku.Desktop.Audio;
+using Gomoku.Game;
 using Gomoku.Platform;
+using Gomoku.Platform.Storage;
 
 namespace Gomoku.Desktop;
 
@@ -15,17 +16,15 @@ internal static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
-        var log = new ConsoleDebugLog();
-        IPreferenceStore preferences = new MemoryPreferenceStore();
+        var paths = AppPaths.Resolve(args);
+        using var log = new FileDebugLog(paths.LogFile);
+        var preferences = new FilePreferenceStore(paths.PreferencesFile, log);
 
         using var backend = new RaylibBackend(options, log);
         using var audio = new RaylibAudioOutput(log);
         var engine = new Engine(preferences, log, audio, new NoAdService());
+        GameApp.Configure(engine);
         DevelopmentScene.Register(engine);
-        if (!ConfigureGame(engine))
-        {
-            engine.Scenes.LoadScene(DevelopmentScene.Name);
-        }
         if (options.Scene is { } scene)
         {
             if (!engine.Scenes.IsRegistered(scene))
@@ -36,18 +35,5 @@ internal static class Program
             engine.Scenes.LoadScene(scene);
         }
         return backend.Run(engine);
-    }
-
-    /// <summary>The game's own entry point registers its scenes and loads the first one.</summary>
-    private static bool ConfigureGame(Engine engine)
-    {
-        var configure = typeof(Engine).Assembly.GetType("Gomoku.Game.GameApp")
-            ?.GetMethod("Configure", BindingFlags.Public | BindingFlags.Static, [typeof(Engine)]);
-        if (configure == null)
-        {
-            return false;
-        }
-        configure.Invoke(null, [engine]);
-        return true;
     }
 }

@@ -23,12 +23,19 @@ internal sealed class BoardPainter
         this.fonts = fonts;
     }
 
-    /// <summary>Draws the board whose wood is centred on <paramref name="centre"/> with <paramref name="size"/> world units.</summary>
+    /// <summary>Wood beyond the grid image on the sides with coordinates (left, bottom) and on the others.</summary>
+    private const float CoordinateMargin = 0.8f;
+    private const float PlainMargin = 0.5f;
+
+    /// <summary>
+    /// Draws the board for a grid image centred on <paramref name="centre"/> with <paramref name="size"/>
+    /// world units; the wood reaches past it far enough to carry the coordinates.
+    /// </summary>
     public void Draw(in WorldView view, Vector3 centre, Vector2 size)
     {
         var ppu = view.PixelsPerUnit;
-        var topLeft = view.ToScreen(centre.X - (size.X / 2), centre.Y + (size.Y / 2));
-        var bottomRight = view.ToScreen(centre.X + (size.X / 2), centre.Y - (size.Y / 2));
+        var topLeft = view.ToScreen(centre.X - (size.X / 2) - CoordinateMargin, centre.Y + (size.Y / 2) + PlainMargin);
+        var bottomRight = view.ToScreen(centre.X + (size.X / 2) + PlainMargin, centre.Y - (size.Y / 2) - CoordinateMargin);
         var wood = new Rectangle(MathF.Round(topLeft.X), MathF.Round(topLeft.Y),
             MathF.Round(bottomRight.X - topLeft.X), MathF.Round(bottomRight.Y - topLeft.Y));
 

@@ -279,8 +279,8 @@ internal sealed class WidgetPainter
         var cx = rect.X + rect.Width - pad - (arrowWidth / 2);
         var cy = rect.Y + (rect.Height / 2);
         var h = arrowWidth * 0.5f;
-        var openUp = dropdown.IsOpen != dropdown.OpenUpwards;
-        if (openUp)
+        // Closed it points down, as every drop-down does; open it points the other way.
+        if (dropdown.IsOpen)
         {
             Raylib.DrawTriangle(new Vector2(cx, cy - (h / 2)), new Vector2(cx - (arrowWidth / 2), cy + (h / 2)), new Vector2(cx + (arrowWidth / 2), cy + (h / 2)), text);
         }

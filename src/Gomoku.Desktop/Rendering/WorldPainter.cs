@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gomoku.Game;
 using Gomoku.Platform;
 using Raylib_cs;
 using Image = Gomoku.Platform.Image;
@@ -11,7 +12,8 @@ namespace Gomoku.Desktop.Rendering;
 /// </summary>
 internal sealed class WorldPainter
 {
-    private const float StoneScale = 0.94f;
+    /// <summary>Stone diameter in cells for the hover highlight, the size of a placed stone.</summary>
+    private const float HoverDiameter = 0.94f;
 
     private readonly SpriteAtlas atlas;
     private readonly Text.FontBook fonts;
@@ -84,7 +86,7 @@ internal sealed class WorldPainter
             }
             switch (child)
             {
-                case Image { Sprite.Name: DesktopSprites.Board } image:
+                case Image { Sprite.Name: GameSprites.BoardGrid } image:
                     boards.Add(image);
                     break;
                 case Image { Sprite.Name: SpriteNames.CurrentChessMarker or SpriteNames.SelectMarker } image:
@@ -132,7 +134,7 @@ internal sealed class WorldPainter
             }
         }
         var centre = view.ToScreen(row, col);
-        var radius = view.PixelsPerUnit * StoneScale / 2f;
+        var radius = view.PixelsPerUnit * HoverDiameter / 2f;
         Raylib.DrawCircleV(centre, radius, new Color(255, 250, 235, 80));
         Raylib.DrawRing(centre, radius - Math.Max(1.5f, radius * 0.1f), radius, 0, 360, 48, new Color(60, 40, 20, 110));
     }
@@ -199,7 +201,7 @@ internal sealed class WorldPainter
         return label.Parent?.Children.OfType<Image>().FirstOrDefault(i => i.IsActive && SpriteAtlas.StoneColour(i.Sprite) != 0);
     }
 
-    private static float StoneDiameter(Image stone, float ppu) => Math.Min(stone.Size.X, stone.Size.Y) * StoneScale * ppu;
+    private static float StoneDiameter(Image stone, float ppu) => Math.Min(stone.Size.X, stone.Size.Y) * ppu;
 
     private static void DrawCentred(Texture2D texture, Vector2 centre, Vector2 size, Color tint)
     {

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Gomoku.Tests.Desktop;
 
 /// <summary>The real window under X: the program starts, draws the board and saves a screenshot.</summary>
@@ -18,6 +20,22 @@ public sealed class WindowSmokeTests : IClassFixture<WindowSmokeTests.Display>, 
         var board = Run(out var shot);
         Assert.Equal((576, 1024), (shot.Width, shot.Height));
         AssertBoard(board);
+    }
+
+    [XvfbFact]
+    public void A_first_run_writes_the_seven_game_settings_into_a_fresh_config_folder()
+    {
+        Run(out _);
+        var file = Path.Combine(folder, "config", "preferences.json");
+        Assert.True(File.Exists(file), $"no {file}");
+        using var json = JsonDocument.Parse(File.ReadAllText(file));
+        string[] keys = ["PlayerMode", "ComputerAILevel", "GameTimeLimit", "ComputerTimeLimit", "GameRule", "PlayerOrder", "OpeningMode"];
+        foreach (var key in keys)
+        {
+            Assert.True(json.RootElement.TryGetProperty(key, out var value) && value.ValueKind == JsonValueKind.Number,
+                $"'{key}' is missing or not a number in {json.RootElement}");
+        }
+        Assert.True(File.Exists(Path.Combine(folder, "state", "gomoku.log")), "the debug log was not written to the state folder");
     }
 
     [XvfbFact]
