@@ -129,6 +129,7 @@ public static class PlaySceneBuilder
             new Rect(90, BoardTop + 700, 900, 140), new Rect(90, 700, 900, 140));
         board.textOpeningName = Place(scene, new Label("textOpeningName") { FontSize = 90, Color = new Rgba(40, 40, 40) },
             new Rect(90, BoardTop + 120, 900, 140), new Rect(90, 120, 900, 140));
+        board.textOpeningName.SetActive(false);
     }
 
     private static void BuildButtons(Scene scene, Board board)
