@@ -11,7 +11,7 @@ namespace Gomoku.Game;
 /// </summary>
 internal static class SettingPanelBuilder
 {
-    private const float RowHeight = 100;
+    private const float RowHeight = 92;
     private const float LabelWidth = 200;
 
     public static Panel Build(Scene scene, Board board)
@@ -56,7 +56,7 @@ internal static class SettingPanelBuilder
         y += RowHeight;
 
         var start = panel.AddChild(new Button("btnStartGame") { Text = "開始遊戲", FontSize = 52, Color = new Rgba(190, 120, 50) });
-        start.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, y + 5), new Vector2(420, 110));
+        start.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, y + 5), new Vector2(420, 100));
         start.Clicked += board.RestartGame;
 
         scene.AddBehaviour(widgets, panel);
