@@ -1,0 +1,233 @@
+using System.Numerics;
+
+namespace Gomoku.Platform;
+
+/// <summary>
+/// The services a scene needs and the frame loop that drives it. A backend sets the screen size and
+/// feeds <see cref="Input"/>, calls <see cref="Step"/> once per frame, then draws the current scene's
+/// trees and reads <see cref="QuitRequested"/>.
+/// </summary>
+/// <remarks>
+/// One <see cref="Step"/>, in order:
+/// 1. a scene load asked for before the first frame is performed;
+/// 2. frame time advances (<see cref="DeltaTime"/>, <see cref="Time"/>, <see cref="FrameCount"/>);
+/// 3. the UI trees are laid out for the screen;
+/// 4. the UI is hit-tested at the pointer: hover and pressed flags, <see cref="Input.PointerOverUi"/>,
+///    and a press delivered to the widget under it (its events fire here, before any Update);
+/// 5. behaviours: <c>Start</c> for the newly woken, then <c>Update</c> for all (current scene, then
+///    the persistent one);
+/// 6. sequences resume whose wait is over;
+/// 7. a requested scene load is performed;
+/// 8. the UI is laid out again for the renderer, and this frame's input flags are cleared.
+/// </remarks>
+public sealed class Engine
+{
+    public static readonly Vector2 PortraitReference = new(1080, 1920);
+    public static readonly Vector2 LandscapeReference = new(1920, 1080);
+
+    private readonly List<Exception> errors = new();
+    private Selectable? hovered;
+    private Selectable? pressed;
+
+    public Engine(IPreferenceStore? preferences = null, IDebugLog? log = null, IAudioOutput? audio = null, IAdService? ads = null)
+    {
+        Preferences = preferences ?? new MemoryPreferenceStore();
+        Log = log ?? new MemoryDebugLog();
+        Audio = audio ?? new SilentAudioOutput();
+        Ads = ads ?? new NoAdService();
+        Scenes = new SceneManager(this);
+        AudioSources = new[] { new AudioSource(Audio, 0), new AudioSource(Audio, 1) };
+    }
+
+    public SceneManager Scenes { get; }
+
+    public Input Input { get; } = new();
+
+    public IPreferenceStore Preferences { get; }
+
+    public IDebugLog Log { get; }
+
+    public IAudioOutput Audio { get; }
+
+    /// <summary>The two audio sources, 0 and 1.</summary>
+    public IReadOnlyList<AudioSource> AudioSources { get; }
+
+    public IAdService Ads { get; }
+
+    public ResourceLibrary Resources { get; } = new();
+
+    public int ScreenWidth { get; private set; } = 1080;
+
+    public int ScreenHeight { get; private set; } = 1920;
+
+    public Vector2 ScreenSize => new(ScreenWidth, ScreenHeight);
+
+    /// <summary>A square screen counts as portrait.</summary>
+    public bool IsPortrait => ScreenHeight >= ScreenWidth;
+
+    /// <summary>The reference resolution of the current orientation.</summary>
+    public Vector2 ReferenceResolution => IsPortrait ? PortraitReference : LandscapeReference;
+
+    /// <summary>Screen pixels per reference pixel: the reference screen fitted inside the real one.</summary>
+    public float UiScale => Math.Max(0.01f, Math.Min(ScreenWidth / ReferenceResolution.X, ScreenHeight / ReferenceResolution.Y));
+
+    /// <summary>Seconds the current frame lasted.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Frame time summed over all frames.</summary>
+    public float Time { get; private set; }
+
+    /// <summary>Frames stepped so far; the current frame's number during a step.</summary>
+    public long FrameCount { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>The widget under the hover position, as of this frame's hit test.</summary>
+    public Selectable? HoveredWidget => hovered;
+
+    /// <summary>The widget the held pointer went down on, or null.</summary>
+    public Selectable? PressedWidget => pressed;
+
+    /// <summary>Errors thrown by behaviours and sequences; each was also logged.</summary>
+    public IReadOnlyList<Exception> Errors => errors;
+
+    /// <summary>Tests may let errors escape the frame step instead of logging them.</summary>
+    public bool RethrowErrors { get; set; }
+
+    /// <summary>Asks the backend to close the application.</summary>
+    public void Quit() => QuitRequested = true;
+
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = Math.Max(1, width);
+        ScreenHeight = Math.Max(1, height);
+    }
+
+    /// <summary>Runs one frame (see the remarks on the class for the order).</summary>
+    public void Step(float deltaTime)
+    {
+        if (Scenes.CurrentScene == null)
+        {
+            Scenes.ApplyPendingLoad();
+        }
+        DeltaTime = float.IsFinite(deltaTime) ? Math.Max(0f, deltaTime) : 0f;
+        Time += DeltaTime;
+        FrameCount++;
+
+        UpdateLayout();
+        HandlePointer();
+
+        var current = Scenes.CurrentScene;
+        current?.RunBehaviours(DeltaTime);
+        Scenes.PersistentScene.RunBehaviours(DeltaTime);
+        current?.RunSequences();
+        Scenes.PersistentScene.RunSequences();
+
+        Scenes.ApplyPendingLoad();
+        UpdateLayout();
+        Input.EndFrame();
+    }
+
+    /// <summary>The UI trees in drawing order: the current scene's, then the persistent one's.</summary>
+    public IEnumerable<Node> UiRoots()
+    {
+        if (Scenes.CurrentScene is { } current)
+        {
+            yield return current.UiRoot;
+        }
+        yield return Scenes.PersistentScene.UiRoot;
+    }
+
+    /// <summary>Lays out every UI node for the current screen.</summary>
+    public void UpdateLayout()
+    {
+        var screen = new Rect(0, 0, ScreenWidth, ScreenHeight);
+        foreach (var root in UiRoots())
+        {
+            UiLayout.Apply(root, screen, UiScale, !IsPortrait);
+        }
+    }
+
+    /// <summary>The topmost UI element under a screen point, or null.</summary>
+    public Node? UiElementAt(Vector2 screenPoint) => UiPointer.HitTest(UiRoots(), screenPoint);
+
+    private void HandlePointer()
+    {
+        var roots = UiRoots().ToArray();
+        SetHovered(Input.HasHover ? UiPointer.HitTest(roots, Input.HoverPosition) as Selectable : null);
+        if (!Input.PointerHeld)
+        {
+            SetPressed(null);
+        }
+        if (Input.PointerDown)
+        {
+            var hit = UiPointer.HitTest(roots, Input.PointerPosition);
+            Input.PointerOverUi = hit != null;
+            var closedList = false;
+            foreach (var dropdown in UiPointer.OpenDropdowns(roots))
+            {
+                if (hit != dropdown && !UiPointer.IsInside(hit, dropdown.OptionList!))
+                {
+                    dropdown.Hide();
+                    closedList = true;
+                }
+            }
+            if (closedList)
+            {
+                // The press that closes a list is spent on closing it.
+                Input.PointerOverUi = true;
+                SetPressed(null);
+            }
+            else if (hit is Selectable widget)
+            {
+                SetPressed(widget);
+                Guard(widget.Click, widget);
+            }
+        }
+        if (pressed != null)
+        {
+            pressed.IsPressed = Input.PointerHeld && hovered == pressed;
+        }
+    }
+
+    private void SetHovered(Selectable? widget)
+    {
+        if (hovered != null)
+        {
+            hovered.IsHovered = false;
+        }
+        hovered = widget;
+        if (widget != null)
+        {
+            widget.IsHovered = true;
+        }
+    }
+
+    private void SetPressed(Selectable? widget)
+    {
+        if (pressed != null)
+        {
+            pressed.IsPressed = false;
+        }
+        pressed = widget;
+    }
+
+    /// <summary>Runs scene code; an error is logged and recorded instead of ending the frame loop.</summary>
+    internal void Guard(Action action, object context)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception error) when (!RethrowErrors)
+        {
+            ReportError(error, context);
+        }
+    }
+
+    internal void ReportError(Exception error, object context)
+    {
+        errors.Add(error);
+        Log.LogWarning(error.Message, context);
+    }
+}

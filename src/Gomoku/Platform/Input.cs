@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Gomoku.Platform;
+
+/// <summary>
+/// Pointer and key state of the current frame. The backend feeds it before <see cref="Engine.Step"/>
+/// (<see cref="PressPointer"/>, <see cref="MovePointer"/>, <see cref="PressBack"/>, ...); the engine clears
+/// the this-frame flags at the end of the step. Screen positions are pixels, y down.
+/// </summary>
+public sealed class Input
+{
+    /// <summary>The primary pointer went down in this frame.</summary>
+    public bool PointerDown { get; private set; }
+
+    /// <summary>Where the primary pointer last went down.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>This frame's press landed on a UI element (a widget or an input-blocking panel).</summary>
+    public bool PointerOverUi { get; internal set; }
+
+    /// <summary>The primary pointer is held down.</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>The pointer's current position, for hover highlights.</summary>
+    public Vector2 HoverPosition { get; private set; }
+
+    /// <summary>The pointer is over the window.</summary>
+    public bool HasHover { get; private set; }
+
+    /// <summary>The back key (Escape on the desktop) went down in this frame.</summary>
+    public bool BackDown { get; private set; }
+
+    /// <summary>
+    /// The game asks the platform to hold the pointer (during the opening playback). It changes nothing
+    /// here; a backend may hide the cursor while it is set.
+    /// </summary>
+    public bool PointerLocked { get; set; }
+
+    /// <summary>The primary pointer went down at <paramref name="position"/> in this frame.</summary>
+    public void PressPointer(Vector2 position)
+    {
+        PointerDown = true;
+        PointerHeld = true;
+        PointerPosition = position;
+        MovePointer(position);
+    }
+
+    public void ReleasePointer() => PointerHeld = false;
+
+    public void MovePointer(Vector2 position)
+    {
+        HoverPosition = position;
+        HasHover = true;
+    }
+
+    /// <summary>The pointer left the window.</summary>
+    public void LeavePointer() => HasHover = false;
+
+    public void PressBack() => BackDown = true;
+
+    internal void EndFrame()
+    {
+        PointerDown = false;
+        PointerOverUi = false;
+        BackDown = false;
+    }
+}

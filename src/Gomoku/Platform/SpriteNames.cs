@@ -1,0 +1,23 @@
+namespace Gomoku.Platform;
+
+/// <summary>The sprite names the game uses; the renderer draws or loads an image for each.</summary>
+public static class SpriteNames
+{
+    public const string BlackStone = "BlackStone";
+    public const string WhiteStone = "WhiteStone";
+
+    /// <summary>The last-move marker on the board.</summary>
+    public const string CurrentChessMarker = "CurrentChessMarker";
+
+    /// <summary>The selected-cell marker of confirm mode.</summary>
+    public const string SelectMarker = "SelectMarker";
+
+    /// <summary>Resource folder of the two turn images.</summary>
+    public const string ChessListFolder = "ChessList";
+
+    /// <summary>Entry 0 of "ChessList": shown while black is to move.</summary>
+    public const string ChessListBlack = "ChessList/Black";
+
+    /// <summary>Entry 1 of "ChessList": shown while white is to move.</summary>
+    public const string ChessListWhite = "ChessList/White";
+}

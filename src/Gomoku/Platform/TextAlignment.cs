@@ -1,0 +1,9 @@
+namespace Gomoku.Platform;
+
+/// <summary>Horizontal placement of text in its rectangle.</summary>
+public enum TextAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace Gomoku.Platform;
+
+/// <summary>
+/// Finds the UI element under a screen point and delivers presses to widgets. Elements are tested in
+/// drawing order (a parent before its children, earlier siblings before later ones) and the last one
+/// under the point wins; open drop-down lists lie above everything.
+/// </summary>
+internal static class UiPointer
+{
+    /// <summary>The topmost widget or input-blocking panel under <paramref name="point"/>, or null.</summary>
+    public static Node? HitTest(IEnumerable<Node> roots, Vector2 point)
+    {
+        Node? hit = null;
+        var overlays = new List<Node>();
+        foreach (var root in roots)
+        {
+            Search(root, point, ref hit, overlays);
+        }
+        Node? overlayHit = null;
+        foreach (var overlay in overlays)
+        {
+            SearchOverlay(overlay, point, ref overlayHit);
+        }
+        return overlayHit ?? hit;
+    }
+
+    public static bool IsTarget(Node node) => node is Selectable || node is Panel { BlocksInput: true };
+
+    private static void Search(Node node, Vector2 point, ref Node? hit, List<Node> overlays)
+    {
+        if (!node.IsActive || node.IsDestroyed)
+        {
+            return;
+        }
+        if (node.DrawOnTop)
+        {
+            overlays.Add(node);
+            return;
+        }
+        if (IsTarget(node) && node.ScreenRect.Contains(point))
+        {
+            hit = node;
+        }
+        foreach (var child in node.Children)
+        {
+            Search(child, point, ref hit, overlays);
+        }
+    }
+
+    private static void SearchOverlay(Node node, Vector2 point, ref Node? hit)
+    {
+        if (!node.IsActive || node.IsDestroyed)
+        {
+            return;
+        }
+        if ((IsTarget(node) || node.DrawOnTop) && node.ScreenRect.Contains(point))
+        {
+            hit = node;
+        }
+        foreach (var child in node.Children)
+        {
+            SearchOverlay(child, point, ref hit);
+        }
+    }
+
+    /// <summary>Open drop-downs in the trees.</summary>
+    public static List<Dropdown> OpenDropdowns(IEnumerable<Node> roots)
+    {
+        var open = new List<Dropdown>();
+        foreach (var root in roots)
+        {
+            foreach (var dropdown in root.GetDescendants<Dropdown>())
+            {
+                if (dropdown.IsOpen)
+                {
+                    open.Add(dropdown);
+                }
+            }
+        }
+        return open;
+    }
+
+    public static bool IsInside(Node? node, Node ancestor)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (n == ancestor)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+}

@@ -1,0 +1,63 @@
+using Gomoku.Platform;
+using Gomoku.Settings;
+using static Gomoku.Settings.PlaySetting;
+
+namespace Gomoku.Tests.Settings;
+
+public sealed class PlaySettingTests : IDisposable
+{
+    private static readonly string[] Keys =
+        ["ConfirmPutChess", "PlayOpeningChess", "NotifyThreeOrFour", "ShowChessNumber", "NotifyForbid", "PlaySound"];
+
+    private readonly MemoryPreferenceStore store = new();
+    private readonly MemoryDebugLog log = new();
+
+    public PlaySettingTests() => ResetToDefaults();
+
+    public void Dispose() => ResetToDefaults();
+
+    private static bool[] Flags() =>
+        [IS_CONFIRM_PUT_CHESS, IS_PLAY_OPENING_CHESS, IS_NOTIFY_THREE_OR_FOUR, IS_SHOW_CHESS_NUMBER, IS_NOTIFY_FORBID_CHESS, IS_PLAY_SOUND];
+
+    [Fact]
+    public void First_run_creates_the_six_keys_from_the_initial_flags()
+    {
+        Init(store, log);
+
+        Assert.Equal([false, true, false, false, true, true], Flags());
+        Assert.Equal([0, 1, 0, 0, 1, 1], Keys.Select(k => store.Values[k]));
+        Assert.Equal(6, store.Values.Count);
+        Assert.Equal(1, store.SaveCount);
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
+    public void Stored_flags_replace_the_statics()
+    {
+        int[] stored = [1, 0, 1, 1, 0, 0];
+        for (var i = 0; i < Keys.Length; i++)
+        {
+            store.SetInt(Keys[i], stored[i]);
+        }
+
+        ReadPlayerSettings(store, log);
+
+        Assert.Equal([true, false, true, true, false, false], Flags());
+        Assert.Equal(stored, Keys.Select(k => store.Values[k]));
+    }
+
+    [Theory]
+    [InlineData("PlaySound", 2)]
+    [InlineData("PlayOpeningChess", -1)]
+    [InlineData("NotifyForbid", int.MaxValue)]
+    public void A_value_other_than_zero_or_one_reads_as_off_and_is_stored_back_as_zero(string key, int bad)
+    {
+        store.SetInt(key, bad);
+
+        ReadPlayerSettings(store, log);
+
+        Assert.False(Flags()[Array.IndexOf(Keys, key)]);
+        Assert.Equal(0, store.Values[key]);
+        Assert.Contains(key, Assert.Single(log.Warnings), StringComparison.Ordinal);
+    }
+}
