@@ -11,9 +11,26 @@ public partial class Board
     internal void CreateRulesStorage()
     {
         map = CreateMap();
+        comPatternMap = new Pattern[]?[MAP_SIZE_X_MAP_SIZE];
+        plyPatternMap = new Pattern[]?[MAP_SIZE_X_MAP_SIZE];
+        for (var i = 0; i < MAP_SIZE_X_MAP_SIZE; i++)
+        {
+            if (IsPlayableIndex(i))
+            {
+                comPatternMap[i] = Pattern.NewList();
+                plyPatternMap[i] = Pattern.NewList();
+            }
+        }
+        preTempPList = Pattern.NewList();
+        preTempCP = new ChessPattern();
+        preCheck33PList = Pattern.NewList();
+        preCheck33CP = new ChessPattern();
+
         preStack = new Chess?[STACK_CAPACITY];
         preStackTop = -1;
         nextStackTop = 0;
         stackCount = 0;
+
+        chessPatternTable = new ChessPatternTable();
     }
 }
