@@ -6,7 +6,8 @@ namespace Gomoku.Tests.Support;
 
 /// <summary>
 /// Compact positions for tests: 15 lines, line i is row i and character j is column j;
-/// '.' empty, 'X' black, 'O' white. Blank lines and spaces are ignored.
+/// '.' empty, 'X' black, 'O' white, '*' an empty cell the test is about.
+/// Blank lines and spaces are ignored.
 /// </summary>
 public static class BoardNotation
 {
@@ -22,10 +23,7 @@ public static class BoardNotation
     /// <summary>Writes the position into the playable cells of <paramref name="map"/>.</summary>
     public static void Fill(int[] map, string position)
     {
-        var rows = position.Split('\n')
-            .Select(line => line.Replace(" ", "", StringComparison.Ordinal).Trim())
-            .Where(line => line.Length > 0)
-            .ToArray();
+        var rows = Rows(position);
         if (rows.Length != Board.MAP_SIZE)
         {
             throw new ArgumentException($"expected {Board.MAP_SIZE} rows, got {rows.Length}", nameof(position));
@@ -40,7 +38,7 @@ public static class BoardNotation
             {
                 map[Board.GetMapIndex(row, col)] = rows[row][col] switch
                 {
-                    '.' => Chess.Empty,
+                    '.' or '*' => Chess.Empty,
                     'X' => Chess.Black,
                     'O' => Chess.White,
                     var c => throw new ArgumentException($"unknown cell '{c}' at {row},{col}", nameof(position)),
@@ -48,6 +46,11 @@ public static class BoardNotation
             }
         }
     }
+
+    private static string[] Rows(string position) => position.Split('\n')
+        .Select(line => line.Replace(" ", "", StringComparison.Ordinal).Trim())
+        .Where(line => line.Length > 0)
+        .ToArray();
 
     /// <summary>The playable cells of <paramref name="map"/> in the same notation.</summary>
     public static string Format(int[] map)
@@ -68,6 +71,21 @@ public static class BoardNotation
             text.Append('\n');
         }
         return text.ToString();
+    }
+
+    /// <summary>Index of the cell marked '*'.</summary>
+    public static int Marked(string position)
+    {
+        var rows = Rows(position);
+        for (var row = 0; row < rows.Length; row++)
+        {
+            var col = rows[row].IndexOf('*', StringComparison.Ordinal);
+            if (col >= 0)
+            {
+                return Board.GetMapIndex(row, col);
+            }
+        }
+        throw new ArgumentException("no cell is marked '*'", nameof(position));
     }
 
     /// <summary>Cell index of a name such as "H8": row letter A–O, then column 1–15.</summary>
