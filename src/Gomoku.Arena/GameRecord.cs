@@ -48,7 +48,7 @@ internal sealed class GameRecord
             GameEnd.Five => "by five",
             GameEnd.LongLink => "by long link",
             GameEnd.Forbidden => "by black's forbidden move",
-            GameEnd.Draw => "at 200 stones",
+            GameEnd.Draw => "by the stone limit",
             GameEnd.Timeout => "on time",
             GameEnd.Crash => "as the opponent crashed",
             GameEnd.EngineError => "as the opponent failed",
