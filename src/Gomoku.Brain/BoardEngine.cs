@@ -15,6 +15,9 @@ internal sealed class BoardEngine : IBrainEngine
     /// <summary>The stones in play, so the evaluation can be rebuilt when the rule changes mid-game.</summary>
     private readonly List<(int Index, int Colour)> stones = [];
 
+    /// <summary>The board the search runs on.</summary>
+    internal Board Board => board;
+
     public void Reset()
     {
         board.ResetPosition();
@@ -50,7 +53,8 @@ internal sealed class BoardEngine : IBrainEngine
 
     public int ChooseMove(int colour, TimeSpan budget)
     {
-        Board.computerChessType = colour;
+        // The evaluation maps are kept from the computer's side, so a new colour rebuilds them.
+        board.ChangeComputerChessType(colour);
         board.isComputerThinkingInterrupt = false;
         using var stop = new Timer(_ => board.isComputerThinkingInterrupt = true, null, budget, Timeout.InfiniteTimeSpan);
         try
