@@ -31,30 +31,14 @@ public static partial class Stone
 
         int[] stones = STONES[openingKind - 1];
         (int first, int end) = FindGroup(stones, GetBeforeRotatePositionIndex(fourthHandIndex, rotateKind));
-        int found = 0;
-        for (int i = first; i < end; i++)
-        {
-            if (IsGoodForBlack(LowByte(stones[i])))
-            {
-                found++;
-            }
-        }
-
+        int found = CountEntries(stones, first, end, Black_Win, Balance);
         if (found == 0)
         {
             return -1;
         }
 
-        int pick = rnd.Next(0, found);
-        for (int i = first; i < end; i++)
-        {
-            if (IsGoodForBlack(LowByte(stones[i])) && pick-- == 0)
-            {
-                return GetRotatePositionIndex(MiddleByte(stones[i]), rotateKind);
-            }
-        }
-
-        throw new InvalidOperationException("[GetFifthHandStone] unreachable");
+        int d = FindEntry(stones, first, end, Black_Win, Balance, rnd.Next(0, found));
+        return GetRotatePositionIndex(MiddleByte(stones[d]), rotateKind);
     }
 
     // Kind 0 means no opening; anything outside the catalogue is treated the same rather than

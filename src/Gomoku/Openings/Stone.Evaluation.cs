@@ -35,6 +35,4 @@ public static partial class Stone
         _ => NO_CATEGORY,
     };
 
-    /// <summary>Black wins, is better, or the position is balanced: the fifth stones black may play.</summary>
-    private static bool IsGoodForBlack(int letter) => GetLetterCategory(letter) is >= Black_Win and <= Balance;
 }

@@ -26,35 +26,13 @@ public static partial class Stone
         int wanted = Opening_Stone_Random_Seed[rnd.Next(0, Opening_Stone_Random_Seed.Length)];
         int[] stones = STONES[a];
 
-        int found = 0;
-        for (int i = 1; i < stones.Length; i++)
-        {
-            if (GetLetterCategory(LowByte(stones[i])) == wanted)
-            {
-                found++;
-            }
-        }
-
+        int found = CountEntries(stones, 1, stones.Length, wanted, wanted);
         int d = found > 0
-            ? FindEntryOfCategory(stones, wanted, rnd.Next(0, found))
+            ? FindEntry(stones, 1, stones.Length, wanted, wanted, rnd.Next(0, found))
             : rnd.Next(0, stones.Length - 1) + 1;
         return [a + 1, stones[0], stones[d]];
     }
 
     /// <summary>The packed int at position <paramref name="index"/> of the array of <paramref name="openingKind"/>, both from 0.</summary>
     public static int GetStoneSeed(int openingKind, int index) => STONES[openingKind][index];
-
-    // Position of the nth entry (from 0) whose letter is in the category.
-    private static int FindEntryOfCategory(int[] stones, int category, int nth)
-    {
-        for (int i = 1; i < stones.Length; i++)
-        {
-            if (GetLetterCategory(LowByte(stones[i])) == category && nth-- == 0)
-            {
-                return i;
-            }
-        }
-
-        throw new ArgumentOutOfRangeException(nameof(nth));
-    }
 }

@@ -19,10 +19,4 @@ public class Button : Selectable
     public event Action? Clicked;
 
     protected override void OnClick() => Clicked?.Invoke();
-
-    protected override void OnCopied(Node original, IReadOnlyDictionary<Node, Node> copies)
-    {
-        base.OnCopied(original, copies);
-        Clicked = null;
-    }
 }

@@ -23,14 +23,17 @@ public class Dropdown : Selectable
 
     public IReadOnlyList<string> Options => options;
 
-    /// <summary>The selected option index; setting a different value notifies <see cref="ValueChanged"/>.</summary>
+    /// <summary>
+    /// The selected option index, kept within the options (0 when there are none); setting a different
+    /// value notifies <see cref="ValueChanged"/>.
+    /// </summary>
     public int Value
     {
-        get => value;
+        get => Clamp(value);
         set
         {
             var clamped = Clamp(value);
-            if (clamped == this.value)
+            if (clamped == Value)
             {
                 return;
             }
@@ -41,7 +44,7 @@ public class Dropdown : Selectable
     }
 
     /// <summary>The text of the selected option, or empty when there are none.</summary>
-    public string CaptionText => value >= 0 && value < options.Count ? options[value] : string.Empty;
+    public string CaptionText => options.Count > 0 ? options[Value] : string.Empty;
 
     /// <summary>The entry copied for each option; style it to style the list.</summary>
     public Toggle ItemTemplate { get; private set; }
@@ -68,11 +71,8 @@ public class Dropdown : Selectable
     /// <summary>Fired after every real click (the list has just opened or closed).</summary>
     public event Action? Clicked;
 
-    public void ClearOptions()
-    {
-        options.Clear();
-        value = 0;
-    }
+    /// <summary>Removes every option; the selected index is kept and applies again once options are added.</summary>
+    public void ClearOptions() => options.Clear();
 
     public void AddOptions(IEnumerable<string> labels) => options.AddRange(labels);
 
@@ -100,7 +100,7 @@ public class Dropdown : Selectable
             var entry = Instantiate(ItemTemplate, list);
             entry.Name = $"Item {i}: {options[i]}";
             entry.Text = options[i];
-            entry.SetIsOnWithoutNotify(i == value);
+            entry.SetIsOnWithoutNotify(i == Value);
             var index = i;
             entry.ValueChanged += _ => SelectEntry(index);
         }
@@ -145,7 +145,7 @@ public class Dropdown : Selectable
         var entries = OptionList.GetDescendants<Toggle>();
         for (var i = 1; i < entries.Count; i++)
         {
-            entries[i].SetIsOnWithoutNotify(i - 1 == value);
+            entries[i].SetIsOnWithoutNotify(i - 1 == Value);
         }
     }
 
@@ -167,9 +167,5 @@ public class Dropdown : Selectable
     {
         base.OnCopied(original, copies);
         options = new List<string>(options);
-        ItemTemplate = Remap(ItemTemplate, copies)!;
-        OptionList = Remap(OptionList, copies);
-        ValueChanged = null;
-        Clicked = null;
     }
 }

@@ -28,10 +28,4 @@ public sealed class DropdownList : Node
         }
         return new Rect(ownRect.X, ownRect.Y + (row * itemHeight), ownRect.Width, itemHeight);
     }
-
-    protected override void OnCopied(Node original, IReadOnlyDictionary<Node, Node> copies)
-    {
-        base.OnCopied(original, copies);
-        Owner = Remap(Owner, copies)!;
-    }
 }

@@ -19,6 +19,16 @@ namespace Gomoku.Platform;
 /// 6. sequences resume whose wait is over;
 /// 7. a requested scene load is performed;
 /// 8. the UI is laid out again for the renderer, and this frame's input flags are cleared.
+///
+/// Drawing, after the step, for the current scene and then <see cref="SceneManager.PersistentScene"/>:
+/// the world tree through <see cref="Scene.MainCamera"/> (an <see cref="Image"/> centred on its world
+/// position, <see cref="Image.Size"/> in world units; a <see cref="Label"/> likewise with its font size in
+/// world units), then the UI tree in order, a parent before its children, skipping inactive subtrees,
+/// each node in its <see cref="Node.ScreenRect"/> with font sizes times <see cref="UiScale"/>. A
+/// <see cref="Panel"/> with <see cref="Panel.DimsBehind"/> darkens what was drawn before it. Subtrees with
+/// <see cref="Node.DrawOnTop"/> (open drop-down lists) are drawn last. An <see cref="Animator"/> moves
+/// its subtree after a trigger (the shake of "Trembling"). <see cref="Selectable.IsHovered"/>,
+/// <see cref="Selectable.IsPressed"/> and <see cref="Selectable.Interactable"/> pick a widget's look.
 /// </remarks>
 public sealed class Engine
 {
@@ -154,17 +164,26 @@ public sealed class Engine
     private void HandlePointer()
     {
         var roots = UiRoots().ToArray();
-        SetHovered(Input.HasHover ? UiPointer.HitTest(roots, Input.HoverPosition) as Selectable : null);
+        var openLists = UiPointer.OpenDropdowns(roots);
+        foreach (var dropdown in openLists.Where(d => !d.IsActiveInHierarchy).ToArray())
+        {
+            // A list whose drop-down was hidden goes with it, so it cannot swallow a later press.
+            dropdown.Hide();
+            openLists.Remove(dropdown);
+        }
+        var hoverHit = Input.HasHover ? UiPointer.HitTest(roots, Input.HoverPosition) : null;
+        Input.HoverOverUi = hoverHit != null;
+        SetHovered(hoverHit as Selectable);
         if (!Input.PointerHeld)
         {
             SetPressed(null);
         }
-        if (Input.PointerDown)
+        if (Input.PointerDownThisFrame)
         {
             var hit = UiPointer.HitTest(roots, Input.PointerPosition);
             Input.PointerOverUi = hit != null;
             var closedList = false;
-            foreach (var dropdown in UiPointer.OpenDropdowns(roots))
+            foreach (var dropdown in openLists)
             {
                 if (hit != dropdown && !UiPointer.IsInside(hit, dropdown.OptionList!))
                 {

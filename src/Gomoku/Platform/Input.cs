@@ -10,7 +10,7 @@ namespace Gomoku.Platform;
 public sealed class Input
 {
     /// <summary>The primary pointer went down in this frame.</summary>
-    public bool PointerDown { get; private set; }
+    public bool PointerDownThisFrame { get; private set; }
 
     /// <summary>Where the primary pointer last went down.</summary>
     public Vector2 PointerPosition { get; private set; }
@@ -24,11 +24,14 @@ public sealed class Input
     /// <summary>The pointer's current position, for hover highlights.</summary>
     public Vector2 HoverPosition { get; private set; }
 
+    /// <summary>The hover position is over a UI element (no board highlight there).</summary>
+    public bool HoverOverUi { get; internal set; }
+
     /// <summary>The pointer is over the window.</summary>
     public bool HasHover { get; private set; }
 
     /// <summary>The back key (Escape on the desktop) went down in this frame.</summary>
-    public bool BackDown { get; private set; }
+    public bool BackDownThisFrame { get; private set; }
 
     /// <summary>
     /// The game asks the platform to hold the pointer (during the opening playback). It changes nothing
@@ -39,7 +42,7 @@ public sealed class Input
     /// <summary>The primary pointer went down at <paramref name="position"/> in this frame.</summary>
     public void PressPointer(Vector2 position)
     {
-        PointerDown = true;
+        PointerDownThisFrame = true;
         PointerHeld = true;
         PointerPosition = position;
         MovePointer(position);
@@ -56,12 +59,12 @@ public sealed class Input
     /// <summary>The pointer left the window.</summary>
     public void LeavePointer() => HasHover = false;
 
-    public void PressBack() => BackDown = true;
+    public void PressBack() => BackDownThisFrame = true;
 
     internal void EndFrame()
     {
-        PointerDown = false;
+        PointerDownThisFrame = false;
         PointerOverUi = false;
-        BackDown = false;
+        BackDownThisFrame = false;
     }
 }

@@ -109,6 +109,17 @@ public class Node
     public T AddChild<T>(T child) where T : Node
     {
         ArgumentNullException.ThrowIfNull(child);
+        for (var ancestor = this; ancestor != null; ancestor = ancestor.Parent)
+        {
+            if (ancestor == child)
+            {
+                throw new InvalidOperationException($"{child} cannot become a child of itself or of its own subtree.");
+            }
+        }
+        if (child.OwnerScene != null)
+        {
+            throw new InvalidOperationException($"{child} is the root of a scene tree.");
+        }
         child.Parent?.children.Remove(child);
         child.Parent = this;
         children.Add(child);
@@ -211,9 +222,9 @@ public class Node
 
     /// <summary>
     /// Deep-copies <paramref name="template"/> and its subtree as the last child of <paramref name="parent"/>.
-    /// Every node copies its own fields; references between nodes of the subtree point into the copy.
-    /// The copy is active even when the template is not; descendants keep their flags. Behaviours and
-    /// event handlers are not copied.
+    /// Every node copies its own fields; node fields that reference nodes of the subtree point into the
+    /// copy. The copy is active even when the template is not; descendants keep their flags. Behaviours
+    /// and event handlers are not copied.
     /// </summary>
     public static T Instantiate<T>(T template, Node? parent) where T : Node
     {
@@ -222,6 +233,7 @@ public class Node
         var copy = (T)template.CopyTree(copies);
         foreach (var (original, clone) in copies)
         {
+            NodeCopier.FixUp(clone, copies);
             clone.OnCopied(original, copies);
         }
         copy.IsActive = true;
@@ -256,16 +268,13 @@ public class Node
     }
 
     /// <summary>
-    /// Called on a fresh copy after the whole subtree was copied field by field: give the copy its own
-    /// lists, drop handlers and point node references inside the subtree at their copies.
+    /// Called on a fresh copy after the whole subtree was copied field by field, node references into the
+    /// subtree were pointed at their copies and event handlers dropped: give the copy its own lists and
+    /// reset per-instance state.
     /// </summary>
     protected virtual void OnCopied(Node original, IReadOnlyDictionary<Node, Node> copies)
     {
     }
-
-    /// <summary>The copy of <paramref name="node"/> when it is inside the copied subtree, else the node itself.</summary>
-    protected static TNode? Remap<TNode>(TNode? node, IReadOnlyDictionary<Node, Node> copies) where TNode : Node
-        => node != null && copies.TryGetValue(node, out var copy) ? (TNode)copy : node;
 
     /// <summary>The rectangle of a child, given this node's rectangle; containers may override.</summary>
     internal virtual Rect ChildRect(Node child, Rect ownRect, float scale, bool landscape)

@@ -134,7 +134,7 @@ public sealed class Scene
 
     private void TryWake(SceneBehaviour behaviour)
     {
-        if (behaviour.IsAwake || !behaviour.IsLive || behaviour.Scene != this
+        if (IsUnloaded || behaviour.IsAwake || !behaviour.IsLive || behaviour.Scene != this
             || (behaviour.Node != null && behaviour.Node.Scene != this))
         {
             return;
@@ -159,8 +159,21 @@ public sealed class Scene
         {
             if (behaviour.IsStarted && behaviour.IsLive && behaviour.Scene == this)
             {
-                Engine.Guard(() => behaviour.Update(deltaTime), behaviour);
+                RunUpdate(behaviour, deltaTime);
             }
+        }
+    }
+
+    // Inline rather than through Engine.Guard: no closure per behaviour per frame.
+    private void RunUpdate(SceneBehaviour behaviour, float deltaTime)
+    {
+        try
+        {
+            behaviour.Update(deltaTime);
+        }
+        catch (Exception error) when (!Engine.RethrowErrors)
+        {
+            Engine.ReportError(error, behaviour);
         }
     }
 

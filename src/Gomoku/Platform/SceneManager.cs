@@ -58,6 +58,10 @@ public sealed class SceneManager
     public void DontDestroyOnLoad(Node node)
     {
         ArgumentNullException.ThrowIfNull(node);
+        if (node.OwnerScene != null)
+        {
+            throw new ArgumentException("A scene's root stays with its scene; keep an object below it.", nameof(node));
+        }
         var top = node;
         while (top.Parent is { OwnerScene: null })
         {

@@ -66,7 +66,6 @@ public class Toggle : Selectable
     protected override void OnCopied(Node original, IReadOnlyDictionary<Node, Node> copies)
     {
         base.OnCopied(original, copies);
-        ValueChanged = null;
         group = null;
         Group = ((Toggle)original).group;
     }

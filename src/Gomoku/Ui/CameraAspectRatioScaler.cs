@@ -33,11 +33,7 @@ public class CameraAspectRatioScaler : SceneBehaviour
         {
             return;
         }
-        // A minimised window reports no area; the ratio would be infinite, so keep the last position.
-        if (Engine.ScreenWidth <= 0 || Engine.ScreenHeight <= 0)
-        {
-            return;
-        }
+        // The engine never reports a screen smaller than 1 × 1, so the ratio stays finite.
         var screenAspect = (float)Engine.ScreenWidth / Engine.ScreenHeight;
         var k = 1f - (ReferenceResolution.X / ReferenceResolution.Y / screenAspect);
         var offset = (ZoomFactor.X * Node.Right) + (ZoomFactor.Y * Node.Up) + (ZoomFactor.Z * Node.Forward);

@@ -1,0 +1,142 @@
+using Gomoku.Desktop.Rendering;
+using Gomoku.Platform;
+using Raylib_cs;
+
+namespace Gomoku.Desktop;
+
+/// <summary>
+/// The real window: each frame it feeds the mouse, Escape and the window size to the engine, steps it
+/// with the frame's elapsed seconds and draws the scene. It ends when the window is closed or the game
+/// quits, or after the frames of a screenshot run.
+/// </summary>
+internal sealed class RaylibBackend : IDisposable
+{
+    public const string Title = "五子棋";
+
+    private const int PortraitWidth = 576;
+    private const int PortraitHeight = 1024;
+
+    private readonly DesktopOptions options;
+    private readonly IDebugLog log;
+    private RaylibRenderer? renderer;
+
+    public RaylibBackend(DesktopOptions options, IDebugLog log)
+    {
+        this.options = options;
+        this.log = log;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var (width, height) = options.WindowSize ?? (PortraitWidth, PortraitHeight);
+        Raylib.InitWindow(width, height, Title);
+        // Escape is the game's back key; only the close button or the game itself quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 320);
+        if (options.WindowSize == null)
+        {
+            FitToMonitor();
+        }
+        Raylib.SetTargetFPS(60);
+        renderer = new RaylibRenderer(log);
+    }
+
+    /// <summary>Runs the frame loop; returns the process exit code.</summary>
+    public int Run(Engine engine)
+    {
+        using var frameLog = options.FrameLogPath is { } path ? new FrameLog(path) : null;
+        var frame = 0;
+        while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
+        {
+            engine.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            ReadInput(engine.Input);
+            var elapsed = Raylib.GetFrameTime();
+            engine.Step(elapsed);
+            frameLog?.Add(elapsed);
+            ShowCursor(engine);
+
+            Raylib.BeginDrawing();
+            renderer!.Draw(engine);
+            Raylib.EndDrawing();
+
+            frame++;
+            if (options.ScreenshotPath is { } shot && frame >= options.Frames)
+            {
+                return SaveScreenshot(shot) ? 0 : 1;
+            }
+        }
+        return 0;
+    }
+
+    public void Dispose()
+    {
+        renderer?.Dispose();
+        renderer = null;
+        Raylib.CloseWindow();
+    }
+
+    private static void ReadInput(Input input)
+    {
+        var position = Raylib.GetMousePosition();
+        if (Raylib.IsCursorOnScreen())
+        {
+            input.MovePointer(position);
+        }
+        else
+        {
+            input.LeavePointer();
+        }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.PressPointer(position);
+        }
+        else if (!Raylib.IsMouseButtonDown(MouseButton.Left))
+        {
+            input.ReleasePointer();
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+        {
+            input.PressBack();
+        }
+    }
+
+    private static void ShowCursor(Engine engine)
+        => Raylib.SetMouseCursor(engine.HoveredWidget is { CanAct: true } ? MouseCursor.PointingHand : MouseCursor.Default);
+
+    /// <summary>Shrinks the portrait window to fit a small monitor and centres it.</summary>
+    private static void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var monitorWidth = Raylib.GetMonitorWidth(monitor);
+        var monitorHeight = Raylib.GetMonitorHeight(monitor);
+        if (monitorWidth <= 0 || monitorHeight <= 0)
+        {
+            return;
+        }
+        var height = Math.Min(PortraitHeight, (int)(monitorHeight * 0.9f));
+        var width = Math.Min(monitorWidth, height * PortraitWidth / PortraitHeight);
+        if (width != PortraitWidth || height != PortraitHeight)
+        {
+            Raylib.SetWindowSize(width, height);
+            var origin = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)origin.X + ((monitorWidth - width) / 2), (int)origin.Y + ((monitorHeight - height) / 2));
+        }
+    }
+
+    /// <summary>Saves what the last frame showed (the back buffer is read after EndDrawing).</summary>
+    private bool SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        var image = Raylib.LoadImageFromScreen();
+        var saved = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (!saved)
+        {
+            log.LogWarning($"[Screenshot] could not write {full}");
+        }
+        return saved;
+    }
+}

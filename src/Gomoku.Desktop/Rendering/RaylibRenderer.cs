@@ -1,0 +1,57 @@
+using System.Numerics;
+using Gomoku.Platform;
+using Raylib_cs;
+
+namespace Gomoku.Desktop.Rendering;
+
+/// <summary>Draws one frame of the engine's current scene: the world through the main camera, then the UI.</summary>
+internal sealed class RaylibRenderer : IDisposable
+{
+    private readonly SpriteAtlas atlas;
+    private readonly Text.FontBook fonts;
+    private readonly WorldPainter world;
+    private readonly WidgetPainter widgets;
+
+    public RaylibRenderer(IDebugLog log)
+    {
+        fonts = new Text.FontBook(log);
+        atlas = new SpriteAtlas(log);
+        world = new WorldPainter(atlas, fonts);
+        widgets = new WidgetPainter(atlas, fonts);
+    }
+
+    public void Draw(Engine engine)
+    {
+        var screen = engine.ScreenSize;
+        var scene = engine.Scenes.CurrentScene;
+        var camera = scene?.MainCamera;
+        var background = camera != null ? Palette.From(camera.Background) : Palette.Table;
+        Raylib.ClearBackground(background);
+        Raylib.DrawRectangleGradientV(0, 0, (int)screen.X, (int)screen.Y, Palette.Shade(background, 0.08f), Palette.Shade(background, -0.12f));
+        if (scene != null && camera != null)
+        {
+            var view = new WorldView(camera, screen);
+            var picture = view.Picture;
+            Raylib.BeginScissorMode((int)picture.X, (int)picture.Y, (int)MathF.Ceiling(picture.Width), (int)MathF.Ceiling(picture.Height));
+            world.Draw(scene, view, BoardHover(engine));
+            Raylib.EndScissorMode();
+        }
+        foreach (var root in engine.UiRoots())
+        {
+            widgets.Draw(engine, root);
+        }
+    }
+
+    /// <summary>The pointer position when it is over the window and not over any UI element.</summary>
+    private static Vector2? BoardHover(Engine engine)
+    {
+        var input = engine.Input;
+        return input.HasHover && !input.PointerLocked && engine.UiElementAt(input.HoverPosition) == null ? input.HoverPosition : null;
+    }
+
+    public void Dispose()
+    {
+        atlas.Dispose();
+        fonts.Dispose();
+    }
+}

@@ -1,0 +1,343 @@
+using System.Numerics;
+using Gomoku.Platform;
+using Raylib_cs;
+using Image = Gomoku.Platform.Image;
+
+namespace Gomoku.Desktop.Rendering;
+
+/// <summary>
+/// Draws a UI tree in its order (a parent before its children), open drop-down lists last. Buttons,
+/// toggles and drop-downs show hover, pressed and greyed-out looks; a dimming panel darkens what was
+/// drawn before it; an animator's subtree shakes for a moment after "Trembling".
+/// </summary>
+internal sealed class WidgetPainter
+{
+    private const float ShakeSeconds = 0.5f;
+
+    private static readonly Color Accent = new(46, 125, 90, 255);
+
+    private readonly SpriteAtlas atlas;
+    private readonly Text.FontBook fonts;
+    private readonly List<Node> onTop = new();
+    private float scale;
+    private float time;
+    private Vector2 screen;
+
+    public WidgetPainter(SpriteAtlas atlas, Text.FontBook fonts)
+    {
+        this.atlas = atlas;
+        this.fonts = fonts;
+    }
+
+    public void Draw(Engine engine, Node root)
+    {
+        scale = engine.UiScale;
+        time = engine.Time;
+        screen = engine.ScreenSize;
+        DrawTree(root);
+        for (var i = 0; i < onTop.Count; i++)
+        {
+            DrawTree(onTop[i], deferred: true);
+        }
+        onTop.Clear();
+    }
+
+    private void DrawTree(Node node, bool deferred = false)
+    {
+        if (!node.IsActive || node.IsDestroyed)
+        {
+            return;
+        }
+        if (node.DrawOnTop && !deferred)
+        {
+            onTop.Add(node);
+            return;
+        }
+        var shake = node is Animator animator ? Shake(animator) : null;
+        if (shake is { } offset)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(offset.X, offset.Y, 0);
+        }
+        DrawNode(node);
+        foreach (var child in node.Children)
+        {
+            DrawTree(child);
+        }
+        if (shake != null)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    private Vector2? Shake(Animator animator)
+    {
+        var since = animator.SecondsSince("Trembling", time);
+        if (since is not { } t || t < 0 || t > ShakeSeconds)
+        {
+            return null;
+        }
+        var fade = 1f - (t / ShakeSeconds);
+        var amplitude = 14f * scale * fade;
+        return new Vector2(MathF.Sin(t * 70f) * amplitude, MathF.Sin(t * 53f) * amplitude * 0.3f);
+    }
+
+    private void DrawNode(Node node)
+    {
+        switch (node)
+        {
+            case Panel panel:
+                DrawPanel(panel);
+                break;
+            case Label label:
+                DrawText(label.Text, label.ScreenRect, label.FontSize, label.Alignment, Palette.From(label.Color));
+                break;
+            case Image image:
+                DrawImage(image);
+                break;
+            case Button button:
+                DrawButton(button);
+                break;
+            case Toggle toggle when toggle.Parent is DropdownList:
+                DrawListEntry(toggle);
+                break;
+            case Toggle toggle:
+                DrawToggle(toggle);
+                break;
+            case Dropdown dropdown:
+                DrawDropdown(dropdown);
+                break;
+            case DropdownList list:
+                DrawListBackground(list);
+                break;
+        }
+    }
+
+    private void DrawPanel(Panel panel)
+    {
+        if (panel.DimsBehind)
+        {
+            Raylib.DrawRectangle(0, 0, (int)screen.X, (int)screen.Y, Palette.Dim);
+        }
+        var colour = Palette.From(panel.Color);
+        if (colour.A == 0)
+        {
+            return;
+        }
+        var rect = ToRectangle(panel.ScreenRect);
+        var fillsScreen = rect.Width >= screen.X - 1 && rect.Height >= screen.Y - 1;
+        if (fillsScreen)
+        {
+            Raylib.DrawRectangleRec(rect, colour);
+            return;
+        }
+        if (panel.DimsBehind)
+        {
+            var shadow = new Rectangle(rect.X + (6 * scale), rect.Y + (10 * scale), rect.Width, rect.Height);
+            Raylib.DrawRectangleRounded(shadow, Roundness(rect, 28), 12, new Color(0, 0, 0, 90));
+        }
+        Raylib.DrawRectangleRounded(rect, Roundness(rect, 28), 12, colour);
+    }
+
+    private void DrawImage(Image image)
+    {
+        var rect = image.ScreenRect;
+        var tint = Palette.From(image.Color);
+        var stone = SpriteAtlas.StoneColour(image.Sprite);
+        if (stone != 0)
+        {
+            var side = Math.Min(rect.Width, rect.Height);
+            var centre = rect.Center;
+            var shadowAt = centre + new Vector2(side * 0.04f, side * 0.07f);
+            DrawTexture(atlas.StoneShadow, new Rect(shadowAt.X - (side / 2), shadowAt.Y - (side / 2), side, side), Color.White);
+            DrawTexture(atlas.Stone(stone), new Rect(centre.X - (side / 2), centre.Y - (side / 2), side, side), tint);
+            return;
+        }
+        if (image.Sprite is { } sprite && atlas.Find(sprite.Name) is { } texture)
+        {
+            DrawTexture(texture, rect, tint);
+            return;
+        }
+        if (tint.A > 0 && image.Sprite == null)
+        {
+            Raylib.DrawRectangleRec(ToRectangle(rect), tint);
+        }
+    }
+
+    private void DrawButton(Button button)
+    {
+        var rect = ToRectangle(button.ScreenRect);
+        var body = Palette.From(button.Color);
+        var text = Palette.From(button.TextColor);
+        var lift = 0f;
+        if (!button.Interactable)
+        {
+            body = Palette.Disabled(body);
+            text = Palette.WithAlpha(text, 0.6f);
+        }
+        else if (button.IsPressed)
+        {
+            body = Palette.Shade(body, -0.2f);
+            lift = 3 * scale;
+        }
+        else if (button.IsHovered)
+        {
+            body = Palette.Shade(body, 0.14f);
+        }
+        var roundness = Roundness(rect, 22);
+        if (button.Interactable && !button.IsPressed)
+        {
+            var shadow = new Rectangle(rect.X, rect.Y + (5 * scale), rect.Width, rect.Height);
+            Raylib.DrawRectangleRounded(shadow, roundness, 10, Palette.WithAlpha(Palette.Shade(body, -0.45f), 0.8f));
+        }
+        var face = new Rectangle(rect.X, rect.Y + lift, rect.Width, rect.Height);
+        Raylib.DrawRectangleRounded(face, roundness, 10, body);
+        if (button.Interactable)
+        {
+            var shine = new Rectangle(face.X + (4 * scale), face.Y + (3 * scale), face.Width - (8 * scale), face.Height * 0.42f);
+            Raylib.DrawRectangleRounded(shine, Roundness(shine, 18), 10, new Color(255, 255, 255, 28));
+        }
+        if (button.IsHovered && button.Interactable && !button.IsPressed)
+        {
+            Raylib.DrawRectangleRoundedLinesEx(face, roundness, 10, Math.Max(1f, 3 * scale), new Color(255, 255, 255, 110));
+        }
+        DrawText(button.Text, new Rect(face.X, face.Y, face.Width, face.Height), button.FontSize, TextAlignment.Center, text);
+    }
+
+    private void DrawToggle(Toggle toggle)
+    {
+        var rect = toggle.ScreenRect;
+        var box = Math.Min(rect.Height * 0.7f, 64 * scale);
+        var boxRect = new Rectangle(rect.X, rect.Y + ((rect.Height - box) / 2), box, box);
+        var colour = Palette.From(toggle.Color);
+        var text = Palette.From(toggle.TextColor);
+        var mark = Accent;
+        if (!toggle.Interactable)
+        {
+            colour = Palette.Disabled(colour);
+            text = Palette.WithAlpha(text, 0.55f);
+            mark = Palette.Disabled(mark);
+        }
+        else if (toggle.IsHovered)
+        {
+            colour = Palette.Shade(colour, toggle.IsPressed ? -0.15f : 0.1f);
+        }
+        var radio = toggle.Group != null;
+        var centre = new Vector2(boxRect.X + (box / 2), boxRect.Y + (box / 2));
+        if (radio)
+        {
+            Raylib.DrawCircleV(centre, box / 2, colour);
+            Raylib.DrawRing(centre, (box / 2) - Math.Max(1.5f, box * 0.07f), box / 2, 0, 360, 40, Palette.Shade(mark, -0.2f));
+            if (toggle.IsOn)
+            {
+                Raylib.DrawCircleV(centre, box * 0.27f, mark);
+            }
+        }
+        else
+        {
+            Raylib.DrawRectangleRounded(boxRect, 0.25f, 8, toggle.IsOn ? mark : colour);
+            Raylib.DrawRectangleRoundedLinesEx(boxRect, 0.25f, 8, Math.Max(1.5f, box * 0.07f), Palette.Shade(mark, -0.2f));
+            if (toggle.IsOn)
+            {
+                var w = Math.Max(2f, box * 0.12f);
+                var a = new Vector2(boxRect.X + (box * 0.22f), boxRect.Y + (box * 0.52f));
+                var b = new Vector2(boxRect.X + (box * 0.42f), boxRect.Y + (box * 0.72f));
+                var c = new Vector2(boxRect.X + (box * 0.78f), boxRect.Y + (box * 0.3f));
+                Raylib.DrawLineEx(a, b, w, Color.White);
+                Raylib.DrawLineEx(b, c, w, Color.White);
+            }
+        }
+        var gap = box * 0.4f;
+        var caption = new Rect(rect.X + box + gap, rect.Y, Math.Max(0, rect.Width - box - gap), rect.Height);
+        DrawText(toggle.Text, caption, toggle.FontSize, TextAlignment.Left, text);
+    }
+
+    private void DrawDropdown(Dropdown dropdown)
+    {
+        var rect = ToRectangle(dropdown.ScreenRect);
+        var body = Palette.From(dropdown.Color);
+        var text = Palette.From(dropdown.TextColor);
+        if (!dropdown.Interactable)
+        {
+            body = Palette.Disabled(body);
+            text = Palette.WithAlpha(text, 0.55f);
+        }
+        else if (dropdown.IsPressed || dropdown.IsOpen)
+        {
+            body = Palette.Shade(body, -0.08f);
+        }
+        else if (dropdown.IsHovered)
+        {
+            body = Palette.Shade(body, -0.04f);
+        }
+        var roundness = Roundness(rect, 16);
+        Raylib.DrawRectangleRounded(rect, roundness, 10, body);
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 10, Math.Max(1f, 2.5f * scale), Palette.WithAlpha(Palette.Shade(text, 0.3f), 0.7f));
+        var pad = 24 * scale;
+        var arrowWidth = rect.Height * 0.32f;
+        DrawText(dropdown.CaptionText, new Rect(rect.X + pad, rect.Y, rect.Width - (2 * pad) - arrowWidth, rect.Height), dropdown.FontSize, TextAlignment.Left, text);
+        var cx = rect.X + rect.Width - pad - (arrowWidth / 2);
+        var cy = rect.Y + (rect.Height / 2);
+        var h = arrowWidth * 0.5f;
+        // Closed it points down, as every drop-down does; open it points the other way.
+        if (dropdown.IsOpen)
+        {
+            Raylib.DrawTriangle(new Vector2(cx, cy - (h / 2)), new Vector2(cx - (arrowWidth / 2), cy + (h / 2)), new Vector2(cx + (arrowWidth / 2), cy + (h / 2)), text);
+        }
+        else
+        {
+            Raylib.DrawTriangle(new Vector2(cx - (arrowWidth / 2), cy - (h / 2)), new Vector2(cx, cy + (h / 2)), new Vector2(cx + (arrowWidth / 2), cy - (h / 2)), text);
+        }
+    }
+
+    private void DrawListBackground(DropdownList list)
+    {
+        var rect = ToRectangle(list.ScreenRect);
+        var shadow = new Rectangle(rect.X + (4 * scale), rect.Y + (8 * scale), rect.Width, rect.Height);
+        Raylib.DrawRectangleRec(shadow, new Color(0, 0, 0, 80));
+        Raylib.DrawRectangleRec(rect, Palette.From(list.Owner.Color));
+        Raylib.DrawRectangleLinesEx(rect, Math.Max(1f, 2 * scale), new Color(0, 0, 0, 70));
+    }
+
+    private void DrawListEntry(Toggle entry)
+    {
+        var rect = ToRectangle(entry.ScreenRect);
+        var owner = ((DropdownList)entry.Parent!).Owner;
+        var text = Palette.From(owner.TextColor);
+        if (!entry.Interactable)
+        {
+            text = Palette.WithAlpha(text, 0.35f);
+        }
+        else if (entry.IsHovered)
+        {
+            Raylib.DrawRectangleRec(rect, Palette.WithAlpha(Accent, 0.18f));
+        }
+        if (entry.IsOn)
+        {
+            Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, 8 * scale, rect.Height), Accent);
+        }
+        var pad = 24 * scale;
+        DrawText(entry.Text, new Rect(rect.X + pad, rect.Y, rect.Width - (2 * pad), rect.Height), owner.FontSize, TextAlignment.Left, text);
+    }
+
+    private void DrawText(string text, Rect rect, float referenceSize, TextAlignment alignment, Color colour)
+    {
+        if (text.Length == 0 || colour.A == 0)
+        {
+            return;
+        }
+        fonts.DrawIn(text, rect, referenceSize * scale, alignment, colour);
+    }
+
+    private static void DrawTexture(Texture2D texture, Rect rect, Color tint)
+        => Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), ToRectangle(rect), Vector2.Zero, 0, tint);
+
+    /// <summary>raylib's roundness for corners of about <paramref name="radius"/> reference pixels.</summary>
+    private float Roundness(Rectangle rect, float radius)
+    {
+        var shorter = Math.Min(rect.Width, rect.Height);
+        return shorter <= 0 ? 0 : Math.Clamp(2f * radius * scale / shorter, 0f, 1f);
+    }
+
+    private static Rectangle ToRectangle(Rect r) => new(r.X, r.Y, r.Width, r.Height);
+}

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Gomoku.Platform;
+using Raylib_cs;
+
+namespace Gomoku.Desktop.Text;
+
+/// <summary>
+/// The shipped CJK font, loaded with every code point it has at a few sizes; each text is drawn from
+/// the smallest size at least as big as it, so small labels and big titles both stay crisp. Without the font file the game still runs on raylib's
+/// built-in font (Latin only) and says so in the log.
+/// </summary>
+internal sealed class FontBook : IDisposable
+{
+    public const string FontFile = "Assets/Fonts/NotoSansCJKtc-Subset.otf";
+
+    private static readonly int[] Sizes = [18, 28, 40, 60, 88, 128];
+    private const float LineSpacing = 1.35f;
+
+    private readonly Font[] fonts;
+    private readonly bool owned;
+
+    public FontBook(IDebugLog log)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, FontFile);
+        byte[] bytes;
+        int[] codePoints;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+            codePoints = OpenTypeCmap.ReadCodePoints(bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            log.LogWarning($"[FontBook] {path}: {e.Message}; using the built-in font");
+            fonts = Sizes.Select(_ => Raylib.GetFontDefault()).ToArray();
+            return;
+        }
+        fonts = Sizes.Select(size => Load(bytes, size, codePoints)).ToArray();
+        owned = true;
+        CodePointCount = codePoints.Length;
+    }
+
+    /// <summary>How many characters the loaded font can draw.</summary>
+    public int CodePointCount { get; }
+
+    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Pick(size), text, size, Spacing(size));
+
+    /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="position"/>.</summary>
+    public void Draw(string text, Vector2 position, float size, Color color)
+        => Raylib.DrawTextEx(Pick(size), text, Snap(position), size, Spacing(size), color);
+
+    /// <summary>Draws the text centred on a point; <paramref name="bold"/> thickens small text by a second pass.</summary>
+    public void DrawCentred(string text, Vector2 centre, float size, Color color, bool bold = false)
+    {
+        var extent = Measure(text, size);
+        var at = centre - (extent / 2f);
+        if (bold)
+        {
+            var offset = Math.Max(0.6f, size * 0.035f);
+            Raylib.DrawTextEx(Pick(size), text, at + new Vector2(offset, 0), size, Spacing(size), color);
+        }
+        Raylib.DrawTextEx(Pick(size), text, at, size, Spacing(size), color);
+    }
+
+    /// <summary>
+    /// Draws the text in a rectangle: wrapped to its width (at spaces where it can, anywhere in Chinese
+    /// text), the lines vertically centred and aligned left, centre or right.
+    /// </summary>
+    public void DrawIn(string text, Rect rect, float size, TextAlignment alignment, Color color)
+    {
+        var lines = TextWrap.Lines(text, rect.Width, s => Measure(s, size).X);
+        var lineHeight = size * LineSpacing;
+        var y = rect.Y + ((rect.Height - (lineHeight * (lines.Count - 1)) - size) / 2f);
+        foreach (var line in lines)
+        {
+            var width = Measure(line, size).X;
+            var x = alignment switch
+            {
+                TextAlignment.Left => rect.X,
+                TextAlignment.Right => rect.Right - width,
+                _ => rect.X + ((rect.Width - width) / 2f),
+            };
+            Draw(line, new Vector2(x, y), size, color);
+            y += lineHeight;
+        }
+    }
+
+    public void Dispose()
+    {
+        if (owned)
+        {
+            foreach (var font in fonts)
+            {
+                Raylib.UnloadFont(font);
+            }
+        }
+    }
+
+    private static Font Load(byte[] bytes, int size, int[] codePoints)
+    {
+        var font = Raylib.LoadFontFromMemory(".otf", bytes, size, codePoints, codePoints.Length);
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    private Font Pick(float size)
+    {
+        for (var i = 0; i < Sizes.Length; i++)
+        {
+            if (size <= Sizes[i])
+            {
+                return fonts[i];
+            }
+        }
+        return fonts[^1];
+    }
+
+    private static float Spacing(float size) => size * 0.02f;
+
+    private static Vector2 Snap(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
+}

@@ -1,0 +1,149 @@
+using Gomoku.Rules;
+using Gomoku.Settings;
+
+namespace Gomoku.Game;
+
+public partial class Board
+{
+    /// <summary>The worker of the current computer turn.</summary>
+    internal Thread? computerAIThread;
+
+    /// <summary>Moves handed back by the worker, waiting for the frame loop; replaced whole, never changed in place.</summary>
+    internal List<Action>? mainThreadQueuedCallbacks;
+
+    /// <summary>The actions the frame step is running at this moment.</summary>
+    internal List<Action>? eventsClone;
+
+    /// <summary>Seconds the computer has thought in this turn; advanced by the frame loop.</summary>
+    internal float computerThinkTime;
+
+    // Each game gets a new number, so a move computed for an earlier game is never played into this one.
+    private int gameGeneration;
+
+    /// <summary>Starts a worker thread that runs <see cref="ComputerTurn"/>; every error it raises is dropped there.</summary>
+    internal void StartComputerTurn()
+    {
+        var generation = gameGeneration;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                ComputerTurn(generation);
+            }
+            catch (Exception)
+            {
+                // The computer then makes no move and its clock decides the game.
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "ComputerTurn",
+        };
+        computerAIThread = thread;
+        thread.Start();
+    }
+
+    /// <summary>On the worker: chooses the computer's move, judges it and queues it for the frame loop.</summary>
+    internal void ComputerTurn(int generation)
+    {
+        var turn = new QueuedComputerMove(this, generation);
+        computerThinkTime = 0;
+        isComputerThinkingInterrupt = false;
+        var isForbid = !GameSetting.isNoForbidGameRule() && computerChessType == Chess.Black;
+        turn.index = FindNextStep();
+        if (isGameOver)
+        {
+            return;
+        }
+        PreparePatternList(turn.index, computerChessType, isForbid, false, null, preTempPList);
+        preTempCP.PrepareChessPattern(preTempPList);
+        turn.forbidType = isForbid
+            ? isValidPos(turn.index, true, computerChessType, preTempPList, preTempCP)
+            : ForbidType.None;
+        zobristTable.ClearTable();
+        AppendQueuedAction(turn.Run);
+        GC.Collect();
+    }
+
+    /// <summary>Appends without a lock: build a new list and publish it only if nobody replaced the old one meanwhile.</summary>
+    internal void AppendQueuedAction(Action action)
+    {
+        while (true)
+        {
+            var current = Volatile.Read(ref mainThreadQueuedCallbacks);
+            var next = current == null ? new List<Action>(1) : new List<Action>(current);
+            next.Add(action);
+            if (Interlocked.CompareExchange(ref mainThreadQueuedCallbacks, next, current) == current)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Runs every queued action in order; true when there were any (the frame step then ends).</summary>
+    private bool RunQueuedActions()
+    {
+        var actions = Interlocked.Exchange(ref mainThreadQueuedCallbacks, null);
+        if (actions == null || actions.Count == 0)
+        {
+            return false;
+        }
+        eventsClone = actions;
+        foreach (var action in actions)
+        {
+            action();
+        }
+        eventsClone = null;
+        return true;
+    }
+
+    /// <summary>Drops moves left from an earlier game and makes late arrivals from its worker harmless.</summary>
+    private void DiscardQueuedActions()
+    {
+        gameGeneration++;
+        Interlocked.Exchange(ref mainThreadQueuedCallbacks, null);
+    }
+
+    /// <summary>
+    /// Makes sure no worker touches the board any more before the board is reset: the search is
+    /// told the game is over and is waited for (it polls the flag at every node, so this is short).
+    /// </summary>
+    private void EndComputerWorker()
+    {
+        var thread = computerAIThread;
+        computerAIThread = null;
+        if (thread == null || !thread.IsAlive)
+        {
+            return;
+        }
+        var wasOver = isGameOver;
+        isGameOver = true;
+        thread.Join();
+        isGameOver = wasOver;
+    }
+
+    /// <summary>The computer's chosen move, placed by the frame loop.</summary>
+    private sealed class QueuedComputerMove
+    {
+        private readonly Board board;
+        private readonly int generation;
+        public int index;
+        public ForbidType forbidType;
+
+        public QueuedComputerMove(Board board, int generation)
+        {
+            this.board = board;
+            this.generation = generation;
+        }
+
+        public void Run()
+        {
+            if (generation != board.gameGeneration || board.map[index] != Chess.Empty)
+            {
+                return;
+            }
+            var chess = board.PutChess(index >> 4, index & 15, index);
+            board.CheckIfGameOverOrNextTurn(chess, forbidType);
+        }
+    }
+}

@@ -1,0 +1,241 @@
+using Gomoku.Platform;
+using Gomoku.Rules;
+using Gomoku.Settings;
+
+namespace Gomoku.Game;
+
+public partial class Board
+{
+    /// <summary>Stones at which an undecided game is a draw.</summary>
+    internal const int DRAW_STONE_COUNT = 200;
+
+    /// <summary>Decides what follows a placed stone: a forbidden-move loss, a win, a draw, or the next turn.</summary>
+    internal void CheckIfGameOverOrNextTurn(Chess chess, ForbidType forbinType)
+    {
+        var patterns = chess.chessType == computerChessType ? comPatternMap : plyPatternMap;
+        preTempCP.PrepareChessPattern(patterns[chess.index]!);
+        var score = preTempCP.GetScore();
+
+        if (forbinType != ForbidType.None)
+        {
+            EndThePlay();
+            SetText(text_which_win, "白勝");
+            obj_remain_time?.SetActive(false);
+            textThreeOrFourNotify?.SetActive(false);
+            SetGameInfoActive(false);
+            SetStatus(string.Empty);
+            isPutChess = false;
+            var (role, result) = ResultOfStone(chess, GameResult.GameResultType.Lose);
+            CountResult(role, result);
+            ShowResultPanel(role, result, forbinType, preTempCP, false);
+            SetButtonEnabled(false);
+            return;
+        }
+
+        if (score >= ChessPattern.SCORE_LINK_FIVE)
+        {
+            EndThePlay();
+            obj_remain_time?.SetActive(false);
+            textThreeOrFourNotify?.SetActive(false);
+            SetText(text_which_win, ChessWin[chess.chessType - 1]);
+            SetGameInfoActive(false);
+            SetStatus(string.Empty);
+            isPutChess = false;
+            var (role, result) = ResultOfStone(chess, GameResult.GameResultType.Win);
+            CountResult(role, result);
+            ShowResultPanel(role, result, ForbidType.None, preTempCP, false);
+            SetButtonEnabled(false);
+            return;
+        }
+
+        if (nextStackTop >= DRAW_STONE_COUNT)
+        {
+            EndThePlay();
+            SetText(text_which_win, "和棋");
+            obj_remain_time?.SetActive(false);
+            textThreeOrFourNotify?.SetActive(false);
+            SetGameInfoActive(false);
+            ShowResultPanel(chess.chessType, GameResult.GameResultType.Draw, ForbidType.None, preTempCP, false);
+            SetButtonEnabled(false);
+            SetStatus(string.Empty);
+            isPutChess = false;
+            CountResult(3 - computerChessType, GameResult.GameResultType.Draw);
+            return;
+        }
+
+        if (score >= ChessPattern.SCORE_LIVE_THREE && PlaySetting.IS_NOTIFY_THREE_OR_FOUR)
+        {
+            var notice = ThreeOrFourNotice(preTempCP, score);
+            if (notice != null && textThreeOrFourNotify != null)
+            {
+                textThreeOrFourNotify.Text = notice;
+                ShowThreeOrFourNotify();
+            }
+        }
+        NextTurn();
+    }
+
+    /// <summary>The notice for a move that goes on, or none for a straight four alone.</summary>
+    internal static string? ThreeOrFourNotice(ChessPattern cp, int score)
+    {
+        if (cp.liveFourCount + cp.deadFourCount >= 2)
+        {
+            return "四四";
+        }
+        if (score >= ChessPattern.SCORE_LIVE_FOUR)
+        {
+            return null;
+        }
+        if (score >= ChessPattern.SCORE_FOUR_THREE)
+        {
+            return "四三";
+        }
+        if (score >= ChessPattern.SCORE_DEAD_FOUR)
+        {
+            return "四";
+        }
+        return score >= ChessPattern.SCORE_THREE_THREE ? "三三" : "三";
+    }
+
+    /// <summary>
+    /// Whose result a decided stone gives: against the computer always the person's,
+    /// between two people the stone's own colour with the given outcome.
+    /// </summary>
+    private (int Role, GameResult.GameResultType Result) ResultOfStone(Chess chess, GameResult.GameResultType outcomeForMover)
+    {
+        if (GameSetting.isPlayerVsComputerMode() && chess.chessType == computerChessType)
+        {
+            var flipped = outcomeForMover == GameResult.GameResultType.Win
+                ? GameResult.GameResultType.Lose
+                : GameResult.GameResultType.Win;
+            return (3 - chess.chessType, flipped);
+        }
+        return (chess.chessType, outcomeForMover);
+    }
+
+    private void EndThePlay()
+    {
+        isGameStop = true;
+        isGameOver = true;
+        isGamePause = true;
+        isComputerTurn = false;
+    }
+
+    /// <summary>Counts a result once per game; games between two people never count.</summary>
+    private void CountResult(int role, GameResult.GameResultType result)
+    {
+        if (isRegardLessGameResult)
+        {
+            return;
+        }
+        isRegardLessGameResult = true;
+        OnResultCounted(role, result, false);
+    }
+
+    /// <summary>Where the statistics record the result; filled in when the records exist.</summary>
+    partial void OnResultCounted(int role, GameResult.GameResultType result, bool isTimeUp);
+
+    /// <summary>Passes the turn to the other colour, to the person or to the computer's worker.</summary>
+    private void NextTurn()
+    {
+        isGameStop = false;
+        gameTurn = 1 - gameTurn;
+        if (GameSetting.isPlayerVsComputerMode())
+        {
+            isComputerTurn = !isComputerTurn;
+            RefreshGameInfo();
+            if (isComputerTurn)
+            {
+                isGamePause = true;
+                SetButtonEnabled(false);
+                SetStatus("電腦思考中...");
+                StartComputerTurn();
+            }
+            else
+            {
+                isGamePause = false;
+                SetButtonEnabled(true);
+                SetStatus("換您下了!!!");
+            }
+        }
+        else
+        {
+            RefreshGameInfo();
+        }
+        countDownTimer?.NextTurn(GameSetting.isPlayerVsComputerMode() && isComputerTurn);
+        countDownTimer?.ContinueTimer();
+        RefreshRemainTime();
+        isPutChess = false;
+    }
+
+    /// <summary>Shows the result word, then two seconds later the result panel.</summary>
+    internal void ShowResultPanel(int role, GameResult.GameResultType gameResult, ForbidType forbidType, ChessPattern? cp, bool isTimeUp)
+    {
+        Scene.StartSequence(ResultSequence(role, gameResult, forbidType, cp?.linkFiveCount ?? 0, cp?.longLinkCount ?? 0, isTimeUp));
+    }
+
+    private IEnumerable<Wait?> ResultSequence(int role, GameResult.GameResultType gameResult, ForbidType forbidType, int linkFiveCount, int longLinkCount, bool isTimeUp)
+    {
+        SetText(textForbidText, string.Empty);
+        if (isTimeUp)
+        {
+            SetText(textGameResult, "逾時");
+            SetText(text_gameover_type, gameResult == GameResult.GameResultType.Win
+                ? "電腦逾時"
+                : GameSetting.isPlayerVsComputerMode() ? "玩家逾時" : role == Chess.Black ? "黑棋逾時" : "白棋逾時");
+        }
+        else if (gameResult == GameResult.GameResultType.Draw)
+        {
+            SetText(textGameResult, "和棋");
+            SetText(text_gameover_type, "和棋");
+        }
+        else if (forbidType != ForbidType.None)
+        {
+            SetText(textGameResult, "禁手");
+            SetText(textForbidText, ForbidTypeText[(int)forbidType]);
+            SetText(text_gameover_type, "黑棋禁手");
+        }
+        else if (linkFiveCount > 0)
+        {
+            SetText(textGameResult, "連五");
+            SetText(text_gameover_type, "連五");
+        }
+        else if (longLinkCount > 0)
+        {
+            SetText(textGameResult, "長連");
+            SetText(text_gameover_type, "長連");
+        }
+        else
+        {
+            Engine.Log.LogWarning("[ShowResultPanel] 贏棋的方式不是連五或長連!!!");
+            yield break;
+        }
+        textGameResult?.SetActive(true);
+        PlaySound(ClipNames.WarningMessage);
+        yield return Wait.Seconds(2f);
+        textGameResult?.SetActive(false);
+        WinPanel?.Show(role, gameResult, isTimeUp);
+        PlaySound(WinPanel?.LastShownAsSuccess == false ? ClipNames.Fail : ClipNames.Success);
+    }
+
+    /// <summary>Shows the notice for one second. Sequences are never cancelled, so an earlier one may hide a later notice early.</summary>
+    internal void ShowThreeOrFourNotify()
+    {
+        Scene.StartSequence(NoticeSequence());
+    }
+
+    private IEnumerable<Wait?> NoticeSequence()
+    {
+        textThreeOrFourNotify?.SetActive(true);
+        yield return Wait.Seconds(1f);
+        textThreeOrFourNotify?.SetActive(false);
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+}

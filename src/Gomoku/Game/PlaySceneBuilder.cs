@@ -1,0 +1,220 @@
+using System.Numerics;
+using Gomoku.Platform;
+using Gomoku.Ui;
+
+namespace Gomoku.Game;
+
+/// <summary>
+/// Builds the play scene: the board in world space under two cameras (portrait and landscape), and
+/// the screen-space widgets, each with a portrait and a landscape place. Binds them to the controller.
+/// </summary>
+public static class PlaySceneBuilder
+{
+    public const string SceneName = "PlayScene";
+
+    // Portrait reference 1080 × 1920: info bar, board square, notices, two rows of buttons.
+    // Landscape reference 1920 × 1080: the board square on the left, a column on the right.
+    private const float InfoTop = 30;
+    private const float BoardTop = 190;
+    private const float BoardSide = 1080;
+    private const float PortraitButtonsTop = BoardTop + BoardSide + 60;
+    private const float LandscapeColumnLeft = 1110;
+
+    /// <summary>World units visible along the board picture's side: 15 lines plus room for coordinates.</summary>
+    internal const float BoardViewSize = 16.6f;
+
+    public static void Build(Scene scene)
+    {
+        var board = new Board();
+        BuildWorld(scene, board);
+        BuildInfoBar(scene, board);
+        BuildNotices(scene, board);
+        BuildButtons(scene, board);
+        BuildResultPanel(scene, board);
+        BuildConfirmWindow(scene, board);
+        board.SettingPanel = SettingPanelBuilder.Build(scene, board);
+        scene.AddBehaviour(board);
+        board.countDownTimer = scene.AddBehaviour(new CountDownTimer { board = board });
+    }
+
+    private static void BuildWorld(Scene scene, Board board)
+    {
+        var root = scene.AddToWorld(new Node("Board"));
+        root.AddChild(new Image("BoardGrid")
+        {
+            Sprite = new Sprite(GameSprites.BoardGrid),
+            Size = new Vector2(Board.MAP_SIZE, Board.MAP_SIZE),
+            LocalPosition = new Vector3(7, 7, 0),
+        });
+        board.BoardRoot = root.AddChild(new Node("Stones"));
+        board.Chess_Template[0] = StoneTemplate("BlackChess", SpriteNames.BlackStone, Rgba.White);
+        board.Chess_Template[1] = StoneTemplate("WhiteChess", SpriteNames.WhiteStone, Rgba.Black);
+        board.CurrentChess = root.AddChild(new Image("CurrentChess")
+        {
+            Sprite = new Sprite(SpriteNames.CurrentChessMarker),
+            Size = new Vector2(0.36f, 0.36f),
+            Color = Rgba.Red,
+            LocalPosition = Board.HidePosition,
+        });
+        board.CurrentSelectPosition = root.AddChild(new Image("CurrentSelectPosition")
+        {
+            Sprite = new Sprite(SpriteNames.SelectMarker),
+            Size = new Vector2(0.95f, 0.95f),
+            Color = new Rgba(40, 160, 255),
+            LocalPosition = Board.HidePosition,
+        });
+
+        // The board square fills the top of a portrait screen and the left of a landscape one.
+        var portrait = scene.AddToWorld(new Camera2D("PortraitCamera")
+        {
+            ViewSize = BoardViewSize,
+            Viewport = new Rect(0, BoardTop / 1920f, 1, BoardSide / 1920f),
+            LocalPosition = new Vector3(6.75f, 6.75f, 0),
+        });
+        var landscape = scene.AddToWorld(new Camera2D("LandscapeCamera")
+        {
+            ViewSize = BoardViewSize,
+            Viewport = new Rect(0, 0, BoardSide / 1920f, 1),
+            LocalPosition = new Vector3(6.75f, 6.75f, 0),
+            Enabled = false,
+        });
+        scene.AddBehaviour(new ResponsiveCamera { PortraitCamera = portrait, LandscapeCamera = landscape });
+    }
+
+    private static Image StoneTemplate(string name, string sprite, Rgba numberColor)
+    {
+        var stone = new Image(name) { Sprite = new Sprite(sprite), Size = new Vector2(0.94f, 0.94f) };
+        stone.AddChild(new Label("ChessNumber") { FontSize = 0.42f, Color = numberColor });
+        stone.SetActive(false);
+        return stone;
+    }
+
+    private static void BuildInfoBar(Scene scene, Board board)
+    {
+        board.image_which_chess = Place(scene, new Image("image_which_chess") { Size = new Vector2(110, 110) },
+            new(40, InfoTop, 110, 110), new(LandscapeColumnLeft, 40, 110, 110));
+        board.image_which_chess.Sprite = new Sprite(SpriteNames.ChessListBlack);
+        board.text_which_turn = Place(scene, new Label("text_which_turn") { FontSize = 64, Alignment = TextAlignment.Left, Text = Board.PlayerName[0] },
+            new(170, InfoTop, 300, 110), new(LandscapeColumnLeft + 130, 40, 300, 110));
+        board.text_which_win = Place(scene, new Label("text_which_win") { FontSize = 64, Alignment = TextAlignment.Left, Color = new Rgba(255, 220, 120) },
+            new(40, InfoTop, 260, 110), new(LandscapeColumnLeft, 40, 260, 110));
+        board.text_gameover_type = Place(scene, new Label("text_gameover_type") { FontSize = 52, Alignment = TextAlignment.Left },
+            new(300, InfoTop, 320, 110), new(LandscapeColumnLeft + 270, 40, 320, 110));
+        board.text_which_win.SetActive(false);
+        board.text_gameover_type.SetActive(false);
+        board.text_computer_thinking = Place(scene, new Label("text_computer_thinking") { FontSize = 48, Alignment = TextAlignment.Right },
+            new(660, InfoTop, 380, 110), new(LandscapeColumnLeft, 170, 770, 90));
+        board.text_computer_thinking.Alignment = TextAlignment.Right;
+
+        var clock = Place(scene, new Animator("obj_remain_time"),
+            new(480, InfoTop, 160, 110), new(LandscapeColumnLeft + 620, 40, 150, 110));
+        clock.AddChild(new Panel("ClockFace") { Color = new Rgba(250, 245, 230, 235) });
+        board.obj_remain_time = clock;
+        board.remain_time_animator = clock;
+        board.text_remain_time = clock.AddChild(new Label("text_remain_time") { FontSize = 56, Color = Rgba.Black });
+        clock.SetActive(false);
+    }
+
+    private static void BuildNotices(Scene scene, Board board)
+    {
+        // Big words over the middle of the board.
+        var overBoard = new Rect(90, BoardTop + 380, 900, 320);
+        var overBoardLandscape = new Rect(90, 380, 900, 320);
+        board.textThreeOrFourNotify = Place(scene, new Label("textThreeOrFourNotify") { FontSize = 150, Color = new Rgba(230, 40, 40) },
+            overBoard, overBoardLandscape);
+        board.textThreeOrFourNotify.SetActive(false);
+        board.textGameResult = Place(scene, new Label("textGameResult") { FontSize = 190, Color = new Rgba(230, 40, 40) },
+            overBoard, overBoardLandscape);
+        board.textGameResult.SetActive(false);
+        board.textForbidText = Place(scene, new Label("textForbidText") { FontSize = 90, Color = new Rgba(230, 40, 40) },
+            new Rect(90, BoardTop + 700, 900, 140), new Rect(90, 700, 900, 140));
+        board.textOpeningName = Place(scene, new Label("textOpeningName") { FontSize = 90, Color = new Rgba(40, 40, 40) },
+            new Rect(90, BoardTop + 120, 900, 140), new Rect(90, 120, 900, 140));
+        board.textOpeningName.SetActive(false);
+    }
+
+    private static void BuildButtons(Scene scene, Board board)
+    {
+        const float w = 235, h = 120, gap = 20, left = 40;
+        var row1 = PortraitButtonsTop;
+        var row2 = PortraitButtonsTop + h + 30;
+        float LandscapeRow(int i) => 320 + (i * (h + 30));
+
+        Button Make(string name, string text, int column, float portraitTop, int landscapeRow, int landscapeColumn)
+        {
+            return Place(scene, new Button(name) { Text = text, FontSize = 46 },
+                new Rect(left + (column * (w + gap)), portraitTop, w, h),
+                new Rect(LandscapeColumnLeft + (landscapeColumn * (w + 25)), LandscapeRow(landscapeRow), w, h));
+        }
+
+        board.btnGoToFirstStep = Make("btnGoToFirstStep", "第一手", 0, row1, 0, 0);
+        board.btnGoToPreviousStep = Make("btnGoToPreviousStep", "上一手", 1, row1, 0, 1);
+        board.btnGoToNextStep = Make("btnGoToNextStep", "下一手", 2, row1, 0, 2);
+        board.btnGoToLastStep = Make("btnGoToLastStep", "最後一手", 3, row1, 1, 0);
+        board.btnRestart = Make("btnRestart", "新局", 0, row2, 1, 1);
+        board.btnConfirmPutChess = Make("btnConfirmPutChess", "確定落子", 1, row2, 1, 2);
+        board.btnPlaySetting = Make("btnPlaySetting", "選項", 2, row2, 2, 0);
+        board.btnReturnMenu = Make("btnReturnMenu", "離開", 3, row2, 2, 1);
+
+        board.btnGoToFirstStep.Clicked += board.GoToFirstStep;
+        board.btnGoToPreviousStep.Clicked += board.GoToPreviousStep;
+        board.btnGoToNextStep.Clicked += board.GoToNextStep;
+        board.btnGoToLastStep.Clicked += board.GoToLastStep;
+        board.btnRestart.Clicked += board.ShowStartNewGamePanel;
+        board.btnConfirmPutChess.Clicked += board.ConfirmPutChess;
+        board.btnConfirmPutChess.Interactable = false;
+        board.btnReturnMenu.Clicked += board.ShowBackToMenuScenePanel;
+
+        // The play-options panel comes with its own controls later; until then its button stays out of sight.
+        board.btnPlaySetting.SetActive(false);
+
+        var timeUp = Place(scene, new Button("btnContinueTimeUpGame") { Text = "繼續", FontSize = 46 },
+            new Rect(left + (2 * (w + gap)), row2 + h + 30, w, h), new Rect(LandscapeColumnLeft + (2 * (w + 25)), LandscapeRow(2), w, h));
+        timeUp.Clicked += board.ContinueTimeUpGame;
+        timeUp.SetActive(false);
+        board.btnContinueTimeUpGame = timeUp;
+    }
+
+    private static void BuildResultPanel(Scene scene, Board board)
+    {
+        var panel = Place(scene, new GameResult(), new Rect(140, BoardTop + 260, 800, 560), new Rect(140, 260, 800, 560));
+        panel.bg = panel.AddChild(new Image("bg") { Color = GameResult.WinColor });
+        panel.txtGameResult = panel.AddChild(new Label("txtGameResult") { FontSize = 120, Color = new Rgba(60, 40, 20) });
+        panel.txtGameResult.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(700, 160));
+        panel.whichChessWin = panel.AddChild(new Label("whichChessWin") { FontSize = 72, Color = new Rgba(60, 40, 20) });
+        panel.whichChessWin.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(700, 110));
+        var back = panel.AddChild(new Button("btnBackToGame") { Text = "檢視棋局", FontSize = 50 });
+        back.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(360, 120));
+        back.Clicked += board.BackToGame;
+        panel.SetActive(false);
+        board.WinPanel = panel;
+    }
+
+    private static void BuildConfirmWindow(Scene scene, Board board)
+    {
+        var window = scene.AddToUi(new Panel("panel_confirm_window") { Color = new Rgba(0, 0, 0, 150), DimsBehind = true, BlocksInput = true });
+        window.Layout = RectLayout.Fill;
+        var box = window.AddChild(new Panel("ConfirmBox") { Color = new Rgba(250, 242, 225, 255) });
+        box.Layout = RectLayout.Centered(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 460));
+        board.text_confirm_window = box.AddChild(new Label("text_confirm_window") { FontSize = 56, Color = new Rgba(50, 35, 20) });
+        board.text_confirm_window.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(840, 200));
+        var yes = box.AddChild(new Button("btnConfirmYes") { Text = "確定", FontSize = 52, Color = new Rgba(190, 120, 50) });
+        yes.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(1, 1), new Vector2(-30, -50), new Vector2(300, 120));
+        yes.Clicked += board.ClickConfirmWindow;
+        var no = box.AddChild(new Button("btnConfirmNo") { Text = "取消", FontSize = 52 });
+        no.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0, 1), new Vector2(30, -50), new Vector2(300, 120));
+        no.Clicked += board.CancelConfirmWindow;
+        window.SetActive(false);
+        board.panel_confirm_window = window;
+    }
+
+    /// <summary>Adds a UI node at a top-left rectangle of the portrait and of the landscape reference screen.</summary>
+    internal static T Place<T>(Scene scene, T node, Rect portrait, Rect landscape) where T : Node
+    {
+        node.Layout = TopLeft(portrait);
+        node.LandscapeLayout = TopLeft(landscape);
+        return scene.AddToUi(node);
+    }
+
+    internal static RectLayout TopLeft(Rect r) => RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(r.X, r.Y), new Vector2(r.Width, r.Height));
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Gomoku.Platform;
+using Gomoku.Settings;
+
+namespace Gomoku.Game;
+
+/// <summary>
+/// The game-settings panel of the play scene: rule, mode, colour order, opening, strength and the two
+/// time limits, and the start control. It covers the button rows in portrait and the right column in
+/// landscape, so the board stays in view.
+/// </summary>
+internal static class SettingPanelBuilder
+{
+    private const float RowHeight = 92;
+    private const float LabelWidth = 200;
+
+    public static Panel Build(Scene scene, Board board)
+    {
+        var panel = PlaySceneBuilder.Place(scene, new Panel("SettingPanel") { Color = new Rgba(48, 40, 34, 255), BlocksInput = true },
+            new Rect(0, 1290, 1080, 630), new Rect(1080, 300, 840, 780));
+        var widgets = new GameSetting();
+        var y = 25f;
+
+        Caption(panel, "規則", 0, y);
+        widgets.btnNoForbidRule = Choice(panel, "btnNoForbidRule", "五子棋", 1, y);
+        widgets.btnForbidRule = Choice(panel, "btnForbidRule", "連珠", 2, y);
+        var ruleGroup = new ToggleGroup();
+        widgets.btnNoForbidRule.Group = ruleGroup;
+        widgets.btnForbidRule.Group = ruleGroup;
+        y += RowHeight;
+
+        Caption(panel, "對手", 0, y);
+        widgets.listPlayerMode = List(panel, "listPlayerMode", new[] { "玩家對玩家", "玩家對電腦" }, 1, y, 2);
+        y += RowHeight;
+
+        Caption(panel, "順序", 0, y);
+        widgets.btnBlackFirst = Choice(panel, "btnBlackFirst", "執黑先手", 1, y);
+        widgets.btnWhiteLater = Choice(panel, "btnWhiteLater", "執白後手", 2, y);
+        widgets.btnTakeTurn = Choice(panel, "btnTakeTurn", "輪流", 3, y);
+        var orderGroup = new ToggleGroup();
+        widgets.btnBlackFirst.Group = orderGroup;
+        widgets.btnWhiteLater.Group = orderGroup;
+        widgets.btnTakeTurn.Group = orderGroup;
+        y += RowHeight;
+
+        Caption(panel, "開局", 0, y);
+        widgets.listOpeningMode = List(panel, "listOpeningMode", new[] { "無", "隨機三手", "隨機五手" }, 1, y, 1);
+        Caption(panel, "電腦", 2, y);
+        widgets.listComputerStrength = List(panel, "listComputerStrength", new[] { "1 級", "2 級", "3 級", "4 級", "5 級" }, 3, y, 1);
+        y += RowHeight;
+
+        Caption(panel, "玩家限時", 0, y);
+        widgets.listGameTimeLimit = List(panel, "listGameTimeLimit", TimeLimitLabels(), 1, y, 1);
+        Caption(panel, "電腦限時", 2, y);
+        widgets.listComputerTimeLimit = List(panel, "listComputerTimeLimit", Array.Empty<string>(), 3, y, 1);
+        y += RowHeight;
+
+        var start = panel.AddChild(new Button("btnStartGame") { Text = "開始遊戲", FontSize = 52, Color = new Rgba(190, 120, 50) });
+        start.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, y + 5), new Vector2(420, 100));
+        start.Clicked += board.RestartGame;
+
+        scene.AddBehaviour(widgets, panel);
+        return panel;
+    }
+
+    /// <summary>"無限制" for no limit, else the seconds of each per-move limit.</summary>
+    private static string[] TimeLimitLabels()
+        => GameSetting.GAME_TIME_LIMITS.Select((s, i) => i == 0 ? "無限制" : $"{s:0}秒").ToArray();
+
+    private static float Column(int column) => 20 + (column * 205);
+
+    private static void Caption(Node panel, string text, int column, float y)
+    {
+        var label = panel.AddChild(new Label("Caption" + text) { Text = text, FontSize = 40, Color = new Rgba(240, 225, 200) });
+        label.Layout = RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(Column(column), y), new Vector2(LabelWidth - 10, RowHeight - 20));
+    }
+
+    private static Toggle Choice(Node panel, string name, string text, int column, float y)
+    {
+        var toggle = panel.AddChild(new Toggle(name) { Text = text, FontSize = 38 });
+        toggle.Layout = RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(Column(column), y), new Vector2(195, RowHeight - 20));
+        return toggle;
+    }
+
+    private static Dropdown List(Node panel, string name, IEnumerable<string> options, int column, float y, int span)
+    {
+        var list = panel.AddChild(new Dropdown(name) { FontSize = 38, OpenUpwards = true });
+        list.AddOptions(options);
+        list.Layout = RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(Column(column), y), new Vector2((205 * span) - 10, RowHeight - 20));
+        return list;
+    }
+}

@@ -1,0 +1,196 @@
+using Gomoku.Game;
+using Gomoku.Platform;
+using Gomoku.Rules;
+using Gomoku.Settings;
+
+namespace Gomoku.Tests.Game;
+
+public class GameEndTests
+{
+    private static readonly (int, int)[] WhiteFarAway = { (0, 0), (0, 2), (0, 4), (0, 6), (0, 8), (0, 10) };
+
+    /// <summary>Interleaves black's moves with white's (or the reverse), black first.</summary>
+    private static (int, int)[] Alternate((int, int)[] black, (int, int)[] white)
+    {
+        var moves = new List<(int, int)>();
+        for (var i = 0; i < Math.Max(black.Length, white.Length); i++)
+        {
+            if (i < black.Length)
+            {
+                moves.Add(black[i]);
+            }
+            if (i < white.Length)
+            {
+                moves.Add(white[i]);
+            }
+        }
+        return moves.ToArray();
+    }
+
+    public static TheoryData<string, GameSetting.GameRuleType, (int, int)[], string, string, string, string, string, string> Endings => new()
+    {
+        {
+            "black five", GameSetting.GameRuleType.Renju,
+            Alternate(new[] { (7, 3), (7, 4), (7, 5), (7, 6), (7, 7) }, WhiteFarAway[..4]),
+            "黑勝", "連五", "連五", "", "勝利", "黑棋勝利"
+        },
+        {
+            "white six under renju", GameSetting.GameRuleType.Renju,
+            Alternate(WhiteFarAway, new[] { (9, 1), (9, 2), (9, 3), (9, 5), (9, 6), (9, 4) }),
+            "白勝", "長連", "長連", "", "勝利", "白棋勝利"
+        },
+        {
+            "black six under gomoku", GameSetting.GameRuleType.Gomoku,
+            Alternate(new[] { (7, 1), (7, 2), (7, 3), (7, 5), (7, 6), (7, 4) }, WhiteFarAway[..5]),
+            "黑勝", "長連", "長連", "", "勝利", "黑棋勝利"
+        },
+        {
+            "black six under renju", GameSetting.GameRuleType.Renju,
+            Alternate(new[] { (7, 1), (7, 2), (7, 3), (7, 5), (7, 6), (7, 4) }, WhiteFarAway[..5]),
+            "白勝", "禁手", "黑棋禁手", "長連", "敗陣", "黑棋禁手"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void A_deciding_stone_ends_the_game_with_its_texts_and_later_the_panel(
+        string name, GameSetting.GameRuleType rule, (int, int)[] moves,
+        string whichWin, string resultWord, string overType, string forbidText, string panelTitle, string panelDetail)
+    {
+        // The forbidden-point question is off, so black's forbidden stone is placed and loses.
+        var game = PlaySceneHarness.OpenTwoPeople(rule, () => PlaySetting.IS_NOTIFY_FORBID_CHESS = false);
+        game.PressStart();
+        game.Play(moves);
+
+        Assert.True(game.Board.isGameOver, name);
+        Assert.Equal(moves.Length, game.Board.nextStackTop);
+        Assert.Equal(whichWin, game.Find<Label>("text_which_win").Text);
+        Assert.True(game.Find<Label>("text_which_win").IsActive);
+        Assert.False(game.Find<Label>("text_which_turn").IsActive);
+        var word = game.Find<Label>("textGameResult");
+        Assert.True(word.IsActive);
+        Assert.Equal(resultWord, word.Text);
+        Assert.Equal(overType, game.Find<Label>("text_gameover_type").Text);
+        Assert.Equal(forbidText, game.Find<Label>("textForbidText").Text);
+        Assert.False(game.Find<Button>("btnRestart").Interactable);
+
+        var panel = game.Find<GameResult>("WinPanel");
+        game.StepSeconds(1.8f);
+        Assert.False(panel.IsActive);
+        Assert.True(word.IsActive);
+        game.StepSeconds(0.4f);
+        Assert.True(panel.IsActive);
+        Assert.False(word.IsActive);
+        Assert.Equal(panelTitle, panel.txtGameResult?.Text);
+        Assert.Equal(panelDetail, panel.whichChessWin?.Text);
+
+        // The finished board takes no more stones.
+        game.PressCell(12, 12);
+        Assert.Equal(Chess.Empty, game.Cell(12, 12));
+    }
+
+    [Fact]
+    public void The_two_hundredth_stone_draws_when_it_wins_nothing()
+    {
+        // A colouring of the board in 2 × 1 bricks holds no five in any line, so no subset of it does.
+        var black = new List<(int, int)>();
+        var white = new List<(int, int)>();
+        for (var r = 0; r < 15; r++)
+        {
+            for (var c = 0; c < 15; c++)
+            {
+                ((((2 * r) + c) / 2 % 2 == 0) ? black : white).Add((r, c));
+            }
+        }
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        game.PressStart();
+        game.Play(Alternate(black.Take(100).ToArray(), white.Take(99).ToArray()));
+        Assert.False(game.Board.isGameOver);
+        Assert.Equal(199, game.Board.nextStackTop);
+
+        game.Play(white[99]);
+        Assert.True(game.Board.isGameOver);
+        Assert.Equal("和棋", game.Find<Label>("text_which_win").Text);
+        Assert.Equal("和棋", game.Find<Label>("textGameResult").Text);
+        game.StepSeconds(2.1f);
+        var panel = game.Find<GameResult>("WinPanel");
+        Assert.Equal("和棋", panel.txtGameResult?.Text);
+        Assert.Equal("雙方和棋", panel.whichChessWin?.Text);
+    }
+
+    [Fact]
+    public void A_forbidden_point_asks_first_and_cancelling_leaves_black_to_move()
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        game.PressStart();
+        game.Play(Alternate(new[] { (7, 8), (7, 9), (8, 7), (9, 7) }, WhiteFarAway[..4]));
+        game.PressCell(7, 7);
+        Assert.Equal(Chess.Empty, game.Cell(7, 7));
+        Assert.True(game.Find<Panel>("panel_confirm_window").IsActive);
+        Assert.Equal("此處為禁手，確定下此處?", game.Find<Label>("text_confirm_window").Text);
+
+        game.Backend.PressOn(game.Find<Button>("btnConfirmNo"));
+        Assert.False(game.Find<Panel>("panel_confirm_window").IsActive);
+        Assert.Equal(Chess.Empty, game.Cell(7, 7));
+        Assert.Equal(0, game.Board.gameTurn);
+        Assert.False(game.Board.isGameOver);
+
+        // White is never judged: the same point is fine for white.
+        game.PressCell(1, 1);
+        game.PressCell(7, 7);
+        Assert.Equal(Chess.White, game.Cell(7, 7));
+    }
+
+    [Fact]
+    public void Confirming_a_forbidden_point_places_it_and_black_loses()
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        game.PressStart();
+        game.Play(Alternate(new[] { (7, 8), (7, 9), (8, 7), (9, 7) }, WhiteFarAway[..4]));
+        game.PressCell(7, 7);
+        game.Backend.PressOn(game.Find<Button>("btnConfirmYes"));
+        Assert.Equal(Chess.Black, game.Cell(7, 7));
+        Assert.True(game.Board.isGameOver);
+        Assert.Equal("禁手", game.Find<Label>("textGameResult").Text);
+        Assert.Equal("三三", game.Find<Label>("textForbidText").Text);
+        Assert.Equal("白勝", game.Find<Label>("text_which_win").Text);
+    }
+
+    [Fact]
+    public void The_same_three_three_is_an_ordinary_move_under_gomoku()
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        game.PressStart();
+        game.Play(Alternate(new[] { (7, 8), (7, 9), (8, 7), (9, 7), (7, 7) }, WhiteFarAway[..4]));
+        Assert.Equal(Chess.Black, game.Cell(7, 7));
+        Assert.False(game.Board.isGameOver);
+    }
+
+    [Theory]
+    [InlineData("three", new[] { 7, 5, 7, 6 }, 7, 7, "三")]
+    [InlineData("four", new[] { 7, 0, 7, 1, 7, 2 }, 7, 3, "四")]
+    [InlineData("three-three", new[] { 7, 8, 7, 9, 8, 7, 9, 7 }, 7, 7, "三三")]
+    public void A_three_or_four_is_announced_for_one_second(string name, int[] blackCells, int row, int col, string notice)
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku, () => PlaySetting.IS_NOTIFY_THREE_OR_FOUR = true);
+        game.PressStart();
+        var black = Enumerable.Range(0, blackCells.Length / 2).Select(i => (blackCells[2 * i], blackCells[(2 * i) + 1])).Append((row, col)).ToArray();
+        game.Play(Alternate(black, WhiteFarAway[..(black.Length - 1)]));
+        var label = game.Find<Label>("textThreeOrFourNotify");
+        Assert.True(label.IsActive, name);
+        Assert.Equal(notice, label.Text);
+        Assert.Equal(1, game.Board.gameTurn);
+        game.StepSeconds(1.1f);
+        Assert.False(label.IsActive);
+    }
+
+    [Fact]
+    public void With_the_notice_off_a_three_is_not_announced_but_the_turn_passes()
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        game.PressStart();
+        game.Play(Alternate(new[] { (7, 5), (7, 6), (7, 7) }, WhiteFarAway[..2]));
+        Assert.False(game.Find<Label>("textThreeOrFourNotify").IsActive);
+        Assert.Equal(1, game.Board.gameTurn);
+    }
+}

@@ -1,0 +1,72 @@
+using System.Numerics;
+using Gomoku.Game;
+using Gomoku.Platform;
+using Gomoku.Settings;
+
+namespace Gomoku.Tests.Game;
+
+/// <summary>The play scene on the headless backend, with helpers to press cells and step time.</summary>
+internal sealed class PlaySceneHarness
+{
+    private PlaySceneHarness(HeadlessBackend backend)
+    {
+        Backend = backend;
+        Board = backend.Scene.FindBehaviour<Board>() ?? throw new InvalidOperationException("No board in the play scene.");
+    }
+
+    public HeadlessBackend Backend { get; }
+
+    public Board Board { get; }
+
+    /// <summary>Builds the scene after the settings have been set to defaults and then adjusted.</summary>
+    public static PlaySceneHarness Open(Action? configure = null, int width = 1080, int height = 1920)
+    {
+        GameSetting.ResetToDefaults();
+        PlaySetting.ResetToDefaults();
+        GameSetting.SetOpeningMode(GameSetting.OpeningMode.UnLimited);
+        configure?.Invoke();
+        var backend = new HeadlessBackend(width, height);
+        GameApp.Configure(backend.Engine);
+        backend.Step();
+        backend.Step();
+        return new PlaySceneHarness(backend);
+    }
+
+    public static PlaySceneHarness OpenTwoPeople(GameSetting.GameRuleType rule, Action? configure = null) => Open(() =>
+    {
+        GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer);
+        GameSetting.SetGameRule(rule);
+        configure?.Invoke();
+    });
+
+    public T Find<T>(string name) where T : Node => Backend.Find<T>(name);
+
+    public void PressStart()
+    {
+        Backend.PressOn(Find<Button>("btnStartGame"));
+        Backend.Step();
+    }
+
+    public void PressWorld(float x, float y) => Backend.PressWorld(new Vector3(x, y, 0));
+
+    public void PressCell(int row, int col) => PressWorld(row, col);
+
+    /// <summary>Presses each cell in turn, one frame apart.</summary>
+    public void Play(params (int Row, int Col)[] cells)
+    {
+        foreach (var (row, col) in cells)
+        {
+            PressCell(row, col);
+        }
+    }
+
+    public void StepSeconds(float seconds, float frame = 0.1f)
+    {
+        for (var t = 0f; t < seconds - 1e-4f; t += frame)
+        {
+            Backend.Step(frame);
+        }
+    }
+
+    public int Cell(int row, int col) => Board.map[Board.GetMapIndex(row, col)];
+}

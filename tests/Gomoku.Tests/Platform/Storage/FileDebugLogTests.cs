@@ -1,0 +1,94 @@
+using Gomoku.Platform.Storage;
+
+namespace Gomoku.Tests.Platform.Storage;
+
+public sealed class FileDebugLogTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+    private readonly StringWriter console = new();
+
+    public void Dispose()
+    {
+        console.Dispose();
+        folder.Dispose();
+    }
+
+    private string[] ConsoleLines() => console.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    [Fact]
+    public void Messages_and_warnings_reach_stderr_and_the_file_which_is_appended_to()
+    {
+        var path = Path.Combine(folder.Path, "state", "gomoku.log");
+        using (var log = new FileDebugLog(path, console))
+        {
+            log.Log("[InitGame] 開始");
+            log.LogWarning("[AlphaBetaSearch] 沒有禁點但有死四!!!???", "Board");
+        }
+        using (var log = new FileDebugLog(path, console))
+        {
+            log.Log("second run");
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(3, lines.Length);
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}Z info \[InitGame\] 開始$", lines[0]);
+        Assert.EndsWith("warning [AlphaBetaSearch] 沒有禁點但有死四!!!??? (Board)", lines[1], StringComparison.Ordinal);
+        Assert.EndsWith("info second run", lines[2], StringComparison.Ordinal);
+        Assert.Equal(
+            ["[InitGame] 開始", "warning: [AlphaBetaSearch] 沒有禁點但有死四!!!??? (Board)", "second run"],
+            ConsoleLines());
+    }
+
+    [Fact]
+    public void Lines_from_many_threads_arrive_whole()
+    {
+        var path = folder.File("gomoku.log");
+        const int threads = 8;
+        const int perThread = 250;
+        using (var log = new FileDebugLog(path, TextWriter.Synchronized(console)))
+        {
+            Parallel.For(0, threads, new ParallelOptions { MaxDegreeOfParallelism = threads }, t =>
+            {
+                for (var i = 0; i < perThread; i++)
+                {
+                    log.Log($"thread {t} line {i} " + new string('x', 64));
+                }
+            });
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(threads * perThread, lines.Length);
+        Assert.All(lines, l => Assert.Matches(@"Z info thread \d line \d+ x{64}$", l));
+        Assert.Equal(threads * perThread, lines.Distinct(StringComparer.Ordinal).Count());
+    }
+
+    [Fact]
+    public void A_log_file_that_cannot_be_opened_leaves_stderr_only()
+    {
+        File.WriteAllText(folder.File("blocker"), "x");
+        using var log = new FileDebugLog(Path.Combine(folder.File("blocker"), "gomoku.log"), console);
+
+        log.Log("still heard");
+
+        Assert.False(log.IsWritingFile);
+        var lines = ConsoleLines();
+        Assert.Contains("blocker", lines[0], StringComparison.Ordinal);
+        Assert.Equal("still heard", lines[^1]);
+    }
+
+    [Fact]
+    public void A_large_old_log_is_kept_as_one_backup_and_a_new_file_begun()
+    {
+        var path = folder.File("gomoku.log");
+        File.WriteAllText(path, new string('o', (int)FileDebugLog.MaxBytesBeforeRotation + 1));
+        File.WriteAllText(path + ".1", "older backup");
+
+        using (var log = new FileDebugLog(path, console))
+        {
+            log.Log("fresh");
+        }
+
+        Assert.EndsWith("info fresh", Assert.Single(File.ReadAllLines(path)), StringComparison.Ordinal);
+        Assert.Equal(FileDebugLog.MaxBytesBeforeRotation + 1, new FileInfo(path + ".1").Length);
+    }
+}
