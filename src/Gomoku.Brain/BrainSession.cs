@@ -31,9 +31,6 @@ internal sealed class BrainSession
         engine.SetRule(false);
     }
 
-    /// <summary>The time limits in force, as the last INFO lines set them.</summary>
-    public TimeControl Time => timeControl;
-
     /// <summary>Runs until END or the end of input.</summary>
     public void Run(TextReader input)
     {

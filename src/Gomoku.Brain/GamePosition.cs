@@ -23,8 +23,6 @@ internal sealed class GamePosition
 
     public bool IsEmpty(int index) => cells[index] == 0;
 
-    public int ColourAt(int index) => cells[index];
-
     public void Add(int index, int colour)
     {
         cells[index] = colour;

@@ -31,13 +31,6 @@ internal sealed class TimeControl
     /// <summary>What is left of the match clock, when announced.</summary>
     public int? timeLeft;
 
-    public void Reset()
-    {
-        timeoutTurn = DEFAULT_TIMEOUT_TURN;
-        timeoutMatch = null;
-        timeLeft = null;
-    }
-
     /// <summary>
     /// The time the search may use for the next move: the tighter of the turn limit and a share of
     /// the match clock, less a safety margin, so the answer arrives inside the limit.
