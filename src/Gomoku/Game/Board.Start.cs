@@ -11,6 +11,7 @@ public partial class Board
     {
         CreateRulesStorage();
         CreateComputerPlayerStorage();
+        searchLog = Engine.Log;
         ChessSprite = Engine.Resources.LoadAll("ChessList");
         computerChessType = 1 + rnd.Next(2);
         ShowSettingPanelObject(true);
