@@ -9,6 +9,7 @@ public static class GameApp
     {
         ArgumentNullException.ThrowIfNull(engine);
         engine.Scenes.Register(PlaySceneBuilder.SceneName, PlaySceneBuilder.Build);
+        engine.Scenes.Register(StatisticsSceneBuilder.SceneName, StatisticsSceneBuilder.Build);
         engine.Scenes.LoadScene(PlaySceneBuilder.SceneName);
     }
 }

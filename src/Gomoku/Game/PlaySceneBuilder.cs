@@ -30,6 +30,7 @@ public static class PlaySceneBuilder
         BuildInfoBar(scene, board);
         BuildNotices(scene, board);
         BuildButtons(scene, board);
+        board.recordPanel = RecordPanelBuilder.Build(scene);
         BuildResultPanel(scene, board);
         BuildConfirmWindow(scene, board);
         board.SettingPanel = SettingPanelBuilder.Build(scene, board);
