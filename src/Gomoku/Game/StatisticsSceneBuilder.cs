@@ -27,7 +27,8 @@ public static class StatisticsSceneBuilder
             new Rect(0, 280, 1080, 170), new Rect(0, 20, 1920, 130));
         BuildTable(scene, manager);
         BuildButtons(scene, manager);
-        manager.panel_reset_record = BuildResetPanel(scene, manager);
+        manager.panel_reset_record = QuestionWindowBuilder.Build(scene, "panel_reset_record", "text_reset_record", "確定要清除所有紀錄嗎?",
+            ("btnResetYes", manager.ResetRecordStatistics), ("btnResetNo", manager.HideResetRecordPanel));
         scene.AddBehaviour(manager);
     }
 
@@ -74,23 +75,5 @@ public static class StatisticsSceneBuilder
         var back = PlaySceneBuilder.Place(scene, new Button("btnReturnMenu") { Text = "返回", FontSize = 52 },
             new Rect(580, 1480, 380, 130), new Rect(1000, 935, 360, 115));
         back.Clicked += manager.GoToMainMenuScene;
-    }
-
-    private static Panel BuildResetPanel(Scene scene, StatisticsManager manager)
-    {
-        var window = scene.AddToUi(new Panel("panel_reset_record") { Color = new Rgba(0, 0, 0, 150), DimsBehind = true, BlocksInput = true });
-        window.Layout = RectLayout.Fill;
-        var box = window.AddChild(new Panel("ResetBox") { Color = new Rgba(250, 242, 225, 255) });
-        box.Layout = RectLayout.Centered(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 460));
-        var question = box.AddChild(new Label("text_reset_record") { Text = "確定要清除所有紀錄嗎?", FontSize = 56, Color = new Rgba(50, 35, 20) });
-        question.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(840, 200));
-        var yes = box.AddChild(new Button("btnResetYes") { Text = "確定", FontSize = 52, Color = new Rgba(190, 120, 50) });
-        yes.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(1, 1), new Vector2(-30, -50), new Vector2(300, 120));
-        yes.Clicked += manager.ResetRecordStatistics;
-        var no = box.AddChild(new Button("btnResetNo") { Text = "取消", FontSize = 52 });
-        no.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0, 1), new Vector2(30, -50), new Vector2(300, 120));
-        no.Clicked += manager.HideResetRecordPanel;
-        window.SetActive(false);
-        return window;
     }
 }

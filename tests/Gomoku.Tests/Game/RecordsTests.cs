@@ -33,6 +33,14 @@ public class RecordsTests
         board.gameTurn = turn;
     }
 
+    /// <summary>With the person (black) to move: four black stones on a row and a press that makes them five.</summary>
+    private static void BlackMakesFive(PlaySceneHarness game, int row)
+    {
+        Put(game.Board, Chess.Black, (row, 3), (row, 4), (row, 5), (row, 6));
+        Put(game.Board, Chess.White, FarAway);
+        game.PressCell(row, 7);
+    }
+
     /// <summary>Waits for the computer's worker and runs the frame that plays its move.</summary>
     private static void AwaitComputer(PlaySceneHarness game)
     {
@@ -158,9 +166,7 @@ public class RecordsTests
     {
         var game = Against(GameSetting.PlayerOrderMode.BlackFirst, 1);
         game.PressStart();
-        Put(game.Board, Chess.Black, (7, 3), (7, 4), (7, 5), (7, 6));
-        Put(game.Board, Chess.White, FarAway);
-        game.PressCell(7, 7);
+        BlackMakesFive(game, 7);
         var counted = Stored(game, 1);
         game.StepSeconds(2.1f);
         Press(game, "btnBackToGame");
@@ -192,9 +198,7 @@ public class RecordsTests
         Assert.Equal("0勝0敗0和", Text(game, "text_record"));
         Assert.True(game.Find<Label>("text_record").IsActive);
 
-        Put(game.Board, Chess.Black, (11, 3), (11, 4), (11, 5), (11, 6));
-        Put(game.Board, Chess.White, FarAway);
-        game.PressCell(11, 7);
+        BlackMakesFive(game, 11);
         Assert.True(game.Board.isGameOver);
         Assert.False(AnyRecordKey(game));
         Assert.Equal("不計勝負", Text(game, "text_record_win_rate"));
@@ -297,9 +301,7 @@ public class RecordsTests
     {
         var game = Against(GameSetting.PlayerOrderMode.BlackFirst, 4);
         game.PressStart();
-        Put(game.Board, Chess.Black, (7, 3), (7, 4), (7, 5), (7, 6));
-        Put(game.Board, Chess.White, FarAway);
-        game.PressCell(7, 7);
+        BlackMakesFive(game, 7);
 
         game.Backend.LoadScene(StatisticsSceneBuilder.SceneName);
         game.Backend.Step();
