@@ -15,17 +15,17 @@ internal static class RecordPanelBuilder
     public static RecordPanel Build(Scene scene)
     {
         PlaySceneBuilder.Place(scene, new Panel("RecordPanel") { Color = new Rgba(0, 0, 0, 70) },
-            new Rect(40, 1775, 1000, 115), new Rect(1110, 780, 770, 210));
+            new Rect(40, 1775, 1000, 115), new Rect(1110, 780, 770, 200));
         return new RecordPanel
         {
             text_computer_ai_level = Text(scene, "text_computer_ai_level", TextAlignment.Left,
                 new Rect(70, 1785, 200, 95), new Rect(1135, 790, 220, 95)),
-            text_record = Text(scene, "text_record", TextAlignment.Center,
-                new Rect(270, 1785, 380, 95), new Rect(1355, 790, 500, 95)),
+            text_record = Text(scene, "text_record", TextAlignment.Right,
+                new Rect(270, 1785, 330, 95), new Rect(1355, 790, 500, 95)),
             text_record_win_rate = Text(scene, "text_record_win_rate", TextAlignment.Right,
-                new Rect(650, 1785, 360, 95), new Rect(1135, 885, 720, 95)),
+                new Rect(650, 1785, 360, 95), new Rect(1135, 880, 720, 95)),
             text_regardless_gameresult = Text(scene, "text_regardless_gameresult", TextAlignment.Center,
-                new Rect(70, 1785, 940, 95), new Rect(1135, 790, 720, 190)),
+                new Rect(70, 1785, 940, 95), new Rect(1135, 790, 720, 185)),
         };
     }
 
