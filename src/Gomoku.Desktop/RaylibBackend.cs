@@ -60,9 +60,12 @@ internal sealed class RaylibBackend : IDisposable
             frame++;
             if (options.ScreenshotPath is { } shot && frame >= options.Frames)
             {
-                return SaveScreenshot(shot) ? 0 : 1;
+                var saved = SaveScreenshot(shot);
+                TearDown(engine);
+                return saved ? 0 : 1;
             }
         }
+        TearDown(engine);
         return 0;
     }
 
@@ -71,6 +74,13 @@ internal sealed class RaylibBackend : IDisposable
         renderer?.Dispose();
         renderer = null;
         Raylib.CloseWindow();
+    }
+
+    /// <summary>Quitting tears the scenes down as a scene change would, so a running search stops.</summary>
+    private static void TearDown(Engine engine)
+    {
+        engine.Scenes.CurrentScene?.Unload();
+        engine.Scenes.PersistentScene.Unload();
     }
 
     private static void ReadInput(Input input)

@@ -14,6 +14,9 @@ internal sealed class WidgetPainter
 {
     private const float ShakeSeconds = 0.5f;
 
+    /// <summary>Reference size from which a label counts as a big word over the board.</summary>
+    private const float BigTextSize = 130f;
+
     private static readonly Color Accent = new(46, 125, 90, 255);
 
     private readonly SpriteAtlas atlas;
@@ -90,7 +93,7 @@ internal sealed class WidgetPainter
                 DrawPanel(panel);
                 break;
             case Label label:
-                DrawText(label.Text, label.ScreenRect, label.FontSize, label.Alignment, Palette.From(label.Color));
+                DrawLabel(label);
                 break;
             case Image image:
                 DrawImage(image);
@@ -160,8 +163,29 @@ internal sealed class WidgetPainter
         }
         if (tint.A > 0 && image.Sprite == null)
         {
-            Raylib.DrawRectangleRec(ToRectangle(rect), tint);
+            DrawPlainImage(ToRectangle(rect), tint);
         }
+    }
+
+    /// <summary>A sprite-less image is a coloured card: rounded, and lifted by a shadow when it is large.</summary>
+    private void DrawPlainImage(Rectangle rect, Color colour)
+    {
+        if (rect.Width >= screen.X - 1 && rect.Height >= screen.Y - 1)
+        {
+            Raylib.DrawRectangleRec(rect, colour);
+            return;
+        }
+        var roundness = Roundness(rect, 24);
+        if (rect.Width >= 300 * scale && rect.Height >= 300 * scale && colour.A == 255)
+        {
+            for (var i = 1; i <= 3; i++)
+            {
+                var grow = 6 * scale * i;
+                var shadow = new Rectangle(rect.X - (grow / 2), rect.Y + (grow / 2), rect.Width + grow, rect.Height + grow);
+                Raylib.DrawRectangleRounded(shadow, Roundness(shadow, 24 + (6 * i)), 12, new Color(0, 0, 0, 35));
+            }
+        }
+        Raylib.DrawRectangleRounded(rect, roundness, 12, colour);
     }
 
     private void DrawButton(Button button)
@@ -320,13 +344,21 @@ internal sealed class WidgetPainter
         DrawText(entry.Text, new Rect(rect.X + pad, rect.Y, rect.Width - (2 * pad), rect.Height), owner.FontSize, TextAlignment.Left, text);
     }
 
-    private void DrawText(string text, Rect rect, float referenceSize, TextAlignment alignment, Color colour)
+    /// <summary>Big words (results, notices) get a contrasting rim, since they are shown over the board.</summary>
+    private void DrawLabel(Label label)
+    {
+        var colour = Palette.From(label.Color);
+        Color? rim = label.FontSize >= BigTextSize ? Palette.WithAlpha(Palette.TextOn(colour), colour.A / 255f) : null;
+        DrawText(label.Text, label.ScreenRect, label.FontSize, label.Alignment, colour, rim);
+    }
+
+    private void DrawText(string text, Rect rect, float referenceSize, TextAlignment alignment, Color colour, Color? rim = null)
     {
         if (text.Length == 0 || colour.A == 0)
         {
             return;
         }
-        fonts.DrawIn(text, rect, referenceSize * scale, alignment, colour);
+        fonts.DrawIn(text, rect, referenceSize * scale, alignment, colour, rim);
     }
 
     private static void DrawTexture(Texture2D texture, Rect rect, Color tint)

@@ -66,7 +66,7 @@ internal sealed class FontBook : IDisposable
     /// Draws the text in a rectangle: wrapped to its width (at spaces where it can, anywhere in Chinese
     /// text), the lines vertically centred and aligned left, centre or right.
     /// </summary>
-    public void DrawIn(string text, Rect rect, float size, TextAlignment alignment, Color color)
+    public void DrawIn(string text, Rect rect, float size, TextAlignment alignment, Color color, Color? outline = null)
     {
         var lines = TextWrap.Lines(text, rect.Width, s => Measure(s, size).X);
         var lineHeight = size * LineSpacing;
@@ -80,8 +80,23 @@ internal sealed class FontBook : IDisposable
                 TextAlignment.Right => rect.Right - width,
                 _ => rect.X + ((rect.Width - width) / 2f),
             };
+            if (outline is { } edge)
+            {
+                DrawOutline(line, new Vector2(x, y), size, edge);
+            }
             Draw(line, new Vector2(x, y), size, color);
             y += lineHeight;
+        }
+    }
+
+    /// <summary>A rim around big text, so that it reads over stones and wood alike.</summary>
+    private void DrawOutline(string text, Vector2 position, float size, Color color)
+    {
+        var width = Math.Max(1.5f, size * 0.045f);
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            Draw(text, position + new Vector2(MathF.Cos(angle) * width, MathF.Sin(angle) * width), size, color);
         }
     }
 

@@ -16,6 +16,7 @@ internal static class TextWrap
     private static void Wrap(string paragraph, float maxWidth, Func<string, float> measure, List<string> lines)
     {
         var rest = paragraph;
+        var broken = false;
         while (rest.Length > 0 && maxWidth > 0 && measure(rest) > maxWidth)
         {
             var fit = LongestFit(rest, maxWidth, measure);
@@ -27,8 +28,12 @@ internal static class TextWrap
             }
             lines.Add(rest[..cut].TrimEnd());
             rest = rest[cut..].TrimStart();
+            broken = true;
         }
-        lines.Add(rest);
+        if (rest.Length > 0 || !broken)
+        {
+            lines.Add(rest);
+        }
     }
 
     /// <summary>How many leading characters fit; at least one, and never half a surrogate pair.</summary>

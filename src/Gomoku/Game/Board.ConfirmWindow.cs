@@ -71,10 +71,12 @@ public partial class Board
         {
             case ConfirmType.GoToFirstStep:
                 isRegardLessGameResult = true;
+                ShowRecordUncounted();
                 GoToFirstStepConfirm();
                 break;
             case ConfirmType.GoToPreviousStep:
                 isRegardLessGameResult = true;
+                ShowRecordUncounted();
                 GoToPreviousStepConfirm();
                 break;
             case ConfirmType.StartNewGame:

@@ -90,9 +90,31 @@ public partial class Board
         PlaySound(ClipNames.ClickButton);
     }
 
+    /// <summary>Opens the play options during a game; the clock stops meanwhile.</summary>
+    public void ShowPlaySettingPanel()
+    {
+        if (isGamePause)
+        {
+            return;
+        }
+        isGamePause = true;
+        countDownTimer?.PauseTimer();
+        PlaySettingPanel?.SetActive(true);
+        PlaySound(ClipNames.WarningMessage);
+    }
+
+    public void ClosePlaySettingPanel()
+    {
+        isGamePause = false;
+        countDownTimer?.ContinueTimer();
+        PlaySettingPanel?.SetActive(false);
+        PlaySound(ClipNames.ClickButton);
+    }
+
     /// <summary>Closes the result panel and lets the player look at the finished game.</summary>
     public void BackToGame()
     {
+        ShowRecordReview();
         WinPanel?.SetActive(false);
         isGamePause = false;
         SetButtonEnabled(true);

@@ -132,8 +132,6 @@ public partial class Board
         OnResultCounted(role, result, false);
     }
 
-    /// <summary>Where the statistics record the result; filled in when the records exist.</summary>
-    partial void OnResultCounted(int role, GameResult.GameResultType result, bool isTimeUp);
 
     /// <summary>Passes the turn to the other colour, to the person or to the computer's worker.</summary>
     private void NextTurn()

@@ -11,6 +11,8 @@ public partial class Board
     {
         CreateRulesStorage();
         CreateComputerPlayerStorage();
+        searchLog = Engine.Log;
+        CreateRecords();
         ChessSprite = Engine.Resources.LoadAll("ChessList");
         computerChessType = 1 + rnd.Next(2);
         ShowSettingPanelObject(true);
@@ -107,6 +109,8 @@ public partial class Board
             CurrentChess.LocalPosition = HidePosition;
             SetMarkerAlpha(CurrentChess, PlaySetting.IS_SHOW_CHESS_NUMBER ? (byte)180 : (byte)255);
         }
+
+        RefreshRecordForNewGame();
 
         if (GameSetting.isPlayerVsComputerMode())
         {

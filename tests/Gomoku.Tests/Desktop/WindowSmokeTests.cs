@@ -17,9 +17,13 @@ public sealed class WindowSmokeTests : IClassFixture<WindowSmokeTests.Display>, 
     [XvfbFact]
     public void The_portrait_window_shows_a_wooden_board_with_fifteen_evenly_spaced_lines_each_way()
     {
-        var board = Run(out var shot);
+        var frameLog = Path.Combine(folder, "frames.txt");
+        var board = Run(out var shot, "--frame-log", frameLog);
         Assert.Equal((576, 1024), (shot.Width, shot.Height));
         AssertBoard(board);
+        var frames = File.ReadAllLines(frameLog);
+        Assert.Equal(30, frames.Length);
+        Assert.All(frames, line => Assert.InRange(double.Parse(line, System.Globalization.CultureInfo.InvariantCulture), 0, 10_000));
     }
 
     [XvfbFact]
