@@ -16,7 +16,7 @@ internal static class SearchPositions
     {
         public int SideToMove => Moves.Length % 2 == 0 ? Chess.Black : Chess.White;
 
-        public string Name => $"{(IsRenju ? "renju" : "gomoku")}-{Moves.Length}";
+        public string Name => $"{(IsRenju ? "renju" : "gomoku")}-{Moves.Length}-{Moves[^1]}";
     }
 
     public static readonly Game[] All =

@@ -80,7 +80,7 @@ internal static class SearchTable
         var depths = string.Join(' ', Enumerable.Range(1, r.Level).Select(i => 2 * i)
             .Select(d => $"d{d}={(double.IsNaN(r.DepthSeconds[d]) ? "-" : r.DepthSeconds[d].ToString("0.000", CultureInfo.InvariantCulture))}"));
         return string.Create(CultureInfo.InvariantCulture,
-            $"L{r.Level} {r.Position,-10} move {r.Move,3} score {r.Score,10} nodes {r.Nodes,10} {r.Seconds,7:0.000}s {depths}{(r.IsAllDepths ? "" : " (stopped)")}");
+            $"L{r.Level} {r.Position,-16} move {r.Move,3} score {r.Score,10} nodes {r.Nodes,10} {r.Seconds,7:0.000}s {depths}{(r.IsAllDepths ? "" : " (stopped)")}");
     }
 
     private static string FormatSummary(List<Run> runs, double budget)

@@ -1,9 +1,69 @@
+using System.ComponentModel;
+using System.Globalization;
+
 namespace Gomoku.Arena;
 
 internal static class Program
 {
-    private static int Main()
+    private static int Main(string[] args)
     {
+        var options = ArenaOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+
+        var first = EngineCommand.Parse(options.engine1, options.brainPath);
+        var second = EngineCommand.Parse(options.engine2, options.brainPath);
+        if (first == null || second == null)
+        {
+            Console.Error.WriteLine("bad engine\n" + ArenaOptions.USAGE);
+            return 2;
+        }
+
+        if (first.name == second.name)
+        {
+            first.name += "-a";
+            second.name += "-b";
+        }
+
+        if (options.outDirectory != null)
+        {
+            Directory.CreateDirectory(options.outDirectory);
+        }
+
+        var random = new Random();
+        var openings = new List<IReadOnlyList<int>>();
+        for (var pair = 0; pair < (options.games + 1) / 2; pair++)
+        {
+            openings.Add(BookOpenings.Draw(options.openingStones, random));
+        }
+
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{first.name} vs {second.name}: {options.games} games, {(options.isRenju ? "renju" : "gomoku")}, {options.timeMs} ms a move (+{options.marginMs} ms grace), opening stones {options.openingStones}, {options.parallel} at a time"));
+        var runner = new MatchRunner(options, StartEngine, () => new RulesReferee(), Console.Out);
+        var (score, records) = runner.Run(first, second, openings);
+
+        Console.WriteLine(score.Describe(first.name, second.name));
+        foreach (var group in records.GroupBy(record => record.end).OrderBy(group => group.Key))
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ended {group.Key}: {group.Count()}"));
+        }
+
         return 0;
+    }
+
+    private static IEngineChannel StartEngine(EngineCommand command)
+    {
+        try
+        {
+            return EngineProcess.Start(command);
+        }
+        catch (Exception ex) when (ex is Win32Exception or InvalidOperationException)
+        {
+            Console.Error.WriteLine("cannot start " + command.program + ": " + ex.Message);
+            return new UnstartedEngine();
+        }
     }
 }

@@ -117,7 +117,7 @@ public partial class Board
     /// by the natural order: the new one replaces the weakest entry if it sorts before it, else
     /// it is dropped. Nothing is ever written past the capacity.
     /// </summary>
-    private static void FilePoint(NextPoint[] category, ref int count, NextPoint np)
+    internal static void FilePoint(NextPoint[] category, ref int count, NextPoint np)
     {
         if (count < category.Length)
         {

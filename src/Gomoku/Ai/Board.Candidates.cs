@@ -130,7 +130,7 @@ public partial class Board
     }
 
     /// <summary>Move score of an empty cell for a side, or the forbidden-point score; fills its pattern-map entry.</summary>
-    private int ScoreCell(int index, int role, bool isForbid, Pattern[]?[] patternMap)
+    internal int ScoreCell(int index, int role, bool isForbid, Pattern[]?[] patternMap)
     {
         var pList = PreparePatternList(index, role, isForbid, true, patternMap, null);
         preTempCP.PrepareChessPattern(pList);

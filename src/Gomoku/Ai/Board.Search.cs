@@ -33,6 +33,10 @@ public partial class Board
 
     private int[] PathToStep(int step) => Extensions.SubArray(searchSteps, 0, step);
 
+    /// <summary>A stored line serves only below the same root move; otherwise the path to this node.</summary>
+    private int[] EntryLine(ZobristContent entry, int step) =>
+        entry.steps is { Length: > 0 } entrySteps && entrySteps[0] == searchSteps[0] ? entrySteps : PathToStep(step);
+
     public BestPoint AlphaBetaSearch(int deep, int step, int preScore, int alpha, int beta, int role, int reverseRole,
         bool isRoleForbid, bool isOpponentForbid, int remainDeadFourSpreadTime, Bound bound, int[]? bestPointList)
     {
@@ -41,22 +45,21 @@ public partial class Board
         var entry = zobristTable.GetValue();
         if (entry != null)
         {
-            var line = entry.steps is { Length: > 0 } entrySteps && entrySteps[0] == searchSteps[0] ? entrySteps : PathToStep(step);
             if (entry.deep >= deep)
             {
                 switch (entry.scoreType)
                 {
                     case ZobristContent.hashfEXACT:
-                        return PrepareBestPoint(step, entry.score, line);
+                        return PrepareBestPoint(step, entry.score, EntryLine(entry, step));
                     case ZobristContent.hashfBETA when entry.score >= beta:
-                        return PrepareBestPoint(step, beta, line);
+                        return PrepareBestPoint(step, beta, EntryLine(entry, step));
                     case ZobristContent.hashfALPHA when entry.score <= alpha:
-                        return PrepareBestPoint(step, alpha, line);
+                        return PrepareBestPoint(step, alpha, EntryLine(entry, step));
                 }
             }
             else if (entry.scoreType == ZobristContent.hashfEXACT && (entry.score >= DecidedScore || entry.score <= -DecidedScore))
             {
-                return PrepareBestPoint(step, entry.score, line);
+                return PrepareBestPoint(step, entry.score, EntryLine(entry, step));
             }
         }
 

@@ -73,7 +73,7 @@ public partial class Board
         var forbidType = JudgeForbidForMover(index);
         if (forbidType != ForbidType.None && PlaySetting.IS_NOTIFY_FORBID_CHESS)
         {
-            RefuseForbiddenPoint(index, forbidType);
+            ShowPutForbidPanel(index, forbidType);
             isPutChess = false;
             return;
         }
@@ -102,24 +102,6 @@ public partial class Board
         return isForbid ? isValidPos(index, true, role, preTempPList, preTempCP) : ForbidType.None;
     }
 
-    /// <summary>
-    /// A forbidden point with the notice on. Until the confirm window exists the stone is simply
-    /// refused: nothing is placed and black is still to move.
-    /// </summary>
-    private void RefuseForbiddenPoint(int index, ForbidType forbidType)
-    {
-        checkForbidIndex = index;
-        checkForbidType = forbidType;
-        if (textThreeOrFourNotify != null)
-        {
-            textThreeOrFourNotify.Text = "禁手" + ForbidTypeText[(int)forbidType];
-            ShowThreeOrFourNotify();
-        }
-    }
-
-    internal int checkForbidIndex = -1;
-    internal ForbidType checkForbidType;
-
     /// <summary>The confirm button: places the selected cell after the same forbidden-move test.</summary>
     public void ConfirmPutChess()
     {
@@ -130,7 +112,7 @@ public partial class Board
         var forbidType = JudgeForbidForMover(putIndex);
         if (forbidType != ForbidType.None && PlaySetting.IS_NOTIFY_FORBID_CHESS)
         {
-            RefuseForbiddenPoint(putIndex, forbidType);
+            ShowPutForbidPanel(putIndex, forbidType);
             return;
         }
         HideConfirmPutChess();

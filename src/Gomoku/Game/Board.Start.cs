@@ -32,32 +32,56 @@ public partial class Board
         InitGame();
         PlaySound(ClipNames.ClickButton);
 
-        // Openings are played in once their playback exists; until then every game starts empty.
-        openingChessCount = 0;
-        isPlayingOpeningChess = false;
-        SetStatus(string.Empty);
+        if (GameSetting.openingMode == GameSetting.OpeningMode.UnLimited)
+        {
+            openingChessCount = 0;
+            isPlayingOpeningChess = false;
+            SetStatus(string.Empty);
+        }
+        else
+        {
+            openingChessCount = GameSetting.openingMode == GameSetting.OpeningMode.RandomThreeHands ? 3 : 5;
+            isPlayingOpeningChess = true;
+            SetStatus("開局中...");
+            PrepareOpeningChessList();
+        }
 
         if (!GameSetting.isPlayerVsComputerMode())
         {
             isComputerTurn = false;
-            SetButtonEnabled(true);
+            if (!isPlayingOpeningChess)
+            {
+                SetButtonEnabled(true);
+            }
         }
         else if (computerChessType == Chess.Black)
         {
             isComputerTurn = true;
             isGamePause = true;
-            SetStatus("電腦思考中...");
-            countDownTimer?.NextTurn(true);
-            StartComputerTurn();
+            if (!isPlayingOpeningChess)
+            {
+                SetStatus("電腦思考中...");
+                countDownTimer?.NextTurn(true);
+                StartComputerTurn();
+            }
         }
         else
         {
             isComputerTurn = false;
-            isGamePause = false;
-            SetStatus("換您下了!!!");
-            SetButtonEnabled(true);
+            if (!isPlayingOpeningChess)
+            {
+                isGamePause = false;
+                SetStatus("換您下了!!!");
+                SetButtonEnabled(true);
+            }
         }
         RefreshGameInfo();
+        if (isPlayingOpeningChess)
+        {
+            Engine.Input.PointerLocked = true;
+            Scene.StartSequence(PlayOpeningChess());
+            return;
+        }
         isGamePause = false;
         countDownTimer?.ContinueTimer();
         RefreshRemainTime();

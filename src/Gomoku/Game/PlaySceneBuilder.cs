@@ -31,6 +31,7 @@ public static class PlaySceneBuilder
         BuildNotices(scene, board);
         BuildButtons(scene, board);
         BuildResultPanel(scene, board);
+        BuildConfirmWindow(scene, board);
         board.SettingPanel = SettingPanelBuilder.Build(scene, board);
         scene.AddBehaviour(board);
         board.countDownTimer = scene.AddBehaviour(new CountDownTimer { board = board });
@@ -129,6 +130,7 @@ public static class PlaySceneBuilder
             new Rect(90, BoardTop + 700, 900, 140), new Rect(90, 700, 900, 140));
         board.textOpeningName = Place(scene, new Label("textOpeningName") { FontSize = 90, Color = new Rgba(40, 40, 40) },
             new Rect(90, BoardTop + 120, 900, 140), new Rect(90, 120, 900, 140));
+        board.textOpeningName.SetActive(false);
     }
 
     private static void BuildButtons(Scene scene, Board board)
@@ -154,10 +156,14 @@ public static class PlaySceneBuilder
         board.btnPlaySetting = Make("btnPlaySetting", "選項", 2, row2, 2, 0);
         board.btnReturnMenu = Make("btnReturnMenu", "離開", 3, row2, 2, 1);
 
-        board.btnRestart.Clicked += board.ShowSettingPanel;
+        board.btnGoToFirstStep.Clicked += board.GoToFirstStep;
+        board.btnGoToPreviousStep.Clicked += board.GoToPreviousStep;
+        board.btnGoToNextStep.Clicked += board.GoToNextStep;
+        board.btnGoToLastStep.Clicked += board.GoToLastStep;
+        board.btnRestart.Clicked += board.ShowStartNewGamePanel;
         board.btnConfirmPutChess.Clicked += board.ConfirmPutChess;
         board.btnConfirmPutChess.Interactable = false;
-        board.btnReturnMenu.Clicked += board.GoToMainMenuScene;
+        board.btnReturnMenu.Clicked += board.ShowBackToMenuScenePanel;
 
         // The play-options panel comes with its own controls later; until then its button stays out of sight.
         board.btnPlaySetting.SetActive(false);
@@ -182,6 +188,24 @@ public static class PlaySceneBuilder
         back.Clicked += board.BackToGame;
         panel.SetActive(false);
         board.WinPanel = panel;
+    }
+
+    private static void BuildConfirmWindow(Scene scene, Board board)
+    {
+        var window = scene.AddToUi(new Panel("panel_confirm_window") { Color = new Rgba(0, 0, 0, 150), DimsBehind = true, BlocksInput = true });
+        window.Layout = RectLayout.Fill;
+        var box = window.AddChild(new Panel("ConfirmBox") { Color = new Rgba(250, 242, 225, 255) });
+        box.Layout = RectLayout.Centered(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 460));
+        board.text_confirm_window = box.AddChild(new Label("text_confirm_window") { FontSize = 56, Color = new Rgba(50, 35, 20) });
+        board.text_confirm_window.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(840, 200));
+        var yes = box.AddChild(new Button("btnConfirmYes") { Text = "確定", FontSize = 52, Color = new Rgba(190, 120, 50) });
+        yes.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(1, 1), new Vector2(-30, -50), new Vector2(300, 120));
+        yes.Clicked += board.ClickConfirmWindow;
+        var no = box.AddChild(new Button("btnConfirmNo") { Text = "取消", FontSize = 52 });
+        no.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0, 1), new Vector2(30, -50), new Vector2(300, 120));
+        no.Clicked += board.CancelConfirmWindow;
+        window.SetActive(false);
+        board.panel_confirm_window = window;
     }
 
     /// <summary>Adds a UI node at a top-left rectangle of the portrait and of the landscape reference screen.</summary>

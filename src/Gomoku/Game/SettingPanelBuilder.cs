@@ -11,12 +11,12 @@ namespace Gomoku.Game;
 /// </summary>
 internal static class SettingPanelBuilder
 {
-    private const float RowHeight = 100;
+    private const float RowHeight = 92;
     private const float LabelWidth = 200;
 
     public static Panel Build(Scene scene, Board board)
     {
-        var panel = PlaySceneBuilder.Place(scene, new Panel("SettingPanel") { Color = new Rgba(48, 40, 34, 240), BlocksInput = true },
+        var panel = PlaySceneBuilder.Place(scene, new Panel("SettingPanel") { Color = new Rgba(48, 40, 34, 255), BlocksInput = true },
             new Rect(0, 1290, 1080, 630), new Rect(1080, 300, 840, 780));
         var widgets = new GameSetting();
         var y = 25f;
@@ -56,7 +56,7 @@ internal static class SettingPanelBuilder
         y += RowHeight;
 
         var start = panel.AddChild(new Button("btnStartGame") { Text = "開始遊戲", FontSize = 52, Color = new Rgba(190, 120, 50) });
-        start.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, y + 5), new Vector2(420, 110));
+        start.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, y + 5), new Vector2(420, 100));
         start.Clicked += board.RestartGame;
 
         scene.AddBehaviour(widgets, panel);

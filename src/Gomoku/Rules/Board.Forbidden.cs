@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gomoku.Rules;
 
 namespace Gomoku.Game;
@@ -130,7 +131,7 @@ public partial class Board
         {
             var isFrameEmpty = !IsOwnCell(bits, length, off - 1) && !IsOwnCell(bits, length, off)
                 && !IsOwnCell(bits, length, off + 5) && !IsOwnCell(bits, length, off + 6);
-            if (isFrameEmpty && System.Numerics.BitOperations.PopCount((uint)((bits >> (off + 1)) & 15)) == 3)
+            if (isFrameEmpty && BitOperations.PopCount((uint)((bits >> (off + 1)) & 15)) == 3)
             {
                 return true;
             }

@@ -110,17 +110,10 @@ public partial class Board
         }
         else
         {
-            var lookup = key + BitMask[length];
-            if (chessPatternTable.ContainsKey(lookup))
-            {
-                var value = chessPatternTable.GetValue(lookup);
-                type = isForbid ? value >> 4 : value & 15;
-                p.isLiveThree = type == (int)ChessPattern.PatternType.LiveThree;
-            }
-            else
-            {
-                type = (int)ChessPattern.PatternType.Other;
-            }
+            // One probe: an absent key reads as 0, which is Other in both halves.
+            var value = chessPatternTable.GetValue(key + BitMask[length]);
+            type = isForbid ? value >> 4 : value & 15;
+            p.isLiveThree = type == (int)ChessPattern.PatternType.LiveThree;
         }
         p.patternType = type;
         p.isDeadThreeUp = type > (int)ChessPattern.PatternType.LiveTwo;

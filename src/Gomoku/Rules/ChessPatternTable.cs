@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Gomoku.Rules;
 
 /// <summary>
@@ -103,7 +105,7 @@ public class ChessPatternTable
         var hasTwoCompletingCells = false;
         for (var i = 0; i < spanCount; i++)
         {
-            if (System.Numerics.BitOperations.PopCount((uint)sets[i]) != 4)
+            if (BitOperations.PopCount((uint)sets[i]) != 4)
             {
                 continue;
             }
@@ -114,7 +116,7 @@ public class ChessPatternTable
                 hasStraightFour = true;
                 continue;
             }
-            var empty = System.Numerics.BitOperations.TrailingZeroCount(~sets[i] & (((1 << SPAN) - 1) << starts[i]));
+            var empty = BitOperations.TrailingZeroCount(~sets[i] & (((1 << SPAN) - 1) << starts[i]));
             if (completingCell >= 0 && completingCell != empty)
             {
                 hasTwoCompletingCells = true;
@@ -140,7 +142,7 @@ public class ChessPatternTable
         var oneStoneSpans = 0;
         foreach (var set in sets)
         {
-            if (System.Numerics.BitOperations.PopCount((uint)set) == 1)
+            if (BitOperations.PopCount((uint)set) == 1)
             {
                 oneStoneSpans++;
             }
@@ -169,7 +171,7 @@ public class ChessPatternTable
         isLive = false;
         foreach (var set in sets)
         {
-            if (System.Numerics.BitOperations.PopCount((uint)set) == stones)
+            if (BitOperations.PopCount((uint)set) == stones)
             {
                 found = true;
                 isLive |= SameSetCount(sets, set) >= 2;

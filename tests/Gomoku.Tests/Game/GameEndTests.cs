@@ -119,12 +119,18 @@ public class GameEndTests
     }
 
     [Fact]
-    public void A_forbidden_point_is_refused_while_the_notice_is_on()
+    public void A_forbidden_point_asks_first_and_cancelling_leaves_black_to_move()
     {
         var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
         game.PressStart();
         game.Play(Alternate(new[] { (7, 8), (7, 9), (8, 7), (9, 7) }, WhiteFarAway[..4]));
         game.PressCell(7, 7);
+        Assert.Equal(Chess.Empty, game.Cell(7, 7));
+        Assert.True(game.Find<Panel>("panel_confirm_window").IsActive);
+        Assert.Equal("此處為禁手，確定下此處?", game.Find<Label>("text_confirm_window").Text);
+
+        game.Backend.PressOn(game.Find<Button>("btnConfirmNo"));
+        Assert.False(game.Find<Panel>("panel_confirm_window").IsActive);
         Assert.Equal(Chess.Empty, game.Cell(7, 7));
         Assert.Equal(0, game.Board.gameTurn);
         Assert.False(game.Board.isGameOver);
@@ -133,6 +139,21 @@ public class GameEndTests
         game.PressCell(1, 1);
         game.PressCell(7, 7);
         Assert.Equal(Chess.White, game.Cell(7, 7));
+    }
+
+    [Fact]
+    public void Confirming_a_forbidden_point_places_it_and_black_loses()
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        game.PressStart();
+        game.Play(Alternate(new[] { (7, 8), (7, 9), (8, 7), (9, 7) }, WhiteFarAway[..4]));
+        game.PressCell(7, 7);
+        game.Backend.PressOn(game.Find<Button>("btnConfirmYes"));
+        Assert.Equal(Chess.Black, game.Cell(7, 7));
+        Assert.True(game.Board.isGameOver);
+        Assert.Equal("禁手", game.Find<Label>("textGameResult").Text);
+        Assert.Equal("三三", game.Find<Label>("textForbidText").Text);
+        Assert.Equal("白勝", game.Find<Label>("text_which_win").Text);
     }
 
     [Fact]

@@ -124,6 +124,8 @@ public class TurnFlowTests
         game.Play((7, 7), (7, 8));
         var oldView = game.Board.preStack[0]!.View!;
         game.Backend.PressOn(game.Find<Button>("btnRestart"));
+        Assert.Equal("你確定要開新局嗎?", game.Find<Label>("text_confirm_window").Text);
+        game.Backend.PressOn(game.Find<Button>("btnConfirmYes"));
         Assert.True(game.Find<Panel>("SettingPanel").IsActive);
         Assert.Equal(Chess.Black, game.Cell(7, 7));
         game.PressStart();

@@ -1,0 +1,92 @@
+using System.Globalization;
+
+namespace Gomoku.Arena;
+
+/// <summary>
+/// Command-line options of the arena:
+/// <c>--engine1 SPEC --engine2 SPEC [--games N] [--rule gomoku|renju] [--time MS] [--margin MS]
+/// [--opening none|three|five] [--parallel N] [--out DIR] [--brain PATH]</c>.
+/// A SPEC is <c>level:N</c> for our brain at strength N, or an engine's command line.
+/// </summary>
+internal sealed class ArenaOptions
+{
+    public const string USAGE =
+        "usage: Gomoku.Arena --engine1 SPEC --engine2 SPEC [--games N] [--rule gomoku|renju] [--time MS] [--margin MS]\n" +
+        "                    [--opening none|three|five] [--parallel N] [--out DIR] [--brain PATH]\n" +
+        "  SPEC is level:N (our brain at strength 1-5) or an engine's command line in quotes";
+
+    public string engine1 = string.Empty;
+    public string engine2 = string.Empty;
+    public int games = 20;
+    public bool isRenju = true;
+    public int timeMs = 1000;
+    public int marginMs = 500;
+
+    /// <summary>Stones of a random book opening laid before play: 0, 3 or 5.</summary>
+    public int openingStones;
+
+    public int parallel = 1;
+    public string? outDirectory;
+    public string brainPath = Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "pbrain-gomoku.exe" : "pbrain-gomoku");
+
+    public static ArenaOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new ArenaOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i += 2)
+        {
+            var value = i + 1 < args.Count ? args[i + 1] : null;
+            if (value == null || !options.Set(args[i], value))
+            {
+                error = "bad argument '" + args[i] + "'\n" + USAGE;
+                return null;
+            }
+        }
+
+        if (options.engine1.Length == 0 || options.engine2.Length == 0)
+        {
+            error = "two engines are needed\n" + USAGE;
+            return null;
+        }
+
+        return options;
+    }
+
+    private bool Set(string name, string value)
+    {
+        switch (name)
+        {
+            case "--engine1":
+                engine1 = value;
+                return true;
+            case "--engine2":
+                engine2 = value;
+                return true;
+            case "--games":
+                return TryPositive(value, out games);
+            case "--time":
+                return TryPositive(value, out timeMs);
+            case "--margin":
+                return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out marginMs);
+            case "--parallel":
+                return TryPositive(value, out parallel);
+            case "--rule":
+                isRenju = value == "renju";
+                return value is "renju" or "gomoku";
+            case "--opening":
+                openingStones = value switch { "three" or "3" => 3, "five" or "5" => 5, _ => 0 };
+                return value is "none" or "0" or "three" or "3" or "five" or "5";
+            case "--out":
+                outDirectory = value;
+                return true;
+            case "--brain":
+                brainPath = value;
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static bool TryPositive(string text, out int value) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+}

@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using System.Globalization;
+using Gomoku.Brain;
+
+namespace Gomoku.Arena;
+
+/// <summary>
+/// The arena's side of the protocol with one engine for one game: the start-up, and each move
+/// request as BEGIN or BOARD the first time and TURN afterwards, with the answer timed.
+/// </summary>
+internal sealed class EnginePlayer
+{
+    /// <summary>Start-up (process launch, tables, first JIT) is not counted against the move limit.</summary>
+    public static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
+
+    private readonly IEngineChannel channel;
+    private bool hasPosition;
+
+    public EnginePlayer(IEngineChannel channel)
+    {
+        this.channel = channel;
+    }
+
+    /// <summary>START and the game's INFO lines; null when all went well, else what went wrong.</summary>
+    public string? Start(bool isRenju, int timeoutTurnMs)
+    {
+        if (!channel.Send("START " + ProtocolCoordinates.BOARD_SIZE.ToString(CultureInfo.InvariantCulture)))
+        {
+            return "could not be started";
+        }
+
+        var answer = ReadAnswer(StartTimeout);
+        if (answer != "OK")
+        {
+            return "answered START with " + (answer ?? "nothing");
+        }
+
+        var infos = new[]
+        {
+            "INFO timeout_turn " + timeoutTurnMs.ToString(CultureInfo.InvariantCulture),
+            "INFO timeout_match 0",
+            "INFO game_type 1",
+            "INFO rule " + (isRenju ? "4" : "0"),
+        };
+        return infos.All(channel.Send) ? null : "closed its input";
+    }
+
+    /// <summary>
+    /// Asks for the move after <paramref name="moves"/> (cell indices in move order, black first);
+    /// the engine is the side to move.
+    /// </summary>
+    public MoveReply RequestMove(IReadOnlyList<int> moves, TimeSpan limit)
+    {
+        if (!SendPosition(moves))
+        {
+            return MoveReply.Failed(EngineFailure.Crash, TimeSpan.Zero, "closed its input");
+        }
+
+        var clock = Stopwatch.StartNew();
+        var answer = ReadAnswer(limit);
+        var elapsed = clock.Elapsed;
+        if (answer == null)
+        {
+            return channel.HasExited
+                ? MoveReply.Failed(EngineFailure.Crash, elapsed, "ended without a move")
+                : MoveReply.Failed(EngineFailure.Timeout, elapsed, "no move within " + limit.TotalMilliseconds.ToString(CultureInfo.InvariantCulture) + " ms");
+        }
+
+        Span<int> xy = stackalloc int[2];
+        return ProtocolCoordinates.TryParseNumbers(answer, xy)
+            ? new MoveReply(xy[0], xy[1], elapsed, EngineFailure.None, answer)
+            : MoveReply.Failed(EngineFailure.Error, elapsed, "answered '" + answer + "'");
+    }
+
+    private bool SendPosition(IReadOnlyList<int> moves)
+    {
+        if (hasPosition)
+        {
+            return channel.Send("TURN " + ProtocolCoordinates.Format(moves[^1]));
+        }
+
+        hasPosition = true;
+        if (moves.Count == 0)
+        {
+            return channel.Send("BEGIN");
+        }
+
+        // The engine moves next, so its stones are those of the colour to move.
+        var ownParity = moves.Count & 1;
+        var lines = new List<string> { "BOARD" };
+        for (var i = 0; i < moves.Count; i++)
+        {
+            lines.Add(ProtocolCoordinates.Format(moves[i]) + ((i & 1) == ownParity ? ",1" : ",2"));
+        }
+
+        lines.Add("DONE");
+        return lines.All(channel.Send);
+    }
+
+    /// <summary>The next line that is not a MESSAGE, DEBUG or SUGGEST note, or null.</summary>
+    private string? ReadAnswer(TimeSpan limit)
+    {
+        var deadline = Stopwatch.StartNew();
+        while (true)
+        {
+            var left = limit - deadline.Elapsed;
+            if (left < TimeSpan.Zero)
+            {
+                return null;
+            }
+
+            var line = channel.ReadLine(left);
+            if (line == null)
+            {
+                return null;
+            }
+
+            var text = line.Trim();
+            if (text.Length > 0 && !IsNote(text))
+            {
+                return text;
+            }
+        }
+    }
+
+    private static bool IsNote(string text) =>
+        text.StartsWith("MESSAGE", StringComparison.OrdinalIgnoreCase)
+        || text.StartsWith("DEBUG", StringComparison.OrdinalIgnoreCase)
+        || text.StartsWith("SUGGEST", StringComparison.OrdinalIgnoreCase);
+}

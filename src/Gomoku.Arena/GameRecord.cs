@@ -1,0 +1,60 @@
+namespace Gomoku.Arena;
+
+/// <summary>How a game ended.</summary>
+internal enum GameEnd
+{
+    Five,
+    LongLink,
+    Forbidden,
+    Draw,
+    Timeout,
+    Crash,
+    EngineError,
+    IllegalMove,
+}
+
+/// <summary>One played game: who had which colour, the stones with their think times, and the result.</summary>
+internal sealed class GameRecord
+{
+    public string blackName = string.Empty;
+    public string whiteName = string.Empty;
+
+    /// <summary>Cell indices in move order, black first; the opening's stones lead.</summary>
+    public List<int> moves = [];
+
+    /// <summary>Think time of each move in milliseconds; 0 for the opening's stones.</summary>
+    public List<int> moveTimes = [];
+
+    public int openingStoneCount;
+
+    /// <summary>1 black, 2 white, 0 a draw.</summary>
+    public int winner;
+
+    public GameEnd end;
+
+    /// <summary>Words for the result line, such as the forbidden kind or the engine's bad answer.</summary>
+    public string detail = string.Empty;
+
+    public string Describe()
+    {
+        var result = winner switch
+        {
+            1 => "black wins",
+            2 => "white wins",
+            _ => "draw",
+        };
+        var how = end switch
+        {
+            GameEnd.Five => "by five",
+            GameEnd.LongLink => "by long link",
+            GameEnd.Forbidden => "by black's forbidden move",
+            GameEnd.Draw => "by the stone limit",
+            GameEnd.Timeout => "on time",
+            GameEnd.Crash => "as the opponent crashed",
+            GameEnd.EngineError => "as the opponent failed",
+            _ => "by the opponent's illegal move",
+        };
+        var extra = detail.Length > 0 ? " (" + detail + ")" : string.Empty;
+        return $"{blackName} (black) vs {whiteName} (white): {result} {how} after {moves.Count} stones{extra}";
+    }
+}

@@ -1,0 +1,112 @@
+using Gomoku.Brain;
+
+namespace Gomoku.Arena;
+
+/// <summary>
+/// Plays one game between two engines: the opening stones, then alternate requests, every stone
+/// judged by the referee. An engine that fails, answers late, or names a bad cell loses.
+/// </summary>
+internal sealed class GameRunner
+{
+    public const int MAX_STONES = 200;
+
+    private readonly IReferee referee;
+
+    public GameRunner(IReferee referee)
+    {
+        this.referee = referee;
+    }
+
+    /// <param name="black">The engine that plays black.</param>
+    /// <param name="white">The engine that plays white.</param>
+    /// <param name="opening">Stones laid before the engines move, black first.</param>
+    /// <param name="timeoutTurnMs">The per-move limit the engines are told.</param>
+    /// <param name="marginMs">How far past the limit an answer may come before it loses on time.</param>
+    public GameRecord Play(IEngineChannel black, IEngineChannel white, string blackName, string whiteName,
+        bool isRenju, IReadOnlyList<int> opening, int timeoutTurnMs, int marginMs)
+    {
+        var record = new GameRecord { blackName = blackName, whiteName = whiteName, openingStoneCount = opening.Count };
+        referee.NewGame(isRenju);
+        foreach (var index in opening)
+        {
+            referee.Play(index, ColourToMove(record));
+            record.moves.Add(index);
+            record.moveTimes.Add(0);
+        }
+
+        var players = new[] { new EnginePlayer(black), new EnginePlayer(white) };
+        for (var side = 0; side < 2; side++)
+        {
+            if (players[side].Start(isRenju, timeoutTurnMs) is { } failure)
+            {
+                return Finish(record, loser: side + 1, GameEnd.Crash, failure);
+            }
+        }
+
+        var limit = TimeSpan.FromMilliseconds(timeoutTurnMs + marginMs);
+        while (true)
+        {
+            var colour = ColourToMove(record);
+            var reply = players[colour - 1].RequestMove(record.moves, limit);
+            switch (reply.Failure)
+            {
+                case EngineFailure.Timeout:
+                    return Finish(record, colour, GameEnd.Timeout, reply.Detail);
+                case EngineFailure.Crash:
+                    return Finish(record, colour, GameEnd.Crash, reply.Detail);
+                case EngineFailure.Error:
+                    return Finish(record, colour, GameEnd.EngineError, reply.Detail);
+                default:
+                    break;
+            }
+
+            if (reply.Elapsed > limit)
+            {
+                return Finish(record, colour, GameEnd.Timeout, $"{reply.Elapsed.TotalMilliseconds:F0} ms");
+            }
+
+            var index = ProtocolCoordinates.ToIndex(reply.X, reply.Y);
+            if (!ProtocolCoordinates.IsOnBoard(reply.X, reply.Y) || !referee.IsEmpty(index))
+            {
+                return Finish(record, colour, GameEnd.IllegalMove, "played " + reply.Detail);
+            }
+
+            var verdict = referee.Play(index, colour);
+            record.moves.Add(index);
+            record.moveTimes.Add((int)reply.Elapsed.TotalMilliseconds);
+            switch (verdict)
+            {
+                case MoveVerdict.Five:
+                    return Finish(record, loser: 3 - colour, GameEnd.Five, string.Empty);
+                case MoveVerdict.LongLink:
+                    return Finish(record, loser: 3 - colour, GameEnd.LongLink, string.Empty);
+                case MoveVerdict.Forbidden:
+                    return Finish(record, colour, GameEnd.Forbidden, ForbidTypeName(referee.LastForbidType));
+                case MoveVerdict.Draw:
+                    return Finish(record, loser: 0, GameEnd.Draw, string.Empty);
+                default:
+                    break;
+            }
+        }
+    }
+
+    private static int ColourToMove(GameRecord record) => (record.moves.Count & 1) == 0 ? 1 : 2;
+
+    private static GameRecord Finish(GameRecord record, int loser, GameEnd end, string detail)
+    {
+        record.winner = loser == 0 ? 0 : 3 - loser;
+        record.end = end;
+        record.detail = detail;
+        return record;
+    }
+
+    private static string ForbidTypeName(int forbidType) => forbidType switch
+    {
+        1 => "long link",
+        2 => "double four",
+        3 => "double three",
+        4 => "double four with a three",
+        5 => "four with a double three",
+        _ => string.Empty,
+    };
+}

@@ -1,0 +1,425 @@
+using System.Globalization;
+
+namespace Gomoku.Brain;
+
+/// <summary>
+/// One conversation with a tournament manager: reads commands line by line, keeps the position,
+/// asks the engine for moves and writes one flushed answer per command that needs one. Bad input
+/// is answered with ERROR and the session carries on.
+/// </summary>
+internal sealed class BrainSession
+{
+    public const string ABOUT_TEXT = "name=\"pbrain-gomoku\", version=\"1.0\", author=\"Gomoku team\", country=\"TW\"";
+
+    private readonly IBrainEngine engine;
+    private readonly TextWriter output;
+    private readonly GamePosition position = new();
+    private readonly TimeControl timeControl = new();
+    private bool isStarted;
+
+    /// <summary>Between BOARD and DONE: the stones received so far.</summary>
+    private List<(int Index, int Field)>? boardStones;
+
+    /// <summary>The brain's colour in this game; 0 until the first move decides it.</summary>
+    private int brainColour;
+
+    public BrainSession(IBrainEngine engine, TextWriter output, int level)
+    {
+        this.engine = engine;
+        this.output = output;
+        engine.SetLevel(level);
+        engine.SetRule(false);
+    }
+
+    /// <summary>Runs until END or the end of input.</summary>
+    public void Run(TextReader input)
+    {
+        while (input.ReadLine() is { } line)
+        {
+            if (!Handle(line))
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Handles one line; false when the manager ended the session.</summary>
+    public bool Handle(string line)
+    {
+        var text = line.Trim();
+        if (text.Length == 0)
+        {
+            return true;
+        }
+
+        var split = text.IndexOf(' ', StringComparison.Ordinal);
+        var command = (split < 0 ? text : text[..split]).ToUpperInvariant();
+        var argument = split < 0 ? string.Empty : text[(split + 1)..].Trim();
+
+        if (command == "END")
+        {
+            return false;
+        }
+
+        if (boardStones != null)
+        {
+            HandleBoardLine(command, text);
+            return true;
+        }
+
+        switch (command)
+        {
+            case "START":
+                Start(argument);
+                break;
+            case "RECTSTART":
+                RectStart(argument);
+                break;
+            case "RESTART":
+                Restart();
+                break;
+            case "BEGIN":
+                Begin();
+                break;
+            case "TURN":
+                Turn(argument);
+                break;
+            case "BOARD":
+                BeginBoard();
+                break;
+            case "TAKEBACK":
+                TakeBack(argument);
+                break;
+            case "INFO":
+                Info(argument);
+                break;
+            case "ABOUT":
+                Answer(ABOUT_TEXT);
+                break;
+            case "DONE":
+                Answer("ERROR DONE without BOARD");
+                break;
+            default:
+                Answer("UNKNOWN " + text);
+                break;
+        }
+
+        return true;
+    }
+
+    private void Start(string argument)
+    {
+        if (!int.TryParse(argument, NumberStyles.None, CultureInfo.InvariantCulture, out var size))
+        {
+            Answer("ERROR START needs a board size");
+            return;
+        }
+
+        StartBoard(size, size);
+    }
+
+    private void RectStart(string argument)
+    {
+        Span<int> size = stackalloc int[2];
+        if (!ProtocolCoordinates.TryParseNumbers(argument, size))
+        {
+            Answer("ERROR RECTSTART needs width,height");
+            return;
+        }
+
+        StartBoard(size[0], size[1]);
+    }
+
+    private void StartBoard(int width, int height)
+    {
+        if (width != ProtocolCoordinates.BOARD_SIZE || height != ProtocolCoordinates.BOARD_SIZE)
+        {
+            Answer("ERROR unsupported size");
+            return;
+        }
+
+        isStarted = true;
+        NewGame();
+        Answer("OK");
+    }
+
+    private void Restart()
+    {
+        if (!RequireStarted())
+        {
+            return;
+        }
+
+        NewGame();
+        Answer("OK");
+    }
+
+    private void NewGame()
+    {
+        position.Clear();
+        engine.Reset();
+        brainColour = 0;
+    }
+
+    private void Begin()
+    {
+        if (!RequireStarted())
+        {
+            return;
+        }
+
+        if (position.Count != 0)
+        {
+            Answer("ERROR BEGIN needs an empty board");
+            return;
+        }
+
+        brainColour = GamePosition.BLACK;
+        Think();
+    }
+
+    private void Turn(string argument)
+    {
+        if (!RequireStarted() || !TryReadCell(argument, "TURN", out var index))
+        {
+            return;
+        }
+
+        var colour = position.ColourToMove;
+        if (brainColour == 0)
+        {
+            brainColour = 3 - colour;
+        }
+        else if (colour == brainColour)
+        {
+            Answer("ERROR it is not the opponent's turn");
+            return;
+        }
+
+        Place(index, colour);
+        Think();
+    }
+
+    private void BeginBoard()
+    {
+        if (!RequireStarted())
+        {
+            return;
+        }
+
+        boardStones = [];
+    }
+
+    private void HandleBoardLine(string command, string text)
+    {
+        if (command == "DONE")
+        {
+            FinishBoard();
+            return;
+        }
+
+        Span<int> values = stackalloc int[3];
+        if (!ProtocolCoordinates.TryParseNumbers(text, values))
+        {
+            Answer("ERROR expected x,y,field or DONE");
+            return;
+        }
+
+        var (x, y, field) = (values[0], values[1], values[2]);
+        if (!ProtocolCoordinates.IsOnBoard(x, y))
+        {
+            Answer("ERROR cell outside the board");
+            return;
+        }
+
+        if (field is not (1 or 2))
+        {
+            Answer("ERROR field must be 1 (own) or 2 (opponent)");
+            return;
+        }
+
+        var index = ProtocolCoordinates.ToIndex(x, y);
+        if (boardStones!.Exists(stone => stone.Index == index))
+        {
+            Answer("ERROR cell already occupied");
+            return;
+        }
+
+        boardStones.Add((index, field));
+    }
+
+    private void FinishBoard()
+    {
+        var stones = boardStones!;
+        boardStones = null;
+        NewGame();
+
+        // Stones come in move order and whoever moved first is black.
+        brainColour = stones.Count == 0 || stones[0].Field == 1 ? GamePosition.BLACK : GamePosition.WHITE;
+        foreach (var (index, field) in stones)
+        {
+            Place(index, field == 1 ? brainColour : 3 - brainColour);
+        }
+
+        Think();
+    }
+
+    private void TakeBack(string argument)
+    {
+        if (!RequireStarted() || !TryReadCell(argument, "TAKEBACK", out var index, mustBeEmpty: false))
+        {
+            return;
+        }
+
+        if (position.Count == 0 || position.LastIndex != index)
+        {
+            Answer("ERROR only the last stone can be taken back");
+            return;
+        }
+
+        position.RemoveLast();
+        engine.TakeBackStone();
+        Answer("OK");
+    }
+
+    private void Info(string argument)
+    {
+        var split = argument.IndexOf(' ', StringComparison.Ordinal);
+        if (split < 0)
+        {
+            Answer("ERROR INFO needs a key and a value");
+            return;
+        }
+
+        var key = argument[..split].ToLowerInvariant();
+        var value = argument[(split + 1)..].Trim();
+        if (key is "folder" or "evaluate")
+        {
+            return;
+        }
+
+        if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+        {
+            Answer("ERROR INFO " + key + " needs a number");
+            return;
+        }
+
+        var clamped = (int)Math.Clamp(number, 0, int.MaxValue);
+        switch (key)
+        {
+            case "timeout_turn":
+                timeControl.timeoutTurn = clamped;
+                break;
+            case "timeout_match":
+                timeControl.timeoutMatch = clamped;
+                break;
+            case "time_left":
+                timeControl.timeLeft = clamped;
+                break;
+            case "rule":
+                SetRule(number);
+                break;
+            case "strength":
+                if (number is < 1 or > 5)
+                {
+                    Answer("ERROR strength must be 1 to 5");
+                    return;
+                }
+
+                engine.SetLevel((int)number);
+                break;
+            default:
+                // max_memory, game_type and keys of newer managers need nothing from us.
+                break;
+        }
+    }
+
+    private void SetRule(long mask)
+    {
+        // Bit 4 is Renju; 0 and 1 (five or more, exactly five) are both played as free-style Gomoku.
+        const long Renju = 4;
+        const long UnsupportedRules = ~(1L | Renju);
+        if ((mask & UnsupportedRules) != 0 || mask < 0)
+        {
+            Answer("ERROR unsupported rule");
+            return;
+        }
+
+        engine.SetRule((mask & Renju) != 0);
+    }
+
+    private void Think()
+    {
+        if (position.Count >= ProtocolCoordinates.BOARD_SIZE * ProtocolCoordinates.BOARD_SIZE)
+        {
+            Answer("ERROR the board is full");
+            return;
+        }
+
+        var index = -1;
+        try
+        {
+            index = engine.ChooseMove(brainColour, timeControl.ThinkBudget());
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // The answer must still come; the fallback below gives one.
+        }
+
+        if (!ProtocolCoordinates.IsPlayableIndex(index) || !position.IsEmpty(index))
+        {
+            index = position.FallbackMove();
+        }
+
+        Place(index, brainColour);
+        Answer(ProtocolCoordinates.Format(index));
+    }
+
+    private void Place(int index, int colour)
+    {
+        position.Add(index, colour);
+        engine.PlaceStone(index, colour);
+    }
+
+    private bool TryReadCell(string argument, string command, out int index, bool mustBeEmpty = true)
+    {
+        index = -1;
+        Span<int> xy = stackalloc int[2];
+        if (!ProtocolCoordinates.TryParseNumbers(argument, xy))
+        {
+            Answer("ERROR " + command + " needs x,y");
+            return false;
+        }
+
+        if (!ProtocolCoordinates.IsOnBoard(xy[0], xy[1]))
+        {
+            Answer("ERROR cell outside the board");
+            return false;
+        }
+
+        index = ProtocolCoordinates.ToIndex(xy[0], xy[1]);
+        if (mustBeEmpty && !position.IsEmpty(index))
+        {
+            Answer("ERROR cell already occupied");
+            return false;
+        }
+
+        return true;
+    }
+
+    private bool RequireStarted()
+    {
+        if (!isStarted)
+        {
+            Answer("ERROR send START first");
+        }
+
+        return isStarted;
+    }
+
+    private void Answer(string text)
+    {
+        output.WriteLine(text);
+        output.Flush();
+    }
+}

@@ -1,0 +1,30 @@
+namespace Gomoku.Brain;
+
+/// <summary>
+/// The computer player as the protocol drives it: one position, stones placed and taken back in
+/// order, and a move for a colour on request. Cells are our cell indices (row × 16 + col);
+/// colours are 1 black and 2 white.
+/// </summary>
+internal interface IBrainEngine
+{
+    /// <summary>Empties the board for a new game.</summary>
+    void Reset();
+
+    /// <summary>Renju (black's forbidden moves apply) or Gomoku (five or more wins).</summary>
+    void SetRule(bool isRenju);
+
+    /// <summary>Strength 1 (weakest) to 5.</summary>
+    void SetLevel(int level);
+
+    /// <summary>Puts a stone on an empty cell.</summary>
+    void PlaceStone(int index, int colour);
+
+    /// <summary>Removes the stone placed last.</summary>
+    void TakeBackStone();
+
+    /// <summary>
+    /// Chooses a cell for <paramref name="colour"/> to play in the current position, returning
+    /// within <paramref name="budget"/> plus the little time the search needs to unwind.
+    /// </summary>
+    int ChooseMove(int colour, TimeSpan budget);
+}

@@ -1,0 +1,203 @@
+using Gomoku.Platform;
+using Gomoku.Rules;
+using Gomoku.Settings;
+
+namespace Gomoku.Game;
+
+public partial class Board
+{
+    /// <summary>Takes the top stone back; it stays on the stack, hidden, so it can be put back.</summary>
+    internal Chess GoToPreviousStepImpl()
+    {
+        var chess = RetractTopStone(true);
+        chess.View?.SetActive(false);
+        return chess;
+    }
+
+    /// <summary>Puts the next taken-back stone on the board again, with its old number.</summary>
+    internal Chess GoToNextStepImpl()
+    {
+        var chess = preStack[nextStackTop]!;
+        nextStackTop++;
+        chess.View?.SetActive(true);
+        map[chess.index] = chess.chessType;
+        preStackTop++;
+        zobristTable.UpdateKey(chess.index, chess.chessType);
+        UpdateNeighborMap(chess.index, true);
+        var isRenju = !GameSetting.isNoForbidGameRule();
+        AdjustChessScore(chess.index, chess.chessType, chess.chessType ^ 3,
+            isRenju && chess.chessType == Chess.Black, isRenju && chess.chessType != Chess.Black, false, 0, true);
+        return chess;
+    }
+
+    /// <summary>The first-move button: asks first while the game still counts.</summary>
+    public void GoToFirstStep() => AskBeforeTakingBack(ConfirmType.GoToFirstStep, GoToFirstStepConfirm);
+
+    /// <summary>The previous-move button: asks first while the game still counts.</summary>
+    public void GoToPreviousStep() => AskBeforeTakingBack(ConfirmType.GoToPreviousStep, GoToPreviousStepConfirm);
+
+    private void AskBeforeTakingBack(ConfirmType type, Action takeBack)
+    {
+        if (isGamePause)
+        {
+            return;
+        }
+        if (isRegardLessGameResult)
+        {
+            takeBack();
+            return;
+        }
+        ShowConfirmWindow(type, "悔棋後將不計勝負，確定悔棋嗎?");
+    }
+
+    internal void GoToFirstStepConfirm()
+    {
+        HideConfirmPutChess();
+        if (nextStackTop > 0)
+        {
+            btnContinueTimeUpGame?.SetActive(false);
+            while (nextStackTop > 1)
+            {
+                GoToPreviousStepImpl();
+            }
+            if (isComputerBlackChess())
+            {
+                MoveCurrentChessTo(preStack[0]!);
+                gameTurn = 1;
+            }
+            else
+            {
+                GoToPreviousStepImpl();
+                ParkCurrentChess();
+                gameTurn = 0;
+            }
+            RefreshGameInfo();
+            SetGameInfoActive(true);
+            isGameOver = false;
+        }
+        CloseConfirmWindowIfOpen();
+        PlaySound(ClipNames.ClickButton);
+    }
+
+    internal void GoToPreviousStepConfirm()
+    {
+        HideConfirmPutChess();
+        if (nextStackTop > 0)
+        {
+            btnContinueTimeUpGame?.SetActive(false);
+            Chess? last = null;
+            if (!GameSetting.isPlayerVsComputerMode())
+            {
+                last = GoToPreviousStepImpl();
+            }
+            else if (nextStackTop == 1)
+            {
+                if (!isComputerBlackChess())
+                {
+                    last = GoToPreviousStepImpl();
+                }
+            }
+            else
+            {
+                last = GoToPreviousStepImpl();
+                if (last.chessType == computerChessType)
+                {
+                    last = GoToPreviousStepImpl();
+                }
+            }
+            gameTurn = last == null ? 1 : last.chessType - 1;
+            if (nextStackTop > 0)
+            {
+                MoveCurrentChessTo(PeekStack());
+            }
+            else
+            {
+                ParkCurrentChess();
+            }
+            RefreshGameInfo();
+            SetGameInfoActive(true);
+            isGameOver = false;
+        }
+        CloseConfirmWindowIfOpen();
+        PlaySound(ClipNames.ClickButton);
+    }
+
+    /// <summary>The next-move button: one stone back on the board, two against the computer.</summary>
+    public void GoToNextStep() => StepForward(toLast: false);
+
+    /// <summary>The last-move button: every taken-back stone back on the board.</summary>
+    public void GoToLastStep() => StepForward(toLast: true);
+
+    private void StepForward(bool toLast)
+    {
+        if (isGamePause)
+        {
+            return;
+        }
+        HideConfirmPutChess();
+        if (nextStackTop < stackCount)
+        {
+            var last = GoToNextStepImpl();
+            if (toLast)
+            {
+                while (nextStackTop < stackCount)
+                {
+                    last = GoToNextStepImpl();
+                }
+            }
+            else if (GameSetting.isPlayerVsComputerMode() && nextStackTop < stackCount)
+            {
+                last = GoToNextStepImpl();
+            }
+            MoveCurrentChessTo(last);
+            gameTurn = 2 - last.chessType;
+            RefreshGameInfo();
+            if (nextStackTop == stackCount)
+            {
+                if (isGameStop)
+                {
+                    isGameOver = true;
+                    SetGameInfoActive(false);
+                    if (countDownTimer is { isTimeUp: true, isComputerTimeUp: false })
+                    {
+                        btnContinueTimeUpGame?.SetActive(true);
+                    }
+                }
+                else
+                {
+                    countDownTimer?.ContinueTimer();
+                }
+            }
+        }
+        PlaySound(ClipNames.ClickButton);
+    }
+
+    /// <summary>Shows or hides the move numbers of every stone, including those that can be put back.</summary>
+    public void ShowChessNumber(bool isShow)
+    {
+        if (CurrentChess != null)
+        {
+            SetMarkerAlpha(CurrentChess, isShow ? (byte)180 : (byte)255);
+        }
+        for (var i = 0; i < stackCount; i++)
+        {
+            preStack[i]?.ShowChessNumber(isShow);
+        }
+    }
+
+    private void MoveCurrentChessTo(Chess chess)
+    {
+        if (CurrentChess != null)
+        {
+            CurrentChess.LocalPosition = new System.Numerics.Vector3(chess.row, chess.col, 0);
+        }
+    }
+
+    private void ParkCurrentChess()
+    {
+        if (CurrentChess != null)
+        {
+            CurrentChess.LocalPosition = HidePosition;
+        }
+    }
+}

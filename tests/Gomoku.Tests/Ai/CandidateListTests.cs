@@ -1,0 +1,215 @@
+using Gomoku.Ai;
+using Gomoku.Game;
+using Gomoku.Rules;
+
+namespace Gomoku.Tests.Ai;
+
+public class CandidateListTests
+{
+    private const int Five = ChessPattern.SCORE_LINK_FIVE;
+
+    // Black to move: an open four on row 7 (five points at columns 3 and 8), white stones far away.
+    private static readonly string OwnFour = Position.Rows(
+        (0, "O.O.O.O........"),
+        (7, "....XXXX......."));
+
+    // White's four on row 7 is blocked at column 3; its only five point is column 8. Black has
+    // a vertical and a diagonal two that cross there, so under Renju the point is a double three.
+    private static readonly string EnemyFourOnBlackTrap = Position.Rows(
+        (0, ".............O."),
+        (7, "...XOOOO......."),
+        (8, "........XX....."),
+        (9, "........X.X...."));
+
+    // A quiet middle game, black to move.
+    private static readonly int[] Quiet = [119, 121, 136, 153, 104, 137, 105, 152, 103, 106, 102, 101];
+
+    private static List<NextPoint> Candidates(Board board, int role, bool isRenju, int preScore = 0, int bestPoint = -1,
+        bool isUseStarSpread = false, int step = 0) =>
+        board.PrepareNextPointList(step, preScore, role, role ^ 3, isRenju && role == Chess.Black, isRenju && role == Chess.White,
+            isUseStarSpread, board.PrepareBound(), bestPoint);
+
+    [Fact]
+    public void Own_five_ends_gathering_with_that_candidate_alone()
+    {
+        AiBoards.UseRule(isRenju: false, Chess.Black);
+        var board = AiBoards.FromNotation(OwnFour);
+        var list = Candidates(board, Chess.Black, isRenju: false);
+        var five = Assert.Single(list);
+        Assert.Equal(115, five.index); // (7,3) comes first in the rectangle scan
+        Assert.True(five.myScore >= Five);
+        Assert.Equal(1, board.myLinkFiveCount);
+    }
+
+    [Fact]
+    public void A_suggested_cell_met_before_the_five_stays_at_the_head()
+    {
+        AiBoards.UseRule(isRenju: false, Chess.Black);
+        var board = AiBoards.FromNotation(OwnFour);
+        var list = Candidates(board, Chess.Black, isRenju: false, bestPoint: 101);
+        Assert.Equal([101, 115], list.Select(np => np.index));
+        Assert.True(list[0].isDuplicatePoint);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_other_sides_five_point_is_the_only_answer_even_when_forbidden(bool isRenju)
+    {
+        AiBoards.UseRule(isRenju, Chess.White);
+        var board = AiBoards.FromNotation(EnemyFourOnBlackTrap);
+        var list = Candidates(board, Chess.Black, isRenju);
+        var block = Assert.Single(list);
+        Assert.Equal(120, block.index);
+        Assert.True(block.enemyScore >= Five);
+        if (isRenju)
+        {
+            Assert.Equal(ChessPattern.SCORE_FORBID_HAND, block.myScore);
+            Assert.Equal(block.enemyScore, block.sumScore);
+            Assert.Equal(1, board.myForbidCount);
+        }
+        else
+        {
+            Assert.True(block.myScore > 0);
+            Assert.Equal(block.myScore + block.enemyScore, block.sumScore);
+        }
+    }
+
+    [Fact]
+    public void After_a_four_only_five_points_survive()
+    {
+        AiBoards.UseRule(isRenju: false, Chess.White);
+        var quiet = AiBoards.Play(Quiet);
+        Assert.Empty(Candidates(quiet, Chess.Black, isRenju: false, preScore: 10000));
+
+        var threatened = AiBoards.FromNotation(EnemyFourOnBlackTrap);
+        Assert.Equal([120], Candidates(threatened, Chess.Black, isRenju: false, preScore: 10000).Select(np => np.index));
+    }
+
+    [Fact]
+    public void A_quiet_position_fills_up_to_twenty_strongest_first()
+    {
+        AiBoards.UseRule(isRenju: false, Chess.White);
+        var board = AiBoards.Play(Quiet);
+        var list = Candidates(board, Chess.Black, isRenju: false);
+        Assert.Equal(20, list.Count);
+        Assert.Equal(list.Count, list.Select(np => np.index).Distinct().Count());
+        Assert.All(list, np => Assert.Equal(Chess.Empty, board.map[np.index]));
+        Assert.All(list, np => Assert.Equal(np.myScore + np.enemyScore, np.sumScore));
+    }
+
+    [Fact]
+    public void The_suggested_cell_stands_at_the_head_and_again_in_its_category()
+    {
+        AiBoards.UseRule(isRenju: false, Chess.White);
+        var board = AiBoards.Play(Quiet);
+        int suggested = Candidates(board, Chess.Black, isRenju: false)[5].index;
+        var list = Candidates(board, Chess.Black, isRenju: false, bestPoint: suggested);
+        Assert.Equal(suggested, list[0].index);
+        Assert.True(list[0].isDuplicatePoint);
+        var both = list.Where(np => np.index == suggested).ToList();
+        Assert.Equal(2, both.Count);
+        Assert.Same(both[0], both[1]);
+    }
+
+    [Fact]
+    public void Star_spread_drops_weak_cells_once_a_stronger_one_was_met_and_stops_after_live_twos()
+    {
+        AiBoards.UseRule(isRenju: false, Chess.White);
+        var board = AiBoards.Play(Quiet);
+        var list = Candidates(board, Chess.Black, isRenju: false, isUseStarSpread: true, step: 2);
+        Assert.NotEmpty(list);
+        Assert.All(list, np => Assert.True(np.maxScore >= ChessPattern.SCORE_LIVE_TWO, $"{np.index} {np.maxScore}"));
+        Assert.Equal(0, board.liveOneOrDeadTwoCount + board.otherCount);
+    }
+
+    [Fact]
+    public void An_empty_board_gives_no_candidates()
+    {
+        AiBoards.UseRule(isRenju: false, Chess.White);
+        var board = Board.CreateForAnalysis();
+        Assert.Empty(board.PrepareNextPointList(0, 0, Chess.Black, Chess.White, false, false, false, new Bound(), -1));
+    }
+
+    [Fact]
+    public void A_full_category_keeps_the_better_candidates_and_never_grows()
+    {
+        var category = new NextPoint[3];
+        int count = 0;
+        foreach (int sum in new[] { 50, 10, 40, 30, 5, 60 })
+        {
+            Board.FilePoint(category, ref count, new NextPoint(0, 0, sum, 0, sum, sum, sum));
+        }
+        Assert.Equal(3, count);
+        Assert.Equal([40, 50, 60], category.Select(np => np.sumScore).Order());
+    }
+
+    public static TheoryData<int[], int[], bool, int[]> DeadFourCases => new()
+    {
+        // myScore, enemyScore pairs flattened; enemy has a forbidden point; expected indices taken.
+        { [10003, 5, 10003, 5, 10003, 5], [0, 1, 2], false, [0, 1, 2] }, // three or more: all
+        { [10003, 5, 10150, 5], [0, 1], false, [1] }, // a live two beside the four
+        { [10003, 5, 10003, 1003], [0, 1], false, [1] }, // blocks a three of the other side
+        { [10003, 5, 10003, ChessPattern.SCORE_FORBID_HAND], [0, 1], true, [0, 1] }, // forbidden trap: all
+        { [10003, 5, 10003, ChessPattern.SCORE_FORBID_HAND], [0, 1], false, [] }, // flag not set
+        { [10003, 5], [0], false, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DeadFourCases))]
+    public void Own_dead_fours_are_taken_only_when_they_do_more(int[] scores, int[] indices, bool isEnemyHasForbid, int[] expected)
+    {
+        AiBoards.UseRule(isRenju: false, Chess.White);
+        var board = Board.CreateForAnalysis();
+        board.myDeadFourCount = indices.Length;
+        for (int i = 0; i < indices.Length; i++)
+        {
+            board.myDeadFourList[i] = new NextPoint(0, i, indices[i], scores[2 * i], scores[2 * i + 1], 0, 0);
+        }
+        var list = new List<NextPoint>();
+        board.CopyMyDeadFourListToReturnList(list, isEnemyHasForbid);
+        Assert.Equal(expected, list.Select(np => np.index));
+    }
+
+    [Theory]
+    [InlineData(7, 7, 7, 11, true)]
+    [InlineData(7, 7, 7, 12, false)]
+    [InlineData(3, 7, 7, 7, true)]
+    [InlineData(7, 7, 11, 11, true)]
+    [InlineData(7, 7, 3, 11, true)]
+    [InlineData(7, 7, 2, 12, false)]
+    [InlineData(7, 7, 9, 8, false)]
+    public void Line_near_means_the_same_line_at_most_four_apart(int r1, int c1, int r2, int c2, bool expected)
+    {
+        Assert.Equal(expected, Board.IsLineNear(r1, c1, r2, c2));
+    }
+
+    [Fact]
+    public void PrepareBound_spans_the_stack_and_stops_once_the_board_is_covered()
+    {
+        AiBoards.UseRule(isRenju: false, Chess.White);
+        var board = AiBoards.Play(119, 121, 136);
+        var bound = board.PrepareBound();
+        Assert.Equal((7, 7, 8, 9), (bound.minX, bound.minY, bound.maxX, bound.maxY));
+
+        // Stones at (2,2) and (12,12) already cover everything; the later (0,0) is not looked at.
+        var wide = AiBoards.Play(GetIndex(2, 2), GetIndex(12, 12), GetIndex(0, 0));
+        var covered = wide.PrepareBound();
+        Assert.Equal((2, 2, 12, 12), (covered.minX, covered.minY, covered.maxX, covered.maxY));
+    }
+
+    [Fact]
+    public void ClearPointLists_forgets_every_candidate()
+    {
+        AiBoards.UseRule(isRenju: false, Chess.White);
+        var board = AiBoards.Play(Quiet);
+        Candidates(board, Chess.Black, isRenju: false);
+        Assert.NotNull(board.liveTwoOrDeadThreeList[0]);
+        board.ClearPointLists();
+        Assert.All(new[] { board.liveTwoOrDeadThreeList, board.liveOneOrDeadTwoList, board.otherList, board.myLiveThreeList },
+            category => Assert.All(category, Assert.Null));
+        Assert.Equal(0, board.liveTwoOrDeadThreeCount + board.liveOneOrDeadTwoCount + board.otherCount);
+    }
+
+    private static int GetIndex(int row, int col) => Board.GetMapIndex(row, col);
+}

@@ -1,0 +1,31 @@
+using Gomoku.Arena;
+
+namespace Gomoku.Tests.Arena;
+
+public class EngineCommandTests
+{
+    [Fact]
+    public void A_level_names_our_brain_with_its_flag()
+    {
+        var command = EngineCommand.Parse("level:3", "/opt/pbrain-gomoku")!;
+        Assert.Equal("/opt/pbrain-gomoku", command.program);
+        Assert.Equal(["--level", "3"], command.arguments);
+        Assert.Equal("level3", command.name);
+    }
+
+    [Theory]
+    [InlineData("level:0")]
+    [InlineData("level:6")]
+    [InlineData("ours:x")]
+    [InlineData("   ")]
+    public void Bad_specs_are_refused(string spec) => Assert.Null(EngineCommand.Parse(spec, "brain"));
+
+    [Fact]
+    public void Other_engines_are_command_lines_with_quoted_parts()
+    {
+        var command = EngineCommand.Parse("\"/opt/my engines/pbrain-x\" --hash 64 \"\"", "brain")!;
+        Assert.Equal("/opt/my engines/pbrain-x", command.program);
+        Assert.Equal(["--hash", "64", ""], command.arguments);
+        Assert.Equal("pbrain-x", command.name);
+    }
+}

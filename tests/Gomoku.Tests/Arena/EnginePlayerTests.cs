@@ -1,0 +1,58 @@
+using Gomoku.Arena;
+
+namespace Gomoku.Tests.Arena;
+
+public class EnginePlayerTests
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromMilliseconds(50);
+
+    [Fact]
+    public void Start_announces_the_limit_and_the_rule()
+    {
+        var channel = new ScriptedChannel();
+        Assert.Null(new EnginePlayer(channel).Start(isRenju: true, timeoutTurnMs: 700));
+        Assert.Equal(["START 15", "INFO timeout_turn 700", "INFO timeout_match 0", "INFO game_type 1", "INFO rule 4"], channel.received);
+    }
+
+    [Fact]
+    public void The_first_request_sends_the_position_as_the_engine_sees_it_and_later_ones_the_last_move()
+    {
+        var channel = new ScriptedChannel("MESSAGE thinking\nDEBUG depth 4\n9,9", "10,10");
+        var player = new EnginePlayer(channel);
+
+        // Black, white, black laid down: the engine is white, so the white stone is its own (1).
+        var reply = player.RequestMove([119, 120, 135], Limit);
+        Assert.Equal(["BOARD", "7,7,2", "8,7,1", "7,8,2", "DONE"], channel.received);
+        Assert.Equal((9, 9, EngineFailure.None), (reply.X, reply.Y, reply.Failure));
+
+        channel.received.Clear();
+        reply = player.RequestMove([119, 120, 135, 153, 121], Limit);
+        Assert.Equal(["TURN 9,7"], channel.received);
+        Assert.Equal((10, 10), (reply.X, reply.Y));
+    }
+
+    [Fact]
+    public void An_empty_board_is_begun()
+    {
+        var channel = new ScriptedChannel("7,7");
+        new EnginePlayer(channel).RequestMove([], Limit);
+        Assert.Equal(["BEGIN"], channel.received);
+    }
+
+    [Theory]
+    [InlineData(null, false, (int)EngineFailure.Timeout)]
+    [InlineData(null, true, (int)EngineFailure.Crash)]
+    [InlineData("ERROR no idea", false, (int)EngineFailure.Error)]
+    [InlineData("UNKNOWN BEGIN", false, (int)EngineFailure.Error)]
+    [InlineData("7 7", false, (int)EngineFailure.Error)]
+    public void A_missing_or_unreadable_answer_is_a_failure(string? answer, bool isEnding, int failure)
+    {
+        var channel = new ScriptedChannel() { isEndingAfterScript = isEnding };
+        if (answer != null)
+        {
+            channel = new ScriptedChannel(answer);
+        }
+
+        Assert.Equal((EngineFailure)failure, new EnginePlayer(channel).RequestMove([], Limit).Failure);
+    }
+}

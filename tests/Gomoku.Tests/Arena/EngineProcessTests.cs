@@ -1,0 +1,35 @@
+using System.Diagnostics;
+using Gomoku.Arena;
+
+namespace Gomoku.Tests.Arena;
+
+public class EngineProcessTests
+{
+    private static EngineProcess Shell(string script) =>
+        EngineProcess.Start(new EngineCommand { program = "/bin/sh", arguments = ["-c", script] });
+
+    [Fact]
+    public void An_engine_that_dies_is_a_crash_at_once_not_a_timeout()
+    {
+        using var engine = Shell("read line; echo OK; read line; exit 3");
+        var player = new EnginePlayer(engine);
+        Assert.Null(player.Start(isRenju: false, timeoutTurnMs: 100));
+
+        var clock = Stopwatch.StartNew();
+        var reply = player.RequestMove([], TimeSpan.FromSeconds(20));
+        Assert.Equal(EngineFailure.Crash, reply.Failure);
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10));
+    }
+
+    [Fact]
+    public void A_silent_engine_is_timed_out_and_then_stopped()
+    {
+        var engine = Shell("sleep 60");
+        var player = new EnginePlayer(engine);
+        Assert.Equal(EngineFailure.Timeout, player.RequestMove([], TimeSpan.FromMilliseconds(200)).Failure);
+
+        var clock = Stopwatch.StartNew();
+        engine.Dispose();
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10));
+    }
+}

@@ -1,0 +1,112 @@
+using Gomoku.Arena;
+
+namespace Gomoku.Tests.Arena;
+
+public class GameRunnerTests
+{
+    /// <summary>A protocol answer for our cell at (row, col): x is the column, y the row.</summary>
+    private static string At(int row, int col) => col + "," + row;
+
+    private static string[] Row(int row, params int[] cols) => [.. cols.Select(col => At(row, col))];
+
+    private static GameRecord Play(bool isRenju, string?[] black, string?[] white, int[]? opening = null, int timeMs = 1000)
+    {
+        var runner = new GameRunner(new RulesReferee());
+        return runner.Play(new ScriptedChannel(black), new ScriptedChannel(white), "b", "w", isRenju, opening ?? [], timeMs, marginMs: 0);
+    }
+
+    public static TheoryData<bool, string[], string[], int, int, int> ShortGames => new()
+    {
+        // Black's five on row 7 while white strays on row 0.
+        { false, Row(7, 3, 4, 5, 6, 7), Row(0, 0, 2, 4, 6), 1, (int)GameEnd.Five, 9 },
+        { true, Row(7, 3, 4, 5, 6, 7), Row(0, 0, 2, 4, 6), 1, (int)GameEnd.Five, 9 },
+        // White's five.
+        { true, Row(0, 0, 2, 4, 6, 8), Row(7, 3, 4, 5, 6, 7), 2, (int)GameEnd.Five, 10 },
+        // Black's six: a win under Gomoku, a forbidden move under Renju.
+        { false, Row(7, 2, 3, 4, 6, 7, 5), Row(0, 0, 2, 4, 6, 8), 1, (int)GameEnd.LongLink, 11 },
+        { true, Row(7, 2, 3, 4, 6, 7, 5), Row(0, 0, 2, 4, 6, 8), 2, (int)GameEnd.Forbidden, 11 },
+        // White's six wins under Renju too.
+        { true, Row(0, 0, 2, 4, 6, 8, 10, 12), Row(7, 2, 3, 4, 6, 7, 5), 2, (int)GameEnd.LongLink, 12 },
+        // Black's double three (row 7 and column 8 through (7, 8)) is forbidden under Renju only.
+        { true, [At(7, 6), At(7, 7), At(5, 8), At(6, 8), At(7, 8)], Row(0, 0, 2, 4, 6), 2, (int)GameEnd.Forbidden, 9 },
+        // Black's double four through (7, 7): row 7 and column 7.
+        { true, [At(7, 4), At(7, 5), At(7, 6), At(4, 7), At(5, 7), At(6, 7), At(7, 7)], Row(0, 0, 2, 4, 6, 8, 10), 2, (int)GameEnd.Forbidden, 13 },
+        // A five that also makes a long link in another line wins for black under Renju.
+        { true, [At(7, 3), At(7, 4), At(7, 5), At(4, 7), At(5, 7), At(6, 7), At(8, 7), At(9, 7), At(7, 6), At(7, 7)], [.. Row(0, 0, 2, 4, 6, 8, 10, 12, 14), At(14, 1)], 1, (int)GameEnd.Five, 19 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShortGames))]
+    public void Short_games_are_judged_by_the_rules(bool isRenju, string[] black, string[] white, int winner, int end, int stones)
+    {
+        var record = Play(isRenju, black, white);
+        Assert.Equal((winner, (GameEnd)end, stones), (record.winner, record.end, record.moves.Count));
+    }
+
+    [Fact]
+    public void A_forbidden_move_names_its_kind()
+    {
+        var record = Play(true, [At(7, 6), At(7, 7), At(5, 8), At(6, 8), At(7, 8)], Row(0, 0, 2, 4, 6));
+        Assert.Equal("double three", record.detail);
+    }
+
+    [Fact]
+    public void The_two_hundredth_stone_draws()
+    {
+        // Colours by (row + 2 col) mod 4 never put three of a kind in a line.
+        var black = new List<string>();
+        var white = new List<string>();
+        for (var row = 0; row < 15; row++)
+        {
+            for (var col = 0; col < 15; col++)
+            {
+                ((row + (2 * col)) % 4 < 2 ? black : white).Add(At(row, col));
+            }
+        }
+
+        var record = Play(false, [.. black.Take(100)], [.. white.Take(100)]);
+        Assert.Equal((0, GameEnd.Draw, 200), (record.winner, record.end, record.moves.Count));
+    }
+
+    public static TheoryData<string?, int> BadWhiteAnswers => new()
+    {
+        { At(7, 7), (int)GameEnd.IllegalMove }, // black's stone is there
+        { "15,3", (int)GameEnd.IllegalMove },
+        { "-1,3", (int)GameEnd.IllegalMove },
+        { "ERROR lost", (int)GameEnd.EngineError },
+        { null, (int)GameEnd.Timeout },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadWhiteAnswers))]
+    public void An_engine_that_fails_loses(string? answer, int end)
+    {
+        var record = Play(false, [At(7, 7), At(8, 8)], [answer], timeMs: 20);
+        Assert.Equal((1, (GameEnd)end), (record.winner, record.end));
+        Assert.Single(record.moves);
+    }
+
+    [Fact]
+    public void An_engine_that_ends_loses_by_crash()
+    {
+        var runner = new GameRunner(new RulesReferee());
+        var white = new ScriptedChannel() { isEndingAfterScript = true };
+        var record = runner.Play(new ScriptedChannel(At(7, 7)), white, "b", "w", false, [], 1000, 0);
+        Assert.Equal((1, GameEnd.Crash), (record.winner, record.end));
+    }
+
+    [Fact]
+    public void An_opening_is_laid_first_and_shown_to_the_engine_to_move()
+    {
+        var black = new ScriptedChannel(Row(7, 3, 4, 5, 6, 7));
+        var white = new ScriptedChannel(Row(0, 0, 2, 4, 6, 8));
+        var runner = new GameRunner(new RulesReferee());
+        // Three opening stones: black at (14, 14) and (14, 12), white at (14, 0); white moves next.
+        var record = runner.Play(black, white, "b", "w", false, [238, 224, 236], 1000, 0);
+
+        Assert.Equal(["BOARD", "14,14,2", "0,14,1", "12,14,2", "DONE"], white.received.Where(line => !line.StartsWith("INFO", StringComparison.Ordinal) && !line.StartsWith("START", StringComparison.Ordinal)).Take(5));
+        Assert.Equal(3, record.openingStoneCount);
+        Assert.Equal([0, 0, 0], record.moveTimes.Take(3));
+        Assert.Equal((1, GameEnd.Five), (record.winner, record.end));
+    }
+}

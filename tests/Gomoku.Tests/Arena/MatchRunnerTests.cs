@@ -1,0 +1,53 @@
+using Gomoku.Arena;
+
+namespace Gomoku.Tests.Arena;
+
+public sealed class MatchRunnerTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "arena-test-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Games_swap_colours_in_pairs_on_the_same_opening_and_are_scored_for_the_first_engine()
+    {
+        Directory.CreateDirectory(folder);
+        var options = new ArenaOptions { games = 4, parallel = 2, isRenju = false, timeMs = 1000, marginMs = 0, outDirectory = folder };
+
+        // Both engines run straight for five, so whoever moves first after the opening wins.
+        string[] rowSeven = ["3,7", "4,7", "5,7", "6,7", "7,7"];
+        string[] rowZero = ["0,0", "1,0", "2,0", "3,0", "4,0"];
+        var first = new EngineCommand { name = "a" };
+        var second = new EngineCommand { name = "b" };
+        var runner = new MatchRunner(options, command => new ScriptedChannel(command.name == "a" ? rowSeven : rowZero),
+            () => new RulesReferee(), TextWriter.Null);
+
+        // The second pair starts from three stones, so white moves first there.
+        var (score, records) = runner.Run(first, second, [[], [238, 224, 236]]);
+
+        Assert.Equal(["a", "b", "a", "b"], records.Select(record => record.blackName));
+        Assert.Equal([1, 1, 2, 2], records.Select(record => record.winner));
+        Assert.Equal([238, 224, 236], records[2].moves.Take(3));
+        Assert.Equal([238, 224, 236], records[3].moves.Take(3));
+        Assert.Equal((2, 0, 2), (score.wins, score.draws, score.losses));
+        Assert.Equal(4, Directory.GetFiles(folder, "game-*.psq").Length);
+    }
+
+    [Fact]
+    public void A_psq_record_counts_from_one_with_think_times()
+    {
+        var record = new GameRecord { blackName = "a", whiteName = "b", moves = [119, 120], moveTimes = [0, 35], winner = 0, end = GameEnd.Draw };
+        var lines = PsqWriter.Format(record).Split('\n');
+        Assert.Equal("Piskvorky 15x15, 11:11, 0", lines[0]);
+        Assert.Equal("8,8,0", lines[1]);
+        Assert.Equal("9,8,35", lines[2]); // cell 120 is row 7, column 8: x 8, y 7
+        Assert.Equal("a", lines[3]);
+        Assert.Equal("b", lines[4]);
+    }
+}

@@ -1,0 +1,134 @@
+using Gomoku.Brain;
+using Gomoku.Game;
+using Gomoku.Rules;
+using Gomoku.Settings;
+
+namespace Gomoku.Tests.Brain;
+
+public sealed class BoardEngineTests : IDisposable
+{
+    private static readonly TimeSpan Budget = TimeSpan.FromSeconds(2);
+
+    private readonly BoardEngine engine = new();
+
+    public BoardEngineTests()
+    {
+        GameSetting.ResetToDefaults();
+        Board.computerChessType = Chess.Black;
+        engine.SetLevel(2);
+        engine.SetRule(false);
+    }
+
+    public void Dispose()
+    {
+        GameSetting.ResetToDefaults();
+        Board.computerChessType = Chess.Black;
+    }
+
+    private static readonly (int Index, int Colour)[] Stones =
+    [
+        (119, Chess.Black), (120, Chess.White), (135, Chess.Black), (136, Chess.White), (151, Chess.Black), (103, Chess.White),
+    ];
+
+    /// <summary>The same stones played into a new board, with the computer's colour and rule set first.</summary>
+    private static Board Fresh(int computerColour, IEnumerable<(int Index, int Colour)> stones)
+    {
+        Board.computerChessType = computerColour;
+        var board = Board.CreateForAnalysis();
+        foreach (var (index, colour) in stones)
+        {
+            board.ApplyStone(new Chess(index >> 4, index & 15, index, colour));
+        }
+
+        return board;
+    }
+
+    /// <summary>Same stones, neighbour codes, stone scores and totals; empty cells only cache scores.</summary>
+    private static void AssertSameEvaluation(Board expected, Board actual)
+    {
+        Assert.Equal(expected.map, actual.map);
+        Assert.Equal(expected.neighborMap, actual.neighborMap);
+        Assert.Equal(expected.nextStackTop, actual.nextStackTop);
+        Assert.Equal((expected.totalComputerBoardScore, expected.totalPlayerBoardScore), (actual.totalComputerBoardScore, actual.totalPlayerBoardScore));
+        for (var index = 0; index < Board.MAP_SIZE_X_MAP_SIZE; index++)
+        {
+            if (expected.map[index] is Chess.Black or Chess.White)
+            {
+                Assert.Equal((expected.comScoreMap[index], expected.plyScoreMap[index]), (actual.comScoreMap[index], actual.plyScoreMap[index]));
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(Chess.Black)]
+    [InlineData(Chess.White)]
+    public void A_search_for_either_colour_leaves_the_position_and_maps_as_a_fresh_board_has_them(int colour)
+    {
+        foreach (var (index, stone) in Stones)
+        {
+            engine.PlaceStone(index, stone);
+        }
+
+        var move = engine.ChooseMove(colour, Budget);
+
+        Assert.Equal(Chess.Empty, engine.Board.map[move]);
+        AssertSameEvaluation(Fresh(colour, Stones), engine.Board);
+    }
+
+    [Fact]
+    public void A_rule_change_mid_game_rebuilds_the_maps_under_the_new_rule()
+    {
+        foreach (var (index, stone) in Stones)
+        {
+            engine.PlaceStone(index, stone);
+        }
+
+        engine.SetRule(true);
+        var renju = Fresh(Board.computerChessType, Stones);
+        AssertSameEvaluation(renju, engine.Board);
+    }
+
+    [Fact]
+    public void A_take_back_returns_to_the_earlier_maps()
+    {
+        foreach (var (index, stone) in Stones)
+        {
+            engine.PlaceStone(index, stone);
+        }
+
+        engine.TakeBackStone();
+        engine.TakeBackStone();
+        AssertSameEvaluation(Fresh(Board.computerChessType, Stones[..^2]), engine.Board);
+    }
+
+    public static TheoryData<int, int[], int[], int> Musts => new()
+    {
+        // Black's four on row 7, shut at column 2: black completes it, white blocks it.
+        { Chess.Black, [115, 116, 117, 118], [114, 0, 14, 224], 119 },
+        { Chess.White, [115, 116, 117, 118], [114, 0, 14], 119 },
+        // White's four on column 9 (rows 3-6), shut at row 2.
+        { Chess.White, [0, 14, 224, 238, 41], [57, 73, 89, 105], 121 },
+        { Chess.Black, [0, 14, 224, 41], [57, 73, 89, 105], 121 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Musts))]
+    public void The_real_player_takes_a_five_and_stops_one(int colour, int[] black, int[] white, int expected)
+    {
+        engine.SetRule(true);
+        for (var i = 0; i < Math.Max(black.Length, white.Length); i++)
+        {
+            if (i < black.Length)
+            {
+                engine.PlaceStone(black[i], Chess.Black);
+            }
+
+            if (i < white.Length)
+            {
+                engine.PlaceStone(white[i], Chess.White);
+            }
+        }
+
+        Assert.Equal(expected, engine.ChooseMove(colour, Budget));
+    }
+}

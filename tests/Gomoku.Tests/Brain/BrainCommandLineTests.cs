@@ -1,0 +1,29 @@
+using Gomoku.Brain;
+
+namespace Gomoku.Tests.Brain;
+
+public class BrainCommandLineTests
+{
+    [Theory]
+    [InlineData(new string[0], 5)]
+    [InlineData(new[] { "--level", "1" }, 1)]
+    [InlineData(new[] { "-l", "4" }, 4)]
+    public void Level_comes_from_the_flag_or_defaults_to_five(string[] args, int level)
+    {
+        var options = BrainCommandLine.Parse(args, out var error);
+        Assert.Null(error);
+        Assert.Equal(level, options!.level);
+    }
+
+    [Theory]
+    [InlineData("--level")]
+    [InlineData("--level 6")]
+    [InlineData("--level x")]
+    [InlineData("--fast")]
+    [InlineData("--level 3 4")]
+    public void Bad_arguments_are_refused_with_the_usage(string args)
+    {
+        Assert.Null(BrainCommandLine.Parse(args.Split(' '), out var error));
+        Assert.Contains(BrainCommandLine.USAGE, error, StringComparison.Ordinal);
+    }
+}

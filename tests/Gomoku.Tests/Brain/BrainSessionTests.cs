@@ -1,0 +1,179 @@
+using Gomoku.Brain;
+
+namespace Gomoku.Tests.Brain;
+
+public sealed class BrainSessionTests : IDisposable
+{
+    private readonly RecordingEngine engine = new();
+    private readonly StringWriter output = new();
+    private readonly BrainSession session;
+
+    public BrainSessionTests()
+    {
+        session = new BrainSession(engine, output, level: 3);
+    }
+
+    public void Dispose() => output.Dispose();
+
+    /// <summary>Feeds lines and returns what the brain wrote in answer to them.</summary>
+    private string[] Send(params string[] lines)
+    {
+        output.GetStringBuilder().Clear();
+        foreach (var line in lines)
+        {
+            session.Handle(line);
+        }
+
+        return output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    [Fact]
+    public void A_whole_session_keeps_the_engine_in_step_with_the_manager()
+    {
+        Assert.Equal(3, engine.level);
+        Assert.Equal(["OK"], Send("START 15"));
+        Send("INFO rule 4");
+        Assert.True(engine.isRenju);
+
+        // The brain opens as black; the stand-in engine plays the first empty cell.
+        Assert.Equal(["0,0"], Send("BEGIN"));
+        Assert.Equal(["1,0"], Send("TURN 7,7"));
+        Assert.Equal(GamePosition.BLACK, engine.cells[0]);
+        Assert.Equal(GamePosition.WHITE, engine.cells[119]);
+        Assert.Equal(GamePosition.BLACK, engine.requests[^1].Colour);
+
+        Assert.Equal(["OK", "OK"], Send("TAKEBACK 1,0", "TAKEBACK 7,7"));
+        Assert.Equal([0], engine.stack);
+        Assert.Equal(["1,0"], Send("TURN 8,8"));
+
+        // BOARD replaces the position; the opponent moved first, so the brain is white now.
+        Assert.Equal(["0,0"], Send("BOARD", "7,7,2", "8,8,1", "9,9,2", "DONE"));
+        Assert.Equal([119, 136, 153, 0], engine.stack);
+        Assert.Equal(GamePosition.BLACK, engine.cells[119]);
+        Assert.Equal(GamePosition.WHITE, engine.cells[136]);
+        Assert.Equal(GamePosition.WHITE, engine.requests[^1].Colour);
+
+        Assert.Equal(["OK"], Send("RESTART"));
+        Assert.Empty(engine.stack);
+        Assert.Equal(["0,0"], Send("BOARD", "DONE"));
+        Assert.Equal(GamePosition.BLACK, engine.requests[^1].Colour);
+    }
+
+    [Fact]
+    public void End_stops_the_session_and_later_lines_are_not_read()
+    {
+        var input = new StringReader("START 15\nEND\nBEGIN\n");
+        session.Run(input);
+        Assert.Equal("OK" + Environment.NewLine, output.ToString());
+        Assert.Empty(engine.requests);
+    }
+
+    [Fact]
+    public void About_names_the_brain_in_the_protocol_form()
+    {
+        var about = Assert.Single(Send("ABOUT"));
+        Assert.Matches("^name=\"[^\"]+\", version=\"[^\"]+\", author=\"[^\"]+\", country=\"[^\"]+\"$", about);
+    }
+
+    public static TheoryData<string[], string> BadInput => new()
+    {
+        { ["TURN 7,7"], "ERROR" },
+        { ["RESTART"], "ERROR" },
+        { ["BEGIN"], "ERROR" },
+        { ["START 20"], "ERROR unsupported size" },
+        { ["RECTSTART 15,20"], "ERROR unsupported size" },
+        { ["START abc"], "ERROR" },
+        { ["START 15", "TURN 15,3"], "ERROR" },
+        { ["START 15", "TURN -1,3"], "ERROR" },
+        { ["START 15", "TURN 7"], "ERROR" },
+        { ["START 15", "TURN a,b"], "ERROR" },
+        { ["START 15", "TURN 1,2,3"], "ERROR" },
+        { ["START 15", "BEGIN", "TURN 0,0"], "ERROR" },
+        { ["START 15", "TURN 7,7", "BEGIN"], "ERROR" },
+        { ["START 15", "TURN 7,7", "TAKEBACK 3,3"], "ERROR" },
+        { ["START 15", "TAKEBACK 3,3"], "ERROR" },
+        { ["START 15", "TURN 7,7", "TAKEBACK 0,0", "TURN 8,8"], "ERROR" },
+        { ["START 15", "BOARD", "7,7"], "ERROR" },
+        { ["START 15", "BOARD", "7,7,5"], "ERROR" },
+        { ["START 15", "BOARD", "7,7,3"], "ERROR" },
+        { ["START 15", "BOARD", "15,7,1"], "ERROR" },
+        { ["START 15", "BOARD", "7,7,1", "7,7,2"], "ERROR" },
+        { ["START 15", "BOARD", "TURN 7,7"], "ERROR" },
+        { ["START 15", "DONE"], "ERROR" },
+        { ["START 15", "INFO strength 9"], "ERROR" },
+        { ["START 15", "INFO strength 0"], "ERROR" },
+        { ["START 15", "INFO rule 8"], "ERROR" },
+        { ["START 15", "INFO timeout_turn soon"], "ERROR" },
+        { ["START 15", "INFO timeout_turn"], "ERROR" },
+        { ["START 15", "PLAY 7,7"], "UNKNOWN PLAY 7,7" },
+        { ["SWAP2BOARD"], "UNKNOWN SWAP2BOARD" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadInput))]
+    public void Bad_input_is_refused_and_changes_nothing(string[] script, string expected)
+    {
+        Send(script[..^1]);
+        var before = engine.stack.ToArray();
+        var requests = engine.requests.Count;
+
+        var answer = Assert.Single(Send(script[^1]));
+
+        Assert.StartsWith(expected, answer, StringComparison.Ordinal);
+        Assert.Equal(before, engine.stack);
+        Assert.Equal(requests, engine.requests.Count);
+    }
+
+    [Fact]
+    public void A_board_keeps_its_good_lines_after_a_bad_one()
+    {
+        Send("START 15");
+        var answers = Send("BOARD", "7,7,1", "oops", "8,8,2", "DONE");
+        Assert.StartsWith("ERROR", answers[0], StringComparison.Ordinal);
+        Assert.Equal([119, 136, 0], engine.stack);
+        Assert.Equal(GamePosition.BLACK, engine.cells[0]);
+    }
+
+    [Theory]
+    [InlineData(119)] // occupied by the opponent
+    [InlineData(-1)] // no move
+    [InlineData(15)] // a frame cell
+    [InlineData(239)]
+    public void An_unusable_engine_answer_is_replaced_by_an_empty_cell_near_the_centre(int answer)
+    {
+        Send("START 15");
+        engine.answers.Enqueue(answer);
+        var move = Assert.Single(Send("TURN 7,7"));
+        Assert.Contains(move, new[] { "6,6", "7,6", "8,6", "6,7", "8,7", "6,8", "7,8", "8,8" });
+    }
+
+    [Fact]
+    public void A_failing_search_still_gets_an_answer()
+    {
+        Send("START 15");
+        engine.isThrowing = true;
+        Assert.Equal(["7,7"], Send("BEGIN"));
+        Assert.Equal([119], engine.stack);
+    }
+
+    [Theory]
+    [InlineData("0", false)]
+    [InlineData("1", false)]
+    [InlineData("4", true)]
+    [InlineData("5", true)]
+    public void Info_rule_picks_gomoku_or_renju(string mask, bool isRenju)
+    {
+        Send("START 15", "INFO rule " + (isRenju ? "0" : "4"));
+        Assert.Empty(Send("INFO rule " + mask));
+        Assert.Equal(isRenju, engine.isRenju);
+    }
+
+    [Fact]
+    public void Info_limits_reach_the_think_budget()
+    {
+        Send("START 15", "INFO timeout_turn 1000", "INFO timeout_match 0", "INFO time_left 10", "INFO max_memory 83886080", "INFO game_type 1", "INFO strength 2");
+        Send("BEGIN");
+        Assert.Equal(2, engine.level);
+        Assert.Equal(TimeSpan.FromMilliseconds(860), engine.requests[^1].Budget);
+    }
+}

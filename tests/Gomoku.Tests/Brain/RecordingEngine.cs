@@ -1,0 +1,70 @@
+using Gomoku.Brain;
+
+namespace Gomoku.Tests.Brain;
+
+/// <summary>
+/// A stand-in computer player: mirrors the stones it is given and answers with a chosen cell (or
+/// the first empty one), so the protocol can be checked without a search.
+/// </summary>
+internal sealed class RecordingEngine : IBrainEngine
+{
+    public readonly int[] cells = new int[256];
+    public readonly List<int> stack = [];
+    public readonly List<(int Colour, TimeSpan Budget)> requests = [];
+    public bool? isRenju;
+    public int level;
+    public int resets;
+
+    /// <summary>Cells to answer with, in order; when empty the first empty cell is played.</summary>
+    public readonly Queue<int> answers = new();
+
+    public bool isThrowing;
+
+    public void Reset()
+    {
+        Array.Clear(cells);
+        stack.Clear();
+        resets++;
+    }
+
+    public void SetRule(bool isRenju) => this.isRenju = isRenju;
+
+    public void SetLevel(int level) => this.level = level;
+
+    public void PlaceStone(int index, int colour)
+    {
+        Assert.Equal(0, cells[index]);
+        cells[index] = colour;
+        stack.Add(index);
+    }
+
+    public void TakeBackStone()
+    {
+        cells[stack[^1]] = 0;
+        stack.RemoveAt(stack.Count - 1);
+    }
+
+    public int ChooseMove(int colour, TimeSpan budget)
+    {
+        requests.Add((colour, budget));
+        if (isThrowing)
+        {
+            throw new InvalidOperationException("search failed");
+        }
+
+        if (answers.Count > 0)
+        {
+            return answers.Dequeue();
+        }
+
+        for (var index = 0; index < 239; index++)
+        {
+            if ((index & 15) != 15 && cells[index] == 0)
+            {
+                return index;
+            }
+        }
+
+        return -1;
+    }
+}

@@ -1,0 +1,121 @@
+using Gomoku.Game;
+using Gomoku.Platform;
+using Gomoku.Rules;
+using Gomoku.Settings;
+
+namespace Gomoku.Tests.Game;
+
+public class HistoryTests
+{
+    private static void Press(PlaySceneHarness game, string button) => game.Backend.PressOn(game.Find<Button>(button));
+
+    /// <summary>A game against the level-1 computer (white), with the person's moves given and the computer's replies awaited.</summary>
+    private static PlaySceneHarness AgainstComputer(params (int, int)[] personMoves)
+    {
+        var game = PlaySceneHarness.Open(() =>
+        {
+            GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
+            GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
+            GameSetting.SetComputerAILevel(1);
+        });
+        game.PressStart();
+        foreach (var (r, c) in personMoves)
+        {
+            game.PressCell(r, c);
+            game.Board.computerAIThread?.Join(20000);
+            game.Backend.Step();
+            Assert.False(game.Board.isComputerTurn);
+        }
+        return game;
+    }
+
+    [Fact]
+    public void Between_two_people_each_step_back_removes_one_stone_without_a_question()
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        game.PressStart();
+        game.Play((7, 7), (7, 8), (8, 8));
+        Press(game, "btnGoToPreviousStep");
+        Assert.False(game.Find<Panel>("panel_confirm_window").IsActive);
+        Assert.Equal(2, game.Board.nextStackTop);
+        Assert.Equal(Chess.Empty, game.Cell(8, 8));
+        Assert.Equal(0, game.Board.gameTurn);
+        Assert.False(game.Board.preStack[2]!.View!.IsActive);
+
+        Press(game, "btnGoToFirstStep");
+        Assert.Equal(0, game.Board.nextStackTop);
+        Assert.Equal(0, game.Board.gameTurn);
+
+        // Forward again: the stones come back with their numbers; black to move after three.
+        Press(game, "btnGoToLastStep");
+        Assert.Equal(3, game.Board.nextStackTop);
+        Assert.Equal(Chess.Black, game.Cell(8, 8));
+        Assert.Equal("3", game.Board.preStack[2]!.textChessNumber?.Text);
+        Assert.Equal(1, game.Board.gameTurn);
+    }
+
+    [Fact]
+    public void Placing_after_a_step_back_discards_the_stones_taken_back()
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        game.PressStart();
+        game.Play((7, 7), (7, 8), (8, 8));
+        var hidden = game.Board.preStack[2]!.View!;
+        Press(game, "btnGoToPreviousStep");
+        Press(game, "btnGoToPreviousStep");
+        game.PressCell(3, 3);
+        Assert.Equal(2, game.Board.nextStackTop);
+        Assert.Equal(2, game.Board.stackCount);
+        Assert.True(hidden.IsDestroyed);
+        Assert.Equal("2", game.Board.preStack[1]!.textChessNumber?.Text);
+        Press(game, "btnGoToNextStep");
+        Assert.Equal(2, game.Board.nextStackTop);
+    }
+
+    [Fact]
+    public void Against_the_computer_a_step_back_asks_once_and_removes_a_whole_round()
+    {
+        var game = AgainstComputer((7, 7), (9, 9));
+        Assert.Equal(4, game.Board.nextStackTop);
+
+        Press(game, "btnGoToPreviousStep");
+        Assert.Equal("悔棋後將不計勝負，確定悔棋嗎?", game.Find<Label>("text_confirm_window").Text);
+        Press(game, "btnConfirmNo");
+        Assert.Equal(4, game.Board.nextStackTop);
+        Assert.False(game.Board.isRegardLessGameResult);
+
+        Press(game, "btnGoToPreviousStep");
+        Press(game, "btnConfirmYes");
+        Assert.Equal(2, game.Board.nextStackTop);
+        Assert.Equal(0, game.Board.gameTurn);
+        Assert.True(game.Board.isRegardLessGameResult);
+        Assert.False(game.Find<Panel>("panel_confirm_window").IsActive);
+
+        // Uncounted now: no more questions; forward puts two stones back at a time.
+        Press(game, "btnGoToPreviousStep");
+        Assert.Equal(0, game.Board.nextStackTop);
+        Press(game, "btnGoToNextStep");
+        Assert.Equal(2, game.Board.nextStackTop);
+        Assert.Equal(0, game.Board.gameTurn);
+    }
+
+    [Fact]
+    public void After_a_finished_game_the_review_lets_the_person_step_back_and_play_on()
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        game.PressStart();
+        game.Play((7, 3), (0, 0), (7, 4), (0, 2), (7, 5), (0, 4), (7, 6), (0, 6), (7, 7));
+        Assert.True(game.Board.isGameOver);
+        game.StepSeconds(2.1f);
+        Press(game, "btnBackToGame");
+        Assert.False(game.Find<GameResult>("WinPanel").IsActive);
+        game.PressCell(12, 12);
+        Assert.Equal(Chess.Empty, game.Cell(12, 12));
+
+        Press(game, "btnGoToPreviousStep");
+        Assert.False(game.Board.isGameOver);
+        Assert.Equal(0, game.Board.gameTurn);
+        game.PressCell(12, 12);
+        Assert.Equal(Chess.Black, game.Cell(12, 12));
+    }
+}
