@@ -66,7 +66,7 @@ internal sealed class RaylibBackend : IDisposable
             ReadInput(engine.Input);
             var elapsed = Raylib.GetFrameTime();
             engine.Step(elapsed);
-            frameLog?.Add(elapsed);
+            frameLog?.Add(elapsed, engine.Scenes.CurrentScene?.FindBehaviour<Gomoku.Game.Board>()?.isComputerTurn == true);
             ShowCursor(engine);
 
             Raylib.BeginDrawing();
