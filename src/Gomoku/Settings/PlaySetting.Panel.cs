@@ -46,8 +46,7 @@ public partial class PlaySetting : SceneBehaviour
 
     public void ConfirmPutChessValueChanged(bool isOn)
     {
-        IS_CONFIRM_PUT_CHESS = isOn;
-        StoreFlag(PREFS_CONFIRM_PUT_CHESS, isOn);
+        SetFlag(ref IS_CONFIRM_PUT_CHESS, PREFS_CONFIRM_PUT_CHESS, isOn);
         if (!isOn)
         {
             // A point selected under confirm mode would otherwise wait for a button that no longer applies.
@@ -55,36 +54,19 @@ public partial class PlaySetting : SceneBehaviour
         }
     }
 
-    public void PlayOpeningValueChanged(bool isOn)
-    {
-        IS_PLAY_OPENING_CHESS = isOn;
-        StoreFlag(PREFS_PLAY_OPENING_CHESS, isOn);
-    }
+    public void PlayOpeningValueChanged(bool isOn) => SetFlag(ref IS_PLAY_OPENING_CHESS, PREFS_PLAY_OPENING_CHESS, isOn);
 
-    public void NotifyThreeOrFourValueChanged(bool isOn)
-    {
-        IS_NOTIFY_THREE_OR_FOUR = isOn;
-        StoreFlag(PREFS_NOTIFY_THREE_OR_FOUR, isOn);
-    }
+    public void NotifyThreeOrFourValueChanged(bool isOn) => SetFlag(ref IS_NOTIFY_THREE_OR_FOUR, PREFS_NOTIFY_THREE_OR_FOUR, isOn);
 
     public void ShowChessNumberValueChanged(bool isOn)
     {
-        IS_SHOW_CHESS_NUMBER = isOn;
-        StoreFlag(PREFS_SHOW_CHESS_NUMBER, isOn);
+        SetFlag(ref IS_SHOW_CHESS_NUMBER, PREFS_SHOW_CHESS_NUMBER, isOn);
         board?.ShowChessNumber(isOn);
     }
 
-    public void NotifyForbidChessValueChanged(bool isOn)
-    {
-        IS_NOTIFY_FORBID_CHESS = isOn;
-        StoreFlag(PREFS_NOTIFY_FORBID_CHESS, isOn);
-    }
+    public void NotifyForbidChessValueChanged(bool isOn) => SetFlag(ref IS_NOTIFY_FORBID_CHESS, PREFS_NOTIFY_FORBID_CHESS, isOn);
 
-    public void PlaySoundValueChanged(bool isOn)
-    {
-        IS_PLAY_SOUND = isOn;
-        StoreFlag(PREFS_PLAY_SOUND, isOn);
-    }
+    public void PlaySoundValueChanged(bool isOn) => SetFlag(ref IS_PLAY_SOUND, PREFS_PLAY_SOUND, isOn);
 
     private static void Listen(Toggle? toggle, Action<bool> handler)
     {
@@ -94,8 +76,10 @@ public partial class PlaySetting : SceneBehaviour
         }
     }
 
-    private void StoreFlag(string key, bool isOn)
+    /// <summary>Sets a flag and writes it under its key as 1 or 0, saving at once.</summary>
+    private void SetFlag(ref bool flag, string key, bool isOn)
     {
+        flag = isOn;
         Store.SetInt(key, isOn ? 1 : 0);
         Store.Save();
     }
