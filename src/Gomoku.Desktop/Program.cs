@@ -21,6 +21,10 @@ internal static class Program
         var preferences = new FilePreferenceStore(paths.PreferencesFile, log);
 
         using var backend = new RaylibBackend(options, log);
+        if (!backend.IsReady)
+        {
+            return 1;
+        }
         using var audio = new RaylibAudioOutput(log);
         var engine = new Engine(preferences, log, audio, new NoAdService());
         GameApp.Configure(engine);

@@ -24,10 +24,23 @@ internal sealed class RaylibBackend : IDisposable
     {
         this.options = options;
         this.log = log;
+        if (!X11Probe.DisplayAnswers())
+        {
+            log.LogWarning("[RaylibBackend] cannot open a window: no X display answers (is DISPLAY set?)");
+            return;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: software GL (as on a machine without a GPU) then misses frames, and the
+        // shapes that would gain from it are few and small.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         var (width, height) = options.WindowSize ?? (PortraitWidth, PortraitHeight);
         Raylib.InitWindow(width, height, Title);
+        IsReady = Raylib.IsWindowReady();
+        if (!IsReady)
+        {
+            log.LogWarning("[RaylibBackend] cannot open a window");
+            return;
+        }
         // Escape is the game's back key; only the close button or the game itself quits.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 320);
@@ -38,6 +51,9 @@ internal sealed class RaylibBackend : IDisposable
         Raylib.SetTargetFPS(60);
         renderer = new RaylibRenderer(log);
     }
+
+    /// <summary>The window opened; without it nothing else may be called.</summary>
+    public bool IsReady { get; private set; }
 
     /// <summary>Runs the frame loop; returns the process exit code.</summary>
     public int Run(Engine engine)
@@ -50,7 +66,7 @@ internal sealed class RaylibBackend : IDisposable
             ReadInput(engine.Input);
             var elapsed = Raylib.GetFrameTime();
             engine.Step(elapsed);
-            frameLog?.Add(elapsed);
+            frameLog?.Add(elapsed, engine.Scenes.CurrentScene?.FindBehaviour<Gomoku.Game.Board>()?.isComputerTurn == true);
             ShowCursor(engine);
 
             Raylib.BeginDrawing();
@@ -61,11 +77,11 @@ internal sealed class RaylibBackend : IDisposable
             if (options.ScreenshotPath is { } shot && frame >= options.Frames)
             {
                 var saved = SaveScreenshot(shot);
-                TearDown(engine);
+                engine.Shutdown();
                 return saved ? 0 : 1;
             }
         }
-        TearDown(engine);
+        engine.Shutdown();
         return 0;
     }
 
@@ -73,14 +89,10 @@ internal sealed class RaylibBackend : IDisposable
     {
         renderer?.Dispose();
         renderer = null;
-        Raylib.CloseWindow();
-    }
-
-    /// <summary>Quitting tears the scenes down as a scene change would, so a running search stops.</summary>
-    private static void TearDown(Engine engine)
-    {
-        engine.Scenes.CurrentScene?.Unload();
-        engine.Scenes.PersistentScene.Unload();
+        if (IsReady)
+        {
+            Raylib.CloseWindow();
+        }
     }
 
     private static void ReadInput(Input input)

@@ -42,11 +42,38 @@ internal sealed class RaylibRenderer : IDisposable
         }
     }
 
-    /// <summary>The pointer position when it is over the window and not over any UI element.</summary>
+    /// <summary>
+    /// The pointer position when a press there could reach the board: over the window, not over any UI
+    /// element, and no modal panel up (the board takes no stones while one is).
+    /// </summary>
     private static Vector2? BoardHover(Engine engine)
     {
         var input = engine.Input;
-        return input.HasHover && !input.PointerLocked && engine.UiElementAt(input.HoverPosition) == null ? input.HoverPosition : null;
+        if (!input.HasHover || input.PointerLocked || engine.UiElementAt(input.HoverPosition) != null)
+        {
+            return null;
+        }
+        foreach (var root in engine.UiRoots())
+        {
+            if (HasModalPanel(root))
+            {
+                return null;
+            }
+        }
+        return input.HoverPosition;
+    }
+
+    private static bool HasModalPanel(Node node)
+    {
+        foreach (var child in node.Children)
+        {
+            if (child.IsActive && !child.IsDestroyed
+                && (child is Panel { BlocksInput: true } or Panel { DimsBehind: true } || HasModalPanel(child)))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     public void Dispose()

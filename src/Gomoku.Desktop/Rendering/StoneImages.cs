@@ -11,7 +11,7 @@ internal static class StoneImages
 {
     public const int Size = 160;
 
-    private static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.45f, -0.6f, 0.66f));
+    private static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.5f, -0.68f, 0.5f));
 
     public static Color[] Black() => Shade(baseTone: new Vector3(0.09f, 0.09f, 0.10f), diffuse: 0.25f, specular: 0.45f, shininess: 60f);
 

@@ -81,7 +81,7 @@ internal sealed class WidgetPainter
             return null;
         }
         var fade = 1f - (t / ShakeSeconds);
-        var amplitude = 14f * scale * fade;
+        var amplitude = 18f * scale * fade;
         return new Vector2(MathF.Sin(t * 70f) * amplitude, MathF.Sin(t * 53f) * amplitude * 0.3f);
     }
 

@@ -153,7 +153,7 @@ internal sealed class WorldPainter
         {
             var colour = marker.Color == Rgba.White ? Palette.LastMove : tint;
             var outer = ppu * 0.43f;
-            var thickness = Math.Max(2f, ppu * 0.075f);
+            var thickness = Math.Max(2f, ppu * 0.09f);
             Raylib.DrawRing(centre, outer - thickness, outer, 0, 360, 48, colour);
             return;
         }

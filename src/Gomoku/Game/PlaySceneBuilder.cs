@@ -21,10 +21,11 @@ public static class PlaySceneBuilder
     private const float LandscapeColumnLeft = 1110;
 
     /// <summary>World units visible along the board picture's side: 15 lines plus room for coordinates.</summary>
-    internal const float BoardViewSize = 16.6f;
+    internal const float BoardViewSize = 17f;
 
     public static void Build(Scene scene)
     {
+        AudioManager.AddTo(scene);
         var board = new Board();
         BuildWorld(scene, board);
         BuildInfoBar(scene, board);
@@ -34,6 +35,7 @@ public static class PlaySceneBuilder
         BuildResultPanel(scene, board);
         BuildConfirmWindow(scene, board);
         board.SettingPanel = SettingPanelBuilder.Build(scene, board);
+        board.PlaySettingPanel = PlaySettingPanelBuilder.Build(scene, board, board.ClosePlaySettingPanel);
         scene.AddBehaviour(board);
         board.countDownTimer = scene.AddBehaviour(new CountDownTimer { board = board });
     }
@@ -65,19 +67,26 @@ public static class PlaySceneBuilder
             LocalPosition = Board.HidePosition,
         });
 
-        // The board square fills the top of a portrait screen and the left of a landscape one.
+        // The board square fills the top of a portrait canvas and the left of a landscape one;
+        // the fitter keeps the cameras' viewports on those squares.
         var portrait = scene.AddToWorld(new Camera2D("PortraitCamera")
         {
             ViewSize = BoardViewSize,
-            Viewport = new Rect(0, BoardTop / 1920f, 1, BoardSide / 1920f),
-            LocalPosition = new Vector3(6.75f, 6.75f, 0),
+            LocalPosition = new Vector3(6.7f, 6.75f, 0),
         });
         var landscape = scene.AddToWorld(new Camera2D("LandscapeCamera")
         {
             ViewSize = BoardViewSize,
-            Viewport = new Rect(0, 0, BoardSide / 1920f, 1),
-            LocalPosition = new Vector3(6.75f, 6.75f, 0),
+            LocalPosition = new Vector3(6.7f, 6.75f, 0),
             Enabled = false,
+        });
+        scene.AddBehaviour(new BoardViewportFitter
+        {
+            Canvas = Canvas(scene),
+            PortraitCamera = portrait,
+            LandscapeCamera = landscape,
+            PortraitBoard = new Rect(0, BoardTop, BoardSide, BoardSide),
+            LandscapeBoard = new Rect(0, 0, BoardSide, BoardSide),
         });
         scene.AddBehaviour(new ResponsiveCamera { PortraitCamera = portrait, LandscapeCamera = landscape });
     }
@@ -165,9 +174,7 @@ public static class PlaySceneBuilder
         board.btnConfirmPutChess.Clicked += board.ConfirmPutChess;
         board.btnConfirmPutChess.Interactable = false;
         board.btnReturnMenu.Clicked += board.ShowBackToMenuScenePanel;
-
-        // The play-options panel comes with its own controls later; until then its button stays out of sight.
-        board.btnPlaySetting.SetActive(false);
+        board.btnPlaySetting.Clicked += board.ShowPlaySettingPanel;
 
         var timeUp = Place(scene, new Button("btnContinueTimeUpGame") { Text = "繼續", FontSize = 46 },
             new Rect(left + (2 * (w + gap)), row2 + h + 30, w, h), new Rect(LandscapeColumnLeft + (2 * (w + 25)), LandscapeRow(2), w, h));
@@ -209,12 +216,30 @@ public static class PlaySceneBuilder
         board.panel_confirm_window = window;
     }
 
-    /// <summary>Adds a UI node at a top-left rectangle of the portrait and of the landscape reference screen.</summary>
+    /// <summary>Adds a UI node at a top-left rectangle of the portrait and of the landscape reference canvas.</summary>
     internal static T Place<T>(Scene scene, T node, Rect portrait, Rect landscape) where T : Node
     {
         node.Layout = TopLeft(portrait);
         node.LandscapeLayout = TopLeft(landscape);
-        return scene.AddToUi(node);
+        return Canvas(scene).AddChild(node);
+    }
+
+    /// <summary>
+    /// The reference screen, centred in the window at the scale that fits, so a window of another shape
+    /// gets even margins instead of a layout stuck to its top-left corner.
+    /// </summary>
+    internal static Node Canvas(Scene scene)
+    {
+        var canvas = scene.UiRoot.Find<Node>("Canvas");
+        if (canvas == null)
+        {
+            canvas = scene.AddToUi(new Node("Canvas")
+            {
+                Layout = RectLayout.Centered(new Vector2(0.5f, 0.5f), Vector2.Zero, Engine.PortraitReference),
+                LandscapeLayout = RectLayout.Centered(new Vector2(0.5f, 0.5f), Vector2.Zero, Engine.LandscapeReference),
+            });
+        }
+        return canvas;
     }
 
     internal static RectLayout TopLeft(Rect r) => RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(r.X, r.Y), new Vector2(r.Width, r.Height));

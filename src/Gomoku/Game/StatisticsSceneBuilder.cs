@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gomoku.Platform;
 using Gomoku.Settings;
+using Gomoku.Ui;
 
 namespace Gomoku.Game;
 
@@ -22,6 +23,7 @@ public static class StatisticsSceneBuilder
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        AudioManager.AddTo(scene);
         var manager = new StatisticsManager();
         PlaySceneBuilder.Place(scene, new Label("Title") { Text = "戰績統計", FontSize = 110, Color = Ink },
             new Rect(0, 280, 1080, 170), new Rect(0, 20, 1920, 130));

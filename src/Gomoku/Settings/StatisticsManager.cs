@@ -1,4 +1,5 @@
 using Gomoku.Platform;
+using Gomoku.Ui;
 
 namespace Gomoku.Settings;
 
@@ -50,14 +51,14 @@ public class StatisticsManager : SceneBehaviour
     {
         isPause = true;
         panel_reset_record?.SetActive(true);
-        PlaySound(ClipNames.WarningMessage);
+        AudioManager.Singleton?.PlayWarningMessageSound();
     }
 
     public void HideResetRecordPanel()
     {
         panel_reset_record?.SetActive(false);
         isPause = false;
-        PlaySound(ClipNames.ClickButton);
+        AudioManager.Singleton?.PlayClickButtonSound();
     }
 
     /// <summary>The erase was confirmed: every level goes to zero and the table is drawn again.</summary>
@@ -66,13 +67,13 @@ public class StatisticsManager : SceneBehaviour
         HideResetRecordPanel();
         vsComputerRecord?.ResetAllRecord();
         LoadRecordStatistics();
-        PlaySound(ClipNames.ClickButton);
+        AudioManager.Singleton?.PlayClickButtonSound();
     }
 
     /// <summary>Back to the main menu; while the game has no menu scene, leaving closes the game.</summary>
     public void GoToMainMenuScene()
     {
-        PlaySound(ClipNames.ClickButton);
+        AudioManager.Singleton?.PlayClickButtonSound();
         if (Engine.Scenes.IsRegistered(MAIN_MENU_SCENE))
         {
             Engine.Scenes.LoadScene(MAIN_MENU_SCENE);
@@ -91,8 +92,6 @@ public class StatisticsManager : SceneBehaviour
         SetText(textDraws[row], hasGames ? RecordText.Count(draws) : "-");
         SetText(textWinRates[row], hasGames ? RecordText.Percentage(wins, games) + "%" : "-");
     }
-
-    private void PlaySound(string clip) => Engine.Audio.Play(0, clip);
 
     private static void SetText(Label? label, string text)
     {

@@ -93,6 +93,7 @@ public class RecordsTests
             backend.Preferences.SetInt(key, value);
         }
         GameApp.Configure(backend.Engine);
+        backend.LoadScene(PlaySceneBuilder.SceneName);
         backend.Step(2);
         backend.PressOn(backend.Find<Button>("btnStartGame"));
 

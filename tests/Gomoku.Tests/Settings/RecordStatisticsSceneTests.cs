@@ -11,6 +11,7 @@ public class RecordStatisticsSceneTests
     /// <summary>The statistics scene on a store holding <paramref name="stored"/>, started.</summary>
     private static HeadlessBackend Open(params (string Key, int Value)[] stored)
     {
+        PlaySetting.ResetToDefaults();
         var backend = new HeadlessBackend();
         foreach (var (key, value) in stored)
         {
