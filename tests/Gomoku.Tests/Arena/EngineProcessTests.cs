@@ -11,7 +11,9 @@ public class EngineProcessTests
     [Fact]
     public void An_engine_that_dies_is_a_crash_at_once_not_a_timeout()
     {
-        using var engine = Shell("read line; echo OK; read line; exit 3");
+        // It takes START, the four INFO lines and the move request before it dies, so only the
+        // request can see the crash (dying earlier would race with the INFO lines being written).
+        using var engine = Shell("read line; echo OK; for i in 1 2 3 4 5; do read line; done; exit 3");
         var player = new EnginePlayer(engine);
         Assert.Null(player.Start(isRenju: false, timeoutTurnMs: 100));
 
