@@ -1,0 +1,51 @@
+using System.Numerics;
+using Gomoku.Platform;
+
+namespace Gomoku.Ui;
+
+/// <summary>A modal window of the menu scenes: it dims the screen, holds a box with a message and buttons.</summary>
+internal static class MenuDialog
+{
+    public static readonly Rgba BoxColor = new(250, 242, 225, 255);
+    public static readonly Rgba TextColor = new(50, 35, 20);
+    public static readonly Rgba AccentColor = new(190, 120, 50);
+
+    /// <summary>A hidden full-screen window with a centred box of <paramref name="boxSize"/> reference pixels.</summary>
+    public static Panel Window(Scene scene, string name, Vector2 boxSize, out Panel box)
+    {
+        var window = scene.AddToUi(new Panel(name) { Color = new Rgba(0, 0, 0, 150), DimsBehind = true, BlocksInput = true });
+        window.Layout = RectLayout.Fill;
+        box = window.AddChild(new Panel(name + "_box") { Color = BoxColor });
+        box.Layout = RectLayout.Centered(new Vector2(0.5f, 0.5f), Vector2.Zero, boxSize);
+        window.SetActive(false);
+        return window;
+    }
+
+    /// <summary>A label across the box, <paramref name="top"/> below its top edge, with side margins.</summary>
+    public static Label Text(Node box, string name, string text, float fontSize, float top, float height)
+    {
+        var label = box.AddChild(new Label(name) { Text = text, FontSize = fontSize, Color = TextColor });
+        var width = (box.Layout?.Size.X ?? 900) - 100;
+        label.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(width, height));
+        return label;
+    }
+
+    /// <summary>A button on the box's bottom edge; <paramref name="slot"/> -1 left, 0 centre, 1 right of two.</summary>
+    public static Button BottomButton(Node box, string name, string text, int slot, Action onClick, bool accent = false)
+    {
+        var button = box.AddChild(new Button(name) { Text = text, FontSize = 52 });
+        if (accent)
+        {
+            button.Color = AccentColor;
+        }
+        var (anchorX, pivotX, offsetX) = slot switch
+        {
+            < 0 => (0.5f, 1f, -30f),
+            0 => (0.5f, 0.5f, 0f),
+            _ => (0.5f, 0f, 30f),
+        };
+        button.Layout = RectLayout.At(new Vector2(anchorX, 1), new Vector2(pivotX, 1), new Vector2(offsetX, -50), new Vector2(300, 120));
+        button.Clicked += onClick;
+        return button;
+    }
+}

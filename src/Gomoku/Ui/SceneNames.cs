@@ -1,0 +1,10 @@
+namespace Gomoku.Ui;
+
+/// <summary>The four scenes of the app, loaded by these names.</summary>
+public static class SceneNames
+{
+    public const string MainMenu = "MainMenu";
+    public const string PlayScene = "PlayScene";
+    public const string ScoreStatistics = "ScoreStatistics";
+    public const string RuleHelp = "RuleHelp";
+}
