@@ -2,6 +2,7 @@ using System.Globalization;
 using Gomoku.Platform;
 using Gomoku.Rules;
 using Gomoku.Settings;
+using Gomoku.Ui;
 
 namespace Gomoku.Game;
 
@@ -105,5 +106,6 @@ public partial class Board
         PlaySound(ClipNames.ClickButton);
     }
 
-    private void PlaySound(string clip) => Engine.Audio.Play(0, clip);
+    // Every sound of the game goes through the one sound player, which honours the sound option.
+    private static void PlaySound(string clip) => AudioManager.Singleton?.PlaySound(clip);
 }

@@ -25,6 +25,7 @@ public static class PlaySceneBuilder
 
     public static void Build(Scene scene)
     {
+        AudioManager.AddTo(scene);
         var board = new Board();
         BuildWorld(scene, board);
         BuildInfoBar(scene, board);
@@ -33,6 +34,7 @@ public static class PlaySceneBuilder
         BuildResultPanel(scene, board);
         BuildConfirmWindow(scene, board);
         board.SettingPanel = SettingPanelBuilder.Build(scene, board);
+        board.PlaySettingPanel = PlaySettingPanelBuilder.Build(scene, board, board.ClosePlaySettingPanel);
         scene.AddBehaviour(board);
         board.countDownTimer = scene.AddBehaviour(new CountDownTimer { board = board });
     }
@@ -164,9 +166,7 @@ public static class PlaySceneBuilder
         board.btnConfirmPutChess.Clicked += board.ConfirmPutChess;
         board.btnConfirmPutChess.Interactable = false;
         board.btnReturnMenu.Clicked += board.ShowBackToMenuScenePanel;
-
-        // The play-options panel comes with its own controls later; until then its button stays out of sight.
-        board.btnPlaySetting.SetActive(false);
+        board.btnPlaySetting.Clicked += board.ShowPlaySettingPanel;
 
         var timeUp = Place(scene, new Button("btnContinueTimeUpGame") { Text = "繼續", FontSize = 46 },
             new Rect(left + (2 * (w + gap)), row2 + h + 30, w, h), new Rect(LandscapeColumnLeft + (2 * (w + 25)), LandscapeRow(2), w, h));

@@ -50,7 +50,7 @@ public class GameManager : SceneBehaviour
     {
         isPause = true;
         panel_exit_game?.SetActive(true);
-        MenuSound.Play(Engine, ClipNames.WarningMessage);
+        AudioManager.Singleton?.PlayWarningMessageSound();
     }
 
     public void CloseExitGamePanel() => ClosePanel(panel_exit_game);
@@ -73,7 +73,7 @@ public class GameManager : SceneBehaviour
             ShowNotImplementPanel();
             return;
         }
-        MenuSound.Play(Engine, ClipNames.ClickButton);
+        AudioManager.Singleton?.PlayClickButtonSound();
         Engine.Scenes.LoadScene(name);
     }
 
@@ -85,13 +85,13 @@ public class GameManager : SceneBehaviour
         }
         isPause = true;
         panel?.SetActive(true);
-        MenuSound.Play(Engine, ClipNames.WarningMessage);
+        AudioManager.Singleton?.PlayWarningMessageSound();
     }
 
     private void ClosePanel(Node? panel)
     {
         panel?.SetActive(false);
         isPause = false;
-        MenuSound.Play(Engine, ClipNames.ClickButton);
+        AudioManager.Singleton?.PlayClickButtonSound();
     }
 }

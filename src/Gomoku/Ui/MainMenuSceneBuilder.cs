@@ -29,6 +29,7 @@ public static class MainMenuSceneBuilder
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        AudioManager.AddTo(scene);
         var manager = new GameManager();
         var background = scene.AddToUi(new Panel("Background") { Color = new Rgba(48, 40, 34, 255) });
         background.Layout = RectLayout.Fill;
@@ -36,7 +37,7 @@ public static class MainMenuSceneBuilder
         BuildButtons(scene, manager);
         manager.panel_about = BuildAboutPanel(scene, manager);
         manager.panel_not_implement = BuildNotImplementPanel(scene, manager);
-        manager.PlaySettingPanel = BuildPlaySettingPanel(scene, manager);
+        manager.PlaySettingPanel = PlaySettingPanelBuilder.Build(scene, null, manager.ClosePlaySettingPanel);
         manager.panel_exit_game = BuildExitGamePanel(scene, manager);
         scene.AddBehaviour(manager);
         BannerAdScript.AddTo(scene);
@@ -99,18 +100,6 @@ public static class MainMenuSceneBuilder
         MenuDialog.Text(box, "text_exit_game", "你確定要離開遊戲嗎?", 56, 60, 200);
         MenuDialog.BottomButton(box, "btnConfirmExitGame", "離開", -1, manager.ExitGame, accent: true);
         MenuDialog.BottomButton(box, "btnCancelExitGame", "取消", 1, manager.CloseExitGamePanel);
-        return window;
-    }
-
-    /// <summary>
-    /// Where the play-options panel goes. Until its builder lands this is a window with a caption and
-    /// the close control, so that the menu's flow around it already works.
-    /// </summary>
-    private static Panel BuildPlaySettingPanel(Scene scene, GameManager manager)
-    {
-        var window = MenuDialog.Window(scene, "PlaySettingPanel", new Vector2(900, 460), out var box);
-        MenuDialog.Text(box, "text_play_setting", "遊戲選項", 64, 60, 200);
-        MenuDialog.BottomButton(box, "btnClosePlaySetting", "關閉", 0, manager.ClosePlaySettingPanel);
         return window;
     }
 }

@@ -19,6 +19,7 @@ public static class RuleHelpSceneBuilder
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        AudioManager.AddTo(scene);
         var helper = new RuleHelper();
         var background = scene.AddToUi(new Panel("Background") { Color = new Rgba(48, 40, 34, 255) });
         background.Layout = RectLayout.Fill;

@@ -48,7 +48,7 @@ public class RuleHelper : SceneBehaviour
         }
         btnPrevious?.SetActive(true);
         RefreshPageText();
-        MenuSound.Play(Engine, ClipNames.ClickButton);
+        AudioManager.Singleton?.PlayClickButtonSound();
     }
 
     public void GoToPreviousPage()
@@ -62,12 +62,12 @@ public class RuleHelper : SceneBehaviour
         }
         btnNext?.SetActive(true);
         RefreshPageText();
-        MenuSound.Play(Engine, ClipNames.ClickButton);
+        AudioManager.Singleton?.PlayClickButtonSound();
     }
 
     public void GoToMainMenuScene()
     {
-        MenuSound.Play(Engine, ClipNames.ClickButton);
+        AudioManager.Singleton?.PlayClickButtonSound();
         Engine.Scenes.LoadScene(SceneNames.MainMenu);
     }
 

@@ -86,6 +86,20 @@ public class MenuPanelTests
     }
 
     [Fact]
+    public void The_menu_play_options_store_a_switch_at_once_and_it_holds_for_the_close()
+    {
+        var menu = MenuHarness.Open();
+        menu.Press("btnPlaySetting");
+        menu.Press("btnPlaySound");
+        Assert.Equal(0, menu.Backend.Preferences.Values["PlaySound"]);
+        menu.Press("btnClosePlaySetting");
+        Assert.False(menu.IsShown("PlaySettingPanel"));
+        Assert.False(menu.Manager.isPause);
+        // Only the opening was heard: sound was off by the time the panel closed.
+        Assert.Equal(new[] { ClipNames.WarningMessage }, menu.Clips());
+    }
+
+    [Fact]
     public void The_back_key_asks_before_leaving_and_does_nothing_more_while_asking()
     {
         var menu = MenuHarness.Open();

@@ -1,0 +1,86 @@
+using Gomoku.Game;
+using Gomoku.Platform;
+
+namespace Gomoku.Settings;
+
+/// <summary>
+/// The play-options panel: six switches, each stored the moment it changes. In the play scene it is
+/// linked to the board, so the confirm and move-number options act on the running game at once.
+/// </summary>
+public partial class PlaySetting : SceneBehaviour
+{
+    public Toggle? btnConfirmPutChess;
+    public Toggle? btnPlayOpeningChess;
+    public Toggle? btnNotifyTreeOrFour;
+    public Toggle? btnShowChessNumber;
+    public Toggle? btnNotifyForbidChess;
+    public Toggle? btnPlaySound;
+
+    /// <summary>The play scene's controller; null on the main menu's panel.</summary>
+    public Board? board;
+
+    private IPreferenceStore Store => Engine.Preferences;
+
+    /// <summary>The first time the panel is shown in a scene: show the flags, then listen to the switches.</summary>
+    public override void Awake()
+    {
+        RefreshGameSettingOptions();
+        Listen(btnConfirmPutChess, ConfirmPutChessValueChanged);
+        Listen(btnPlayOpeningChess, PlayOpeningValueChanged);
+        Listen(btnNotifyTreeOrFour, NotifyThreeOrFourValueChanged);
+        Listen(btnShowChessNumber, ShowChessNumberValueChanged);
+        Listen(btnNotifyForbidChess, NotifyForbidChessValueChanged);
+        Listen(btnPlaySound, PlaySoundValueChanged);
+    }
+
+    /// <summary>Sets the six switches from the flags without firing their handlers.</summary>
+    public void RefreshGameSettingOptions()
+    {
+        btnConfirmPutChess?.SetIsOnWithoutNotify(IS_CONFIRM_PUT_CHESS);
+        btnPlayOpeningChess?.SetIsOnWithoutNotify(IS_PLAY_OPENING_CHESS);
+        btnNotifyTreeOrFour?.SetIsOnWithoutNotify(IS_NOTIFY_THREE_OR_FOUR);
+        btnShowChessNumber?.SetIsOnWithoutNotify(IS_SHOW_CHESS_NUMBER);
+        btnNotifyForbidChess?.SetIsOnWithoutNotify(IS_NOTIFY_FORBID_CHESS);
+        btnPlaySound?.SetIsOnWithoutNotify(IS_PLAY_SOUND);
+    }
+
+    public void ConfirmPutChessValueChanged(bool isOn)
+    {
+        SetFlag(ref IS_CONFIRM_PUT_CHESS, PREFS_CONFIRM_PUT_CHESS, isOn);
+        if (!isOn)
+        {
+            // A point selected under confirm mode would otherwise wait for a button that no longer applies.
+            board?.HideConfirmPutChess();
+        }
+    }
+
+    public void PlayOpeningValueChanged(bool isOn) => SetFlag(ref IS_PLAY_OPENING_CHESS, PREFS_PLAY_OPENING_CHESS, isOn);
+
+    public void NotifyThreeOrFourValueChanged(bool isOn) => SetFlag(ref IS_NOTIFY_THREE_OR_FOUR, PREFS_NOTIFY_THREE_OR_FOUR, isOn);
+
+    public void ShowChessNumberValueChanged(bool isOn)
+    {
+        SetFlag(ref IS_SHOW_CHESS_NUMBER, PREFS_SHOW_CHESS_NUMBER, isOn);
+        board?.ShowChessNumber(isOn);
+    }
+
+    public void NotifyForbidChessValueChanged(bool isOn) => SetFlag(ref IS_NOTIFY_FORBID_CHESS, PREFS_NOTIFY_FORBID_CHESS, isOn);
+
+    public void PlaySoundValueChanged(bool isOn) => SetFlag(ref IS_PLAY_SOUND, PREFS_PLAY_SOUND, isOn);
+
+    private static void Listen(Toggle? toggle, Action<bool> handler)
+    {
+        if (toggle != null)
+        {
+            toggle.ValueChanged += handler;
+        }
+    }
+
+    /// <summary>Sets a flag and writes it under its key as 1 or 0, saving at once.</summary>
+    private void SetFlag(ref bool flag, string key, bool isOn)
+    {
+        flag = isOn;
+        Store.SetInt(key, isOn ? 1 : 0);
+        Store.Save();
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Gomoku.Game;
+using Gomoku.Platform;
+using Gomoku.Settings;
+
+namespace Gomoku.Ui;
+
+/// <summary>
+/// The play-options panel for any scene: a window over a dimmed screen with the six switches and a
+/// close button. It is built hidden; the scene's controller shows it and closes it.
+/// </summary>
+public static class PlaySettingPanelBuilder
+{
+    public const string PanelName = "PlaySettingPanel";
+
+    private const float BoxWidth = 860;
+    private const float BoxHeight = 980;
+    private const float FirstRowTop = 170;
+    private const float RowHeight = 105;
+
+    private static readonly Rgba BoxColor = new(250, 242, 225, 255);
+    private static readonly Rgba InkColor = new(50, 35, 20);
+
+    /// <summary>
+    /// Adds the panel to the scene's UI, on top of what is there so far. <paramref name="board"/> links
+    /// the options to a running game (null outside the play scene); the close button calls
+    /// <paramref name="close"/>, which should hide the panel.
+    /// </summary>
+    public static Panel Build(Scene scene, Board? board, Action close)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(close);
+        var panel = scene.AddToUi(new Panel(PanelName) { Color = new Rgba(0, 0, 0, 150), DimsBehind = true, BlocksInput = true });
+        panel.Layout = RectLayout.Fill;
+        var box = panel.AddChild(new Panel("PlaySettingBox") { Color = BoxColor });
+        box.Layout = RectLayout.Centered(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BoxWidth, BoxHeight));
+        var title = box.AddChild(new Label("PlaySettingTitle") { Text = "遊戲選項", FontSize = 64, Color = InkColor });
+        title.Layout = Top(40, 110);
+
+        var options = new PlaySetting { board = board };
+        options.btnConfirmPutChess = Switch(box, "btnConfirmPutChess", "落子需按確定", 0);
+        options.btnPlayOpeningChess = Switch(box, "btnPlayOpeningChess", "逐手擺出開局", 1);
+        options.btnNotifyTreeOrFour = Switch(box, "btnNotifyTreeOrFour", "提示三與四", 2);
+        options.btnShowChessNumber = Switch(box, "btnShowChessNumber", "顯示手數", 3);
+        options.btnNotifyForbidChess = Switch(box, "btnNotifyForbidChess", "禁手先詢問", 4);
+        options.btnPlaySound = Switch(box, "btnPlaySound", "音效", 5);
+
+        var closeButton = box.AddChild(new Button("btnClosePlaySetting") { Text = "關閉", FontSize = 52, Color = new Rgba(190, 120, 50) });
+        closeButton.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(360, 120));
+        closeButton.Clicked += close;
+
+        scene.AddBehaviour(options, panel);
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static Toggle Switch(Node box, string name, string caption, int row)
+    {
+        var toggle = box.AddChild(new Toggle(name) { Text = caption, FontSize = 50, TextColor = InkColor });
+        toggle.Layout = Top(FirstRowTop + (row * RowHeight), RowHeight - 15, 620);
+        return toggle;
+    }
+
+    private static RectLayout Top(float y, float height, float width = BoxWidth - 80)
+        => RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(width, height));
+}
