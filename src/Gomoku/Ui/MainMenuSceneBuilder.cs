@@ -12,8 +12,6 @@ public static class MainMenuSceneBuilder
 {
     public const string SceneName = SceneNames.MainMenu;
 
-    private static readonly Rgba TitleColor = new(250, 225, 170);
-
     // Portrait 1080 × 1920: title on top, the buttons below it, the banner strip at the bottom.
     // Landscape 1920 × 1080: title on the left, the buttons in a column on the right.
     private const float PortraitButtonsTop = 560;
@@ -29,10 +27,8 @@ public static class MainMenuSceneBuilder
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        AudioManager.AddTo(scene);
+        MenuDialog.BeginMenuScene(scene);
         var manager = new GameManager();
-        var background = scene.AddToUi(new Panel("Background") { Color = new Rgba(48, 40, 34, 255) });
-        background.Layout = RectLayout.Fill;
         BuildTitle(scene);
         BuildButtons(scene, manager);
         manager.panel_about = BuildAboutPanel(scene, manager);
@@ -45,7 +41,7 @@ public static class MainMenuSceneBuilder
 
     private static void BuildTitle(Scene scene)
     {
-        PlaySceneBuilder.Place(scene, new Label("text_title") { Text = "五子棋", FontSize = 200, Color = TitleColor },
+        PlaySceneBuilder.Place(scene, new Label("text_title") { Text = "五子棋", FontSize = 200, Color = MenuDialog.TitleColor },
             new Rect(90, 170, 900, 230), new Rect(60, 300, 1000, 260));
         PlaySceneBuilder.Place(scene, new Label("text_subtitle") { Text = "五子連珠 · 人機對弈", FontSize = 60, Color = new Rgba(220, 200, 170) },
             new Rect(90, 400, 900, 100), new Rect(60, 570, 1000, 100));

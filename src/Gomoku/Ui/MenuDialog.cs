@@ -3,12 +3,24 @@ using Gomoku.Platform;
 
 namespace Gomoku.Ui;
 
-/// <summary>A modal window of the menu scenes: it dims the screen, holds a box with a message and buttons.</summary>
+/// <summary>
+/// The look shared by the menu scenes, and their modal windows: a window dims the screen and holds a
+/// box with a message and buttons.
+/// </summary>
 internal static class MenuDialog
 {
+    public static readonly Rgba TitleColor = new(250, 225, 170);
     public static readonly Rgba BoxColor = new(250, 242, 225, 255);
     public static readonly Rgba TextColor = new(50, 35, 20);
     public static readonly Rgba AccentColor = new(190, 120, 50);
+
+    /// <summary>The sound player (for whichever scene comes first) and the plain backdrop of a menu scene.</summary>
+    public static void BeginMenuScene(Scene scene)
+    {
+        AudioManager.AddTo(scene);
+        var background = scene.AddToUi(new Panel("Background") { Color = new Rgba(48, 40, 34, 255) });
+        background.Layout = RectLayout.Fill;
+    }
 
     /// <summary>A hidden full-screen window with a centred box of <paramref name="boxSize"/> reference pixels.</summary>
     public static Panel Window(Scene scene, string name, Vector2 boxSize, out Panel box)

@@ -19,15 +19,13 @@ public static class RuleHelpSceneBuilder
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        AudioManager.AddTo(scene);
+        MenuDialog.BeginMenuScene(scene);
         var helper = new RuleHelper();
-        var background = scene.AddToUi(new Panel("Background") { Color = new Rgba(48, 40, 34, 255) });
-        background.Layout = RectLayout.Fill;
 
         var back = PlaySceneBuilder.Place(scene, new Button("btnGoToMainMenu") { Text = "返回", FontSize = 50 },
             new Rect(40, 40, 220, 110), new Rect(40, 25, 220, 110));
         back.Clicked += helper.GoToMainMenuScene;
-        PlaySceneBuilder.Place(scene, new Label("text_rule_help") { Text = "規則說明", FontSize = 72, Color = new Rgba(250, 225, 170) },
+        PlaySceneBuilder.Place(scene, new Label("text_rule_help") { Text = "規則說明", FontSize = 72, Color = MenuDialog.TitleColor },
             new Rect(290, 40, 500, 110), new Rect(660, 25, 600, 110));
         helper.textPage = PlaySceneBuilder.Place(scene, new Label("textPage") { FontSize = 56, Color = new Rgba(240, 225, 200), Alignment = TextAlignment.Right },
             new Rect(800, 40, 240, 110), new Rect(1640, 25, 240, 110));
