@@ -33,6 +33,18 @@ internal sealed class MenuHarness
         return new MenuHarness(backend);
     }
 
+    /// <summary>Opens the main menu registered on its own, without the app's other scenes.</summary>
+    public static MenuHarness OpenMenuAlone()
+    {
+        GameSetting.ResetToDefaults();
+        PlaySetting.ResetToDefaults();
+        var backend = new HeadlessBackend();
+        backend.Register(MainMenuSceneBuilder.SceneName, MainMenuSceneBuilder.Build);
+        backend.LoadScene(MainMenuSceneBuilder.SceneName);
+        backend.Step();
+        return new MenuHarness(backend);
+    }
+
     public T Behaviour<T>() where T : SceneBehaviour
         => Backend.Scene.FindBehaviour<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in {Backend.Scene}.");
 

@@ -33,7 +33,8 @@ public class MenuNavigationTests
     [Fact]
     public void Without_a_statistics_scene_its_button_shows_the_not_yet_available_notice()
     {
-        var menu = MenuHarness.Open();
+        // A build holding the menu alone: whatever the app registers, this one lacks the statistics.
+        var menu = MenuHarness.OpenMenuAlone();
         menu.Press("btnScoreStatistics");
         Assert.Equal("MainMenu", menu.SceneName);
         Assert.True(menu.IsShown("panel_not_implement"));
