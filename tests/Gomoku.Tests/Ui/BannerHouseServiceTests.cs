@@ -70,14 +70,18 @@ public class BannerHouseServiceTests
         Assert.NotNull(Banner(engine));
     }
 
-    [Fact]
-    public void The_banner_keeps_clear_of_the_menu_buttons()
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1920, 1080)]
+    public void The_banner_keeps_clear_of_the_menu_buttons(int width, int height)
     {
-        var banner = new Rect(60, 1920 - HouseAdService.BannerHeight, 960, HouseAdService.BannerHeight);
-        var menu = MenuHarness.Open();
+        var banner = new Rect((width - 960) / 2f, height - HouseAdService.BannerHeight, 960, HouseAdService.BannerHeight);
+        var menu = MenuHarness.Open(width: width, height: height);
         foreach (var button in menu.Backend.Scene.UiRoot.GetDescendants<Button>().Where(b => b.IsActiveInHierarchy))
         {
-            Assert.True(button.ScreenRect.Bottom <= banner.Y, $"{button} reaches into the banner strip: {button.ScreenRect}");
+            var r = button.ScreenRect;
+            var overlaps = r.X < banner.Right && banner.X < r.Right && r.Y < banner.Bottom && banner.Y < r.Bottom;
+            Assert.False(overlaps, $"{button} lies under the banner: {r}");
         }
     }
 
