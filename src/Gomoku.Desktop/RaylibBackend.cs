@@ -66,7 +66,7 @@ internal sealed class RaylibBackend : IDisposable
             ReadInput(engine.Input);
             var elapsed = Raylib.GetFrameTime();
             engine.Step(elapsed);
-            frameLog?.Add(elapsed);
+            frameLog?.Add(elapsed, engine.Scenes.CurrentScene?.FindBehaviour<Gomoku.Game.Board>()?.isComputerTurn == true);
             ShowCursor(engine);
 
             Raylib.BeginDrawing();
@@ -77,11 +77,11 @@ internal sealed class RaylibBackend : IDisposable
             if (options.ScreenshotPath is { } shot && frame >= options.Frames)
             {
                 var saved = SaveScreenshot(shot);
-                TearDown(engine);
+                engine.Shutdown();
                 return saved ? 0 : 1;
             }
         }
-        TearDown(engine);
+        engine.Shutdown();
         return 0;
     }
 
@@ -93,13 +93,6 @@ internal sealed class RaylibBackend : IDisposable
         {
             Raylib.CloseWindow();
         }
-    }
-
-    /// <summary>Quitting tears the scenes down as a scene change would, so a running search stops.</summary>
-    private static void TearDown(Engine engine)
-    {
-        engine.Scenes.CurrentScene?.Unload();
-        engine.Scenes.PersistentScene.Unload();
     }
 
     private static void ReadInput(Input input)

@@ -21,7 +21,7 @@ public static class PlaySceneBuilder
     private const float LandscapeColumnLeft = 1110;
 
     /// <summary>World units visible along the board picture's side: 15 lines plus room for coordinates.</summary>
-    internal const float BoardViewSize = 16.6f;
+    internal const float BoardViewSize = 17f;
 
     public static void Build(Scene scene)
     {
@@ -31,6 +31,7 @@ public static class PlaySceneBuilder
         BuildInfoBar(scene, board);
         BuildNotices(scene, board);
         BuildButtons(scene, board);
+        board.recordPanel = RecordPanelBuilder.Build(scene);
         BuildResultPanel(scene, board);
         BuildConfirmWindow(scene, board);
         board.SettingPanel = SettingPanelBuilder.Build(scene, board);
@@ -66,19 +67,26 @@ public static class PlaySceneBuilder
             LocalPosition = Board.HidePosition,
         });
 
-        // The board square fills the top of a portrait screen and the left of a landscape one.
+        // The board square fills the top of a portrait canvas and the left of a landscape one;
+        // the fitter keeps the cameras' viewports on those squares.
         var portrait = scene.AddToWorld(new Camera2D("PortraitCamera")
         {
             ViewSize = BoardViewSize,
-            Viewport = new Rect(0, BoardTop / 1920f, 1, BoardSide / 1920f),
-            LocalPosition = new Vector3(6.75f, 6.75f, 0),
+            LocalPosition = new Vector3(6.7f, 6.75f, 0),
         });
         var landscape = scene.AddToWorld(new Camera2D("LandscapeCamera")
         {
             ViewSize = BoardViewSize,
-            Viewport = new Rect(0, 0, BoardSide / 1920f, 1),
-            LocalPosition = new Vector3(6.75f, 6.75f, 0),
+            LocalPosition = new Vector3(6.7f, 6.75f, 0),
             Enabled = false,
+        });
+        scene.AddBehaviour(new BoardViewportFitter
+        {
+            Canvas = Canvas(scene),
+            PortraitCamera = portrait,
+            LandscapeCamera = landscape,
+            PortraitBoard = new Rect(0, BoardTop, BoardSide, BoardSide),
+            LandscapeBoard = new Rect(0, 0, BoardSide, BoardSide),
         });
         scene.AddBehaviour(new ResponsiveCamera { PortraitCamera = portrait, LandscapeCamera = landscape });
     }
@@ -208,12 +216,30 @@ public static class PlaySceneBuilder
         board.panel_confirm_window = window;
     }
 
-    /// <summary>Adds a UI node at a top-left rectangle of the portrait and of the landscape reference screen.</summary>
+    /// <summary>Adds a UI node at a top-left rectangle of the portrait and of the landscape reference canvas.</summary>
     internal static T Place<T>(Scene scene, T node, Rect portrait, Rect landscape) where T : Node
     {
         node.Layout = TopLeft(portrait);
         node.LandscapeLayout = TopLeft(landscape);
-        return scene.AddToUi(node);
+        return Canvas(scene).AddChild(node);
+    }
+
+    /// <summary>
+    /// The reference screen, centred in the window at the scale that fits, so a window of another shape
+    /// gets even margins instead of a layout stuck to its top-left corner.
+    /// </summary>
+    internal static Node Canvas(Scene scene)
+    {
+        var canvas = scene.UiRoot.Find<Node>("Canvas");
+        if (canvas == null)
+        {
+            canvas = scene.AddToUi(new Node("Canvas")
+            {
+                Layout = RectLayout.Centered(new Vector2(0.5f, 0.5f), Vector2.Zero, Engine.PortraitReference),
+                LandscapeLayout = RectLayout.Centered(new Vector2(0.5f, 0.5f), Vector2.Zero, Engine.LandscapeReference),
+            });
+        }
+        return canvas;
     }
 
     internal static RectLayout TopLeft(Rect r) => RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(r.X, r.Y), new Vector2(r.Width, r.Height));

@@ -107,6 +107,13 @@ public sealed class Engine
     /// <summary>Asks the backend to close the application.</summary>
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Tears every scene down, the persistent one last, as a backend does before it exits.</summary>
+    public void Shutdown()
+    {
+        Scenes.CurrentScene?.Unload();
+        Scenes.PersistentScene.Unload();
+    }
+
     public void SetScreenSize(int width, int height)
     {
         ScreenWidth = Math.Max(1, width);

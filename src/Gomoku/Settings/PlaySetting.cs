@@ -30,6 +30,7 @@ public partial class PlaySetting
     /// <summary>Black is asked before playing a forbidden point under Renju.</summary>
     public static bool IS_NOTIFY_FORBID_CHESS = true;
 
+    /// <summary>Sound effects play; off, every effect is silent.</summary>
     public static bool IS_PLAY_SOUND = true;
 
     /// <summary>Reads the stored flags; each scene that has the panel calls it when it starts.</summary>

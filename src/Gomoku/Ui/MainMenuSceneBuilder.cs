@@ -78,7 +78,7 @@ public static class MainMenuSceneBuilder
         var window = MenuDialog.Window(scene, "panel_about", new Vector2(900, 720), out var box);
         MenuDialog.Text(box, "text_about_title", "關於本遊戲", 72, 50, 110);
         MenuDialog.Text(box, "text_about", "五子棋與連珠的單機遊戲。\n可以兩人在同一台電腦上對弈，\n也可以挑戰五種等級的電腦。\n\n版本 1.0", 46, 180, 330);
-        MenuDialog.BottomButton(box, "btnCloseAbout", "關閉", 0, manager.HideAboutPanel);
+        MenuDialog.BottomButton(box, "btnCloseAbout", "關閉", manager.HideAboutPanel);
         return window;
     }
 
@@ -86,16 +86,11 @@ public static class MainMenuSceneBuilder
     {
         var window = MenuDialog.Window(scene, "panel_not_implement", new Vector2(900, 460), out var box);
         MenuDialog.Text(box, "text_not_implement", "這個功能還在製作中，\n敬請期待!", 56, 60, 200);
-        MenuDialog.BottomButton(box, "btnCloseNotImplement", "確定", 0, manager.HideNotImplementPanel);
+        MenuDialog.BottomButton(box, "btnCloseNotImplement", "確定", manager.HideNotImplementPanel);
         return window;
     }
 
     private static Panel BuildExitGamePanel(Scene scene, GameManager manager)
-    {
-        var window = MenuDialog.Window(scene, "panel_exit_game", new Vector2(900, 460), out var box);
-        MenuDialog.Text(box, "text_exit_game", "你確定要離開遊戲嗎?", 56, 60, 200);
-        MenuDialog.BottomButton(box, "btnConfirmExitGame", "離開", -1, manager.ExitGame, accent: true);
-        MenuDialog.BottomButton(box, "btnCancelExitGame", "取消", 1, manager.CloseExitGamePanel);
-        return window;
-    }
+        => QuestionWindowBuilder.Build(scene, "panel_exit_game", "text_exit_game", "你確定要離開遊戲嗎?",
+            ("btnConfirmExitGame", manager.ExitGame), ("btnCancelExitGame", manager.CloseExitGamePanel));
 }

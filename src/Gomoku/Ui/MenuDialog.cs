@@ -4,8 +4,8 @@ using Gomoku.Platform;
 namespace Gomoku.Ui;
 
 /// <summary>
-/// The look shared by the menu scenes, and their modal windows: a window dims the screen and holds a
-/// box with a message and buttons.
+/// The look shared by the menu scenes, and their one-button windows: a window dims the screen and
+/// holds a box with a message and a button.
 /// </summary>
 internal static class MenuDialog
 {
@@ -42,21 +42,11 @@ internal static class MenuDialog
         return label;
     }
 
-    /// <summary>A button on the box's bottom edge; <paramref name="slot"/> -1 left, 0 centre, 1 right of two.</summary>
-    public static Button BottomButton(Node box, string name, string text, int slot, Action onClick, bool accent = false)
+    /// <summary>The window's one button, centred on the box's bottom edge.</summary>
+    public static Button BottomButton(Node box, string name, string text, Action onClick)
     {
         var button = box.AddChild(new Button(name) { Text = text, FontSize = 52 });
-        if (accent)
-        {
-            button.Color = AccentColor;
-        }
-        var (anchorX, pivotX, offsetX) = slot switch
-        {
-            < 0 => (0.5f, 1f, -30f),
-            0 => (0.5f, 0.5f, 0f),
-            _ => (0.5f, 0f, 30f),
-        };
-        button.Layout = RectLayout.At(new Vector2(anchorX, 1), new Vector2(pivotX, 1), new Vector2(offsetX, -50), new Vector2(300, 120));
+        button.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(300, 120));
         button.Clicked += onClick;
         return button;
     }

@@ -23,7 +23,7 @@ public sealed class WindowSmokeTests : IClassFixture<WindowSmokeTests.Display>, 
         AssertBoard(board);
         var frames = File.ReadAllLines(frameLog);
         Assert.Equal(30, frames.Length);
-        Assert.All(frames, line => Assert.InRange(double.Parse(line, System.Globalization.CultureInfo.InvariantCulture), 0, 10_000));
+        Assert.All(frames, line => Assert.InRange(double.Parse(line.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture), 0, 10_000));
     }
 
     [XvfbFact]

@@ -24,7 +24,7 @@ public class MenuNavigationTests
     [InlineData("btnScoreStatistics", "ScoreStatistics")]
     public void A_menu_button_loads_its_scene_after_the_click_sound(string button, string scene)
     {
-        var menu = MenuHarness.Open(StandInStatistics);
+        var menu = MenuHarness.Open();
         menu.Press(button);
         Assert.Equal(scene, menu.SceneName);
         Assert.Equal(new[] { ClipNames.ClickButton }, menu.Clips());
@@ -64,6 +64,18 @@ public class MenuNavigationTests
     }
 
     [Fact]
+    public void The_statistics_scene_leads_back_to_the_menu()
+    {
+        var menu = MenuHarness.Open();
+        menu.Press("btnScoreStatistics");
+        Assert.Equal("ScoreStatistics", menu.SceneName);
+        menu.Backend.Audio.Clear();
+        menu.Press("btnReturnMenu");
+        Assert.Equal("MainMenu", menu.SceneName);
+        Assert.Equal(new[] { ClipNames.ClickButton }, menu.Clips());
+    }
+
+    [Fact]
     public void Leaving_the_play_scene_returns_to_a_fresh_menu()
     {
         var menu = MenuHarness.Open();
@@ -94,7 +106,4 @@ public class MenuNavigationTests
         Assert.Equal("RuleHelp", menu.SceneName);
         Assert.Empty(menu.Clips());
     }
-
-    private static void StandInStatistics(HeadlessBackend backend)
-        => backend.Register(SceneNames.ScoreStatistics, scene => scene.AddToUi(new Label("stand-in")));
 }

@@ -46,7 +46,7 @@ public class MenuPanelTests
     [MemberData(nameof(OpenWindowAndBlockedOperation))]
     public void While_a_window_is_open_the_scene_changes_and_the_other_openers_do_nothing(string open, string blocked)
     {
-        var menu = MenuHarness.Open(backend => backend.Register(SceneNames.ScoreStatistics, _ => { }));
+        var menu = MenuHarness.Open();
         var manager = menu.Manager;
         Operation(manager, open)();
         var shown = ShownWindows(menu);

@@ -1,0 +1,58 @@
+using Gomoku.Settings;
+
+namespace Gomoku.Game;
+
+public partial class Board
+{
+    /// <summary>The statistics line of the current computer level beside the board.</summary>
+    public RecordPanel? recordPanel;
+
+    /// <summary>Every level's statistics, loaded once per scene visit.</summary>
+    internal VsComputerRecord? vsComputerRecord;
+
+    /// <summary>The record of the level set when the current game started; a result goes here.</summary>
+    internal Record? record;
+
+    partial void CreateRecords()
+    {
+        vsComputerRecord = new VsComputerRecord(Engine.Preferences, Engine.Log);
+    }
+
+    partial void RefreshRecordForNewGame()
+    {
+        var level = GameSetting.GetComputerAILevel();
+        record = vsComputerRecord?.GetRecord(level);
+        if (record == null)
+        {
+            return;
+        }
+        recordPanel?.RefreshTextComputerAILevel(level);
+        recordPanel?.RefreshRecordPanel(record, false, false);
+    }
+
+    partial void ShowRecordUncounted()
+    {
+        if (record != null)
+        {
+            recordPanel?.RefreshRecordPanel(record, true, false);
+        }
+    }
+
+    partial void ShowRecordReview()
+    {
+        if (record != null)
+        {
+            recordPanel?.RefreshRecordPanel(record, false, true);
+        }
+    }
+
+    partial void OnResultCounted(int role, GameResult.GameResultType result, bool isTimeUp)
+    {
+        if (record == null)
+        {
+            return;
+        }
+        record.UpdateRecord(role, result, isTimeUp);
+        recordPanel?.RefreshRecordPanel(record, false, false);
+    }
+}

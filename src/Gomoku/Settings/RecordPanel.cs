@@ -1,0 +1,54 @@
+using Gomoku.Platform;
+
+namespace Gomoku.Settings;
+
+/// <summary>The statistics line beside the board: the current level, its record and win rate.</summary>
+public class RecordPanel
+{
+    public Label? text_record;
+    public Label? text_record_win_rate;
+    public Label? text_computer_ai_level;
+    public Label? text_regardless_gameresult;
+
+    /// <summary>Shows the level as 等級4.</summary>
+    public void RefreshTextComputerAILevel(int level)
+    {
+        SetText(text_computer_ai_level, "等級" + RecordText.Count(level));
+    }
+
+    /// <summary>
+    /// Redraws the panel. A game that does not count (after a take-back) or one under review only
+    /// changes the win-rate line; otherwise the record against the computer or the two-people notice.
+    /// </summary>
+    public void RefreshRecordPanel(Record record, bool isRegardLessGameResult, bool isReplayMode)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        if (isRegardLessGameResult || isReplayMode)
+        {
+            SetText(text_record_win_rate, "不計勝負");
+            return;
+        }
+        var isVsComputer = GameSetting.isPlayerVsComputerMode();
+        if (isVsComputer)
+        {
+            SetText(text_record, RecordText.WinLoseDraw(record));
+            SetText(text_record_win_rate, "勝率: " + RecordText.Percentage(record.winCount, record.GetTotalCount()) + "%");
+        }
+        else
+        {
+            SetText(text_regardless_gameresult, "玩家對戰");
+        }
+        text_record?.SetActive(isVsComputer);
+        text_record_win_rate?.SetActive(isVsComputer);
+        text_computer_ai_level?.SetActive(isVsComputer);
+        text_regardless_gameresult?.SetActive(!isVsComputer);
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+}

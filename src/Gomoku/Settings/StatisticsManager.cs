@@ -1,0 +1,103 @@
+using Gomoku.Platform;
+using Gomoku.Ui;
+
+namespace Gomoku.Settings;
+
+/// <summary>
+/// The statistics scene: a table of every level's wins, losses, draws and win rate under a total row,
+/// and the erasing of all records after a question.
+/// </summary>
+public class StatisticsManager : SceneBehaviour
+{
+    public const string MAIN_MENU_SCENE = "MainMenu";
+
+    /// <summary>Element 0 is the total row, 1 to 5 the levels.</summary>
+    public Label?[] textWins = new Label?[6];
+    public Label?[] textLoses = new Label?[6];
+    public Label?[] textDraws = new Label?[6];
+    public Label?[] textWinRates = new Label?[6];
+    public Node? panel_reset_record;
+    public VsComputerRecord? vsComputerRecord;
+
+    /// <summary>The erase question is open.</summary>
+    public bool isPause;
+
+    public override void Start()
+    {
+        vsComputerRecord = new VsComputerRecord(Engine.Preferences, Engine.Log);
+        LoadRecordStatistics();
+    }
+
+    /// <summary>Fills the table: a level without games and an empty total show "-".</summary>
+    public void LoadRecordStatistics()
+    {
+        if (vsComputerRecord == null)
+        {
+            return;
+        }
+        int wins = 0, loses = 0, draws = 0;
+        for (var level = 1; level <= GameSetting.MAX_COMPUTER_AI_LEVEL; level++)
+        {
+            var record = vsComputerRecord.GetRecord(level);
+            wins += record.winCount;
+            loses += record.loseCount;
+            draws += record.drawCount;
+            ShowRow(level, record.winCount, record.loseCount, record.drawCount, record.GetTotalCount());
+        }
+        ShowRow(0, wins, loses, draws, wins + loses + draws);
+    }
+
+    public void ShowResetRecordPanel()
+    {
+        isPause = true;
+        panel_reset_record?.SetActive(true);
+        AudioManager.Singleton?.PlayWarningMessageSound();
+    }
+
+    public void HideResetRecordPanel()
+    {
+        panel_reset_record?.SetActive(false);
+        isPause = false;
+        AudioManager.Singleton?.PlayClickButtonSound();
+    }
+
+    /// <summary>The erase was confirmed: every level goes to zero and the table is drawn again.</summary>
+    public void ResetRecordStatistics()
+    {
+        HideResetRecordPanel();
+        vsComputerRecord?.ResetAllRecord();
+        LoadRecordStatistics();
+        AudioManager.Singleton?.PlayClickButtonSound();
+    }
+
+    /// <summary>Back to the main menu; while the game has no menu scene, leaving closes the game.</summary>
+    public void GoToMainMenuScene()
+    {
+        AudioManager.Singleton?.PlayClickButtonSound();
+        if (Engine.Scenes.IsRegistered(MAIN_MENU_SCENE))
+        {
+            Engine.Scenes.LoadScene(MAIN_MENU_SCENE);
+        }
+        else
+        {
+            Engine.Quit();
+        }
+    }
+
+    private void ShowRow(int row, int wins, int loses, int draws, int games)
+    {
+        var hasGames = games > 0;
+        SetText(textWins[row], hasGames ? RecordText.Count(wins) : "-");
+        SetText(textLoses[row], hasGames ? RecordText.Count(loses) : "-");
+        SetText(textDraws[row], hasGames ? RecordText.Count(draws) : "-");
+        SetText(textWinRates[row], hasGames ? RecordText.Percentage(wins, games) + "%" : "-");
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+}
