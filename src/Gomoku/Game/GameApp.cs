@@ -1,15 +1,22 @@
 using Gomoku.Platform;
+using Gomoku.Ui;
 
 namespace Gomoku.Game;
 
-/// <summary>The game's entry for a backend: registers the scenes and opens the first.</summary>
+/// <summary>The game's entry for a backend: registers the scenes and opens the main menu.</summary>
 public static class GameApp
 {
     public static void Configure(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        engine.Scenes.Register(MainMenuSceneBuilder.SceneName, MainMenuSceneBuilder.Build);
         engine.Scenes.Register(PlaySceneBuilder.SceneName, PlaySceneBuilder.Build);
         engine.Scenes.Register(StatisticsSceneBuilder.SceneName, StatisticsSceneBuilder.Build);
-        engine.Scenes.LoadScene(PlaySceneBuilder.SceneName);
+        engine.Scenes.Register(RuleHelpSceneBuilder.SceneName, RuleHelpSceneBuilder.Build);
+        if (engine.Ads is HouseAdService houseAds)
+        {
+            houseAds.AttachTo(engine.Scenes);
+        }
+        engine.Scenes.LoadScene(MainMenuSceneBuilder.SceneName);
     }
 }

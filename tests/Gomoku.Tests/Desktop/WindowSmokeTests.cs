@@ -18,7 +18,7 @@ public sealed class WindowSmokeTests : IClassFixture<WindowSmokeTests.Display>, 
     public void The_portrait_window_shows_a_wooden_board_with_fifteen_evenly_spaced_lines_each_way()
     {
         var frameLog = Path.Combine(folder, "frames.txt");
-        var board = Run(out var shot, "--frame-log", frameLog);
+        var board = Run(out var shot, "--scene", "PlayScene", "--frame-log", frameLog);
         Assert.Equal((576, 1024), (shot.Width, shot.Height));
         AssertBoard(board);
         var frames = File.ReadAllLines(frameLog);
@@ -29,7 +29,7 @@ public sealed class WindowSmokeTests : IClassFixture<WindowSmokeTests.Display>, 
     [XvfbFact]
     public void A_first_run_writes_the_seven_game_settings_into_a_fresh_config_folder()
     {
-        Run(out _);
+        Run(out _, "--scene", "PlayScene");
         var file = Path.Combine(folder, "config", "preferences.json");
         Assert.True(File.Exists(file), $"no {file}");
         using var json = JsonDocument.Parse(File.ReadAllText(file));
@@ -45,7 +45,7 @@ public sealed class WindowSmokeTests : IClassFixture<WindowSmokeTests.Display>, 
     [XvfbFact]
     public void A_landscape_window_shows_the_whole_board_too()
     {
-        var board = Run(out var shot, "--window-size", "1280x720");
+        var board = Run(out var shot, "--scene", "PlayScene", "--window-size", "1280x720");
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         AssertBoard(board);
     }

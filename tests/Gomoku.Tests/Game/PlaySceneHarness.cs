@@ -27,6 +27,7 @@ internal sealed class PlaySceneHarness
         configure?.Invoke();
         var backend = new HeadlessBackend(width, height);
         GameApp.Configure(backend.Engine);
+        backend.LoadScene(PlaySceneBuilder.SceneName);
         backend.Step();
         backend.Step();
         return new PlaySceneHarness(backend);

@@ -1,0 +1,97 @@
+using Gomoku.Platform;
+using Gomoku.Settings;
+
+namespace Gomoku.Ui;
+
+/// <summary>
+/// The main menu's controller: sends the person to the other scenes, opens the about, not-yet-available,
+/// play-options and exit panels, and quits. While a panel is open the menu behind it does nothing.
+/// </summary>
+public class GameManager : SceneBehaviour
+{
+    public Node? panel_not_implement;
+    public Node? panel_about;
+    public Node? panel_exit_game;
+    public Node? PlaySettingPanel;
+
+    /// <summary>A menu panel is open; the scene changes and the other openers wait for it to close.</summary>
+    public bool isPause;
+
+    public override void Start() => PlaySetting.Init(Engine.Preferences, Engine.Log);
+
+    public override void Update(float deltaTime)
+    {
+        if (!isPause && Engine.Input.BackDownThisFrame)
+        {
+            ShowExitGamePanel();
+        }
+    }
+
+    public void GoToPlayScene() => GoToScene(SceneNames.PlayScene);
+
+    public void GoToScoreStatisticsScene() => GoToScene(SceneNames.ScoreStatistics);
+
+    public void GoToRuleHelpScene() => GoToScene(SceneNames.RuleHelp);
+
+    public void ShowAboutPanel() => OpenPanel(panel_about);
+
+    public void HideAboutPanel() => ClosePanel(panel_about);
+
+    public void ShowNotImplementPanel() => OpenPanel(panel_not_implement);
+
+    public void HideNotImplementPanel() => ClosePanel(panel_not_implement);
+
+    public void ShowPlaySettingPanel() => OpenPanel(PlaySettingPanel);
+
+    public void ClosePlaySettingPanel() => ClosePanel(PlaySettingPanel);
+
+    /// <summary>The exit question opens whatever is shown; the back key checks the pause itself.</summary>
+    public void ShowExitGamePanel()
+    {
+        isPause = true;
+        panel_exit_game?.SetActive(true);
+        AudioManager.Singleton?.PlayWarningMessageSound();
+    }
+
+    public void CloseExitGamePanel() => ClosePanel(panel_exit_game);
+
+    public void ExitGame()
+    {
+        Engine.Log.Log("Exit Game");
+        Engine.Quit();
+    }
+
+    private void GoToScene(string name)
+    {
+        if (isPause)
+        {
+            return;
+        }
+        if (!Engine.Scenes.IsRegistered(name))
+        {
+            // A scene this build does not have yet is announced like any other unfinished feature.
+            ShowNotImplementPanel();
+            return;
+        }
+        AudioManager.Singleton?.PlayClickButtonSound();
+        Engine.Scenes.LoadScene(name);
+    }
+
+    private void OpenPanel(Node? panel)
+    {
+        if (isPause)
+        {
+            return;
+        }
+        isPause = true;
+        panel?.SetActive(true);
+        AudioManager.Singleton?.PlayWarningMessageSound();
+    }
+
+    private void ClosePanel(Node? panel)
+    {
+        panel?.SetActive(false);
+        isPause = false;
+        AudioManager.Singleton?.PlayClickButtonSound();
+    }
+}

@@ -1,0 +1,12 @@
+using Gomoku.Game;
+
+namespace Gomoku.Ui;
+
+/// <summary>The four scenes of the app, loaded by these names.</summary>
+public static class SceneNames
+{
+    public const string MainMenu = "MainMenu";
+    public const string PlayScene = PlaySceneBuilder.SceneName;
+    public const string ScoreStatistics = StatisticsSceneBuilder.SceneName;
+    public const string RuleHelp = "RuleHelp";
+}
