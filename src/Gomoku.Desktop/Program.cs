@@ -26,7 +26,7 @@ internal static class Program
             return 1;
         }
         using var audio = new RaylibAudioOutput(log);
-        var engine = new Engine(preferences, log, audio, new NoAdService());
+        var engine = new Engine(preferences, log, audio, new HouseAdService(AdSettings.Shipped));
         GameApp.Configure(engine);
         DevelopmentScene.Register(engine);
         if (options.Scene is { } scene)

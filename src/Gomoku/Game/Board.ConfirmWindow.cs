@@ -42,6 +42,27 @@ public partial class Board
         ShowConfirmWindow(ConfirmType.BackToMenuScene, "你確定要離開嗎?");
     }
 
+    /// <summary>
+    /// Escape on the desktop: it answers "no" to an open question, closes the play options, and
+    /// otherwise asks before leaving, as the leave button does. While the computer thinks or an
+    /// opening plays it does nothing.
+    /// </summary>
+    private void OnBackKey()
+    {
+        if (panel_confirm_window?.IsActive ?? false)
+        {
+            CancelConfirmWindow();
+        }
+        else if (PlaySettingPanel?.IsActive ?? false)
+        {
+            ClosePlaySettingPanel();
+        }
+        else if ((SettingPanel?.IsActive ?? false) || !isGamePause || isGameOver)
+        {
+            ShowBackToMenuScenePanel();
+        }
+    }
+
     private void ShowConfirmWindow(ConfirmType type, string question)
     {
         isGamePause = true;

@@ -56,8 +56,13 @@ internal static class SettingPanelBuilder
         y += RowHeight;
 
         var start = panel.AddChild(new Button("btnStartGame") { Text = "開始遊戲", FontSize = 52, Color = new Rgba(190, 120, 50) });
-        start.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, y + 5), new Vector2(420, 100));
+        start.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(90, y + 5), new Vector2(420, 100));
         start.Clicked += board.RestartGame;
+
+        // The panel covers the leave button in portrait, so it offers its own way back to the menu.
+        var back = panel.AddChild(new Button("btnSettingBack") { Text = "返回選單", FontSize = 46 });
+        back.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(110, y + 5), new Vector2(280, 100));
+        back.Clicked += board.ShowBackToMenuScenePanel;
 
         scene.AddBehaviour(widgets, panel);
         return panel;

@@ -119,3 +119,36 @@ public class HistoryTests
         Assert.Equal(Chess.Black, game.Cell(12, 12));
     }
 }
+
+public class LeavingThePlaySceneTests
+{
+    [Fact]
+    public void From_the_settings_panel_the_back_button_and_escape_lead_straight_to_the_menu()
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        game.Backend.PressOn(game.Find<Button>("btnSettingBack"));
+        game.Backend.Step();
+        Assert.Equal("MainMenu", game.Backend.Scene.Name);
+
+        var again = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        again.Backend.PressBack();
+        again.Backend.Step();
+        Assert.Equal("MainMenu", again.Backend.Scene.Name);
+    }
+
+    [Fact]
+    public void During_a_game_escape_asks_first_and_a_second_escape_answers_no()
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        game.PressStart();
+        game.PressCell(7, 7);
+        game.Backend.PressBack();
+        Assert.True(game.Find<Panel>("panel_confirm_window").IsActive);
+        Assert.Equal("你確定要離開嗎?", game.Find<Label>("text_confirm_window").Text);
+        game.Backend.PressBack();
+        Assert.False(game.Find<Panel>("panel_confirm_window").IsActive);
+        Assert.Equal("PlayScene", game.Backend.Scene.Name);
+        game.PressCell(7, 8);
+        Assert.Equal(Chess.White, game.Cell(7, 8));
+    }
+}
