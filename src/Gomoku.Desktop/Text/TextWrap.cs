@@ -26,6 +26,11 @@ internal static class TextWrap
             {
                 cut = space;
             }
+            else if (cut < rest.Length && cut > 1 && IsClosingPunctuation(rest[cut]))
+            {
+                // A line never starts with 。 or 」: the character before goes down with it.
+                cut--;
+            }
             lines.Add(rest[..cut].TrimEnd());
             rest = rest[cut..].TrimStart();
             broken = true;
@@ -60,4 +65,6 @@ internal static class TextWrap
     }
 
     private static bool IsLatin(char c) => c < 0x2E80 && !char.IsWhiteSpace(c);
+
+    private static bool IsClosingPunctuation(char c) => "。，、．：；！？」』）〉》】".Contains(c);
 }

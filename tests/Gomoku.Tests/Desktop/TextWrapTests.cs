@@ -16,6 +16,8 @@ public class TextWrapTests
     [InlineData("連珠 renju rules", 9, new[] { "連珠 renju", "rules" })]
     [InlineData("abcdefghij", 4, new[] { "abcd", "efgh", "ij" })]
     [InlineData("", 5, new[] { "" })]
+    [InlineData("一方獲勝。之後", 4, new[] { "一方獲", "勝。之後" })]
+    [InlineData("他說「好」。", 4, new[] { "他說「", "好」。" })]
     public void Lines_fit_the_width_breaking_at_spaces_between_words(string text, float width, string[] expected)
         => Assert.Equal(expected, TextWrap.Lines(text, width, Measure));
 
