@@ -4,16 +4,16 @@ namespace Gomoku.Arena;
 
 /// <summary>
 /// Command-line options of the arena:
-/// <c>--engine1 SPEC --engine2 SPEC [--games N] [--rule gomoku|renju] [--time MS] [--margin MS]
+/// <c>--engine1 ENGINE --engine2 ENGINE [--games N] [--rule gomoku|renju] [--time MS] [--margin MS]
 /// [--opening none|three|five] [--parallel N] [--out DIR] [--brain PATH]</c>.
-/// A SPEC is <c>level:N</c> for our brain at strength N, or an engine's command line.
+/// A ENGINE is <c>level:N</c> for our brain at strength N, or an engine's command line.
 /// </summary>
 internal sealed class ArenaOptions
 {
     public const string USAGE =
-        "usage: Gomoku.Arena --engine1 SPEC --engine2 SPEC [--games N] [--rule gomoku|renju] [--time MS] [--margin MS]\n" +
+        "usage: Gomoku.Arena --engine1 ENGINE --engine2 ENGINE [--games N] [--rule gomoku|renju] [--time MS] [--margin MS]\n" +
         "                    [--opening none|three|five] [--parallel N] [--out DIR] [--brain PATH]\n" +
-        "  SPEC is level:N (our brain at strength 1-5) or an engine's command line in quotes";
+        "  ENGINE is level:N (our brain at strength 1-5) or an engine's command line in quotes";
 
     public string engine1 = string.Empty;
     public string engine2 = string.Empty;
