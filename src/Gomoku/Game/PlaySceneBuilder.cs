@@ -200,20 +200,9 @@ public static class PlaySceneBuilder
 
     private static void BuildConfirmWindow(Scene scene, Board board)
     {
-        var window = scene.AddToUi(new Panel("panel_confirm_window") { Color = new Rgba(0, 0, 0, 150), DimsBehind = true, BlocksInput = true });
-        window.Layout = RectLayout.Fill;
-        var box = window.AddChild(new Panel("ConfirmBox") { Color = new Rgba(250, 242, 225, 255) });
-        box.Layout = RectLayout.Centered(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 460));
-        board.text_confirm_window = box.AddChild(new Label("text_confirm_window") { FontSize = 56, Color = new Rgba(50, 35, 20) });
-        board.text_confirm_window.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(840, 200));
-        var yes = box.AddChild(new Button("btnConfirmYes") { Text = "確定", FontSize = 52, Color = new Rgba(190, 120, 50) });
-        yes.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(1, 1), new Vector2(-30, -50), new Vector2(300, 120));
-        yes.Clicked += board.ClickConfirmWindow;
-        var no = box.AddChild(new Button("btnConfirmNo") { Text = "取消", FontSize = 52 });
-        no.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0, 1), new Vector2(30, -50), new Vector2(300, 120));
-        no.Clicked += board.CancelConfirmWindow;
-        window.SetActive(false);
-        board.panel_confirm_window = window;
+        board.panel_confirm_window = QuestionWindowBuilder.Build(scene, "panel_confirm_window", "text_confirm_window", string.Empty,
+            ("btnConfirmYes", board.ClickConfirmWindow), ("btnConfirmNo", board.CancelConfirmWindow));
+        board.text_confirm_window = board.panel_confirm_window.FindDescendant<Label>("text_confirm_window");
     }
 
     /// <summary>Adds a UI node at a top-left rectangle of the portrait and of the landscape reference canvas.</summary>
