@@ -125,7 +125,7 @@ public partial class Board
         PlaySound(ClipNames.ClickButton);
     }
 
-    /// <summary>Leaves for the main menu; while the game has no menu scene, leaving closes the game.</summary>
+    /// <summary>Leaves for the main menu; where no menu scene is registered, leaving closes the game.</summary>
     public void GoToMainMenuScene()
     {
         PlaySound(ClipNames.ClickButton);

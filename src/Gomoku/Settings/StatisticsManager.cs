@@ -70,7 +70,7 @@ public class StatisticsManager : SceneBehaviour
         AudioManager.Singleton?.PlayClickButtonSound();
     }
 
-    /// <summary>Back to the main menu; while the game has no menu scene, leaving closes the game.</summary>
+    /// <summary>Back to the main menu; where no menu scene is registered, leaving closes the game.</summary>
     public void GoToMainMenuScene()
     {
         AudioManager.Singleton?.PlayClickButtonSound();
