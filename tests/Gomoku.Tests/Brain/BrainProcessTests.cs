@@ -53,12 +53,15 @@ public sealed class BrainProcessTests : IDisposable
         Assert.InRange(second >> 4, 5, 9); // near the first stone
         Assert.InRange(second & 15, 5, 9);
 
-        taken.Add(ProtocolCoordinates.ToIndex(6, 9));
-        var third = Move(Ask("TURN 6,9"), taken);
+        // The brain's second stone is random near the first, so the reply goes where it did not play.
+        var reply = new[] { (6, 9), (9, 6), (6, 6) }.First(c => !taken.Contains(ProtocolCoordinates.ToIndex(c.Item1, c.Item2)));
+        var replyText = $"{reply.Item1},{reply.Item2}";
+        taken.Add(ProtocolCoordinates.ToIndex(reply.Item1, reply.Item2));
+        var third = Move(Ask("TURN " + replyText), taken);
 
         Assert.Equal("OK", Ask("TAKEBACK " + ProtocolCoordinates.Format(third)));
         taken.Remove(third);
-        Move(Ask("BOARD", "7,7,1", "8,8,2", ProtocolCoordinates.Format(second) + ",1", "6,9,2", "DONE"), taken);
+        Move(Ask("BOARD", "7,7,1", "8,8,2", ProtocolCoordinates.Format(second) + ",1", replyText + ",2", "DONE"), taken);
 
         Assert.StartsWith("ERROR", Ask("TURN 7,7"), StringComparison.Ordinal);
         Assert.StartsWith("UNKNOWN", Ask("HELLO"), StringComparison.Ordinal);
