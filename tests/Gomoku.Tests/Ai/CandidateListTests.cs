@@ -87,6 +87,34 @@ public class CandidateListTests
     }
 
     [Fact]
+    public void After_a_live_three_cells_come_from_its_lines_and_from_the_movers_threes()
+    {
+        // White's last stone (7,8) makes an open three on row 7. Black to move has a three on
+        // row 11 blocked at (11,2), and a lone stone at (0,14) that scores too little to count.
+        AiBoards.UseRule(isRenju: false, Chess.Black);
+        var board = AiBoards.Play(
+            GetIndex(0, 14), GetIndex(7, 6), GetIndex(11, 3), GetIndex(7, 7),
+            GetIndex(11, 4), GetIndex(11, 2), GetIndex(11, 5), GetIndex(7, 8));
+        int preScore = board.plyScoreMap[GetIndex(7, 8)];
+        Assert.InRange(preScore, ChessPattern.SCORE_LIVE_THREE, ChessPattern.SCORE_DEAD_FOUR - 1);
+
+        var list = Candidates(board, Chess.Black, isRenju: false, preScore: preScore);
+
+        // Row 7 from (7,8): rightwards until no stone is within two steps, leftwards over
+        // white's own stones for four cells; then two cells beside black's newest three stone,
+        // the cells already gathered not again.
+        int[] gathered =
+        [
+            GetIndex(7, 9), GetIndex(7, 10), GetIndex(7, 5), GetIndex(7, 4),
+            GetIndex(11, 6), GetIndex(11, 7),
+        ];
+        Assert.Equal(gathered, board.checkPointList.Take(gathered.Length));
+        // Only the ends of white's three survive: each makes white's straight four, and black's
+        // plain dead fours do not count against a live four.
+        Assert.Equal([GetIndex(7, 9), GetIndex(7, 5)], list.Select(np => np.index));
+    }
+
+    [Fact]
     public void A_quiet_position_fills_up_to_twenty_strongest_first()
     {
         AiBoards.UseRule(isRenju: false, Chess.White);

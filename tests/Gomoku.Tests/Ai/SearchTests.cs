@@ -39,6 +39,25 @@ public class SearchTests
     }
 
     [Fact]
+    public void A_five_on_the_board_makes_a_leaf_at_any_depth()
+    {
+        AiBoards.UseRule(isRenju: false, Chess.Black);
+        var board = AiBoards.Play(119, 135, 120, 136, 121, 137, 122, 138, 123);
+        board.searchSteps[0] = 123;
+        long before = board.searchStatistics.nodeCount;
+
+        var result = Search(board, deep: 3, step: 1, role: Chess.White);
+
+        int expected = board.totalPlayerBoardScore - board.totalComputerBoardScore;
+        Assert.True(expected <= -ChessPattern.SCORE_LINK_FIVE);
+        Assert.Equal(expected, result.score);
+        Assert.Equal(1, board.searchStatistics.nodeCount - before);
+        var entry = board.zobristTable.GetValue();
+        Assert.NotNull(entry);
+        Assert.Equal((ZobristContent.hashfEXACT, 3, expected), (entry.scoreType, entry.deep, entry.score));
+    }
+
+    [Fact]
     public void The_other_sides_point_of_view_is_the_negated_evaluation()
     {
         AiBoards.UseRule(isRenju: false, Chess.Black);
