@@ -170,6 +170,8 @@ public class GameEndTests
     [InlineData("three", new[] { 7, 5, 7, 6 }, 7, 7, "三")]
     [InlineData("four", new[] { 7, 0, 7, 1, 7, 2 }, 7, 3, "四")]
     [InlineData("three-three", new[] { 7, 8, 7, 9, 8, 7, 9, 7 }, 7, 7, "三三")]
+    [InlineData("four-three", new[] { 7, 0, 7, 1, 7, 2, 8, 3, 9, 3 }, 7, 3, "四三")]
+    [InlineData("four-four", new[] { 7, 0, 7, 1, 7, 2, 8, 3, 9, 3, 10, 3 }, 7, 3, "四四")]
     public void A_three_or_four_is_announced_for_one_second(string name, int[] blackCells, int row, int col, string notice)
     {
         var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku, () => PlaySetting.IS_NOTIFY_THREE_OR_FOUR = true);
@@ -182,6 +184,22 @@ public class GameEndTests
         Assert.Equal(1, game.Board.gameTurn);
         game.StepSeconds(1.1f);
         Assert.False(label.IsActive);
+    }
+
+    [Fact]
+    public void A_straight_four_alone_is_not_announced()
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku, () => PlaySetting.IS_NOTIFY_THREE_OR_FOUR = true);
+        game.PressStart();
+        game.Play(Alternate(new[] { (7, 4), (7, 5), (7, 6) }, WhiteFarAway[..3]));
+        // Black's three was announced; its notice is gone before the four is made.
+        game.StepSeconds(1.1f);
+        var label = game.Find<Label>("textThreeOrFourNotify");
+        Assert.False(label.IsActive);
+        game.PressCell(7, 7);
+        Assert.False(label.IsActive);
+        Assert.Equal(1, game.Board.gameTurn);
+        Assert.False(game.Board.isGameOver);
     }
 
     [Fact]
