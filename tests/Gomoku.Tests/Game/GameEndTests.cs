@@ -90,6 +90,40 @@ public class GameEndTests
     }
 
     [Fact]
+    public void The_computer_losing_by_a_forbidden_move_is_the_persons_counted_win()
+    {
+        var game = PlaySceneHarness.Open(() =>
+        {
+            GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
+            GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
+            GameSetting.SetGameRule(GameSetting.GameRuleType.Renju);
+            GameSetting.SetComputerAILevel(2);
+        });
+        game.PressStart();
+        var board = game.Board;
+        // The computer is handed black for this game, as its queued move would arrive: stone and forbidden kind.
+        board.ChangeComputerChessType(Chess.Black);
+        board.isComputerTurn = true;
+        var record = board.record!;
+        var wins = record.winCount;
+        var chess = board.PutChess(7, 7, Board.GetMapIndex(7, 7));
+        board.CheckIfGameOverOrNextTurn(chess, Board.ForbidType.ThreeThree);
+
+        Assert.True(board.isGameOver);
+        Assert.False(board.isComputerTurn);
+        Assert.Equal("白勝", game.Find<Label>("text_which_win").Text);
+        Assert.Equal("禁手", game.Find<Label>("textGameResult").Text);
+        Assert.Equal("三三", game.Find<Label>("textForbidText").Text);
+        Assert.Equal("黑棋禁手", game.Find<Label>("text_gameover_type").Text);
+        Assert.Equal(wins + 1, record.winCount);
+        Assert.Equal(1, record.whiteWin);
+        game.StepSeconds(2.1f);
+        var panel = game.Find<GameResult>("WinPanel");
+        Assert.Equal("勝利", panel.txtGameResult?.Text);
+        Assert.Equal("玩家勝利", panel.whichChessWin?.Text);
+    }
+
+    [Fact]
     public void The_two_hundredth_stone_draws_when_it_wins_nothing()
     {
         // A colouring of the board in 2 × 1 bricks holds no five in any line, so no subset of it does.
