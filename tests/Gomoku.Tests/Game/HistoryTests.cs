@@ -100,6 +100,36 @@ public class HistoryTests
     }
 
     [Fact]
+    public void With_only_the_computers_first_black_stone_a_confirmed_step_back_keeps_it_yet_uncounts_the_game()
+    {
+        var game = PlaySceneHarness.Open(() =>
+        {
+            GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
+            GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.WhiteBehind);
+            GameSetting.SetComputerAILevel(1);
+        });
+        game.Board.RestartGame();
+        game.Board.computerAIThread?.Join(20000);
+        game.Backend.Step();
+        Assert.False(game.Board.isComputerTurn);
+        Assert.Equal(1, game.Board.nextStackTop);
+
+        Press(game, "btnGoToPreviousStep");
+        Press(game, "btnConfirmYes");
+        Assert.Equal(1, game.Board.nextStackTop);
+        Assert.Equal(Chess.Black, game.Cell(7, 7));
+        Assert.Equal(1, game.Board.gameTurn);
+        Assert.True(game.Board.isRegardLessGameResult);
+        Assert.Equal("不計勝負", game.Find<Label>("text_record_win_rate").Text);
+
+        Press(game, "btnGoToFirstStep");
+        Assert.Equal(1, game.Board.nextStackTop);
+        Assert.Equal(1, game.Board.gameTurn);
+        game.PressCell(3, 3);
+        Assert.Equal(Chess.White, game.Cell(3, 3));
+    }
+
+    [Fact]
     public void After_a_finished_game_the_review_lets_the_person_step_back_and_play_on()
     {
         var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
