@@ -12,12 +12,7 @@ public class HistoryTests
     /// <summary>A game against the level-1 computer (white), with the person's moves given and the computer's replies awaited.</summary>
     private static PlaySceneHarness AgainstComputer(params (int, int)[] personMoves)
     {
-        var game = PlaySceneHarness.Open(() =>
-        {
-            GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
-            GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
-            GameSetting.SetComputerAILevel(1);
-        });
+        var game = OpenAgainstLevelOne(GameSetting.PlayerOrderMode.BlackFirst);
         game.PressStart();
         foreach (var (r, c) in personMoves)
         {
@@ -28,6 +23,13 @@ public class HistoryTests
         }
         return game;
     }
+
+    private static PlaySceneHarness OpenAgainstLevelOne(GameSetting.PlayerOrderMode order) => PlaySceneHarness.Open(() =>
+    {
+        GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
+        GameSetting.SetPlayerOrder(order);
+        GameSetting.SetComputerAILevel(1);
+    });
 
     [Fact]
     public void Between_two_people_each_step_back_removes_one_stone_without_a_question()
@@ -102,12 +104,7 @@ public class HistoryTests
     [Fact]
     public void With_only_the_computers_first_black_stone_a_confirmed_step_back_keeps_it_yet_uncounts_the_game()
     {
-        var game = PlaySceneHarness.Open(() =>
-        {
-            GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
-            GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.WhiteBehind);
-            GameSetting.SetComputerAILevel(1);
-        });
+        var game = OpenAgainstLevelOne(GameSetting.PlayerOrderMode.WhiteBehind);
         game.Board.RestartGame();
         game.Board.computerAIThread?.Join(20000);
         game.Backend.Step();
