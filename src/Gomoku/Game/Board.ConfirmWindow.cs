@@ -57,7 +57,7 @@ public partial class Board
         {
             ClosePlaySettingPanel();
         }
-        else if ((SettingPanel?.IsActive ?? false) || !isGamePause || isGameOver)
+        else if ((SettingPanel?.IsActive ?? false) || (!isGamePause && !isComputerTurn) || isGameOver)
         {
             ShowBackToMenuScenePanel();
         }

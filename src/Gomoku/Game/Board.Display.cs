@@ -86,6 +86,7 @@ public partial class Board
         isGameOver = false;
         isGamePause = true;
         ShowSettingPanelObject(true);
+        // Otherwise a new-game question answered "no" over the panel would unpause the old board.
         SetButtonEnabled(false);
         PlaySound(ClipNames.ClickButton);
     }

@@ -131,4 +131,20 @@ public class ComputerTurnTests
         Assert.Equal(2, game.Board.nextStackTop);
         Assert.Equal(Chess.Empty, game.Cell(0, 0));
     }
+    [Fact]
+    public void Escape_while_the_computer_opens_the_game_asks_nothing_as_the_disabled_leave_button()
+    {
+        var game = OpenAgainstComputer(GameSetting.PlayerOrderMode.WhiteBehind);
+        // Started between frames and waited for, so the computer's move is queued but not yet run.
+        game.Board.RestartGame();
+        WaitForWorker(game.Board);
+        Assert.True(game.Board.isComputerTurn);
+        Assert.False(game.Find<Gomoku.Platform.Button>("btnReturnMenu").Interactable);
+
+        // The key is read before the frame runs the queued move, so the turn is still the computer's.
+        game.Backend.PressBack();
+        Assert.False(game.Find<Gomoku.Platform.Panel>("panel_confirm_window").IsActive);
+        StepUntil(game, () => !game.Board.isComputerTurn);
+        Assert.False(game.Board.isGamePause);
+    }
 }

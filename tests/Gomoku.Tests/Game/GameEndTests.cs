@@ -90,6 +90,40 @@ public class GameEndTests
     }
 
     [Fact]
+    public void The_computer_losing_by_a_forbidden_move_is_the_persons_counted_win()
+    {
+        var game = PlaySceneHarness.Open(() =>
+        {
+            GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
+            GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
+            GameSetting.SetGameRule(GameSetting.GameRuleType.Renju);
+            GameSetting.SetComputerAILevel(2);
+        });
+        game.PressStart();
+        var board = game.Board;
+        // The computer is handed black for this game, as its queued move would arrive: stone and forbidden kind.
+        board.ChangeComputerChessType(Chess.Black);
+        board.isComputerTurn = true;
+        var record = board.record!;
+        var wins = record.winCount;
+        var chess = board.PutChess(7, 7, Board.GetMapIndex(7, 7));
+        board.CheckIfGameOverOrNextTurn(chess, Board.ForbidType.ThreeThree);
+
+        Assert.True(board.isGameOver);
+        Assert.False(board.isComputerTurn);
+        Assert.Equal("白勝", game.Find<Label>("text_which_win").Text);
+        Assert.Equal("禁手", game.Find<Label>("textGameResult").Text);
+        Assert.Equal("三三", game.Find<Label>("textForbidText").Text);
+        Assert.Equal("黑棋禁手", game.Find<Label>("text_gameover_type").Text);
+        Assert.Equal(wins + 1, record.winCount);
+        Assert.Equal(1, record.whiteWin);
+        game.StepSeconds(2.1f);
+        var panel = game.Find<GameResult>("WinPanel");
+        Assert.Equal("勝利", panel.txtGameResult?.Text);
+        Assert.Equal("玩家勝利", panel.whichChessWin?.Text);
+    }
+
+    [Fact]
     public void The_two_hundredth_stone_draws_when_it_wins_nothing()
     {
         // A colouring of the board in 2 × 1 bricks holds no five in any line, so no subset of it does.
@@ -170,6 +204,8 @@ public class GameEndTests
     [InlineData("three", new[] { 7, 5, 7, 6 }, 7, 7, "三")]
     [InlineData("four", new[] { 7, 0, 7, 1, 7, 2 }, 7, 3, "四")]
     [InlineData("three-three", new[] { 7, 8, 7, 9, 8, 7, 9, 7 }, 7, 7, "三三")]
+    [InlineData("four-three", new[] { 7, 0, 7, 1, 7, 2, 8, 3, 9, 3 }, 7, 3, "四三")]
+    [InlineData("four-four", new[] { 7, 0, 7, 1, 7, 2, 8, 3, 9, 3, 10, 3 }, 7, 3, "四四")]
     public void A_three_or_four_is_announced_for_one_second(string name, int[] blackCells, int row, int col, string notice)
     {
         var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku, () => PlaySetting.IS_NOTIFY_THREE_OR_FOUR = true);
@@ -182,6 +218,22 @@ public class GameEndTests
         Assert.Equal(1, game.Board.gameTurn);
         game.StepSeconds(1.1f);
         Assert.False(label.IsActive);
+    }
+
+    [Fact]
+    public void A_straight_four_alone_is_not_announced()
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku, () => PlaySetting.IS_NOTIFY_THREE_OR_FOUR = true);
+        game.PressStart();
+        game.Play(Alternate(new[] { (7, 4), (7, 5), (7, 6) }, WhiteFarAway[..3]));
+        // Black's three was announced; its notice is gone before the four is made.
+        game.StepSeconds(1.1f);
+        var label = game.Find<Label>("textThreeOrFourNotify");
+        Assert.False(label.IsActive);
+        game.PressCell(7, 7);
+        Assert.False(label.IsActive);
+        Assert.Equal(1, game.Board.gameTurn);
+        Assert.False(game.Board.isGameOver);
     }
 
     [Fact]

@@ -12,12 +12,7 @@ public class HistoryTests
     /// <summary>A game against the level-1 computer (white), with the person's moves given and the computer's replies awaited.</summary>
     private static PlaySceneHarness AgainstComputer(params (int, int)[] personMoves)
     {
-        var game = PlaySceneHarness.Open(() =>
-        {
-            GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
-            GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
-            GameSetting.SetComputerAILevel(1);
-        });
+        var game = OpenAgainstLevelOne(GameSetting.PlayerOrderMode.BlackFirst);
         game.PressStart();
         foreach (var (r, c) in personMoves)
         {
@@ -28,6 +23,13 @@ public class HistoryTests
         }
         return game;
     }
+
+    private static PlaySceneHarness OpenAgainstLevelOne(GameSetting.PlayerOrderMode order) => PlaySceneHarness.Open(() =>
+    {
+        GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
+        GameSetting.SetPlayerOrder(order);
+        GameSetting.SetComputerAILevel(1);
+    });
 
     [Fact]
     public void Between_two_people_each_step_back_removes_one_stone_without_a_question()
@@ -97,6 +99,31 @@ public class HistoryTests
         Press(game, "btnGoToNextStep");
         Assert.Equal(2, game.Board.nextStackTop);
         Assert.Equal(0, game.Board.gameTurn);
+    }
+
+    [Fact]
+    public void With_only_the_computers_first_black_stone_a_confirmed_step_back_keeps_it_yet_uncounts_the_game()
+    {
+        var game = OpenAgainstLevelOne(GameSetting.PlayerOrderMode.WhiteBehind);
+        game.Board.RestartGame();
+        game.Board.computerAIThread?.Join(20000);
+        game.Backend.Step();
+        Assert.False(game.Board.isComputerTurn);
+        Assert.Equal(1, game.Board.nextStackTop);
+
+        Press(game, "btnGoToPreviousStep");
+        Press(game, "btnConfirmYes");
+        Assert.Equal(1, game.Board.nextStackTop);
+        Assert.Equal(Chess.Black, game.Cell(7, 7));
+        Assert.Equal(1, game.Board.gameTurn);
+        Assert.True(game.Board.isRegardLessGameResult);
+        Assert.Equal("不計勝負", game.Find<Label>("text_record_win_rate").Text);
+
+        Press(game, "btnGoToFirstStep");
+        Assert.Equal(1, game.Board.nextStackTop);
+        Assert.Equal(1, game.Board.gameTurn);
+        game.PressCell(3, 3);
+        Assert.Equal(Chess.White, game.Cell(3, 3));
     }
 
     [Fact]

@@ -127,6 +127,8 @@ public class TurnFlowTests
         Assert.Equal("你確定要開新局嗎?", game.Find<Label>("text_confirm_window").Text);
         game.Backend.PressOn(game.Find<Button>("btnConfirmYes"));
         Assert.True(game.Find<Panel>("SettingPanel").IsActive);
+        Assert.False(game.Find<Button>("btnRestart").Interactable);
+        Assert.True(game.Find<Button>("btnReturnMenu").Interactable);
         Assert.Equal(Chess.Black, game.Cell(7, 7));
         game.PressStart();
         Assert.Equal(Chess.Empty, game.Cell(7, 7));
