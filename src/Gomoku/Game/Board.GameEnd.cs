@@ -18,48 +18,20 @@ public partial class Board
 
         if (forbinType != ForbidType.None)
         {
-            EndThePlay();
-            SetText(text_which_win, "白勝");
-            obj_remain_time?.SetActive(false);
-            textThreeOrFourNotify?.SetActive(false);
-            SetGameInfoActive(false);
-            SetStatus(string.Empty);
-            isPutChess = false;
             var (role, result) = ResultOfStone(chess, GameResult.GameResultType.Lose);
-            CountResult(role, result);
-            ShowResultPanel(role, result, forbinType, preTempCP, false);
-            SetButtonEnabled(false);
+            EndTheGame("白勝", role, result, forbinType, role);
             return;
         }
-
         if (score >= ChessPattern.SCORE_LINK_FIVE)
         {
-            EndThePlay();
-            obj_remain_time?.SetActive(false);
-            textThreeOrFourNotify?.SetActive(false);
-            SetText(text_which_win, ChessWin[chess.chessType - 1]);
-            SetGameInfoActive(false);
-            SetStatus(string.Empty);
-            isPutChess = false;
             var (role, result) = ResultOfStone(chess, GameResult.GameResultType.Win);
-            CountResult(role, result);
-            ShowResultPanel(role, result, ForbidType.None, preTempCP, false);
-            SetButtonEnabled(false);
+            EndTheGame(ChessWin[chess.chessType - 1], role, result, ForbidType.None, role);
             return;
         }
-
         if (nextStackTop >= DRAW_STONE_COUNT)
         {
-            EndThePlay();
-            SetText(text_which_win, "和棋");
-            obj_remain_time?.SetActive(false);
-            textThreeOrFourNotify?.SetActive(false);
-            SetGameInfoActive(false);
-            ShowResultPanel(chess.chessType, GameResult.GameResultType.Draw, ForbidType.None, preTempCP, false);
-            SetButtonEnabled(false);
-            SetStatus(string.Empty);
-            isPutChess = false;
-            CountResult(3 - computerChessType, GameResult.GameResultType.Draw);
+            // The draw is shown for the stone's colour and counted for the person's.
+            EndTheGame("和棋", chess.chessType, GameResult.GameResultType.Draw, ForbidType.None, 3 - computerChessType);
             return;
         }
 
@@ -111,6 +83,21 @@ public partial class Board
             return (3 - chess.chessType, flipped);
         }
         return (chess.chessType, outcomeForMover);
+    }
+
+    /// <summary>The three endings of a placed stone: stop the play, show the result line, count once, start the result display.</summary>
+    private void EndTheGame(string whichWin, int role, GameResult.GameResultType result, ForbidType forbidType, int countedRole)
+    {
+        EndThePlay();
+        SetText(text_which_win, whichWin);
+        obj_remain_time?.SetActive(false);
+        textThreeOrFourNotify?.SetActive(false);
+        SetGameInfoActive(false);
+        SetStatus(string.Empty);
+        isPutChess = false;
+        CountResult(countedRole, result);
+        ShowResultPanel(role, result, forbidType, preTempCP, false);
+        SetButtonEnabled(false);
     }
 
     private void EndThePlay()
