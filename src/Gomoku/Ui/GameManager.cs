@@ -17,7 +17,13 @@ public class GameManager : SceneBehaviour
     /// <summary>A menu panel is open; the scene changes and the other openers wait for it to close.</summary>
     public bool isPause;
 
-    public override void Start() => PlaySetting.Init(Engine.Preferences, Engine.Log);
+    public override void Start()
+    {
+        PlaySetting.Init(Engine.Preferences, Engine.Log);
+        // The game settings are read again when the play scene's panel first shows; reading them here
+        // as well stores them on the very first run, even when the player never opens a game.
+        GameSetting.ReadPlayerSettings(Engine.Preferences, Engine.Log);
+    }
 
     public override void Update(float deltaTime)
     {
