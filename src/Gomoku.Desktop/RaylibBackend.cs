@@ -114,11 +114,33 @@ internal sealed class RaylibBackend : IDisposable
         {
             input.ReleasePointer();
         }
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right))
+        {
+            input.PressSecondary(position);
+        }
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
             input.PressBack();
         }
+        input.SetControlHeld(Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
+        foreach (var (code, key) in KeyMap)
+        {
+            // Held arrows repeat, as in any list a player steps through.
+            if (Raylib.IsKeyPressed(code) || Raylib.IsKeyPressedRepeat(code))
+            {
+                input.PressKey(key);
+            }
+        }
     }
+
+    private static readonly (KeyboardKey Code, Key Key)[] KeyMap =
+    [
+        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End), (KeyboardKey.Space, Key.Space),
+        (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.F1, Key.F1),
+        (KeyboardKey.A, Key.A), (KeyboardKey.H, Key.H), (KeyboardKey.N, Key.N), (KeyboardKey.O, Key.O),
+        (KeyboardKey.S, Key.S), (KeyboardKey.Z, Key.Z),
+    ];
 
     private static void ShowCursor(Engine engine)
         => Raylib.SetMouseCursor(engine.HoveredWidget is { CanAct: true } ? MouseCursor.PointingHand : MouseCursor.Default);

@@ -82,6 +82,22 @@ public sealed class HeadlessBackend
         Engine.Step(deltaTime);
     }
 
+    /// <summary>Presses <paramref name="key"/> (with Control when <paramref name="control"/>) for one frame.</summary>
+    public void PressKey(Key key, bool control = false, float deltaTime = DefaultFrame)
+    {
+        Engine.Input.SetControlHeld(control);
+        Engine.Input.PressKey(key);
+        Engine.Step(deltaTime);
+        Engine.Input.SetControlHeld(false);
+    }
+
+    /// <summary>Presses the secondary pointer (right button) at a screen point for one frame.</summary>
+    public void PressSecondaryAt(Vector2 screenPoint, float deltaTime = DefaultFrame)
+    {
+        Engine.Input.PressSecondary(screenPoint);
+        Engine.Step(deltaTime);
+    }
+
     public void HoverAt(Vector2 screenPoint) => Engine.Input.MovePointer(screenPoint);
 
     /// <summary>A node of the current scene by name and type; throws when there is none.</summary>

@@ -33,6 +33,12 @@ public sealed class Input
     /// <summary>The back key (Escape on the desktop) went down in this frame.</summary>
     public bool BackDownThisFrame { get; private set; }
 
+    /// <summary>The secondary pointer (the right mouse button) went down in this frame, at <see cref="HoverPosition"/>.</summary>
+    public bool SecondaryDownThisFrame { get; private set; }
+
+    /// <summary>A Control key is held (with the keys pressed in this frame).</summary>
+    public bool ControlHeld { get; private set; }
+
     /// <summary>
     /// The game asks the platform to hold the pointer (during the opening playback). It changes nothing
     /// here; a backend may hide the cursor while it is set.
@@ -61,10 +67,38 @@ public sealed class Input
 
     public void PressBack() => BackDownThisFrame = true;
 
+    /// <summary>The secondary pointer went down at <paramref name="position"/> in this frame.</summary>
+    public void PressSecondary(Vector2 position)
+    {
+        SecondaryDownThisFrame = true;
+        MovePointer(position);
+    }
+
+    /// <summary><paramref name="key"/> went down in this frame.</summary>
+    public void PressKey(Key key) => keysDown |= 1u << (int)key;
+
+    public void SetControlHeld(bool held) => ControlHeld = held;
+
+    /// <summary><paramref name="key"/> went down in this frame (with or without Control; see <see cref="ControlHeld"/>).</summary>
+    public bool KeyDownThisFrame(Key key) => (keysDown & (1u << (int)key)) != 0;
+
+    /// <summary><paramref name="key"/> went down in this frame without Control.</summary>
+    public bool PlainKeyDown(Key key) => !ControlHeld && KeyDownThisFrame(key);
+
+    /// <summary><paramref name="key"/> went down in this frame with Control held.</summary>
+    public bool ControlKeyDown(Key key) => ControlHeld && KeyDownThisFrame(key);
+
+    /// <summary>A key someone else answered this frame is not answered again (one press, one action).</summary>
+    public void ConsumeKey(Key key) => keysDown &= ~(1u << (int)key);
+
     internal void EndFrame()
     {
         PointerDownThisFrame = false;
         PointerOverUi = false;
         BackDownThisFrame = false;
+        SecondaryDownThisFrame = false;
+        keysDown = 0;
     }
+
+    private uint keysDown;
 }
