@@ -18,6 +18,7 @@ public partial class Board
         ShowSettingPanelObject(true);
         SetButtonEnabled(false);
         PlaySetting.Init(Engine.Preferences, Engine.Log);
+        RefreshRuleInForce();
     }
 
     /// <summary>Begins a game from the settings panel's start control.</summary>
@@ -32,6 +33,7 @@ public partial class Board
         isGamePause = true;
         ShowSettingPanelObject(false);
         InitGame();
+        RefreshRuleInForce();
         PlaySound(ClipNames.ClickButton);
 
         if (GameSetting.openingMode == GameSetting.OpeningMode.UnLimited)

@@ -1,0 +1,51 @@
+using Gomoku.Platform;
+using Gomoku.Settings;
+
+namespace Gomoku.Tests.Game;
+
+public class RuleInForceTests
+{
+    public static TheoryData<GameSetting.GameRuleType, GameSetting.PlayerMode, int, string> Settings => new()
+    {
+        { GameSetting.GameRuleType.Renju, GameSetting.PlayerMode.PlayerVsComputer, 4, "連珠 · 電腦 4 級" },
+        { GameSetting.GameRuleType.Gomoku, GameSetting.PlayerMode.PlayerVsComputer, 1, "五子棋 · 電腦 1 級" },
+        { GameSetting.GameRuleType.Renju, GameSetting.PlayerMode.PlayerVsPlayer, 3, "連珠 · 雙人對弈" },
+        { GameSetting.GameRuleType.Gomoku, GameSetting.PlayerMode.PlayerVsPlayer, 5, "五子棋 · 雙人對弈" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Settings))]
+    public void The_play_screen_names_the_rule_and_the_computers_level(GameSetting.GameRuleType rule, GameSetting.PlayerMode mode, int level, string text)
+    {
+        var game = PlaySceneHarness.Open(() =>
+        {
+            GameSetting.SetGameRule(rule);
+            GameSetting.SetPlayerMode(mode);
+            GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
+            GameSetting.SetComputerAILevel(level);
+        });
+        game.PressStart();
+
+        var label = game.Find<Label>("text_game_rule");
+        Assert.True(label.IsActiveInHierarchy);
+        Assert.Equal(text, label.Text);
+        game.Play((7, 7), (0, 0));
+        Assert.Equal(text, label.Text);
+    }
+
+    [Fact]
+    public void A_rule_chosen_for_the_next_game_shows_once_that_game_begins()
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        game.PressStart();
+        var label = game.Find<Label>("text_game_rule");
+
+        game.Backend.PressOn(game.Find<Button>("btnRestart"));
+        game.Backend.PressOn(game.Find<Button>("btnConfirmYes"));
+        game.Backend.PressOn(game.Find<Toggle>("btnNoForbidRule"));
+        Assert.Equal("連珠 · 雙人對弈", label.Text);
+
+        game.PressStart();
+        Assert.Equal("五子棋 · 雙人對弈", label.Text);
+    }
+}
