@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Gomoku.Records;
+
+/// <summary>One kept game as the archive lists it: its file name (inside the archive folder) and what it says of itself.</summary>
+public sealed record ArchiveEntry(string FileName, RecordedGame Game);
+
+/// <summary>
+/// The finished games kept in the game's state folder, newest first, at most <see cref="Capacity"/>;
+/// the oldest go when a new one comes. Files are named by the time of the game, so the names sort
+/// by date, and only names of that shape (plain files, no links) count as the archive's own: a
+/// name from elsewhere can never point outside the folder.
+/// </summary>
+public sealed partial class RecordArchive
+{
+    public const int Capacity = 500;
+
+    private const string NameFormat = "yyyyMMdd-HHmmss-fff";
+
+    public RecordArchive(string folder)
+    {
+        Folder = Path.GetFullPath(folder);
+    }
+
+    public string Folder { get; }
+
+    /// <summary>Keeps a finished game and drops the oldest beyond the capacity; the file's name, or null when the disk refused.</summary>
+    public string? Add(RecordedGame game)
+    {
+        try
+        {
+            Directory.CreateDirectory(Folder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        var stamp = (game.PlayedAt ?? DateTime.Now).ToString(NameFormat, CultureInfo.InvariantCulture);
+        var name = stamp + MoveListFormat.Extension;
+        for (var n = 1; File.Exists(Path.Combine(Folder, name)); n++)
+        {
+            name = $"{stamp}-{n}{MoveListFormat.Extension}";
+        }
+        if (!RecordFile.TrySave(Path.Combine(Folder, name), game))
+        {
+            return null;
+        }
+        Prune();
+        return name;
+    }
+
+    /// <summary>The kept games, newest first; files that no longer read as records are left out.</summary>
+    public IReadOnlyList<ArchiveEntry> List()
+    {
+        var entries = new List<ArchiveEntry>();
+        foreach (var name in OwnFileNames().OrderDescending(StringComparer.Ordinal))
+        {
+            if (RecordFile.TryLoad(Path.Combine(Folder, name), out var game) == RecordError.None)
+            {
+                entries.Add(new ArchiveEntry(name, game));
+            }
+        }
+        return entries;
+    }
+
+    /// <summary>Opens a kept game by the name the list gave; any other name is refused.</summary>
+    public RecordError TryLoad(string fileName, out RecordedGame game)
+    {
+        game = new RecordedGame();
+        if (!IsOwnName(fileName))
+        {
+            return RecordError.Unreadable;
+        }
+        var path = Path.Combine(Folder, fileName);
+        if (new FileInfo(path).LinkTarget != null)
+        {
+            return RecordError.Unreadable;
+        }
+        return RecordFile.TryLoad(path, out game);
+    }
+
+    private void Prune()
+    {
+        var names = OwnFileNames().Order(StringComparer.Ordinal).ToList();
+        for (var i = 0; i < names.Count - Capacity; i++)
+        {
+            try
+            {
+                File.Delete(Path.Combine(Folder, names[i]));
+            }
+            catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+            {
+                // A file that cannot go now goes with a later game.
+            }
+        }
+    }
+
+    private IEnumerable<string> OwnFileNames()
+    {
+        if (!Directory.Exists(Folder))
+        {
+            return [];
+        }
+        try
+        {
+            return new DirectoryInfo(Folder).EnumerateFiles()
+                .Where(f => f.LinkTarget == null && IsOwnName(f.Name))
+                .Select(f => f.Name)
+                .ToList();
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    private static bool IsOwnName(string name) => OwnName().IsMatch(name);
+
+    [GeneratedRegex(@"^\d{8}-\d{6}-\d{3}(-\d{1,4})?\.txt\z", RegexOptions.CultureInvariant)]
+    private static partial Regex OwnName();
+}

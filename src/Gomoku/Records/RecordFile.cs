@@ -1,0 +1,82 @@
+using System.Text;
+
+namespace Gomoku.Records;
+
+/// <summary>
+/// Records on disk. The path comes from the player, so reading is bounded: only a regular file of
+/// at most <see cref="MaxBytes"/> is read (a pipe or a device reports no size and is refused before
+/// it is opened), and nothing but its text is used. Writing goes through a temporary file and a rename.
+/// </summary>
+public static class RecordFile
+{
+    /// <summary>A full game is a few kilobytes in either form; anything far larger is not a record.</summary>
+    public const int MaxBytes = 64 * 1024;
+
+    public static RecordError TryLoad(string path, out RecordedGame game)
+    {
+        game = new RecordedGame();
+        string text;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists || (info.Attributes & FileAttributes.Directory) != 0)
+            {
+                return RecordError.Unreadable;
+            }
+            if (info.Length > MaxBytes)
+            {
+                return RecordError.TooLarge;
+            }
+            if (info.Length == 0)
+            {
+                return RecordError.NotARecord;
+            }
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, FileOptions.SequentialScan);
+            var buffer = new byte[MaxBytes + 1];
+            var read = 0;
+            int n;
+            while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0)
+            {
+                read += n;
+            }
+            if (read > MaxBytes)
+            {
+                return RecordError.TooLarge;
+            }
+            text = new UTF8Encoding(false, true).GetString(buffer, 0, read);
+        }
+        catch (DecoderFallbackException)
+        {
+            return RecordError.NotARecord;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return RecordError.Unreadable;
+        }
+        return RecordFormat.TryRead(text, out game);
+    }
+
+    /// <summary>Writes the record in the form its name asks for; false (and nothing half-written) when the disk refuses.</summary>
+    public static bool TrySave(string path, RecordedGame game)
+    {
+        var temporary = path + ".tmp";
+        try
+        {
+            File.WriteAllText(temporary, RecordFormat.Write(game, path), new UTF8Encoding(false));
+            File.Move(temporary, path, overwrite: true);
+            return true;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // Nothing more to do; the real file is untouched either way.
+            }
+            return false;
+        }
+    }
+}

@@ -1,0 +1,39 @@
+using Gomoku.Settings;
+
+namespace Gomoku.Records;
+
+/// <summary>Who won a recorded game, when the record says.</summary>
+public enum RecordWinner
+{
+    Unknown = 0,
+    Black = 1,
+    White = 2,
+    Draw = 3,
+}
+
+/// <summary>
+/// A game as a file keeps it: the stones in order (black first, cell indices row × 16 + col) and
+/// what the file knows besides. Fields a format does not carry stay at their defaults.
+/// </summary>
+public sealed record RecordedGame
+{
+    public IReadOnlyList<int> Moves { get; init; } = [];
+
+    /// <summary>Think time of each move in milliseconds, when known (the .psq form carries them).</summary>
+    public IReadOnlyList<int> MoveTimes { get; init; } = [];
+
+    /// <summary>The rule the game was played under, or null when the file does not say.</summary>
+    public GameSetting.GameRuleType? Rule { get; init; }
+
+    public RecordWinner Winner { get; init; }
+
+    /// <summary>How the game ended in the game's own words (連五, 禁手, 逾時, 和棋), or empty.</summary>
+    public string Ending { get; init; } = string.Empty;
+
+    public string BlackName { get; init; } = string.Empty;
+
+    public string WhiteName { get; init; } = string.Empty;
+
+    /// <summary>When the game was played (local time), or null.</summary>
+    public DateTime? PlayedAt { get; init; }
+}

@@ -1,0 +1,64 @@
+using System.Text;
+using Gomoku.Records;
+using Gomoku.Tests.Platform.Storage;
+
+namespace Gomoku.Tests.Records;
+
+public class RecordFileTests
+{
+    private static readonly RecordedGame Game = new() { Moves = [0x77, 0x88, 0x99], BlackName = "黑", WhiteName = "白" };
+
+    [Theory]
+    [InlineData("game.txt", "# 五子棋棋譜")]
+    [InlineData("game.PSQ", "Piskvorky 15x15")]
+    public void A_saved_record_takes_the_form_of_its_name_and_opens_again(string name, string start)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File(name);
+        Assert.True(RecordFile.TrySave(path, Game));
+        Assert.StartsWith(start, File.ReadAllText(path), StringComparison.Ordinal);
+        Assert.Equal([name], folder.Names());
+        Assert.Equal(RecordError.None, RecordFile.TryLoad(path, out var back));
+        Assert.Equal(Game.Moves, back.Moves);
+    }
+
+    [Fact]
+    public void Saving_into_a_missing_folder_fails_and_leaves_nothing()
+    {
+        using var folder = new TempFolder();
+        Assert.False(RecordFile.TrySave(Path.Combine(folder.Path, "no-such-folder", "game.txt"), Game));
+        Assert.Empty(folder.Names());
+    }
+
+    public static TheoryData<string, byte[], RecordError> BadFiles => new()
+    {
+        { "empty.txt", [], RecordError.NotARecord },
+        { "binary.png", [0x89, 0x50, 0x4e, 0x47, 0x0d, 0x0a, 0x1a, 0x0a, 0xff, 0xfe, 0x00], RecordError.NotARecord },
+        { "huge.txt", Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("h8 ", 30000))), RecordError.TooLarge },
+        { "notes.txt", Encoding.UTF8.GetBytes("買菜：蘋果、香蕉"), RecordError.NotARecord },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void Bad_files_are_refused_with_a_reason(string name, byte[] content, RecordError error)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File(name), content);
+        Assert.Equal(error, RecordFile.TryLoad(folder.File(name), out var game));
+        Assert.Empty(game.Moves);
+    }
+
+    [Fact]
+    public void Missing_files_folders_and_devices_are_unreadable_or_refused_without_hanging()
+    {
+        using var folder = new TempFolder();
+        Assert.Equal(RecordError.Unreadable, RecordFile.TryLoad(folder.File("missing.txt"), out _));
+        Assert.Equal(RecordError.Unreadable, RecordFile.TryLoad(folder.Path, out _));
+        Assert.Equal(RecordError.Unreadable, RecordFile.TryLoad(string.Empty, out _));
+        if (File.Exists("/dev/zero"))
+        {
+            // A device reports no size and would never end.
+            Assert.NotEqual(RecordError.None, RecordFile.TryLoad("/dev/zero", out _));
+        }
+    }
+}
