@@ -17,22 +17,31 @@ public partial class Board
     /// <summary>Seconds the computer has thought in this turn; advanced by the frame loop.</summary>
     internal float computerThinkTime;
 
-    // Each game gets a new number, so a move computed for an earlier game is never played into this one.
+    // Raised whenever a queued move must not be played any more (a new game, the end of the game, a step
+    // in the history), so a move searched for a position that no longer stands is never played.
     private int gameGeneration;
 
-    /// <summary>Starts a worker thread that runs <see cref="ComputerTurn"/>; every error it raises is dropped there.</summary>
+    /// <summary>
+    /// Starts a worker thread that runs <see cref="ComputerTurn"/>; an error it raises is logged there and
+    /// the computer makes no move.
+    /// </summary>
     internal void StartComputerTurn()
     {
         var generation = gameGeneration;
+        var key = zobristTable.currentBoardKey;
+        // Reset here rather than on the worker, so a "move now" pressed before the worker runs is not lost.
+        computerThinkTime = 0;
+        isComputerThinkingInterrupt = false;
         var thread = new Thread(() =>
         {
             try
             {
-                ComputerTurn(generation);
+                ComputerTurn(generation, key);
             }
-            catch (Exception)
+            catch (Exception error)
             {
-                // The computer then makes no move and its clock decides the game.
+                // The computer then makes no move and its clock decides the game; the fault is not hidden.
+                searchLog?.LogWarning("[ComputerTurn] " + error);
             }
         })
         {
@@ -44,11 +53,9 @@ public partial class Board
     }
 
     /// <summary>On the worker: chooses the computer's move, judges it and queues it for the frame loop.</summary>
-    internal void ComputerTurn(int generation)
+    internal void ComputerTurn(int generation, ulong key)
     {
-        var turn = new QueuedComputerMove(this, generation);
-        computerThinkTime = 0;
-        isComputerThinkingInterrupt = false;
+        var turn = new QueuedComputerMove(this, generation, key);
         var isForbid = !GameSetting.isNoForbidGameRule() && computerChessType == Chess.Black;
         turn.index = FindNextStep();
         if (isGameOver)
@@ -98,7 +105,7 @@ public partial class Board
         return true;
     }
 
-    /// <summary>Drops moves left from an earlier game and makes late arrivals from its worker harmless.</summary>
+    /// <summary>Drops queued moves and makes late arrivals from a running worker harmless.</summary>
     private void DiscardQueuedActions()
     {
         gameGeneration++;
@@ -123,23 +130,27 @@ public partial class Board
         isGameOver = wasOver;
     }
 
-    /// <summary>The computer's chosen move, placed by the frame loop.</summary>
+    /// <summary>The computer's chosen move, placed by the frame loop only on the position it was searched for.</summary>
     private sealed class QueuedComputerMove
     {
         private readonly Board board;
         private readonly int generation;
+        private readonly ulong key;
         public int index;
         public ForbidType forbidType;
 
-        public QueuedComputerMove(Board board, int generation)
+        public QueuedComputerMove(Board board, int generation, ulong key)
         {
             this.board = board;
             this.generation = generation;
+            this.key = key;
         }
 
         public void Run()
         {
-            if (generation != board.gameGeneration || board.map[index] != Chess.Empty)
+            var isStillAsked = generation == board.gameGeneration && key == board.zobristTable.currentBoardKey
+                && board.isComputerTurn && board.gameTurn + 1 == computerChessType;
+            if (!isStillAsked || board.map[index] != Chess.Empty)
             {
                 return;
             }

@@ -37,6 +37,8 @@ public partial class Board
         isGameStop = true;
         isGameOver = true;
         isGamePause = true;
+        // A move the computer queued in this very frame belongs to the ended game.
+        DiscardQueuedActions();
         SetText(text_which_win, gameTurn == 0 ? "白勝" : "黑勝");
         obj_remain_time?.SetActive(false);
         SetGameInfoActive(false);

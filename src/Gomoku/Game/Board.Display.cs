@@ -117,6 +117,8 @@ public partial class Board
     {
         ShowRecordReview();
         WinPanel?.SetActive(false);
+        // The kind of forbidden move belongs to the ending just shown, not to the board being reviewed.
+        SetText(textForbidText, string.Empty);
         isGamePause = false;
         SetButtonEnabled(true);
         if (countDownTimer is { isTimeUp: true, isComputerTimeUp: false })

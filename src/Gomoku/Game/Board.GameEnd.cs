@@ -35,16 +35,29 @@ public partial class Board
             return;
         }
 
-        if (score >= ChessPattern.SCORE_LIVE_THREE && PlaySetting.IS_NOTIFY_THREE_OR_FOUR)
+        if (PlaySetting.IS_NOTIFY_THREE_OR_FOUR)
         {
-            var notice = ThreeOrFourNotice(preTempCP, score);
-            if (notice != null && textThreeOrFourNotify != null)
-            {
-                textThreeOrFourNotify.Text = notice;
-                ShowThreeOrFourNotify();
-            }
+            AnnounceThreeOrFour(chess, patterns[chess.index]!, score);
         }
         NextTurn();
+    }
+
+    private void AnnounceThreeOrFour(Chess chess, Pattern[] pList, int score)
+    {
+        if (score >= ChessPattern.SCORE_LIVE_THREE && !GameSetting.isNoForbidGameRule() && chess.chessType == Chess.Black)
+        {
+            score = WithoutFalseThrees(chess.index, pList);
+        }
+        if (score < ChessPattern.SCORE_LIVE_THREE)
+        {
+            return;
+        }
+        var notice = ThreeOrFourNotice(preTempCP, score);
+        if (notice != null && textThreeOrFourNotify != null)
+        {
+            textThreeOrFourNotify.Text = notice;
+            ShowThreeOrFourNotify();
+        }
     }
 
     /// <summary>The notice for a move that goes on, or none for a straight four alone.</summary>
@@ -67,6 +80,19 @@ public partial class Board
             return "四";
         }
         return score >= ChessPattern.SCORE_THREE_THREE ? "三三" : "三";
+    }
+
+    /// <summary>
+    /// Black's placed stone under Renju as the judge sees it: a false three counts for nothing, so a move
+    /// that Renju allowed is not announced as 三三. Lowers the counts and line scores of
+    /// <see cref="preTempCP"/> and returns its new score.
+    /// </summary>
+    private int WithoutFalseThrees(int index, Pattern[] pList)
+    {
+        var threes = preTempCP.liveThreeCount;
+        CheckFake33(index, Chess.Black, pList, preTempCP);
+        preTempCP.score -= (threes - preTempCP.liveThreeCount) * ChessPattern.SCORE_LIVE_THREE;
+        return preTempCP.GetScore();
     }
 
     /// <summary>
@@ -106,6 +132,7 @@ public partial class Board
         isGameOver = true;
         isGamePause = true;
         isComputerTurn = false;
+        DiscardQueuedActions();
     }
 
     /// <summary>Counts a result once per game; games between two people never count.</summary>

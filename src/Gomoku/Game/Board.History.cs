@@ -71,9 +71,9 @@ public partial class Board
                 ParkCurrentChess();
                 gameTurn = 0;
             }
-            RefreshGameInfo();
             SetGameInfoActive(true);
             isGameOver = false;
+            TakeTurnFromPosition();
         }
         CloseConfirmWindowIfOpen();
         PlaySound(ClipNames.ClickButton);
@@ -114,9 +114,9 @@ public partial class Board
             {
                 ParkCurrentChess();
             }
-            RefreshGameInfo();
             SetGameInfoActive(true);
             isGameOver = false;
+            TakeTurnFromPosition();
         }
         CloseConfirmWindowIfOpen();
         PlaySound(ClipNames.ClickButton);
@@ -151,7 +151,6 @@ public partial class Board
             }
             MoveCurrentChessTo(last);
             gameTurn = 2 - last.chessType;
-            RefreshGameInfo();
             if (nextStackTop == stackCount)
             {
                 if (isGameStop)
@@ -168,6 +167,7 @@ public partial class Board
                     countDownTimer?.ContinueTimer();
                 }
             }
+            TakeTurnFromPosition();
         }
         PlaySound(ClipNames.ClickButton);
     }
@@ -183,6 +183,23 @@ public partial class Board
         {
             preStack[i]?.ShowChessNumber(isShow);
         }
+    }
+
+    /// <summary>
+    /// After a step through the history the colour to move on the board is the side that plays: a move
+    /// still queued for the old position is dropped, and against the computer the turn flag follows the
+    /// colour while the game can go on (it stayed set after the computer lost on time, which left a
+    /// position nobody could play). Against the computer a step always ends on the person's move or on
+    /// the finished game's last one, so no search is started from here.
+    /// </summary>
+    private void TakeTurnFromPosition()
+    {
+        DiscardQueuedActions();
+        if (GameSetting.isPlayerVsComputerMode())
+        {
+            isComputerTurn = !isGameOver && gameTurn + 1 == computerChessType;
+        }
+        RefreshGameInfo();
     }
 
     private void MoveCurrentChessTo(Chess chess)

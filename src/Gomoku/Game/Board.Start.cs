@@ -103,6 +103,7 @@ public partial class Board
         SetButtonEnabled(false);
         obj_remain_time?.SetActive(false);
         SetStatus(string.Empty);
+        SetText(textForbidText, string.Empty);
 
         gameTurn = 0;
         countDownTimer?.NextTurn(false);

@@ -131,6 +131,91 @@ public class ComputerTurnTests
         Assert.Equal(2, game.Board.nextStackTop);
         Assert.Equal(Chess.Empty, game.Cell(0, 0));
     }
+    private static void Press(PlaySceneHarness game, string button) => game.Backend.PressOn(game.Find<Gomoku.Platform.Button>(button));
+
+    /// <summary>The result panel is up two seconds after the end; its button leads to the review.</summary>
+    private static void ReviewAndStepBack(PlaySceneHarness game)
+    {
+        game.StepSeconds(2.1f);
+        Press(game, "btnBackToGame");
+        Press(game, "btnGoToPreviousStep");
+    }
+
+    [Fact]
+    public void A_move_queued_as_the_computers_clock_runs_out_is_never_played_into_the_reviewed_position()
+    {
+        var game = OpenAgainstComputer(GameSetting.PlayerOrderMode.BlackFirst);
+        var board = game.Board;
+        game.PressStart();
+        game.PressCell(7, 7);
+        WaitForWorker(board);
+        Assert.NotNull(board.mainThreadQueuedCallbacks);
+        // The clock's step of the same frame runs out before any frame has run the queue.
+        board.countDownTimer!.remainTime = 1;
+        board.CheckIfTimeIsUp(1f);
+        Assert.True(board.countDownTimer.isComputerTimeUp);
+
+        ReviewAndStepBack(game);
+        game.StepSeconds(0.5f);
+        Assert.Equal(0, board.nextStackTop);
+        Assert.Equal(0, board.gameTurn);
+
+        // The person's next stone is black and the computer answers it with white.
+        game.PressCell(7, 7);
+        Assert.Equal(Chess.Black, game.Cell(7, 7));
+        StepUntil(game, () => !board.isComputerTurn);
+        Assert.Equal(2, board.nextStackTop);
+        Assert.Equal(Chess.White, board.preStack[1]!.chessType);
+    }
+
+    [Fact]
+    public void After_the_computer_lost_on_time_a_step_back_leaves_the_person_a_move_the_computer_answers()
+    {
+        var game = OpenAgainstComputer(GameSetting.PlayerOrderMode.BlackFirst);
+        var board = game.Board;
+        game.PressStart();
+        game.Play((7, 7));
+        StepUntil(game, () => !board.isComputerTurn);
+        game.PressCell(2, 2);
+        WaitForWorker(board);
+        // As after a search that failed: no move ever arrives, and the computer's clock runs out.
+        Interlocked.Exchange(ref board.mainThreadQueuedCallbacks, null);
+        StepUntil(game, () => board.isGameOver, frame: 0.5f);
+        Assert.True(board.countDownTimer!.isComputerTimeUp);
+
+        ReviewAndStepBack(game);
+        var turn = game.Find<Gomoku.Platform.Label>("text_which_turn");
+        Assert.Equal(2, board.nextStackTop);
+        Assert.Equal("玩家", turn.Text);
+        game.PressCell(2, 2);
+        Assert.Equal(Chess.Black, game.Cell(2, 2));
+        Assert.True(board.isComputerTurn);
+        Assert.Equal("電腦", turn.Text);
+        StepUntil(game, () => !board.isComputerTurn);
+        Assert.Equal(4, board.nextStackTop);
+        Assert.Equal(Chess.White, board.preStack[3]!.chessType);
+    }
+
+    [Fact]
+    public void A_fault_in_the_search_is_logged_with_its_stack_and_the_computers_clock_decides()
+    {
+        var game = OpenAgainstComputer(GameSetting.PlayerOrderMode.BlackFirst);
+        var board = game.Board;
+        game.PressStart();
+        // Without its search records the search fails at its first node; an edge stone makes it search.
+        board.searchChess = Array.Empty<Chess>();
+        game.PressCell(0, 0);
+        WaitForWorker(board);
+        Assert.Null(board.mainThreadQueuedCallbacks);
+        var logged = Assert.Single(game.Backend.Log.Warnings, w => w.StartsWith("[ComputerTurn]", StringComparison.Ordinal));
+        Assert.Contains(nameof(IndexOutOfRangeException), logged, StringComparison.Ordinal);
+        Assert.Contains("at Gomoku.Game.Board.", logged, StringComparison.Ordinal);
+
+        StepUntil(game, () => board.isGameOver, frame: 0.5f);
+        Assert.Equal(1, board.nextStackTop);
+        Assert.True(board.countDownTimer!.isComputerTimeUp);
+    }
+
     [Fact]
     public void Escape_while_the_computer_opens_the_game_asks_nothing_as_the_disabled_leave_button()
     {

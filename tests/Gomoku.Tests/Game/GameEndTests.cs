@@ -220,6 +220,50 @@ public class GameEndTests
         Assert.False(label.IsActive);
     }
 
+    [Theory]
+    [InlineData(GameSetting.GameRuleType.Renju, "三")]
+    [InlineData(GameSetting.GameRuleType.Gomoku, "三三")]
+    public void Under_renju_a_three_made_false_by_its_closed_four_completion_is_not_announced(GameSetting.GameRuleType rule, string notice)
+    {
+        // Black's stone at (7, 7) makes two live threes, and one of them can only become a closed four,
+        // so Renju allows the move as a single three.
+        var game = PlaySceneHarness.OpenTwoPeople(rule, () => PlaySetting.IS_NOTIFY_THREE_OR_FOUR = true);
+        game.PressStart();
+        var black = new[] { (6, 7), (6, 9), (7, 3), (7, 6), (7, 8), (8, 7), (8, 9), (10, 9) };
+        var white = Enumerable.Range(0, black.Length).Select(i => (0, 2 * i)).ToArray();
+        game.Play(Alternate(black, white));
+        game.StepSeconds(1.1f);
+        game.PressCell(7, 7);
+
+        Assert.False(game.Board.isGameOver);
+        Assert.Equal(Chess.Black, game.Cell(7, 7));
+        var label = game.Find<Label>("textThreeOrFourNotify");
+        Assert.True(label.IsActive);
+        Assert.Equal(notice, label.Text);
+    }
+
+    [Fact]
+    public void The_kind_of_a_forbidden_move_is_shown_with_its_ending_only()
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju, () => PlaySetting.IS_NOTIFY_FORBID_CHESS = false);
+        game.PressStart();
+        game.Play(Alternate(new[] { (7, 8), (7, 9), (8, 7), (9, 7), (7, 7) }, WhiteFarAway[..4]));
+        var kind = game.Find<Label>("textForbidText");
+        string Shown() => kind.IsActiveInHierarchy ? kind.Text : string.Empty;
+        Assert.Equal("三三", Shown());
+        game.StepSeconds(2.1f);
+        Assert.True(game.Find<GameResult>("WinPanel").IsActive);
+
+        var seen = new List<string>();
+        foreach (var button in new[] { "btnBackToGame", "btnGoToPreviousStep", "btnGoToLastStep", "btnRestart", "btnConfirmYes", "btnStartGame" })
+        {
+            game.Backend.PressOn(game.Find<Node>(button));
+            seen.Add(Shown());
+        }
+        Assert.All(seen, text => Assert.Equal(string.Empty, text));
+        Assert.Equal(0, game.Board.nextStackTop);
+    }
+
     [Fact]
     public void A_straight_four_alone_is_not_announced()
     {
