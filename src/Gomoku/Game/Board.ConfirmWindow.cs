@@ -12,6 +12,7 @@ public partial class Board
         StartNewGame = 2,
         PutForbidChess = 3,
         BackToMenuScene = 4,
+        UseStudyTool = 5,
     }
 
     internal ConfirmType confirmType;
@@ -114,6 +115,9 @@ public partial class Board
                 break;
             case ConfirmType.BackToMenuScene:
                 GoToMainMenuScene();
+                break;
+            case ConfirmType.UseStudyTool:
+                ConfirmStudyTool();
                 break;
         }
     }

@@ -13,6 +13,7 @@ public partial class Board
         {
             OnBackKey();
         }
+        StudyFrameStep();
         if (isGameOver || isPlayingOpeningChess)
         {
             return;

@@ -140,6 +140,7 @@ public partial class Board
     {
         Engine.Log.Log("[OnDestroy]");
         isGameOver = true;
+        EndStudyWorker();
         EndComputerWorker();
         DiscardQueuedActions();
         ClearChessStack();

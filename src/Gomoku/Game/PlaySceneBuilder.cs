@@ -31,6 +31,7 @@ public static class PlaySceneBuilder
         BuildInfoBar(scene, board);
         BuildNotices(scene, board);
         BuildButtons(scene, board);
+        board.studyView = StudyToolsBuilder.Build(scene, board);
         board.recordPanel = RecordPanelBuilder.Build(scene);
         BuildResultPanel(scene, board);
         BuildConfirmWindow(scene, board);

@@ -1,0 +1,103 @@
+using Gomoku.Settings;
+using Gomoku.Study;
+
+namespace Gomoku.Game;
+
+// Analysis mode: the engine thinks without end on the position shown (in play, in review, on a record
+// opened from a file) and its reports are shown as they come; a new position restarts it at once.
+public partial class Board
+{
+    internal bool analysisOn;
+    private int analysisRequest;
+    private int[]? analysisPosition;
+
+    /// <summary>The analysis toggle and A.</summary>
+    public void ToggleAnalysis()
+    {
+        if (analysisOn)
+        {
+            SetAnalysis(false);
+            return;
+        }
+        if (!CanStudy())
+        {
+            studyView?.SetAnalysisToggle(false);
+            return;
+        }
+        UseStudyTool("使用分析後將不計勝負，確定嗎?", () => SetAnalysis(true));
+        studyView?.SetAnalysisToggle(analysisOn);
+    }
+
+    /// <summary>Turns analysis on or off; off stops the engine and clears what it showed.</summary>
+    internal void SetAnalysis(bool on)
+    {
+        if (on && EnsureStudyWorker() == null)
+        {
+            on = false;
+        }
+        analysisOn = on;
+        studyView?.SetAnalysisToggle(on);
+        if (on)
+        {
+            analysisRequest = 0;
+            studyView?.ShowAnalysisWaiting();
+            return;
+        }
+        if (analysisRequest != 0 && studyWorker?.Latest == analysisRequest)
+        {
+            studyWorker.Cancel();
+        }
+        analysisRequest = 0;
+        analysisPosition = null;
+        studyView?.HideAnalysis();
+    }
+
+    private void OnAnalysisAnswer(StudyAnswer answer)
+    {
+        if (answer.Request != analysisRequest || !IsShown(analysisPosition))
+        {
+            return;
+        }
+        if (answer.Error != null)
+        {
+            studyView?.SetStudyStatus("引擎發生錯誤");
+            return;
+        }
+        if (answer.Report is { } report)
+        {
+            studyView?.ShowAnalysis(report, analysisPosition!.Length % 2 == 0);
+        }
+    }
+
+    /// <summary>Starts the analysis when it is on and idle or looking at an old position; hides it under panels.</summary>
+    private void RefreshAnalysis()
+    {
+        if (!analysisOn)
+        {
+            return;
+        }
+        if (!CanStudy())
+        {
+            if (analysisRequest != 0 && studyWorker?.Latest == analysisRequest)
+            {
+                studyWorker.Cancel();
+            }
+            analysisRequest = 0;
+            analysisPosition = null;
+            studyView?.ShowAnalysisWaiting();
+            return;
+        }
+        if (hintRequest != 0 || forcedWinRequest != 0 || (analysisRequest != 0 && IsShown(analysisPosition)))
+        {
+            return;
+        }
+        var worker = EnsureStudyWorker();
+        if (worker == null)
+        {
+            return;
+        }
+        analysisPosition = ShownMoves();
+        analysisRequest = worker.Post(StudyTask.Analysis, !GameSetting.isNoForbidGameRule(), analysisPosition, 0);
+        studyView?.ShowAnalysisWaiting();
+    }
+}

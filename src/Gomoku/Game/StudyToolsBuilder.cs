@@ -1,0 +1,83 @@
+using System.Numerics;
+using Gomoku.Platform;
+
+namespace Gomoku.Game;
+
+/// <summary>
+/// The study tools of the play scene: the hint, analysis and 找必勝 controls (a third button row in
+/// portrait, under the statistics in landscape), the evaluation strip between the info bar and the
+/// board (portrait) or under the turn line (landscape), and the marks they put on the board.
+/// </summary>
+internal static class StudyToolsBuilder
+{
+    private const float StripHeight = 44;
+    private static readonly Rect PortraitStrip = new(40, 143, 1000, StripHeight);
+    private static readonly Rect LandscapeStrip = new(1110, 266, 770, StripHeight);
+    private const float PortraitBarWidth = 300;
+    private const float LandscapeBarWidth = 230;
+    private static readonly Rgba TextColor = new(245, 232, 205);
+
+    public static StudyView Build(Scene scene, Board board)
+    {
+        var view = new StudyView { BarWidth = PortraitBarWidth, BarLandscapeWidth = LandscapeBarWidth, BarHeight = StripHeight };
+        BuildBoardMarks(scene, view);
+        BuildStrip(scene, view);
+        BuildControls(scene, board, view);
+        view.HideAnalysis();
+        view.HideHint();
+        return view;
+    }
+
+    private static void BuildBoardMarks(Scene scene, StudyView view)
+    {
+        var root = scene.WorldRoot.Find<Node>("Board") ?? scene.AddToWorld(new Node("Board"));
+        var marks = root.AddChild(new Node("StudyMarks"));
+        view.LineRoot = marks;
+        for (var i = 0; i < view.LineStones.Length; i++)
+        {
+            var stone = marks.AddChild(new Image("LineStone" + (i + 1)) { Sprite = new Sprite(SpriteNames.BlackStone), Size = new Vector2(0.8f, 0.8f), Color = new Rgba(255, 255, 255, 120) });
+            stone.AddChild(new Label("LineNumber") { Text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), FontSize = 0.4f });
+            stone.SetActive(false);
+            view.LineStones[i] = stone;
+        }
+        var hint = marks.AddChild(new Image("HintMarker") { Sprite = new Sprite(SpriteNames.SelectMarker), Size = new Vector2(0.95f, 0.95f), Color = new Rgba(40, 200, 90) });
+        view.HintScore = hint.AddChild(new Label("HintScore") { FontSize = 0.34f, Color = new Rgba(20, 120, 50), LocalPosition = new Vector3(0, -0.62f, 0) });
+        view.HintMarker = hint;
+    }
+
+    private static void BuildStrip(Scene scene, StudyView view)
+    {
+        var bar = PlaySceneBuilder.Place(scene, new Image("EvaluationBar") { Color = new Rgba(240, 236, 226) },
+            new Rect(PortraitStrip.X, PortraitStrip.Y, PortraitBarWidth, StripHeight),
+            new Rect(LandscapeStrip.X, LandscapeStrip.Y, LandscapeBarWidth, StripHeight));
+        view.BarBlack = bar.AddChild(new Image("EvaluationBlack") { Color = new Rgba(25, 25, 25) });
+        view.BarText = bar.AddChild(new Label("EvaluationText") { FontSize = 32, Color = new Rgba(230, 120, 30) });
+        view.BarText.Layout = RectLayout.Fill;
+        view.Bar = bar;
+        view.EngineText = PlaySceneBuilder.Place(scene, new Label("text_engine_info") { FontSize = 32, Color = TextColor, Alignment = TextAlignment.Left },
+            new Rect(PortraitStrip.X + PortraitBarWidth + 20, PortraitStrip.Y, 400, StripHeight),
+            new Rect(LandscapeStrip.X + LandscapeBarWidth + 15, LandscapeStrip.Y, 525, StripHeight));
+        view.StatusText = PlaySceneBuilder.Place(scene, new Label("text_study_status") { FontSize = 30, Color = TextColor, Alignment = TextAlignment.Right },
+            new Rect(PortraitStrip.X + 730, PortraitStrip.Y, 270, StripHeight),
+            new Rect(LandscapeStrip.X, 1046, 770, 34));
+    }
+
+    private static void BuildControls(Scene scene, Board board, StudyView view)
+    {
+        // Portrait: a third row under the game buttons, leaving the time-up button its column.
+        const float w = 235, h = 110, gap = 20, left = 40, portraitTop = 1640;
+        const float landscapeTop = 985, landscapeHeight = 60;
+        Rect Portrait(int column) => new(left + (column * (w + gap)), portraitTop, w, h);
+        Rect Landscape(int column) => new(1110 + (column * (w + 25)), landscapeTop, w, landscapeHeight);
+
+        view.HintButton = PlaySceneBuilder.Place(scene, new Button("btnHint") { Text = "提示", FontSize = 44, Color = new Rgba(60, 130, 90) },
+            Portrait(0), Landscape(0));
+        view.HintButton.Clicked += board.RequestHint;
+        view.AnalysisToggle = PlaySceneBuilder.Place(scene, new Toggle("btnAnalysis") { Text = "分析", FontSize = 44 },
+            Portrait(1), Landscape(1));
+        view.AnalysisToggle.ValueChanged += _ => board.ToggleAnalysis();
+        view.ForcedWinButton = PlaySceneBuilder.Place(scene, new Button("btnForcedWin") { Text = "找必勝", FontSize = 44, Color = new Rgba(150, 80, 60) },
+            Portrait(3), Landscape(2));
+        view.ForcedWinButton.Clicked += board.RequestForcedWin;
+    }
+}

@@ -1,0 +1,192 @@
+using System.Globalization;
+using System.Numerics;
+using Gomoku.Platform;
+using Gomoku.Study;
+
+namespace Gomoku.Game;
+
+/// <summary>
+/// What the study tools show: the hint's mark and score on the board, the analysis line as numbered
+/// translucent stones, the evaluation bar with its words, the engine's depth, nodes and speed, and a
+/// status line. Plain nodes made once; the frame loop alone changes them.
+/// </summary>
+internal sealed class StudyView
+{
+    /// <summary>Stones of the analysis line shown at most.</summary>
+    internal const int LINE_STONES = 12;
+
+    /// <summary>Score at which the bar leans about three quarters one way.</summary>
+    internal const float BAR_SCORE_SCALE = 800f;
+
+    private static readonly Sprite BlackStone = new(SpriteNames.BlackStone);
+    private static readonly Sprite WhiteStone = new(SpriteNames.WhiteStone);
+
+    public Node? HintMarker;
+    public Label? HintScore;
+    public Node? LineRoot;
+    public Image?[] LineStones = new Image?[LINE_STONES];
+    public Node? Bar;
+    public Image? BarBlack;
+    public Label? BarText;
+    public Label? EngineText;
+    public Label? StatusText;
+    public Button? HintButton;
+    public Toggle? AnalysisToggle;
+    public Button? ForcedWinButton;
+
+    /// <summary>Width of the bar in reference pixels, portrait and landscape.</summary>
+    public float BarWidth;
+    public float BarLandscapeWidth;
+    public float BarHeight;
+
+    public void ShowHint(StudyReport report)
+    {
+        if (HintMarker != null)
+        {
+            HintMarker.LocalPosition = new Vector3(report.BestMove >> 4, report.BestMove & 15, 0);
+            HintMarker.SetActive(true);
+        }
+        if (HintScore != null)
+        {
+            HintScore.Text = ScoreText(report);
+        }
+    }
+
+    public void HideHint() => HintMarker?.SetActive(false);
+
+    public void SetStudyStatus(string text)
+    {
+        if (StatusText != null)
+        {
+            StatusText.Text = text;
+        }
+    }
+
+    public void SetAnalysisToggle(bool on) => AnalysisToggle?.SetIsOnWithoutNotify(on);
+
+    /// <summary>Analysis is on but has nothing to show yet (just started, or the position just changed).</summary>
+    public void ShowAnalysisWaiting()
+    {
+        Bar?.SetActive(true);
+        SetBar(0.5f);
+        SetText(BarText, "分析中...");
+        SetText(EngineText, string.Empty);
+        HideLine();
+    }
+
+    public void HideAnalysis()
+    {
+        Bar?.SetActive(false);
+        SetText(BarText, string.Empty);
+        SetText(EngineText, string.Empty);
+        HideLine();
+    }
+
+    /// <summary>Shows a report; <paramref name="blackToMove"/> turns the engine's side-to-move view into black's.</summary>
+    public void ShowAnalysis(StudyReport report, bool blackToMove)
+    {
+        Bar?.SetActive(true);
+        var sign = blackToMove ? 1 : -1;
+        var blackScore = sign * report.Score;
+        var blackMate = sign * report.MateIn;
+        SetBar(blackMate > 0 ? 1f : blackMate < 0 ? 0f : BlackShare(blackScore));
+        SetText(BarText, EvaluationText(blackScore, blackMate));
+        SetText(EngineText, EngineLine(report));
+        ShowLine(report.Line, blackToMove);
+    }
+
+    /// <summary>The bar's black part: one half at an even score, leaning smoothly toward the side that is better.</summary>
+    internal static float BlackShare(int blackScore) => 0.5f + (0.5f * MathF.Tanh(blackScore / BAR_SCORE_SCALE));
+
+    /// <summary>"黑必勝 N 手" or "白必勝 N 手" for a proven win (N the winner's stones), else who is better and by how much.</summary>
+    internal static string EvaluationText(int blackScore, int blackMate)
+    {
+        if (blackMate != 0)
+        {
+            return $"{(blackMate > 0 ? "黑" : "白")}必勝 {WinnerStones(blackMate)} 手";
+        }
+        if (blackScore == 0)
+        {
+            return "均勢";
+        }
+        return $"{(blackScore > 0 ? "黑優" : "白優")} {Math.Abs(blackScore).ToString(CultureInfo.InvariantCulture)}";
+    }
+
+    /// <summary>The hint's score: the side to move's win in N of its stones, or its score with a sign.</summary>
+    internal static string ScoreText(StudyReport report)
+    {
+        if (report.MateIn != 0)
+        {
+            return $"{(report.MateIn > 0 ? "勝" : "敗")} {WinnerStones(report.MateIn)} 手";
+        }
+        return report.Score.ToString("+0;-0;0", CultureInfo.InvariantCulture);
+    }
+
+    internal static string EngineLine(StudyReport report)
+        => $"深度 {report.Depth}  節點 {Count(report.Nodes)}  {Count(report.NodesPerSecond)}/秒";
+
+    /// <summary>Stones of the winner to its five: a win in one ply is one stone, in three plies two.</summary>
+    private static int WinnerStones(int mateIn) => (Math.Abs(mateIn) + 1) / 2;
+
+    /// <summary>A count in thousands (k) or millions (M) past ten thousand.</summary>
+    internal static string Count(long n) => n switch
+    {
+        >= 10_000_000 => (n / 1_000_000.0).ToString("0", CultureInfo.InvariantCulture) + "M",
+        >= 1_000_000 => (n / 1_000_000.0).ToString("0.0", CultureInfo.InvariantCulture) + "M",
+        >= 10_000 => (n / 1000.0).ToString("0", CultureInfo.InvariantCulture) + "k",
+        _ => n.ToString(CultureInfo.InvariantCulture),
+    };
+
+    private void ShowLine(IReadOnlyList<int> line, bool blackToMove)
+    {
+        for (var i = 0; i < LineStones.Length; i++)
+        {
+            var stone = LineStones[i];
+            if (stone == null)
+            {
+                continue;
+            }
+            if (i >= line.Count || line[i] < 0)
+            {
+                stone.SetActive(false);
+                continue;
+            }
+            var black = blackToMove == (i % 2 == 0);
+            stone.Sprite = black ? BlackStone : WhiteStone;
+            stone.LocalPosition = new Vector3(line[i] >> 4, line[i] & 15, 0);
+            if (stone.FindDescendant<Label>("LineNumber") is { } number)
+            {
+                number.Color = black ? new Rgba(255, 255, 255, 230) : new Rgba(0, 0, 0, 230);
+            }
+            stone.SetActive(true);
+        }
+    }
+
+    private void HideLine()
+    {
+        foreach (var stone in LineStones)
+        {
+            stone?.SetActive(false);
+        }
+    }
+
+    private void SetBar(float blackShare)
+    {
+        if (BarBlack == null)
+        {
+            return;
+        }
+        var share = Math.Clamp(blackShare, 0f, 1f);
+        BarBlack.Layout = RectLayout.At(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(BarWidth * share, BarHeight));
+        BarBlack.LandscapeLayout = RectLayout.At(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(BarLandscapeWidth * share, BarHeight));
+        BarBlack.SetActive(share > 0.005f);
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+}

@@ -1,0 +1,40 @@
+namespace Gomoku.Study;
+
+/// <summary>
+/// What the study tools (hint, analysis, forced-win search) ask of an engine. Cells are the game's
+/// indices (row × 16 + col), −1 for none. One call at a time, from one worker thread; only
+/// <see cref="Stop"/> may come from another thread.
+/// </summary>
+public interface IStudyEngine : IDisposable
+{
+    /// <summary>Sets up the position: the rule and the stones in the order played, black first.</summary>
+    void SetPosition(bool isRenju, IReadOnlyList<int> moves);
+
+    /// <summary>
+    /// Thinks on the position for the side to move until the time is used (0: until stopped) and returns
+    /// its last word; <paramref name="onReport"/> hears each improvement on the search's own thread.
+    /// </summary>
+    StudyReport Search(int timeMs, Action<StudyReport>? onReport);
+
+    /// <summary>Looks for a forced win of the side to move: continuous fours first, then threes and fours.</summary>
+    StudyThreat FindForcedWin(int timeMs);
+
+    /// <summary>Makes a running search or solver return soon with what it has; safe from any thread.</summary>
+    void Stop();
+}
+
+/// <summary>
+/// One word from a thinking engine. <see cref="Score"/> is from the side to move's view (positive is
+/// better for it); <see cref="MateIn"/> counts the stones of both sides to the winning five: above 0 the
+/// side to move wins, below 0 it loses, 0 when nothing is proven.
+/// </summary>
+public sealed record StudyReport(int BestMove, int Score, int MateIn, int Depth, long Nodes, long NodesPerSecond, IReadOnlyList<int> Line)
+{
+    public static StudyReport None { get; } = new(-1, 0, 0, 0, 0, 0, Array.Empty<int>());
+}
+
+/// <summary>A forced win found, its kind ("VCF" or "VCT") and its line: both sides' stones in order, ending with the five.</summary>
+public sealed record StudyThreat(bool Found, string Kind, IReadOnlyList<int> Line)
+{
+    public static StudyThreat NotFound { get; } = new(false, string.Empty, Array.Empty<int>());
+}

@@ -1,0 +1,203 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+
+namespace Gomoku.Study;
+
+/// <summary>
+/// Runs an engine on a thread of its own for the study tools. The frame loop posts requests and takes
+/// answers without ever waiting: a new request replaces any waiting one and stops the running one, and
+/// answers to an older request are left for the caller to recognise by number and drop.
+/// </summary>
+public sealed class StudyWorker : IDisposable
+{
+    private readonly Func<IStudyEngine> factory;
+    private readonly ConcurrentQueue<StudyAnswer> answers = new();
+    private readonly object gate = new();
+    private readonly Thread thread;
+    private Request? pending;
+    private IStudyEngine? engine;
+    private int latest;
+    private volatile int running;
+    private volatile bool disposed;
+
+    public StudyWorker(Func<IStudyEngine> factory)
+    {
+        ArgumentNullException.ThrowIfNull(factory);
+        this.factory = factory;
+        thread = new Thread(Run) { IsBackground = true, Name = "StudyWorker" };
+        thread.Start();
+    }
+
+    /// <summary>The number of the newest request; 0 before the first.</summary>
+    public int Latest => Volatile.Read(ref latest);
+
+    /// <summary>Asks for a task on a position (stones in order, black first) and returns the request's number.</summary>
+    public int Post(StudyTask task, bool isRenju, IReadOnlyList<int> moves, int timeMs)
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var number = Interlocked.Increment(ref latest);
+        var request = new Request(number, task, isRenju, moves.ToArray(), timeMs);
+        lock (gate)
+        {
+            pending = request;
+            Monitor.Pulse(gate);
+        }
+        StopStale();
+        return number;
+    }
+
+    /// <summary>Stops whatever runs or waits; its answers, if any still come, carry an old number.</summary>
+    public void Cancel()
+    {
+        Interlocked.Increment(ref latest);
+        lock (gate)
+        {
+            pending = null;
+            Monitor.Pulse(gate);
+        }
+        StopStale();
+    }
+
+    /// <summary>
+    /// Repeats the stop while the engine still runs an outdated request: a stop that came just before
+    /// the engine began its search is otherwise lost. The frame loop calls it every frame.
+    /// </summary>
+    public void StopStale()
+    {
+        var current = running;
+        if (current != 0 && current != Volatile.Read(ref latest))
+        {
+            Volatile.Read(ref engine)?.Stop();
+        }
+    }
+
+    /// <summary>The next waiting answer, oldest first.</summary>
+    public bool TryTake(out StudyAnswer answer)
+    {
+        if (answers.TryDequeue(out var taken))
+        {
+            answer = taken;
+            return true;
+        }
+        answer = null!;
+        return false;
+    }
+
+    /// <summary>Stops the engine and lets the thread end, disposing the engine there; does not wait.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+        disposed = true;
+        Cancel();
+    }
+
+    /// <summary>Waits for the thread to end (tests).</summary>
+    internal bool Join(int timeoutMs) => thread.Join(timeoutMs);
+
+    private void Run()
+    {
+        try
+        {
+            while (TakeRequest() is { } request)
+            {
+                Execute(request);
+            }
+        }
+        finally
+        {
+            Volatile.Read(ref engine)?.Dispose();
+        }
+    }
+
+    /// <summary>Waits for the next request; null once the worker is disposed.</summary>
+    private Request? TakeRequest()
+    {
+        lock (gate)
+        {
+            while (pending == null && !disposed)
+            {
+                Monitor.Wait(gate);
+            }
+            var request = pending;
+            pending = null;
+            return disposed ? null : request;
+        }
+    }
+
+    private void Execute(Request request)
+    {
+        var clock = Stopwatch.StartNew();
+        running = request.Number;
+        try
+        {
+            if (engine == null)
+            {
+                Volatile.Write(ref engine, factory());
+            }
+            var study = engine!;
+            study.SetPosition(request.IsRenju, request.Moves);
+            if (IsStale(request))
+            {
+                return;
+            }
+            switch (request.Task)
+            {
+                case StudyTask.Hint:
+                    {
+                        var report = study.Search(request.TimeMs, _ => StopIfStale(study, request));
+                        Answer(request, report, null, clock);
+                        break;
+                    }
+                case StudyTask.Analysis:
+                    {
+                        var report = study.Search(0, info =>
+                        {
+                            if (!StopIfStale(study, request))
+                            {
+                                answers.Enqueue(new StudyAnswer(request.Number, request.Task, info, null, false, (int)clock.ElapsedMilliseconds));
+                            }
+                        });
+                        Answer(request, report, null, clock);
+                        break;
+                    }
+                default:
+                    Answer(request, null, study.FindForcedWin(request.TimeMs), clock);
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            // An engine that fails is reported, not fatal: the study tools say so and the game goes on.
+            answers.Enqueue(new StudyAnswer(request.Number, request.Task, null, null, true, (int)clock.ElapsedMilliseconds, e.Message));
+        }
+        finally
+        {
+            running = 0;
+        }
+    }
+
+    private void Answer(Request request, StudyReport? report, StudyThreat? threat, Stopwatch clock)
+    {
+        if (!IsStale(request))
+        {
+            answers.Enqueue(new StudyAnswer(request.Number, request.Task, report, threat, true, (int)clock.ElapsedMilliseconds));
+        }
+    }
+
+    private bool IsStale(Request request) => disposed || request.Number != Volatile.Read(ref latest);
+
+    private bool StopIfStale(IStudyEngine study, Request request)
+    {
+        if (!IsStale(request))
+        {
+            return false;
+        }
+        study.Stop();
+        return true;
+    }
+
+    private sealed record Request(int Number, StudyTask Task, bool IsRenju, int[] Moves, int TimeMs);
+}

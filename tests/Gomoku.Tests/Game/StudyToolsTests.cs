@@ -1,0 +1,226 @@
+using System.Diagnostics;
+using Gomoku.Game;
+using Gomoku.Platform;
+using Gomoku.Settings;
+using Gomoku.Study;
+using Gomoku.Tests.Study;
+
+namespace Gomoku.Tests.Game;
+
+public sealed class StudyToolsTests : IDisposable
+{
+    private readonly ScriptedStudyEngine engine = new();
+
+    public StudyToolsTests()
+    {
+        StudyEngines.Factory = () => engine;
+    }
+
+    public void Dispose() => StudyEngines.Factory = null;
+
+    private static int Cell(int row, int col) => (row * 16) + col;
+
+    private static PlaySceneHarness OpenTwoPeople()
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        game.PressStart();
+        return game;
+    }
+
+    private static PlaySceneHarness OpenAgainstComputer()
+    {
+        var game = PlaySceneHarness.Open(() =>
+        {
+            GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
+            GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
+            GameSetting.SetComputerAILevel(1);
+        });
+        game.PressStart();
+        return game;
+    }
+
+    /// <summary>Steps frames while the worker runs on its own thread, until the condition holds.</summary>
+    private static void StepUntil(PlaySceneHarness game, Func<bool> condition, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.ElapsedMilliseconds < 10000, "timed out waiting for " + what);
+            game.Backend.Step(1f / 60f);
+            Thread.Sleep(1);
+        }
+    }
+
+    private static void PressKey(PlaySceneHarness game, Key key)
+    {
+        game.Backend.PressKey(key);
+        game.Backend.Step(1f / 60f);
+    }
+
+    private static StudyView View(PlaySceneHarness game) => game.Board.studyView!;
+
+    [Fact]
+    public void A_hint_marks_the_engines_move_with_its_score_for_the_position_shown_and_goes_with_the_next_stone()
+    {
+        engine.Reply = _ => new StudyReport(Cell(6, 8), 120, 0, 8, 5000, 100000, new[] { Cell(6, 8) });
+        var game = OpenTwoPeople();
+        game.Play((7, 7), (8, 8));
+
+        PressKey(game, Key.H);
+        var marker = View(game).HintMarker!;
+        StepUntil(game, () => marker.IsActive, "the hint");
+
+        Assert.Equal(new[] { Cell(7, 7), Cell(8, 8) }, engine.Positions.Single());
+        Assert.True(engine.IsRenju);
+        Assert.Equal(new System.Numerics.Vector3(6, 8, 0), marker.LocalPosition);
+        Assert.Equal("+120", View(game).HintScore!.Text);
+        Assert.Equal("提示 G9 +120", game.Find<Label>("text_study_status").Text);
+
+        game.PressCell(6, 8);
+        game.Backend.Step();
+        Assert.False(marker.IsActive);
+    }
+
+    [Fact]
+    public void A_hint_against_the_computer_asks_first_and_a_yes_stops_the_game_counting()
+    {
+        var game = OpenAgainstComputer();
+        var hint = game.Find<Button>("btnHint");
+
+        game.Backend.PressOn(hint);
+        game.Backend.Step();
+        Assert.True(game.Find<Node>("panel_confirm_window").IsActive);
+        Assert.Equal("使用提示後將不計勝負，確定嗎?", game.Find<Label>("text_confirm_window").Text);
+        game.Backend.PressOn(game.Find<Button>("btnConfirmNo"));
+        game.Backend.Step();
+        Assert.False(game.Board.isRegardLessGameResult);
+        Assert.Empty(engine.Positions);
+
+        game.Backend.PressOn(hint);
+        game.Backend.Step();
+        game.Backend.PressOn(game.Find<Button>("btnConfirmYes"));
+        game.Backend.Step();
+        StepUntil(game, () => View(game).HintMarker!.IsActive, "the hint");
+        Assert.True(game.Board.isRegardLessGameResult);
+        Assert.Equal("不計勝負", game.Find<Label>("text_record_win_rate").Text);
+
+        // Once uncounted, a second hint needs no question.
+        game.PressCell(7, 7);
+        StepUntil(game, () => !game.Board.isComputerTurn, "the computer");
+        PressKey(game, Key.H);
+        Assert.False(game.Find<Node>("panel_confirm_window").IsActive);
+        StepUntil(game, () => engine.Positions.Length == 2, "the second hint");
+    }
+
+    [Fact]
+    public void Analysis_shows_its_report_and_restarts_at_once_on_the_new_position_after_a_move()
+    {
+        engine.Reply = moves => moves.Length == 0
+            ? new StudyReport(Cell(7, 7), 40, 0, 12, 2_000_000, 1_500_000, new[] { Cell(7, 7), Cell(7, 8), Cell(8, 8) })
+            : new StudyReport(Cell(6, 6), 10, -5, 14, 30_000, 900_000, new[] { Cell(6, 6), Cell(5, 5) });
+        var game = OpenTwoPeople();
+
+        PressKey(game, Key.A);
+        Assert.True(game.Find<Toggle>("btnAnalysis").IsOn);
+        var bar = game.Find<Label>("EvaluationText");
+        StepUntil(game, () => bar.Text == "黑優 40", "the first report");
+        Assert.Equal("深度 12  節點 2.0M  1.5M/秒", game.Find<Label>("text_engine_info").Text);
+        var line = View(game).LineStones;
+        Assert.Equal(new[] { true, true, true, false }, line.Take(4).Select(s => s!.IsActive));
+        Assert.Equal(SpriteNames.WhiteStone, line[1]!.Sprite!.Name);
+        Assert.Equal(new System.Numerics.Vector3(8, 8, 0), line[2]!.LocalPosition);
+
+        game.PressCell(7, 7);
+        StepUntil(game, () => engine.Positions.Length == 2 && bar.Text != "黑優 40" && bar.Text != "分析中...", "the restart");
+        Assert.Equal(new[] { Cell(7, 7) }, engine.Positions[1]);
+        Assert.Equal(1, engine.AnalysesEnded);
+
+        // White to move and white loses in five plies: black wins with its third stone.
+        Assert.Equal("黑必勝 3 手", bar.Text);
+        Assert.Equal(SpriteNames.WhiteStone, line[0]!.Sprite!.Name);
+        Assert.False(line[2]!.IsActive);
+    }
+
+    [Fact]
+    public void Turning_analysis_off_or_leaving_the_scene_stops_the_engine()
+    {
+        var game = OpenTwoPeople();
+        PressKey(game, Key.A);
+        StepUntil(game, () => engine.Positions.Length == 1, "the analysis");
+        PressKey(game, Key.A);
+        StepUntil(game, () => engine.AnalysesEnded == 1, "the stop");
+        Assert.False(game.Find<Node>("EvaluationBar").IsActive);
+        Assert.All(View(game).LineStones, s => Assert.False(s!.IsActive));
+
+        PressKey(game, Key.A);
+        StepUntil(game, () => engine.Positions.Length == 2, "the second analysis");
+        var worker = game.Board.studyWorker!;
+        game.Backend.LoadScene("MainMenu");
+        game.Backend.Step();
+        Assert.True(worker.Join(10000), "the worker ended");
+        Assert.Equal(2, engine.AnalysesEnded);
+        Assert.True(engine.Disposed);
+    }
+
+    [Fact]
+    public void A_forced_win_is_played_into_review_and_a_failure_says_none_was_found()
+    {
+        var game = OpenTwoPeople();
+        game.Play((7, 7), (0, 0), (7, 8), (0, 1), (7, 9));
+        PressKey(game, Key.A);
+        var status = game.Find<Label>("text_study_status");
+        var find = game.Find<Button>("btnForcedWin");
+
+        game.Backend.PressOn(find);
+        game.Backend.Step();
+        StepUntil(game, () => status.Text == "未找到必勝", "the failed search");
+        Assert.Equal(5, game.Board.nextStackTop);
+
+        engine.Threat = new StudyThreat(true, "VCF", new[] { Cell(0, 2), Cell(7, 10), Cell(0, 3), Cell(7, 6), Cell(0, 4) });
+        game.Backend.PressOn(find);
+        game.Backend.Step();
+        StepUntil(game, () => status.Text.Contains("VCF", StringComparison.Ordinal), "the win");
+        Assert.Equal("白VCF 必勝 3 手", status.Text);
+        Assert.Equal(5, game.Board.nextStackTop);
+        Assert.Equal(10, game.Board.stackCount);
+        Assert.True(game.Board.isGameOver);
+
+        game.Backend.PressOn(game.Find<Button>("btnGoToLastStep"));
+        game.Backend.Step();
+        Assert.Equal(Gomoku.Rules.Chess.White, game.Cell(0, 4));
+        Assert.Equal(Gomoku.Rules.Chess.Black, game.Cell(7, 6));
+    }
+
+    [Fact]
+    public void An_engine_that_fails_is_reported_and_the_game_goes_on()
+    {
+        engine.ThrowOnSearch = true;
+        var game = OpenTwoPeople();
+        PressKey(game, Key.H);
+        StepUntil(game, () => game.Find<Label>("text_study_status").Text == "引擎發生錯誤", "the failure");
+        game.PressCell(7, 7);
+        Assert.Equal(1, game.Board.nextStackTop);
+    }
+
+    [Fact]
+    public void Without_an_engine_the_study_controls_are_disabled()
+    {
+        StudyEngines.Factory = null;
+        var game = OpenTwoPeople();
+        PressKey(game, Key.H);
+        PressKey(game, Key.A);
+        Assert.False(game.Find<Button>("btnHint").Interactable);
+        Assert.False(game.Find<Toggle>("btnAnalysis").Interactable);
+        Assert.Null(game.Board.studyWorker);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "均勢")]
+    [InlineData(250, 0, "黑優 250")]
+    [InlineData(-90, 0, "白優 90")]
+    [InlineData(0, 1, "黑必勝 1 手")]
+    [InlineData(0, 7, "黑必勝 4 手")]
+    [InlineData(5000, -4, "白必勝 2 手")]
+    public void The_bar_words_read_from_blacks_side(int blackScore, int blackMate, string expected)
+        => Assert.Equal(expected, StudyView.EvaluationText(blackScore, blackMate));
+}

@@ -1,0 +1,85 @@
+using Gomoku.Study;
+
+namespace Gomoku.Tests.Study;
+
+/// <summary>
+/// A study engine that answers from scripts: a hint search returns at once, an analysis reports once
+/// and then thinks until stopped, as a real engine does. It records every position it was given.
+/// Like a real engine it forgets a stop that came before its search began.
+/// </summary>
+internal sealed class ScriptedStudyEngine : IStudyEngine
+{
+    private readonly Lock gate = new();
+    private readonly List<int[]> positions = new();
+    private readonly ManualResetEventSlim stopped = new(false);
+    private int[] current = Array.Empty<int>();
+
+    /// <summary>The report for a position (its stones in order).</summary>
+    public Func<int[], StudyReport> Reply { get; set; } = moves => new StudyReport(7 * 16 + 8, 35, 0, 9, 123_456, 2_500_000, new[] { 7 * 16 + 8, 8 * 16 + 8 });
+
+    public StudyThreat Threat { get; set; } = StudyThreat.NotFound;
+
+    public bool ThrowOnSearch { get; set; }
+
+    public bool IsRenju { get; private set; }
+
+    public int Stops;
+    public int AnalysesEnded;
+    public bool Disposed;
+
+    public int[][] Positions
+    {
+        get
+        {
+            lock (gate)
+            {
+                return positions.ToArray();
+            }
+        }
+    }
+
+    public void SetPosition(bool isRenju, IReadOnlyList<int> moves)
+    {
+        IsRenju = isRenju;
+        current = moves.ToArray();
+        lock (gate)
+        {
+            positions.Add(current);
+        }
+    }
+
+    public StudyReport Search(int timeMs, Action<StudyReport>? onReport)
+    {
+        stopped.Reset();
+        if (ThrowOnSearch)
+        {
+            throw new InvalidOperationException("scripted failure");
+        }
+        var report = Reply(current);
+        if (timeMs > 0)
+        {
+            return report;
+        }
+        onReport?.Invoke(report);
+        if (!stopped.Wait(20000))
+        {
+            throw new TimeoutException("the analysis was never stopped");
+        }
+        Interlocked.Increment(ref AnalysesEnded);
+        return report;
+    }
+
+    public StudyThreat FindForcedWin(int timeMs) => Threat;
+
+    public void Stop()
+    {
+        Interlocked.Increment(ref Stops);
+        stopped.Set();
+    }
+
+    public void Dispose()
+    {
+        Disposed = true;
+        stopped.Set();
+    }
+}
