@@ -64,6 +64,9 @@ public class ZobristTable
         currentBoardKey ^= type == 1 ? blackChessCode[index] : whiteChessCode[index];
     }
 
+    /// <summary>Positions stored.</summary>
+    public int Count => table.Count;
+
     public ZobristContent? GetValue() => table.GetValueOrDefault(currentBoardKey);
 
     /// <summary>Stores a result for the current position unless a deeper one is already there.</summary>
