@@ -62,7 +62,7 @@ internal static class Program
         }
         catch (Exception ex) when (ex is Win32Exception or InvalidOperationException)
         {
-            Console.Error.WriteLine("cannot start " + command.program + ": " + ex.Message);
+            Console.Error.WriteLine("cannot start " + command.program + ": " + ex);
             return new UnstartedEngine();
         }
     }

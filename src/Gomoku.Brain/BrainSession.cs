@@ -13,6 +13,7 @@ internal sealed class BrainSession
 
     private readonly IBrainEngine engine;
     private readonly TextWriter output;
+    private readonly TextWriter errors;
     private readonly GamePosition position = new();
     private readonly TimeControl timeControl = new();
     private bool isStarted;
@@ -23,10 +24,11 @@ internal sealed class BrainSession
     /// <summary>The brain's colour in this game; 0 until the first move decides it.</summary>
     private int brainColour;
 
-    public BrainSession(IBrainEngine engine, TextWriter output, int level)
+    public BrainSession(IBrainEngine engine, TextWriter output, int level, TextWriter? errors = null)
     {
         this.engine = engine;
         this.output = output;
+        this.errors = errors ?? Console.Error;
         engine.SetLevel(level);
         engine.SetRule(false);
     }
@@ -34,7 +36,8 @@ internal sealed class BrainSession
     /// <summary>Runs until END or the end of input.</summary>
     public void Run(TextReader input)
     {
-        while (input.ReadLine() is { } line)
+        var reader = new ProtocolLineReader(input);
+        while (reader.ReadLine() is { } line)
         {
             if (!Handle(line))
             {
@@ -363,7 +366,9 @@ internal sealed class BrainSession
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            // The answer must still come; the fallback below gives one.
+            // The answer must still come; the fallback below gives one. The manager shows MESSAGE
+            // lines to the person running the tournament, and stderr keeps the whole trace.
+            ReportSearchFailure(ex);
         }
 
         if (!ProtocolCoordinates.IsPlayableIndex(index) || !position.IsEmpty(index))
@@ -374,6 +379,16 @@ internal sealed class BrainSession
         Place(index, brainColour);
         Answer(ProtocolCoordinates.Format(index));
     }
+
+    private void ReportSearchFailure(Exception ex)
+    {
+        var stack = (ex.StackTrace ?? string.Empty).ReplaceLineEndings(" | ").Trim();
+        Answer("MESSAGE search failed, playing a fallback move: " + OneLine(ex.GetType().FullName + ": " + ex.Message) + " at " + stack);
+        errors.WriteLine("pbrain-gomoku: search failed, playing a fallback move: " + ex);
+        errors.Flush();
+    }
+
+    private static string OneLine(string text) => text.ReplaceLineEndings(" ");
 
     private void Place(int index, int colour)
     {

@@ -31,7 +31,7 @@ internal sealed class FontBook : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            log.LogWarning($"[FontBook] {path}: {e.Message}; using the built-in font");
+            log.LogWarning($"[FontBook] {path}: {ExceptionText.Describe(e)}; using the built-in font");
             fonts = Sizes.Select(_ => Raylib.GetFontDefault()).ToArray();
             return;
         }

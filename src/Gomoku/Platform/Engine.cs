@@ -254,6 +254,6 @@ public sealed class Engine
     internal void ReportError(Exception error, object context)
     {
         errors.Add(error);
-        Log.LogWarning(error.Message, context);
+        Log.LogWarning(ExceptionText.Describe(error), context);
     }
 }

@@ -59,34 +59,34 @@ public class Record
     {
         if (role == 1)
         {
-            blackCount++;
+            Bump(ref blackCount);
         }
         else
         {
-            whiteCount++;
+            Bump(ref whiteCount);
         }
         switch (result)
         {
             case GameResult.GameResultType.Lose:
-                loseCount++;
+                Bump(ref loseCount);
                 if (isTimeUp)
                 {
-                    timeUpCount++;
+                    Bump(ref timeUpCount);
                 }
                 break;
             case GameResult.GameResultType.Win:
-                winCount++;
+                Bump(ref winCount);
                 if (role == 1)
                 {
-                    blackWin++;
+                    Bump(ref blackWin);
                 }
                 else
                 {
-                    whiteWin++;
+                    Bump(ref whiteWin);
                 }
                 break;
             default:
-                drawCount++;
+                Bump(ref drawCount);
                 break;
         }
         SaveRecord();
@@ -99,15 +99,24 @@ public class Record
         SaveRecord();
     }
 
-    public int GetTotalCount() => blackCount + whiteCount;
+    public int GetTotalCount() => (int)Math.Min((long)blackCount + whiteCount, int.MaxValue);
 
-    public float GetWinRate() => Percentage(winCount, blackCount + whiteCount);
+    public float GetWinRate() => Percentage(winCount, (long)blackCount + whiteCount);
 
     public float GetBlackWinRate() => Percentage(blackWin, blackCount);
 
     public float GetWhiteWinRate() => Percentage(whiteWin, whiteCount);
 
-    private static float Percentage(int part, int whole) => whole == 0 ? 0f : (float)part / whole * 100f;
+    private static float Percentage(long part, long whole) => whole == 0 ? 0f : (float)((double)part / whole * 100.0);
+
+    /// <summary>Counts one more; a count already at the largest int stays there instead of turning negative.</summary>
+    private static void Bump(ref int count)
+    {
+        if (count < int.MaxValue)
+        {
+            count++;
+        }
+    }
 
     private void LoadRecord()
     {

@@ -97,4 +97,28 @@ public sealed class BrainProcessTests : IDisposable
         Move(answer, taken);
         Assert.True(clock.ElapsedMilliseconds < 1000, $"answered after {clock.ElapsedMilliseconds} ms");
     }
+
+    [Fact]
+    public async Task A_command_ended_by_a_lone_cr_is_answered_while_the_pipe_stays_open()
+    {
+        var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "pbrain-gomoku.exe" : "pbrain-gomoku"))
+        {
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        using var process = Process.Start(start)!;
+        try
+        {
+            process.StandardInput.Write("START 15\r");
+            process.StandardInput.Flush();
+            using var patience = new CancellationTokenSource(Patience);
+            Assert.Equal("OK", await process.StandardOutput.ReadLineAsync(patience.Token));
+        }
+        finally
+        {
+            process.Kill();
+            process.WaitForExit();
+        }
+    }
 }

@@ -6,14 +6,19 @@ public sealed class BrainSessionTests : IDisposable
 {
     private readonly RecordingEngine engine = new();
     private readonly StringWriter output = new();
+    private readonly StringWriter errors = new();
     private readonly BrainSession session;
 
     public BrainSessionTests()
     {
-        session = new BrainSession(engine, output, level: 3);
+        session = new BrainSession(engine, output, level: 3, errors);
     }
 
-    public void Dispose() => output.Dispose();
+    public void Dispose()
+    {
+        output.Dispose();
+        errors.Dispose();
+    }
 
     /// <summary>Feeds lines and returns what the brain wrote in answer to them.</summary>
     private string[] Send(params string[] lines)
@@ -148,12 +153,69 @@ public sealed class BrainSessionTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_search_still_gets_an_answer()
+    public void A_failing_search_still_gets_an_answer_and_says_why()
     {
         Send("START 15");
         engine.isThrowing = true;
-        Assert.Equal(["7,7"], Send("BEGIN"));
+        var answer = Send("BEGIN");
+
+        Assert.Equal(2, answer.Length);
+        Assert.Equal("7,7", answer[1]);
         Assert.Equal([119], engine.stack);
+        // The manager sees the failure as one note line before the move, and stderr keeps the trace.
+        Assert.StartsWith("MESSAGE ", answer[0], StringComparison.Ordinal);
+        foreach (var part in new[] { "System.InvalidOperationException", "search failed", nameof(RecordingEngine.ChooseMove) })
+        {
+            Assert.Contains(part, answer[0], StringComparison.Ordinal);
+            Assert.Contains(part, errors.ToString(), StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData("BEGIN\r", new[] { "BEGIN" })]
+    [InlineData("A\r\nB\nC", new[] { "A", "B", "C" })]
+    [InlineData("A\n\nB\r\rC\r\n", new[] { "A", "", "B", "", "C" })]
+    [InlineData("\nA", new[] { "", "A" })]
+    public void Lines_end_at_cr_lf_or_both(string text, string[] lines)
+    {
+        var reader = new ProtocolLineReader(new ScriptReader(text));
+        var read = new List<string>();
+        while (reader.ReadLine() is { } line)
+        {
+            read.Add(line);
+        }
+
+        Assert.Equal(lines, read);
+    }
+
+    [Fact]
+    public void A_lone_cr_is_answered_before_anything_more_arrives()
+    {
+        // The script fails any read past its end, as a pipe with nothing more in it would block.
+        var input = new ScriptReader("START 15\rBEGIN\r") { isFailingAtEnd = true };
+        var exception = Assert.Throws<InvalidOperationException>(() => session.Run(input));
+
+        Assert.Equal("nothing more was written", exception.Message);
+        Assert.Equal(["OK", "0,0"], output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    /// <summary>Input that hands out one character a read, like a pipe written in small pieces.</summary>
+    private sealed class ScriptReader(string text) : TextReader
+    {
+        private int at;
+        public bool isFailingAtEnd;
+
+        public override int Read()
+        {
+            if (at < text.Length)
+            {
+                return text[at++];
+            }
+
+            return isFailingAtEnd ? throw new InvalidOperationException("nothing more was written") : -1;
+        }
+
+        public override int Peek() => at < text.Length ? text[at] : isFailingAtEnd ? throw new InvalidOperationException("nothing more was written") : -1;
     }
 
     [Theory]

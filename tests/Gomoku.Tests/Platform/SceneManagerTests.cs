@@ -184,7 +184,14 @@ public class SceneManagerTests
 
         Assert.Equal(2, calls.Count(c => c == "good.Update"));
         Assert.Equal(2, backend.Engine.Errors.Count);
-        Assert.Contains("[Update] boom", backend.Log.Warnings);
+        // The log says what failed, of which type and where, so the fault can be found.
+        Assert.All(backend.Log.Warnings, warning =>
+        {
+            Assert.StartsWith("[Update] boom", warning, StringComparison.Ordinal);
+            Assert.Contains(nameof(InvalidOperationException), warning, StringComparison.Ordinal);
+            Assert.Contains(nameof(An_error_in_an_update_is_logged_and_the_frame_loop_goes_on), warning, StringComparison.Ordinal);
+        });
+        Assert.Equal(2, backend.Log.Warnings.Count);
     }
 
     [Fact]

@@ -128,7 +128,7 @@ public class SequenceTests
         backend.Step(1f);
 
         Assert.False(sequence.IsRunning);
-        Assert.Contains("[ShowResultPanel] broken", backend.Log.Warnings);
+        Assert.StartsWith("[ShowResultPanel] broken", Assert.Single(backend.Log.Warnings), StringComparison.Ordinal);
         Assert.Equal(0, backend.Scene.RunningSequenceCount);
     }
 

@@ -93,6 +93,28 @@ public class RecordTests
     }
 
     [Theory]
+    [InlineData(1, Win, false)]
+    [InlineData(2, Win, false)]
+    [InlineData(1, Lose, true)]
+    [InlineData(2, Draw, false)]
+    public void Counts_at_the_largest_int_stay_there_instead_of_turning_negative(int role, GameResult.GameResultType result, bool isTimeUp)
+    {
+        var store = new MemoryPreferenceStore();
+        foreach (var name in Record.RECORD_NAMES)
+        {
+            store.SetInt(Record.KeyOf(name, 2), int.MaxValue);
+        }
+        var record = new Record(2, store, new MemoryDebugLog());
+
+        record.UpdateRecord(role, result, isTimeUp);
+
+        Assert.All(Stored(store, 2), count => Assert.Equal(int.MaxValue, count));
+        Assert.Equal(int.MaxValue, record.GetTotalCount());
+        Assert.Equal(50f, record.GetWinRate(), 3);
+        Assert.Equal(100f, record.GetBlackWinRate(), 3);
+    }
+
+    [Theory]
     [InlineData(0, 0, 0, 0, 0f, 0f, 0f)]
     [InlineData(1, 1, 0, 2, 100f / 3, 100f, 0f)]
     [InlineData(2, 4, 1, 3, 300f / 7, 50f, 100f / 3)]

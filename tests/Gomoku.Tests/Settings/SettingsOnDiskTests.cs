@@ -74,6 +74,9 @@ public sealed class SettingsOnDiskTests : IDisposable
         Assert.Equal(4, onDisk.GetInt("ComputerAILevel"));
         Assert.Equal(6, onDisk.GetInt("GameTimeLimit"));
         Assert.Equal(1, onDisk.GetInt("PlaySound"));
-        Assert.Equal(3, log.Warnings.Count);
+        // Two levels repaired, the unreadable "yes", and the hand-edited file kept before the repair was saved.
+        Assert.Equal(4, log.Warnings.Count);
+        var kept = Assert.Single(Directory.GetFiles(folder.Path, "preferences.json.bad-*"));
+        Assert.Contains("\"yes\"", File.ReadAllText(kept), StringComparison.Ordinal);
     }
 }

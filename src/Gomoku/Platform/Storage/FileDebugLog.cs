@@ -69,7 +69,7 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
             {
-                console.WriteLine($"{LogTag} 無法寫入記錄檔 {FilePath}: {e.Message}; 之後只寫到 stderr");
+                console.WriteLine($"{LogTag} 無法寫入記錄檔 {FilePath}: {ExceptionText.Describe(e)}; 之後只寫到 stderr");
                 CloseQuietly(file);
                 file = null;
             }
@@ -91,7 +91,7 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            console.WriteLine($"{LogTag} 無法開啟記錄檔 {path}: {e.Message}; 只寫到 stderr");
+            console.WriteLine($"{LogTag} 無法開啟記錄檔 {path}: {ExceptionText.Describe(e)}; 只寫到 stderr");
             return null;
         }
     }

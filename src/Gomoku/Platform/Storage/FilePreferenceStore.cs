@@ -13,7 +13,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private const string LogTag = "[FilePreferenceStore]";
 
     // Far more than any real preference file; anything bigger is not ours.
-    private const long MaxFileBytes = 1 << 20;
+    private const int MaxFileBytes = 1 << 20;
 
     private static readonly JsonDocumentOptions ReadOptions = new()
     {
@@ -25,6 +25,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private readonly IDebugLog log;
+
+    /// <summary>The file had keys that could not be read: a copy of it is kept before the first save drops them.</summary>
+    private bool hasUnreadKeys;
+
+    private bool hasLoggedReadOnly;
 
     public FilePreferenceStore(string filePath, IDebugLog log)
     {
@@ -50,9 +55,22 @@ public sealed class FilePreferenceStore : IPreferenceStore
     /// <summary>Writes all values; on failure logs a warning and keeps them in memory. Never throws.</summary>
     public void Save()
     {
+        if (IsPlayersReadOnlyFile())
+        {
+            if (!hasLoggedReadOnly)
+            {
+                hasLoggedReadOnly = true;
+                log.LogWarning($"{LogTag} 設定檔 {FilePath} 是唯讀的, 設定無法儲存; 保留原檔, 本次的設定只保留在記憶體中");
+            }
+            return;
+        }
         string? tempPath = null;
         try
         {
+            if (hasUnreadKeys)
+            {
+                KeepOriginalAside();
+            }
             var folder = Path.GetDirectoryName(FilePath)!;
             Directory.CreateDirectory(folder);
             tempPath = Path.Combine(folder, TempPrefix + Guid.NewGuid().ToString("N") + ".tmp");
@@ -67,7 +85,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (Exception e)
         {
-            log.LogWarning($"{LogTag} 無法儲存設定到 {FilePath}: {e.Message}; 設定只保留在記憶體中");
+            log.LogWarning($"{LogTag} 無法儲存設定到 {FilePath}: {ExceptionText.Describe(e)}; 設定只保留在記憶體中");
         }
         finally
         {
@@ -85,23 +103,23 @@ public sealed class FilePreferenceStore : IPreferenceStore
         byte[] bytes;
         try
         {
-            if (Directory.Exists(FilePath))
+            using var stream = RegularFile.OpenRead(FilePath, out var refusal);
+            if (stream == null)
             {
-                log.LogWarning($"{LogTag} 設定檔的位置 {FilePath} 是資料夾; 使用預設值, 設定無法儲存");
+                if (Directory.Exists(FilePath))
+                {
+                    log.LogWarning($"{LogTag} 設定檔的位置 {FilePath} 是資料夾; 使用預設值, 設定無法儲存");
+                    return;
+                }
+                SetAside($"不是一般檔案, 而是{refusal}");
                 return;
             }
-            var info = new FileInfo(FilePath);
-            if (!info.Exists)
+            bytes = ReadAtMost(stream, MaxFileBytes + 1);
+            if (bytes.Length > MaxFileBytes)
             {
-                log.Log($"{LogTag} 尚無設定檔 {FilePath}, 使用預設值");
+                SetAside($"檔案過大 (超過 {MaxFileBytes} bytes)");
                 return;
             }
-            if (info.Length > MaxFileBytes)
-            {
-                SetAside($"檔案過大 ({info.Length} bytes)");
-                return;
-            }
-            bytes = File.ReadAllBytes(FilePath);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
@@ -110,7 +128,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            SetAside($"無法讀取: {e.Message}");
+            SetAside($"無法讀取: {ExceptionText.Describe(e)}");
             return;
         }
 
@@ -118,8 +136,22 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (problem != null)
         {
             values.Clear();
+            hasUnreadKeys = false;
             SetAside(problem);
         }
+    }
+
+    /// <summary>Reads until the end or <paramref name="limit"/> bytes, whichever comes first.</summary>
+    private static byte[] ReadAtMost(Stream stream, int limit)
+    {
+        var buffer = new byte[limit];
+        var total = 0;
+        int read;
+        while (total < limit && (read = stream.Read(buffer, total, limit - total)) > 0)
+        {
+            total += read;
+        }
+        return buffer.AsSpan(0, total).ToArray();
     }
 
     /// <summary>Fills the values from the file's bytes; returns why the file is unusable, or null.</summary>
@@ -135,22 +167,50 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             foreach (var property in root.EnumerateObject())
             {
-                if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
+                if (TryReadInt(property.Value, out var value))
                 {
                     values[property.Name] = value;
                 }
                 else
                 {
                     values.Remove(property.Name);
-                    log.LogWarning($"{LogTag} {property.Name} 的值不是整數 ({property.Value.ValueKind}: {Shorten(property.Value.GetRawText())}), 視為未設定");
+                    hasUnreadKeys = true;
+                    log.LogWarning($"{LogTag} {property.Name} 的值不是整數 ({property.Value.ValueKind}: {Shorten(property.Value.GetRawText())}), 視為未設定; 原檔會在下次儲存前另存一份");
                 }
             }
             return null;
         }
         catch (JsonException e)
         {
-            return $"不是有效的 JSON: {e.Message}";
+            return $"不是有效的 JSON: {ExceptionText.Describe(e)}";
         }
+    }
+
+    /// <summary>
+    /// A whole number however a person wrote it by hand: 7, 7.0, 7e0 or "7". Fractions and numbers
+    /// beyond an int are not read, so that no value is silently changed.
+    /// </summary>
+    private static bool TryReadInt(JsonElement element, out int value)
+    {
+        value = 0;
+        double number;
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Number when element.TryGetInt32(out value):
+                return true;
+            case JsonValueKind.Number when element.TryGetDouble(out number):
+                break;
+            case JsonValueKind.String when double.TryParse(element.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out number):
+                break;
+            default:
+                return false;
+        }
+        if (number != Math.Floor(number) || number < int.MinValue || number > int.MaxValue)
+        {
+            return false;
+        }
+        value = (int)number;
+        return true;
     }
 
     private static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
@@ -158,8 +218,39 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
 
-    /// <summary>Moves the unusable file out of the way, keeping it for a person to look at.</summary>
-    private void SetAside(string reason)
+    /// <summary>A file the player made read-only is theirs to keep as it is.</summary>
+    private bool IsPlayersReadOnlyFile()
+    {
+        try
+        {
+            var info = new FileInfo(FilePath);
+            return info.Exists && info.IsReadOnly;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Copies the file as it was read, so the values a save is about to drop are not lost.</summary>
+    private void KeepOriginalAside()
+    {
+        var asidePath = FreeAsidePath();
+        try
+        {
+            File.Copy(FilePath, asidePath);
+        }
+        catch (FileNotFoundException)
+        {
+            // Someone removed it meanwhile: nothing is left to lose.
+            hasUnreadKeys = false;
+            return;
+        }
+        hasUnreadKeys = false;
+        log.LogWarning($"{LogTag} 設定檔 {FilePath} 有無法讀取的值; 原檔另存為 {asidePath}");
+    }
+
+    private string FreeAsidePath()
     {
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var asidePath = $"{FilePath}.bad-{stamp}";
@@ -167,6 +258,13 @@ public sealed class FilePreferenceStore : IPreferenceStore
         {
             asidePath = $"{FilePath}.bad-{stamp}-{n}";
         }
+        return asidePath;
+    }
+
+    /// <summary>Moves the unusable file out of the way, keeping it for a person to look at.</summary>
+    private void SetAside(string reason)
+    {
+        var asidePath = FreeAsidePath();
         try
         {
             File.Move(FilePath, asidePath);
@@ -174,7 +272,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         }
         catch (Exception e)
         {
-            log.LogWarning($"{LogTag} 設定檔 {FilePath} 無法使用 ({reason}); 也無法移開 ({e.Message}), 以預設值開始");
+            log.LogWarning($"{LogTag} 設定檔 {FilePath} 無法使用 ({reason}); 也無法移開 ({ExceptionText.Describe(e)}), 以預設值開始");
         }
     }
 

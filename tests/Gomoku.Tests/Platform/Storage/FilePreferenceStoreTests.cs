@@ -113,18 +113,37 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("\"1\"", "String")]
+    [InlineData("7", 7)]
+    [InlineData("7.0", 7)]
+    [InlineData("7e0", 7)]
+    [InlineData("1E3", 1000)]
+    [InlineData("\"7\"", 7)]
+    [InlineData("\" 7 \"", 7)]
+    [InlineData("\"-2\"", -2)]
+    [InlineData("2147483647.0", int.MaxValue)]
+    public void A_hand_written_whole_number_is_read_however_it_is_spelt(string json, int expected)
+    {
+        File.WriteAllText(path, $"{{\"WinCount5\": {json}}}");
+
+        Assert.Equal(expected, Open().GetInt("WinCount5", -99));
+        Assert.Empty(log.Warnings);
+    }
+
+    [Theory]
+    [InlineData("\"seven\"", "String")]
+    [InlineData("\"1.5\"", "String")]
     [InlineData("1.5", "Number")]
-    [InlineData("1.0", "Number")]
-    [InlineData("1e3", "Number")]
     [InlineData("2147483648", "Number")]
+    [InlineData("-2147483649.0", "Number")]
+    [InlineData("1e400", "Number")]
     [InlineData("true", "True")]
     [InlineData("null", "Null")]
     [InlineData("{\"a\": 1}", "Object")]
     [InlineData("[1]", "Array")]
-    public void A_value_that_is_not_an_int_is_treated_as_missing_and_logged(string json, string kind)
+    public void A_value_that_is_not_an_int_is_treated_as_missing_and_the_file_is_kept_before_a_save(string json, string kind)
     {
-        File.WriteAllText(path, $"{{\"GameRule\": 0, \"PlaySound\": {json}, \"PlayerMode\": 1}}");
+        var original = $"{{\"GameRule\": 0, \"PlaySound\": {json}, \"PlayerMode\": 1}}";
+        File.WriteAllText(path, original);
 
         var store = Open();
 
@@ -135,6 +154,78 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Contains("PlaySound", warning, StringComparison.Ordinal);
         Assert.Contains(kind, warning, StringComparison.Ordinal);
         Assert.Equal(["preferences.json"], folder.Names());
+
+        // The save drops the unreadable value, so the file as the player wrote it is kept first, once.
+        store.SetInt("GameRule", 1);
+        store.Save();
+        store.Save();
+        var kept = Assert.Single(folder.Names(), n => n.StartsWith("preferences.json.bad-", StringComparison.Ordinal));
+        Assert.Equal(original, File.ReadAllText(folder.File(kept)));
+        Assert.Equal(2, folder.Names().Length);
+        Assert.Equal(1, Open().GetInt("GameRule", 9));
+    }
+
+    public static TheoryData<string> NotRegularFiles => new() { "symlink-to-dev-zero", "fifo", "too-large" };
+
+    /// <summary>Each of these reports a length of 0 or trusts a length: the store must not hang or read without end.</summary>
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public async Task A_preference_path_that_is_no_regular_file_is_set_aside_without_hanging(string layout)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return; // FIFOs and /dev/zero are what this guards against; other systems have neither at such a path.
+        }
+        switch (layout)
+        {
+            case "symlink-to-dev-zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            case "fifo":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    await mkfifo.WaitForExitAsync();
+                    Assert.Equal(0, mkfifo.ExitCode);
+                }
+                break;
+            default:
+                File.WriteAllBytes(path, new byte[(1 << 20) + 1]);
+                break;
+        }
+
+        var store = await Task.Run(Open).WaitAsync(TimeSpan.FromSeconds(20));
+
+        Assert.False(store.HasKey("GameRule"));
+        var aside = Assert.Single(folder.Names());
+        Assert.StartsWith("preferences.json.bad-", aside, StringComparison.Ordinal);
+        Assert.Contains(path, Assert.Single(log.Warnings), StringComparison.Ordinal);
+        store.SetInt("GameRule", 1);
+        store.Save();
+        Assert.Equal(1, Open().GetInt("GameRule", 9));
+    }
+
+    [Fact]
+    public void A_read_only_file_is_left_as_it_is_and_the_settings_stay_in_memory()
+    {
+        File.WriteAllText(path, GoodJson);
+        File.SetAttributes(path, FileAttributes.ReadOnly);
+        var modeBefore = OperatingSystem.IsWindows() ? default : File.GetUnixFileMode(path);
+        var store = Open();
+
+        store.SetInt("GameRule", 1);
+        store.Save();
+        store.Save();
+
+        Assert.Equal(1, store.GetInt("GameRule"));
+        Assert.Equal(GoodJson, File.ReadAllText(path));
+        Assert.True(new FileInfo(path).IsReadOnly);
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(modeBefore, File.GetUnixFileMode(path));
+        }
+        Assert.Equal(["preferences.json"], folder.Names());
+        Assert.Contains(path, Assert.Single(log.Warnings), StringComparison.Ordinal);
+        File.SetAttributes(path, FileAttributes.Normal);
     }
 
     [Fact]
