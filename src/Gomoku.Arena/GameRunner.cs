@@ -1,3 +1,4 @@
+using Gomoku.Protocol;
 using Gomoku.Brain;
 
 namespace Gomoku.Arena;

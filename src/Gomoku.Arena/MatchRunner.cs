@@ -1,3 +1,4 @@
+using Gomoku.Protocol;
 using System.Globalization;
 
 namespace Gomoku.Arena;

@@ -1,3 +1,4 @@
+using Gomoku.Protocol;
 using System.ComponentModel;
 using System.Globalization;
 

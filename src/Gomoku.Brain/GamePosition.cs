@@ -1,3 +1,4 @@
+using Gomoku.Protocol;
 namespace Gomoku.Brain;
 
 /// <summary>

@@ -1,5 +1,8 @@
 using Gomoku.Arena;
 
+using Gomoku.Protocol;
+using Gomoku.Tests.Protocol;
+
 namespace Gomoku.Tests.Arena;
 
 public class GameRunnerTests

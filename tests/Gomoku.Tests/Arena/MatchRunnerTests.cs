@@ -1,4 +1,7 @@
+using Gomoku.Protocol;
 using Gomoku.Arena;
+
+using Gomoku.Tests.Protocol;
 
 namespace Gomoku.Tests.Arena;
 

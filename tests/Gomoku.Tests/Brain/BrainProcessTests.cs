@@ -1,3 +1,4 @@
+using Gomoku.Protocol;
 using System.Diagnostics;
 using Gomoku.Arena;
 using Gomoku.Brain;

@@ -1,4 +1,5 @@
 using Gomoku.Brain;
+using Gomoku.Protocol;
 
 namespace Gomoku.Tests.Brain;
 

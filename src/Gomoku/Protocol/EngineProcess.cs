@@ -1,11 +1,11 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 
-namespace Gomoku.Arena;
+namespace Gomoku.Protocol;
 
 /// <summary>
 /// An engine run as a child process. A thread of its own reads the engine's output, so a slow
-/// or silent engine never blocks the game, and the arena can time every answer.
+/// or silent engine never blocks its caller, and every answer can be timed.
 /// </summary>
 internal sealed class EngineProcess : IEngineChannel
 {

@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using Gomoku.Arena;
+using Gomoku.Protocol;
 
-namespace Gomoku.Tests.Arena;
+namespace Gomoku.Tests.Protocol;
 
 public class EngineProcessTests
 {

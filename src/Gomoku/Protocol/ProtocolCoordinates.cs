@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Gomoku.Brain;
+namespace Gomoku.Protocol;
 
 /// <summary>
 /// The one place where the protocol's "x,y" meets our cells. The protocol's x counts columns and

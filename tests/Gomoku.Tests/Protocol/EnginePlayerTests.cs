@@ -1,6 +1,6 @@
-using Gomoku.Arena;
+using Gomoku.Protocol;
 
-namespace Gomoku.Tests.Arena;
+namespace Gomoku.Tests.Protocol;
 
 public class EnginePlayerTests
 {

@@ -1,4 +1,4 @@
-namespace Gomoku.Arena;
+namespace Gomoku.Protocol;
 
 /// <summary>How an engine failed to give a move.</summary>
 internal enum EngineFailure

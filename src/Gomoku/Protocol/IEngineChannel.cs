@@ -1,6 +1,6 @@
-namespace Gomoku.Arena;
+namespace Gomoku.Protocol;
 
-/// <summary>A line-based connection to one engine: what the arena writes and what it answers.</summary>
+/// <summary>A line-based connection to one engine: what we write and what it answers.</summary>
 internal interface IEngineChannel : IDisposable
 {
     /// <summary>Writes one line to the engine; false when the engine is gone.</summary>

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Gomoku.Arena;
+namespace Gomoku.Protocol;
 
 /// <summary>
 /// How to start an engine. <c>level:N</c> (or <c>ours:N</c>) is our own brain at strength N;

@@ -1,6 +1,6 @@
-using Gomoku.Arena;
+using Gomoku.Protocol;
 
-namespace Gomoku.Tests.Arena;
+namespace Gomoku.Tests.Protocol;
 
 /// <summary>
 /// An engine that answers from a script: OK to START, and for each move request the next

@@ -1,11 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
-using Gomoku.Brain;
 
-namespace Gomoku.Arena;
+namespace Gomoku.Protocol;
 
 /// <summary>
-/// The arena's side of the protocol with one engine for one game: the start-up, and each move
+/// Our side of the protocol with one engine for one game (the arena's and the game's): the start-up, and each move
 /// request as BEGIN or BOARD the first time and TURN afterwards, with the answer timed.
 /// </summary>
 internal sealed class EnginePlayer

@@ -1,4 +1,4 @@
-namespace Gomoku.Arena;
+namespace Gomoku.Protocol;
 
 /// <summary>Stands for an engine whose program could not be started, so the game records its loss.</summary>
 internal sealed class UnstartedEngine : IEngineChannel
