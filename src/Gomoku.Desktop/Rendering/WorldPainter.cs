@@ -23,6 +23,9 @@ internal sealed class WorldPainter
     private readonly List<Image> markers = new();
     private readonly List<Image> images = new();
     private readonly List<Label> labels = new();
+    private readonly List<Image> crosses = new();
+    private readonly List<LineMarker> bands = new();
+    private readonly List<Callout> callouts = new();
 
     public WorldPainter(SpriteAtlas atlas, Text.FontBook fonts)
     {
@@ -47,6 +50,10 @@ internal sealed class WorldPainter
         {
             DrawHover(view, point);
         }
+        foreach (var cross in crosses)
+        {
+            DrawCross(view, cross);
+        }
         foreach (var image in images)
         {
             if (atlas.Find(image.Sprite!.Name) is { } texture)
@@ -69,9 +76,17 @@ internal sealed class WorldPainter
         {
             DrawMarker(view, marker);
         }
+        foreach (var band in bands)
+        {
+            DrawBand(view, band);
+        }
         foreach (var label in labels)
         {
             DrawLabel(view, label);
+        }
+        foreach (var callout in callouts)
+        {
+            DrawCallout(view, callout);
         }
         Clear();
     }
@@ -91,6 +106,15 @@ internal sealed class WorldPainter
                     break;
                 case Image { Sprite.Name: SpriteNames.CurrentChessMarker or SpriteNames.SelectMarker } image:
                     markers.Add(image);
+                    break;
+                case Image { Sprite.Name: SpriteNames.ForbiddenMark } image:
+                    crosses.Add(image);
+                    break;
+                case LineMarker band:
+                    bands.Add(band);
+                    break;
+                case Callout { Text.Length: > 0 } callout:
+                    callouts.Add(callout);
                     break;
                 case Image image when SpriteAtlas.StoneColour(image.Sprite) != 0:
                     stones.Add(image);
@@ -113,6 +137,42 @@ internal sealed class WorldPainter
         markers.Clear();
         images.Clear();
         labels.Clear();
+        crosses.Clear();
+        bands.Clear();
+        callouts.Clear();
+    }
+
+    private static void DrawCross(in WorldView view, Image cross)
+    {
+        var centre = view.ToScreen(cross.WorldPosition);
+        var half = cross.Size.X * view.PixelsPerUnit / 2f;
+        var thickness = Math.Max(1.5f, half * 0.3f);
+        var colour = Palette.From(cross.Color);
+        Raylib.DrawLineEx(centre - new Vector2(half, half), centre + new Vector2(half, half), thickness, colour);
+        Raylib.DrawLineEx(centre + new Vector2(-half, half), centre + new Vector2(half, -half), thickness, colour);
+    }
+
+    private static void DrawBand(in WorldView view, LineMarker band)
+    {
+        var from = view.ToScreen(band.WorldPosition);
+        var to = view.ToScreen(band.End);
+        var width = Math.Max(2f, band.Width * view.PixelsPerUnit);
+        var colour = Palette.From(band.Color);
+        Raylib.DrawLineEx(from, to, width, colour);
+        Raylib.DrawCircleV(from, width / 2f, colour);
+        Raylib.DrawCircleV(to, width / 2f, colour);
+    }
+
+    private void DrawCallout(in WorldView view, Callout callout)
+    {
+        var size = callout.FontSize * view.PixelsPerUnit;
+        var centre = view.ToScreen(callout.WorldPosition);
+        var text = fonts.Measure(callout.Text, size);
+        var pad = size * 0.3f;
+        var plate = new Rectangle(centre.X - (text.X / 2) - pad, centre.Y - (size / 2) - (pad / 2), text.X + (2 * pad), size + pad);
+        Raylib.DrawRectangleRounded(plate, 0.4f, 8, Palette.From(callout.PlateColor));
+        Raylib.DrawRectangleRoundedLinesEx(plate, 0.4f, 8, Math.Max(1f, size * 0.06f), Palette.From(callout.Color));
+        fonts.DrawCentred(callout.Text, centre, size, Palette.From(callout.Color), bold: true);
     }
 
     private void DrawHover(in WorldView view, Vector2 screenPoint)

@@ -24,12 +24,12 @@ public partial class Board
     /// <summary>The new-game button: asks before the running game is left.</summary>
     public void ShowStartNewGamePanel() => ShowConfirmWindow(ConfirmType.StartNewGame, "你確定要開新局嗎?");
 
-    /// <summary>Asks before black's stone goes on a forbidden point (black would lose).</summary>
+    /// <summary>Asks before black's stone goes on a forbidden point (black would lose), naming its kind.</summary>
     internal void ShowPutForbidPanel(int index, ForbidType forbidType)
     {
         checkForbidIndex = index;
         checkForbidType = forbidType;
-        ShowConfirmWindow(ConfirmType.PutForbidChess, "此處為禁手，確定下此處?");
+        ShowConfirmWindow(ConfirmType.PutForbidChess, $"此處為禁手（{ForbidTypeText[(int)forbidType]}），確定下此處?");
     }
 
     /// <summary>The leave button: at once from the settings panel, otherwise after a question.</summary>

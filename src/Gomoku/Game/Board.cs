@@ -99,4 +99,7 @@ public partial class Board : SceneBehaviour
 
     /// <summary>Where placed stones are created.</summary>
     public Node? BoardRoot;
+
+    /// <summary>Where the forbidden-point crosses and their explanation are drawn.</summary>
+    public Node ForbiddenPointsRoot = null!;
 }

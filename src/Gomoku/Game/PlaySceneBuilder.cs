@@ -38,6 +38,8 @@ public static class PlaySceneBuilder
         board.SettingPanel = SettingPanelBuilder.Build(scene, board);
         board.PlaySettingPanel = PlaySettingPanelBuilder.Build(scene, board, board.ClosePlaySettingPanel);
         scene.AddBehaviour(board);
+        // After the board, so the crosses follow a stone in the frame it is placed.
+        scene.AddBehaviour(new ForbiddenPointMarks { board = board, root = board.ForbiddenPointsRoot });
         board.countDownTimer = scene.AddBehaviour(new CountDownTimer { board = board });
     }
 
@@ -51,6 +53,7 @@ public static class PlaySceneBuilder
             LocalPosition = new Vector3(7, 7, 0),
         });
         board.BoardRoot = root.AddChild(new Node("Stones"));
+        board.ForbiddenPointsRoot = root.AddChild(new Node("ForbiddenPoints"));
         board.Chess_Template[0] = StoneTemplate("BlackChess", SpriteNames.BlackStone, Rgba.White);
         board.Chess_Template[1] = StoneTemplate("WhiteChess", SpriteNames.WhiteStone, Rgba.Black);
         board.CurrentChess = root.AddChild(new Image("CurrentChess")

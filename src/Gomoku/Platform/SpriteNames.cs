@@ -12,6 +12,9 @@ public static class SpriteNames
     /// <summary>The selected-cell marker of confirm mode.</summary>
     public const string SelectMarker = "SelectMarker";
 
+    /// <summary>A small red cross on an empty point black may not play.</summary>
+    public const string ForbiddenMark = "ForbiddenMark";
+
     /// <summary>Resource folder of the two turn images.</summary>
     public const string ChessListFolder = "ChessList";
 

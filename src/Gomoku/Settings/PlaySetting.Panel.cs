@@ -31,6 +31,7 @@ public partial class PlaySetting : SceneBehaviour
         Listen(btnShowChessNumber, ShowChessNumberValueChanged);
         Listen(btnNotifyForbidChess, NotifyForbidChessValueChanged);
         Listen(btnPlaySound, PlaySoundValueChanged);
+        Listen(btnShowForbidPoints, ShowForbidPointsValueChanged);
     }
 
     /// <summary>Sets the six switches from the flags without firing their handlers.</summary>
@@ -42,6 +43,7 @@ public partial class PlaySetting : SceneBehaviour
         btnShowChessNumber?.SetIsOnWithoutNotify(IS_SHOW_CHESS_NUMBER);
         btnNotifyForbidChess?.SetIsOnWithoutNotify(IS_NOTIFY_FORBID_CHESS);
         btnPlaySound?.SetIsOnWithoutNotify(IS_PLAY_SOUND);
+        btnShowForbidPoints?.SetIsOnWithoutNotify(IS_SHOW_FORBID_POINTS);
     }
 
     public void ConfirmPutChessValueChanged(bool isOn)

@@ -50,6 +50,7 @@ public partial class PlaySetting
         IS_SHOW_CHESS_NUMBER = ReadFlag(store, log, PREFS_SHOW_CHESS_NUMBER, IS_SHOW_CHESS_NUMBER);
         IS_NOTIFY_FORBID_CHESS = ReadFlag(store, log, PREFS_NOTIFY_FORBID_CHESS, IS_NOTIFY_FORBID_CHESS);
         IS_PLAY_SOUND = ReadFlag(store, log, PREFS_PLAY_SOUND, IS_PLAY_SOUND);
+        ReadForbiddenPointsFlag(store, log);
         store.Save();
     }
 
@@ -62,6 +63,7 @@ public partial class PlaySetting
         IS_SHOW_CHESS_NUMBER = false;
         IS_NOTIFY_FORBID_CHESS = true;
         IS_PLAY_SOUND = true;
+        IS_SHOW_FORBID_POINTS = false;
     }
 
     // Only 1 is on, so anything but 0 or 1 already reads as off; it is logged and stored back as 0.

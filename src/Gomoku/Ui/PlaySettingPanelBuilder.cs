@@ -6,17 +6,23 @@ using Gomoku.Settings;
 namespace Gomoku.Ui;
 
 /// <summary>
-/// The play-options panel for any scene: a window over a dimmed screen with the six switches and a
+/// The play-options panel for any scene: a window over a dimmed screen with the seven switches and a
 /// close button. It is built hidden; the scene's controller shows it and closes it.
 /// </summary>
 public static class PlaySettingPanelBuilder
 {
     public const string PanelName = "PlaySettingPanel";
 
+    // Portrait: one column of switches. Landscape: two columns, so the box fits the short screen.
     private const float BoxWidth = 860;
-    private const float BoxHeight = 980;
-    private const float FirstRowTop = 170;
-    private const float RowHeight = 105;
+    private const float BoxHeight = 1220;
+    private const float LandscapeBoxWidth = 1560;
+    private const float LandscapeBoxHeight = 940;
+    private const float FirstRowTop = 160;
+    private const float LandscapeFirstRowTop = 140;
+    private const float RowHeight = 95;
+    private const float LandscapeColumnOffset = 390;
+    private const int LandscapeRowsPerColumn = 4;
 
     private static readonly Rgba BoxColor = new(250, 242, 225, 255);
     private static readonly Rgba InkColor = new(50, 35, 20);
@@ -34,8 +40,10 @@ public static class PlaySettingPanelBuilder
         panel.Layout = RectLayout.Fill;
         var box = panel.AddChild(new Panel("PlaySettingBox") { Color = BoxColor });
         box.Layout = RectLayout.Centered(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(BoxWidth, BoxHeight));
+        box.LandscapeLayout = RectLayout.Centered(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(LandscapeBoxWidth, LandscapeBoxHeight));
         var title = box.AddChild(new Label("PlaySettingTitle") { Text = "遊戲選項", FontSize = 64, Color = InkColor });
         title.Layout = Top(40, 110);
+        title.LandscapeLayout = Top(25, 100);
 
         var options = new PlaySetting { board = board };
         options.btnConfirmPutChess = Switch(box, "btnConfirmPutChess", "落子需按確定", 0);
@@ -44,9 +52,11 @@ public static class PlaySettingPanelBuilder
         options.btnShowChessNumber = Switch(box, "btnShowChessNumber", "顯示手數", 3);
         options.btnNotifyForbidChess = Switch(box, "btnNotifyForbidChess", "禁手先詢問", 4);
         options.btnPlaySound = Switch(box, "btnPlaySound", "音效", 5);
+        options.btnShowForbidPoints = Switch(box, "btnShowForbidPoints", "禁手提示", 6);
 
         var closeButton = box.AddChild(new Button("btnClosePlaySetting") { Text = "關閉", FontSize = 52, Color = new Rgba(190, 120, 50) });
         closeButton.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(360, 120));
+        closeButton.LandscapeLayout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(360, 110));
         closeButton.Clicked += close;
 
         scene.AddBehaviour(options, panel);
@@ -58,6 +68,10 @@ public static class PlaySettingPanelBuilder
     {
         var toggle = box.AddChild(new Toggle(name) { Text = caption, FontSize = 50, TextColor = InkColor });
         toggle.Layout = Top(FirstRowTop + (row * RowHeight), RowHeight - 15, 620);
+        var column = row / LandscapeRowsPerColumn;
+        toggle.LandscapeLayout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0),
+            new Vector2((column == 0 ? -1 : 1) * LandscapeColumnOffset, LandscapeFirstRowTop + (row % LandscapeRowsPerColumn * RowHeight)),
+            new Vector2(620, RowHeight - 15));
         return toggle;
     }
 

@@ -161,7 +161,7 @@ public class GameEndTests
         game.PressCell(7, 7);
         Assert.Equal(Chess.Empty, game.Cell(7, 7));
         Assert.True(game.Find<Panel>("panel_confirm_window").IsActive);
-        Assert.Equal("此處為禁手，確定下此處?", game.Find<Label>("text_confirm_window").Text);
+        Assert.Equal("此處為禁手（三三），確定下此處?", game.Find<Label>("text_confirm_window").Text);
 
         game.Backend.PressOn(game.Find<Button>("btnConfirmNo"));
         Assert.False(game.Find<Panel>("panel_confirm_window").IsActive);

@@ -52,6 +52,19 @@ internal sealed class PlaySceneHarness
 
     public void PressCell(int row, int col) => PressWorld(row, col);
 
+    /// <summary>The screen point that shows a cell through the main camera.</summary>
+    public Vector2 ScreenOf(int row, int col)
+    {
+        var camera = Backend.Scene.MainCamera ?? throw new InvalidOperationException("The scene has no enabled camera.");
+        return camera.WorldToScreen(new Vector3(row, col, 0), Backend.Engine.ScreenSize);
+    }
+
+    /// <summary>Rests the pointer on a cell (it stays there until moved).</summary>
+    public void HoverCell(int row, int col) => Backend.HoverAt(ScreenOf(row, col));
+
+    /// <summary>Right-clicks a cell for one frame.</summary>
+    public void RightClickCell(int row, int col) => Backend.PressSecondaryAt(ScreenOf(row, col));
+
     /// <summary>Presses each cell in turn, one frame apart.</summary>
     public void Play(params (int Row, int Col)[] cells)
     {

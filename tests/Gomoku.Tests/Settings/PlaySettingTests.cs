@@ -60,4 +60,19 @@ public sealed class PlaySettingTests : IDisposable
         Assert.Equal(0, store.Values[key]);
         Assert.Contains(key, Assert.Single(log.Warnings), StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(7, false)]
+    public void The_forbidden_point_marks_read_their_own_key_which_a_first_run_does_not_create(int stored, bool isOn)
+    {
+        Init(store, log);
+        Assert.False(IS_SHOW_FORBID_POINTS);
+        Assert.False(store.HasKey("ShowForbidPoints"));
+
+        store.SetInt("ShowForbidPoints", stored);
+        ReadPlayerSettings(store, log);
+        Assert.Equal(isOn, IS_SHOW_FORBID_POINTS);
+    }
 }

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Gomoku.Platform;
+using Gomoku.Rules;
+using Gomoku.Settings;
+
+namespace Gomoku.Game;
+
+/// <summary>
+/// Red crosses on the points black may not play, under Renju while a person plays black's move, judged
+/// by the game's own judge after every change of the position (play, take-back, review). Resting the
+/// pointer on a cross, or right-clicking it, shows why: the lines that make it forbidden and its kind.
+/// </summary>
+/// <remarks>
+/// The judge writes the board for a moment, so it runs only on the frame loop while no computer worker
+/// is alive. The crosses and the explanation are made once; a refresh only moves and shows them.
+/// </remarks>
+public sealed class ForbiddenPointMarks : SceneBehaviour
+{
+    /// <summary>Seconds the pointer rests on a cross before the reason shows.</summary>
+    internal const float HoverDelay = 0.6f;
+
+    private static readonly string[] KindText = Array.ConvertAll(Board.ForbidTypeText, t => t.Length == 0 ? t : t + "禁手");
+
+    private readonly Board.ForbidType[] kinds = new Board.ForbidType[Board.MAP_SIZE * 16];
+    private readonly Image?[] marks = new Image?[Board.MAP_SIZE * 16];
+    private readonly LineMarker[] lines = new LineMarker[4];
+    private readonly Pattern[] patterns = Pattern.NewList();
+    private readonly ChessPattern summary = new();
+
+    private Callout? reason;
+    private bool isShown;
+    private ulong shownKey;
+    private int hoverIndex = -1;
+    private float hoverTime;
+
+    /// <summary>The play scene's controller.</summary>
+    public Board board = null!;
+
+    /// <summary>Where the crosses and the explanation live, in board coordinates.</summary>
+    public Node root = null!;
+
+    public override void Start()
+    {
+        for (var row = 0; row < Board.MAP_SIZE; row++)
+        {
+            for (var col = 0; col < Board.MAP_SIZE; col++)
+            {
+                var mark = root.AddChild(new Image("ForbiddenMark")
+                {
+                    Sprite = new Sprite(SpriteNames.ForbiddenMark),
+                    Size = new Vector2(0.42f, 0.42f),
+                    Color = new Rgba(220, 30, 30),
+                    LocalPosition = new Vector3(row, col, 0),
+                });
+                mark.SetActive(false);
+                marks[Board.GetMapIndex(row, col)] = mark;
+            }
+        }
+        for (var i = 0; i < lines.Length; i++)
+        {
+            lines[i] = root.AddChild(new LineMarker("ForbiddenLine") { Color = new Rgba(230, 40, 40, 120), Width = 0.24f });
+            lines[i].SetActive(false);
+        }
+        reason = root.AddChild(new Callout("ForbiddenReason") { FontSize = 0.5f, Color = new Rgba(190, 20, 20) });
+        reason.SetActive(false);
+    }
+
+    public override void Update(float deltaTime)
+    {
+        var show = ShouldShow();
+        if (!show)
+        {
+            if (isShown)
+            {
+                HideAll();
+            }
+            return;
+        }
+        if (!isShown || shownKey != board.zobristTable.currentBoardKey)
+        {
+            Judge();
+        }
+        FollowPointer(deltaTime);
+    }
+
+    /// <summary>A person has black's move under Renju, no worker is alive, and no settings panel covers the game.</summary>
+    private bool ShouldShow()
+        => PlaySetting.IS_SHOW_FORBID_POINTS
+            && !GameSetting.isNoForbidGameRule()
+            && board.map.Length > 0
+            && board.gameTurn == 0
+            && !board.isGameOver
+            && !board.isComputerTurn
+            && !board.isPlayingOpeningChess
+            && board.computerAIThread is not { IsAlive: true }
+            && !(board.SettingPanel?.IsActive ?? false);
+
+    private void Judge()
+    {
+        HideReason();
+        for (var index = 0; index < kinds.Length; index++)
+        {
+            var mark = marks[index];
+            if (mark == null)
+            {
+                continue;
+            }
+            var kind = board.map[index] == Chess.Empty ? JudgeCell(index) : Board.ForbidType.None;
+            kinds[index] = kind;
+            mark.SetActive(kind != Board.ForbidType.None);
+        }
+        isShown = true;
+        shownKey = board.zobristTable.currentBoardKey;
+    }
+
+    private Board.ForbidType JudgeCell(int index)
+    {
+        board.PreparePatternList(index, Chess.Black, true, false, null, patterns);
+        summary.PrepareChessPattern(patterns);
+        return board.isValidPos(index, true, Chess.Black, patterns, summary);
+    }
+
+    private void FollowPointer(float deltaTime)
+    {
+        var index = PointedCell();
+        if (index != hoverIndex)
+        {
+            hoverIndex = index;
+            hoverTime = 0;
+            HideReason();
+        }
+        if (index < 0 || kinds[index] == Board.ForbidType.None)
+        {
+            return;
+        }
+        var wasBelow = hoverTime < HoverDelay;
+        hoverTime = Engine.Input.SecondaryDownThisFrame ? HoverDelay : hoverTime + deltaTime;
+        if (wasBelow && hoverTime >= HoverDelay)
+        {
+            Explain(index);
+        }
+    }
+
+    /// <summary>The board cell under the pointer, or −1 when it is off the board or over the UI.</summary>
+    private int PointedCell()
+    {
+        var input = Engine.Input;
+        var camera = Scene.MainCamera;
+        if (!input.HasHover || input.HoverOverUi || camera == null)
+        {
+            return -1;
+        }
+        var world = camera.ScreenToWorld(input.HoverPosition);
+        return Board.TryGetCell(world.X, world.Y, out var row, out var col) ? Board.GetMapIndex(row, col) : -1;
+    }
+
+    private void Explain(int index)
+    {
+        var kind = kinds[index];
+        board.PreparePatternList(index, Chess.Black, true, false, null, patterns);
+        var mask = board.ForbiddenLineMask(index, kind, patterns);
+        var at = new Vector3(index >> 4, index & 15, 0);
+        for (var line = 0; line < lines.Length; line++)
+        {
+            var marker = lines[line];
+            if ((mask & (1 << line)) == 0)
+            {
+                marker.SetActive(false);
+                continue;
+            }
+            var step = Board.Move[line];
+            var from = index - (board.StonesReach(index, -step, Chess.Black) * step);
+            var to = index + (board.StonesReach(index, step, Chess.Black) * step);
+            marker.LocalPosition = new Vector3(from >> 4, from & 15, 0);
+            marker.End = new Vector3(to >> 4, to & 15, 0);
+            marker.SetActive(true);
+        }
+        if (reason != null)
+        {
+            reason.Text = KindText[(int)kind];
+            // Above the point, or below it on the top line; kept clear of the side edges.
+            reason.LocalPosition = new Vector3(Math.Clamp(at.X, 1f, 13f), at.Y < 14 ? at.Y + 0.9f : at.Y - 0.9f, 0);
+            reason.SetActive(true);
+        }
+    }
+
+    private void HideReason()
+    {
+        foreach (var marker in lines)
+        {
+            marker?.SetActive(false);
+        }
+        reason?.SetActive(false);
+    }
+
+    private void HideAll()
+    {
+        HideReason();
+        for (var index = 0; index < kinds.Length; index++)
+        {
+            kinds[index] = Board.ForbidType.None;
+            marks[index]?.SetActive(false);
+        }
+        isShown = false;
+        hoverIndex = -1;
+    }
+}
