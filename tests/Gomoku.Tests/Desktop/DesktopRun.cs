@@ -5,7 +5,17 @@ namespace Gomoku.Tests.Desktop;
 /// <summary>Runs the desktop executable from the test output folder and waits for it.</summary>
 internal static class DesktopRun
 {
+    private const int SegmentationFault = 128 + 11;
+
     public static (int ExitCode, string Errors) Start(string display, TimeSpan timeout, params string[] arguments)
+    {
+        // Mesa's software GL on a loaded machine now and then hands raylib a context without functions,
+        // and InitWindow dies in rlglInit before any game code runs: that start is tried once more.
+        var run = StartOnce(display, timeout, arguments);
+        return run.ExitCode == SegmentationFault ? StartOnce(display, timeout, arguments) : run;
+    }
+
+    private static (int ExitCode, string Errors) StartOnce(string display, TimeSpan timeout, string[] arguments)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Gomoku.Desktop.dll");
         var start = new ProcessStartInfo(DotnetHost())

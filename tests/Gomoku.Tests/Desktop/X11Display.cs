@@ -16,33 +16,23 @@ public sealed class X11Display : IDisposable
             Name = display;
             return;
         }
-        var number = 91;
-        while (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}"))
-        {
-            number++;
-        }
-        Name = $":{number}";
-        xvfb = Process.Start(new ProcessStartInfo(XvfbPath, $"{Name} -screen 0 1600x1200x24 -nolisten tcp")
+        // Xvfb picks a free display itself and names it on stdout: choosing a number here would race
+        // with other test runs on the same machine, and a window on another run's display dies with it.
+        xvfb = Process.Start(new ProcessStartInfo(XvfbPath, "-displayfd 1 -screen 0 1600x1200x24 -nolisten tcp")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,
         })!;
-        xvfb.OutputDataReceived += (_, _) => { };
         xvfb.ErrorDataReceived += (_, _) => { };
-        xvfb.BeginOutputReadLine();
         xvfb.BeginErrorReadLine();
-        var socket = $"/tmp/.X11-unix/X{number}";
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!File.Exists(socket) && !xvfb.HasExited && DateTime.UtcNow < deadline)
-        {
-            Thread.Sleep(50);
-        }
-        if (!File.Exists(socket))
+        var line = xvfb.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(10)) || !int.TryParse(line.Result, out var number))
         {
             Dispose();
-            throw new InvalidOperationException($"Xvfb {Name} did not start");
+            throw new InvalidOperationException("Xvfb did not start");
         }
+        Name = $":{number}";
     }
 
     /// <summary>The value for DISPLAY.</summary>
