@@ -10,7 +10,8 @@ internal sealed record DesktopOptions
 {
     public const string Usage =
         "usage: Gomoku.Desktop [--config-dir DIR] [--state-dir DIR] [--window-size WxH]\n" +
-        "                      [--screenshot PATH [--frames N]] [--frame-log PATH] [--scene NAME]";
+        "                      [--screenshot PATH [--frames N]] [--frame-log PATH] [--scene NAME]\n" +
+        "                      [--open RECORD]";
 
     public string? ConfigDir { get; init; }
 
@@ -27,6 +28,9 @@ internal sealed record DesktopOptions
 
     /// <summary>A scene to show instead of the game's first one (for screenshots of every screen).</summary>
     public string? Scene { get; init; }
+
+    /// <summary>A record (.psq or a move list) to show on the board at start.</summary>
+    public string? OpenPath { get; init; }
 
     /// <summary>A window size asked for on the command line, instead of the portrait default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
@@ -58,6 +62,9 @@ internal sealed record DesktopOptions
                     break;
                 case "--scene":
                     options = options with { Scene = value };
+                    break;
+                case "--open":
+                    options = options with { OpenPath = value };
                     break;
                 case "--frame-log":
                     options = options with { FrameLogPath = value };

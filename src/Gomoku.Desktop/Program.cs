@@ -26,8 +26,16 @@ internal static class Program
             return 1;
         }
         using var audio = new RaylibAudioOutput(log);
-        var engine = new Engine(preferences, log, audio, new HouseAdService(AdSettings.Shipped));
+        var engine = new Engine(preferences, log, audio, new HouseAdService(AdSettings.Shipped))
+        {
+            ArchiveDirectory = paths.ArchiveDirectory,
+            RecordsDirectory = paths.RecordsDirectory,
+        };
         GameApp.Configure(engine);
+        if (options.OpenPath is { } record)
+        {
+            GameApp.OpenRecordAtStart(engine, record);
+        }
         DevelopmentScene.Register(engine);
         if (options.Scene is { } scene)
         {

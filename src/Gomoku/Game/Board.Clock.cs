@@ -69,6 +69,7 @@ public partial class Board
             isRegardLessGameResult = true;
             OnResultCounted(role, result, true);
         }
+        RememberGameEnd(3 - ranOut, "逾時");
         ShowResultPanel(role, result, ForbidType.None, null, true);
         SetButtonEnabled(false);
     }

@@ -50,6 +50,10 @@ public partial class Board
     /// </summary>
     private void OnBackKey()
     {
+        if (CloseRecordWindowOnBack())
+        {
+            return;
+        }
         if (panel_confirm_window?.IsActive ?? false)
         {
             CancelConfirmWindow();

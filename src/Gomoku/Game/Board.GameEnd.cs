@@ -122,6 +122,7 @@ public partial class Board
         SetStatus(string.Empty);
         isPutChess = false;
         CountResult(countedRole, result);
+        RememberStoneEnding(role, result, forbidType);
         ShowResultPanel(role, result, forbidType, preTempCP, false);
         SetButtonEnabled(false);
     }

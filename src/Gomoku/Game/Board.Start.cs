@@ -19,6 +19,7 @@ public partial class Board
         SetButtonEnabled(false);
         PlaySetting.Init(Engine.Preferences, Engine.Log);
         RefreshRuleInForce();
+        StartRecords();
     }
 
     /// <summary>Begins a game from the settings panel's start control.</summary>
@@ -114,6 +115,7 @@ public partial class Board
         }
 
         RefreshRecordForNewGame();
+        ResetRecordState(string.Empty, string.Empty);
 
         if (GameSetting.isPlayerVsComputerMode())
         {

@@ -1,4 +1,5 @@
 using Gomoku.Platform;
+using Gomoku.Records;
 using Gomoku.Ui;
 
 namespace Gomoku.Game;
@@ -18,5 +19,21 @@ public static class GameApp
             houseAds.AttachTo(engine.Scenes);
         }
         engine.Scenes.LoadScene(MainMenuSceneBuilder.SceneName);
+    }
+
+    /// <summary>Starts on the board with the record at <paramref name="path"/> in review, or with the reason it cannot be opened.</summary>
+    public static void OpenRecordAtStart(Engine engine, string path)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var error = RecordFile.TryLoad(path, out var game);
+        if (error == RecordError.None)
+        {
+            RecordHandOff.Give(game);
+        }
+        else
+        {
+            RecordHandOff.GiveError(error);
+        }
+        engine.Scenes.LoadScene(PlaySceneBuilder.SceneName);
     }
 }

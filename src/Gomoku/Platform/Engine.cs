@@ -66,6 +66,12 @@ public sealed class Engine
 
     public ResourceLibrary Resources { get; } = new();
 
+    /// <summary>Where finished games are kept; null keeps none (as in tests that do not ask for it).</summary>
+    public string? ArchiveDirectory { get; set; }
+
+    /// <summary>Where the player's saved records go and the file chooser starts; null offers no saving to disk.</summary>
+    public string? RecordsDirectory { get; set; }
+
     public int ScreenWidth { get; private set; } = 1080;
 
     public int ScreenHeight { get; private set; } = 1920;

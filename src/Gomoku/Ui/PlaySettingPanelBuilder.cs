@@ -55,13 +55,27 @@ public static class PlaySettingPanelBuilder
         options.btnShowForbidPoints = Switch(box, "btnShowForbidPoints", "禁手提示", 6);
 
         var closeButton = box.AddChild(new Button("btnClosePlaySetting") { Text = "關閉", FontSize = 52, Color = new Rgba(190, 120, 50) });
-        closeButton.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(360, 120));
+        closeButton.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -40), board == null ? new Vector2(360, 120) : new Vector2(260, 120));
         closeButton.LandscapeLayout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(360, 110));
         closeButton.Clicked += close;
+        if (board != null)
+        {
+            // In a game the options also save the game shown and open a record.
+            RecordButton(box, "btnSaveRecord", "存檔", -280, board.SaveRecordFromPlayOptions);
+            RecordButton(box, "btnOpenRecord", "開啟棋譜", 280, board.OpenRecordFromPlayOptions);
+        }
 
         scene.AddBehaviour(options, panel);
         panel.SetActive(false);
         return panel;
+    }
+
+    private static void RecordButton(Node box, string name, string caption, float x, Action onClick)
+    {
+        var button = box.AddChild(new Button(name) { Text = caption, FontSize = 46 });
+        button.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(x, -40), new Vector2(240, 120));
+        button.LandscapeLayout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(x * 1.25f, -30), new Vector2(280, 110));
+        button.Clicked += onClick;
     }
 
     private static Toggle Switch(Node box, string name, string caption, int row)

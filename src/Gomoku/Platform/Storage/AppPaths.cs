@@ -23,10 +23,11 @@ public sealed class AppPaths
         MacOS,
     }
 
-    private AppPaths(string configDirectory, string stateDirectory)
+    private AppPaths(string configDirectory, string stateDirectory, string recordsDirectory)
     {
         ConfigDirectory = configDirectory;
         StateDirectory = stateDirectory;
+        RecordsDirectory = recordsDirectory;
     }
 
     public string ConfigDirectory { get; }
@@ -36,6 +37,14 @@ public sealed class AppPaths
     public string PreferencesFile => Path.Combine(ConfigDirectory, PreferencesFileName);
 
     public string LogFile => Path.Combine(StateDirectory, LogFileName);
+
+    /// <summary>The finished games the game keeps by itself.</summary>
+    public string ArchiveDirectory => Path.Combine(StateDirectory, ArchiveFolderName);
+
+    /// <summary>Where the player's saved records go: a Gomoku folder among the documents, or in the home folder.</summary>
+    public string RecordsDirectory { get; }
+
+    public const string ArchiveFolderName = "records";
 
     /// <summary>Resolves against this process's environment.</summary>
     public static AppPaths Resolve(IReadOnlyList<string> args) => Resolve(args, Environment.GetEnvironmentVariable);
@@ -53,7 +62,9 @@ public sealed class AppPaths
             ?? PlatformConfigDirectory(environment, platform, home);
         var state = Choose(OptionValue(args, StateDirOption), environment(StateDirVariable), environment("XDG_STATE_HOME"), home)
             ?? PlatformStateDirectory(environment, platform, home);
-        return new AppPaths(config, state);
+        var documents = Path.Combine(home, "Documents");
+        var records = Path.Combine(Directory.Exists(documents) ? documents : home, "Gomoku");
+        return new AppPaths(config, state, records);
     }
 
     /// <summary>The game's own choice is taken as given; an XDG value counts only when absolute, as that standard says.</summary>

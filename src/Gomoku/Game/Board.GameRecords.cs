@@ -1,0 +1,244 @@
+using Gomoku.Platform;
+using Gomoku.Records;
+using Gomoku.Rules;
+using Gomoku.Settings;
+
+namespace Gomoku.Game;
+
+public partial class Board
+{
+    /// <summary>The shown notice about records (saved, could not open …).</summary>
+    public Label? textRecordNotice;
+
+    /// <summary>How the game shown ended, for its record: the winner and the ending's word.</summary>
+    private RecordWinner recordWinner;
+    private string recordEnding = string.Empty;
+
+    /// <summary>Names the open record gave its sides; empty for a game played here.</summary>
+    private string recordBlackName = string.Empty;
+    private string recordWhiteName = string.Empty;
+
+    private DateTime gameStartedAt = DateTime.Now;
+
+    /// <summary>An opened record set the mode and rule for itself; the stored ones come back with the next settings panel.</summary>
+    private bool isSettingLentToRecord;
+
+    private int noticeSerial;
+
+    /// <summary>Scene start: a record handed over by the records screen or the command line.</summary>
+    private void StartRecords()
+    {
+        var (game, error) = RecordHandOff.Take();
+        if (game != null)
+        {
+            OpenRecord(game);
+        }
+        else if (error != RecordError.None)
+        {
+            ShowRecordNotice(RecordErrorText.For(error));
+        }
+    }
+
+    /// <summary>A new game or an opened record begins: nothing is known of how it ends.</summary>
+    private void ResetRecordState(string blackName, string whiteName)
+    {
+        recordWinner = RecordWinner.Unknown;
+        recordEnding = string.Empty;
+        recordBlackName = blackName;
+        recordWhiteName = whiteName;
+        gameStartedAt = DateTime.Now;
+    }
+
+    /// <summary>A stone ended the game: the result of <paramref name="role"/> says who won, the kind of stone how.</summary>
+    private void RememberStoneEnding(int role, GameResult.GameResultType result, ForbidType forbidType)
+    {
+        var winner = result switch
+        {
+            GameResult.GameResultType.Draw => 0,
+            GameResult.GameResultType.Win => role,
+            _ => 3 - role,
+        };
+        var word = forbidType != ForbidType.None ? "禁手"
+            : result == GameResult.GameResultType.Draw ? "和棋"
+            : preTempCP.linkFiveCount > 0 ? "連五" : "長連";
+        RememberGameEnd(winner, word);
+    }
+
+    /// <summary>A game ended (by a stone or on time): it is remembered for its record and kept in the archive.</summary>
+    private void RememberGameEnd(int winnerColour, string ending)
+    {
+        recordWinner = winnerColour switch
+        {
+            Chess.Black => RecordWinner.Black,
+            Chess.White => RecordWinner.White,
+            _ => RecordWinner.Draw,
+        };
+        recordEnding = ending;
+        if (Engine.ArchiveDirectory is { } folder)
+        {
+            new RecordArchive(folder).Add(CurrentRecord() with { PlayedAt = DateTime.Now });
+        }
+    }
+
+    /// <summary>
+    /// Records can be saved and opened while the board waits for the player: not while an opening plays,
+    /// the computer thinks, a question is open or the result words are up.
+    /// </summary>
+    internal bool CanUseRecords => !isPlayingOpeningChess
+        && !(isComputerTurn && !isGameStop)
+        && !(panel_confirm_window?.IsActive ?? false)
+        && !(textGameResult?.IsActive ?? false);
+
+    /// <summary>The game shown as a record: every stone of the history, taken-back ones included.</summary>
+    internal RecordedGame CurrentRecord()
+    {
+        var moves = new int[stackCount];
+        for (var i = 0; i < stackCount; i++)
+        {
+            moves[i] = preStack[i]!.index;
+        }
+        var (black, white) = SideNames();
+        return new RecordedGame
+        {
+            Moves = moves,
+            Rule = GameSetting.gameRule,
+            Winner = recordWinner,
+            Ending = recordEnding,
+            BlackName = black,
+            WhiteName = white,
+            PlayedAt = gameStartedAt,
+        };
+    }
+
+    private (string Black, string White) SideNames()
+    {
+        if (recordBlackName.Length > 0 || recordWhiteName.Length > 0)
+        {
+            return (recordBlackName, recordWhiteName);
+        }
+        if (!GameSetting.isPlayerVsComputerMode())
+        {
+            return ("玩家", "玩家");
+        }
+        var computer = $"電腦 等級{GameSetting.GetComputerAILevel()}";
+        return computerChessType == Chess.Black ? (computer, "玩家") : ("玩家", computer);
+    }
+
+    /// <summary>
+    /// Shows a record in review at its last move, as a game between two people under the record's rule
+    /// (or the rule set now): the player steps through it and plays on from any move as after a take-back.
+    /// </summary>
+    public void OpenRecord(RecordedGame game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        if (RecordMoves.Check(game.Moves) != RecordError.None)
+        {
+            ShowRecordNotice(RecordErrorText.For(RecordMoves.Check(game.Moves)));
+            return;
+        }
+        isSettingLentToRecord = true;
+        GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer);
+        GameSetting.SetGameRule(game.Rule ?? GameSetting.gameRule);
+
+        ShowSettingPanelObject(false);
+        PlaySettingPanel?.SetActive(false);
+        panel_confirm_window?.SetActive(false);
+        InitGame();
+        RefreshRuleInForce();
+        ResetRecordState(game.BlackName, game.WhiteName);
+        openingChessCount = 0;
+        isPlayingOpeningChess = false;
+
+        var forbid = ForbidType.None;
+        Chess? last = null;
+        for (var i = 0; i < game.Moves.Count; i++)
+        {
+            var index = game.Moves[i];
+            gameTurn = i % 2;
+            if (i == game.Moves.Count - 1)
+            {
+                forbid = JudgeForbidForMover(index);
+            }
+            last = PutChess(index >> 4, index & 15, index);
+        }
+        var ending = EndingOf(last!, forbid);
+        if (ending.Winner != null)
+        {
+            recordWinner = ending.Winner == 0 ? RecordWinner.Draw : (RecordWinner)ending.Winner;
+            recordEnding = ending.Word;
+            isGameStop = true;
+            isGameOver = true;
+            isGamePause = false;
+            SetText(text_which_win, ending.Winner == 0 ? "和棋" : ChessWin[ending.Winner.Value - 1]);
+            SetText(text_gameover_type, ending.Word);
+            SetGameInfoActive(false);
+        }
+        else
+        {
+            // An unfinished record goes on with the side to move; its clock starts with the next stone.
+            isGameStop = false;
+            isGameOver = false;
+            isGamePause = false;
+            gameTurn = game.Moves.Count % 2;
+            countDownTimer?.NextTurn(false);
+            countDownTimer?.PauseTimer();
+            RefreshGameInfo();
+            SetGameInfoActive(true);
+        }
+        obj_remain_time?.SetActive(false);
+        SetStatus($"棋譜 {game.Moves.Count} 手");
+        SetButtonEnabled(true);
+    }
+
+    /// <summary>How the last stone of a record ends it: the winning colour (0 a draw) and the word, or no winner.</summary>
+    private (int? Winner, string Word) EndingOf(Chess last, ForbidType forbid)
+    {
+        if (forbid != ForbidType.None)
+        {
+            return (Chess.White, "禁手");
+        }
+        var patterns = last.chessType == computerChessType ? comPatternMap : plyPatternMap;
+        preTempCP.PrepareChessPattern(patterns[last.index]!);
+        if (preTempCP.GetScore() >= ChessPattern.SCORE_LINK_FIVE)
+        {
+            return (last.chessType, preTempCP.linkFiveCount > 0 ? "連五" : "長連");
+        }
+        return nextStackTop >= DRAW_STONE_COUNT ? (0, "和棋") : (null, string.Empty);
+    }
+
+    /// <summary>The settings panel is about to show: an opened record's mode and rule give way to the stored ones.</summary>
+    private void GiveBackLentSettings()
+    {
+        if (!isSettingLentToRecord)
+        {
+            return;
+        }
+        isSettingLentToRecord = false;
+        recordBlackName = string.Empty;
+        recordWhiteName = string.Empty;
+        GameSetting.ReadPlayerSettings(Engine.Preferences, Engine.Log);
+        Scene.FindBehaviour<GameSetting>()?.RefreshSettingOption();
+    }
+
+    /// <summary>Shows a line about records over the board for a few seconds.</summary>
+    internal void ShowRecordNotice(string text)
+    {
+        if (textRecordNotice == null)
+        {
+            return;
+        }
+        textRecordNotice.Text = text;
+        textRecordNotice.SetActive(true);
+        var serial = ++noticeSerial;
+        Scene.StartSequence(HideRecordNoticeLater(serial));
+    }
+
+    private IEnumerable<Wait?> HideRecordNoticeLater(int serial)
+    {
+        yield return Wait.Seconds(3f);
+        if (serial == noticeSerial)
+        {
+            textRecordNotice?.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,133 @@
+using System.Globalization;
+using Gomoku.Platform;
+using Gomoku.Records;
+
+namespace Gomoku.Game;
+
+public partial class Board
+{
+    /// <summary>The file chooser and the save question of the play scene.</summary>
+    public RecordChooser? recordChooser;
+    public Node? panel_save_record;
+
+    private bool wasPausedBeforeRecordWindow;
+    private bool wasClockPausedBeforeRecordWindow;
+
+    /// <summary>Ctrl+S and the play options' save button: asks which form to save the game shown in.</summary>
+    public void ShowSaveRecordWindow()
+    {
+        if (!CanUseRecords || IsRecordWindowOpen)
+        {
+            return;
+        }
+        if (stackCount == 0)
+        {
+            ShowRecordNotice("棋盤上還沒有棋子。");
+            return;
+        }
+        if (Engine.RecordsDirectory == null)
+        {
+            ShowRecordNotice("無法存檔。");
+            return;
+        }
+        PauseForRecordWindow();
+        panel_save_record?.SetActive(true);
+        PlaySound(ClipNames.WarningMessage);
+    }
+
+    /// <summary>Saves in the form of <paramref name="extension"/> under a name from the time, in the records folder.</summary>
+    public void SaveRecordAs(string extension)
+    {
+        panel_save_record?.SetActive(false);
+        ResumeAfterRecordWindow();
+        PlaySound(ClipNames.ClickButton);
+        var folder = Engine.RecordsDirectory;
+        if (folder == null)
+        {
+            return;
+        }
+        var name = "gomoku-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + extension;
+        var saved = false;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            saved = RecordFile.TrySave(Path.Combine(folder, name), CurrentRecord());
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.LogWarning($"[SaveRecord] {error.Message}");
+        }
+        ShowRecordNotice(saved ? "已存檔：" + FolderListing.DisplayName(name, 40) : "無法存檔。");
+    }
+
+    public void SaveRecordAsText() => SaveRecordAs(MoveListFormat.Extension);
+
+    public void SaveRecordAsPsq() => SaveRecordAs(PsqFormat.Extension);
+
+    public void CancelSaveRecord()
+    {
+        panel_save_record?.SetActive(false);
+        ResumeAfterRecordWindow();
+        PlaySound(ClipNames.ClickButton);
+    }
+
+    /// <summary>Ctrl+O and the play options' open button: the file chooser, starting in the records folder.</summary>
+    public void ShowRecordChooser()
+    {
+        if (!CanUseRecords || IsRecordWindowOpen || recordChooser == null)
+        {
+            return;
+        }
+        PauseForRecordWindow();
+        recordChooser.Open(Engine.RecordsDirectory ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    }
+
+    /// <summary>The play options' buttons: the options close first, then the record window opens.</summary>
+    public void SaveRecordFromPlayOptions()
+    {
+        ClosePlaySettingPanel();
+        ShowSaveRecordWindow();
+    }
+
+    public void OpenRecordFromPlayOptions()
+    {
+        ClosePlaySettingPanel();
+        ShowRecordChooser();
+    }
+
+    internal bool IsRecordWindowOpen => (panel_save_record?.IsActive ?? false) || (recordChooser?.IsOpen ?? false);
+
+    /// <summary>Escape closes an open record window; true when it did.</summary>
+    internal bool CloseRecordWindowOnBack()
+    {
+        if (panel_save_record?.IsActive ?? false)
+        {
+            CancelSaveRecord();
+            return true;
+        }
+        if (recordChooser?.IsOpen ?? false)
+        {
+            recordChooser.Close();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>A record window holds the board and its clock as the play options do, and gives back what it found.</summary>
+    private void PauseForRecordWindow()
+    {
+        wasPausedBeforeRecordWindow = isGamePause;
+        wasClockPausedBeforeRecordWindow = countDownTimer?.isPause ?? true;
+        isGamePause = true;
+        countDownTimer?.PauseTimer();
+    }
+
+    internal void ResumeAfterRecordWindow()
+    {
+        isGamePause = wasPausedBeforeRecordWindow;
+        if (!wasClockPausedBeforeRecordWindow)
+        {
+            countDownTimer?.ContinueTimer();
+        }
+    }
+}

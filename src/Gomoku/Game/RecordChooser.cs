@@ -1,0 +1,181 @@
+using Gomoku.Platform;
+using Gomoku.Records;
+using Gomoku.Ui;
+
+namespace Gomoku.Game;
+
+/// <summary>
+/// The file chooser of the play scene: a folder's subfolders and record files a page at a time; a
+/// folder opens into its list, a file opens on the board. A file that is not a record leaves the
+/// chooser open with the reason and changes nothing.
+/// </summary>
+public class RecordChooser : SceneBehaviour
+{
+    public const int RowsPerPage = 7;
+
+    /// <summary>The folder last looked into, for the next time the chooser opens (while the game runs).</summary>
+    private static string? lastFolder;
+
+    public Board? board;
+    public Node? panel;
+    public Label? textFolder;
+    public Label? textMessage;
+    public Label? textPage;
+    public Button?[] entryButtons = new Button?[RowsPerPage];
+    public Button? btnParent;
+    public Button? btnPreviousPage;
+    public Button? btnNextPage;
+
+    private IReadOnlyList<FolderEntry> entries = [];
+    private int page;
+
+    public string Folder { get; private set; } = string.Empty;
+
+    public bool IsOpen => panel?.IsActive ?? false;
+
+    /// <summary>Opens on the folder used last, or <paramref name="startFolder"/> the first time.</summary>
+    public void Open(string startFolder)
+    {
+        var folder = lastFolder != null && Directory.Exists(lastFolder) ? lastFolder : startFolder;
+        panel?.SetActive(true);
+        GoTo(folder);
+        AudioManager.Singleton?.PlayWarningMessageSound();
+    }
+
+    public void Close()
+    {
+        panel?.SetActive(false);
+        board?.ResumeAfterRecordWindow();
+        AudioManager.Singleton?.PlayClickButtonSound();
+    }
+
+    public void GoToParent()
+    {
+        var parent = Directory.GetParent(Folder);
+        if (parent != null)
+        {
+            GoTo(parent.FullName);
+        }
+        AudioManager.Singleton?.PlayClickButtonSound();
+    }
+
+    public void NextPage() => TurnPage(1);
+
+    public void PreviousPage() => TurnPage(-1);
+
+    /// <summary>A press on row <paramref name="row"/> of the page.</summary>
+    public void Choose(int row)
+    {
+        var i = (page * RowsPerPage) + row;
+        if (i >= entries.Count)
+        {
+            return;
+        }
+        var entry = entries[i];
+        var path = Path.Combine(Folder, entry.Name);
+        if (entry.IsFolder)
+        {
+            GoTo(path);
+            AudioManager.Singleton?.PlayClickButtonSound();
+            return;
+        }
+        var error = RecordFile.TryLoad(path, out var game);
+        if (error != RecordError.None)
+        {
+            ShowMessage(RecordErrorText.For(error));
+            AudioManager.Singleton?.PlayWarningMessageSound();
+            return;
+        }
+        lastFolder = Folder;
+        panel?.SetActive(false);
+        board?.ResumeAfterRecordWindow();
+        board?.OpenRecord(game);
+        AudioManager.Singleton?.PlayClickButtonSound();
+    }
+
+    private void GoTo(string folder)
+    {
+        var full = Path.GetFullPath(folder);
+        var listed = FolderListing.List(full);
+        if (listed == null)
+        {
+            ShowMessage("無法讀取這個資料夾。");
+            if (Folder.Length > 0)
+            {
+                return;
+            }
+            listed = [];
+        }
+        else
+        {
+            ShowMessage(listed.Count == 0 ? "這裡沒有棋譜檔 (.txt 或 .psq)。" : string.Empty);
+        }
+        Folder = full;
+        entries = listed;
+        page = 0;
+        Refresh();
+    }
+
+    private void TurnPage(int by)
+    {
+        page = Math.Clamp(page + by, 0, PageCount() - 1);
+        Refresh();
+        AudioManager.Singleton?.PlayClickButtonSound();
+    }
+
+    private int PageCount() => Math.Max(1, (entries.Count + RowsPerPage - 1) / RowsPerPage);
+
+    private void Refresh()
+    {
+        if (textFolder != null)
+        {
+            textFolder.Text = FolderListing.DisplayName(Folder, 48);
+        }
+        for (var row = 0; row < RowsPerPage; row++)
+        {
+            var button = entryButtons[row];
+            if (button == null)
+            {
+                continue;
+            }
+            var i = (page * RowsPerPage) + row;
+            button.SetActive(i < entries.Count);
+            if (i < entries.Count)
+            {
+                var entry = entries[i];
+                button.Text = FolderListing.DisplayName(entry.Name, 40) + (entry.IsFolder ? "/" : string.Empty);
+                button.Color = entry.IsFolder ? FolderColor : FileColor;
+            }
+        }
+        if (btnPreviousPage != null)
+        {
+            btnPreviousPage.Interactable = page > 0;
+        }
+        if (btnNextPage != null)
+        {
+            btnNextPage.Interactable = page < PageCount() - 1;
+        }
+        if (btnParent != null)
+        {
+            btnParent.Interactable = Directory.GetParent(Folder) != null;
+        }
+        if (textPage != null)
+        {
+            textPage.Text = $"{page + 1}/{PageCount()}";
+        }
+    }
+
+    private void ShowMessage(string text)
+    {
+        if (textMessage != null)
+        {
+            textMessage.Text = text;
+        }
+    }
+
+    internal static readonly Rgba FolderColor = new(150, 110, 70);
+    internal static readonly Rgba FileColor = new(70, 110, 160);
+
+    /// <summary>Forgets the folder looked into last (a new run starts afresh).</summary>
+    internal static void ForgetLastFolder() => lastFolder = null;
+}

@@ -1,0 +1,34 @@
+using Gomoku.Records;
+
+namespace Gomoku.Game;
+
+/// <summary>
+/// A record on its way into the play scene from elsewhere (the records screen, the command line):
+/// the scene that opens next takes it once. An error travels the same way, to be shown there.
+/// </summary>
+public static class RecordHandOff
+{
+    private static RecordedGame? game;
+    private static RecordError error;
+
+    public static void Give(RecordedGame record)
+    {
+        game = record;
+        error = RecordError.None;
+    }
+
+    public static void GiveError(RecordError reason)
+    {
+        game = null;
+        error = reason;
+    }
+
+    /// <summary>The record or the error handed over, once; afterwards nothing waits.</summary>
+    public static (RecordedGame? Game, RecordError Error) Take()
+    {
+        var taken = (game, error);
+        game = null;
+        error = RecordError.None;
+        return taken;
+    }
+}

@@ -1,0 +1,28 @@
+using Gomoku.Platform;
+
+namespace Gomoku.Game;
+
+/// <summary>Ctrl+S saves the game shown and Ctrl+O opens a record, wherever the play scene is.</summary>
+public class RecordShortcuts : SceneBehaviour
+{
+    public Board? board;
+
+    public override void Update(float deltaTime)
+    {
+        var input = Engine.Input;
+        if (board == null)
+        {
+            return;
+        }
+        if (input.ControlKeyDown(Key.S))
+        {
+            input.ConsumeKey(Key.S);
+            board.ShowSaveRecordWindow();
+        }
+        else if (input.ControlKeyDown(Key.O))
+        {
+            input.ConsumeKey(Key.O);
+            board.ShowRecordChooser();
+        }
+    }
+}

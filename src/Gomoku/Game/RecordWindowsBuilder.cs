@@ -1,0 +1,113 @@
+using System.Numerics;
+using Gomoku.Platform;
+
+namespace Gomoku.Game;
+
+/// <summary>
+/// Builds the record windows of the play scene: the notice line over the board, the question of the
+/// form to save in, and the file chooser (tall in portrait, wide in landscape). All start hidden.
+/// </summary>
+internal static class RecordWindowsBuilder
+{
+    private static readonly Rgba BoxColor = new(250, 242, 225, 255);
+    private static readonly Rgba Ink = new(50, 35, 20);
+    private static readonly Vector2 PortraitBox = new(1000, 1400);
+    private static readonly Vector2 LandscapeBox = new(1500, 1020);
+
+    public static void Build(Scene scene, Board board)
+    {
+        board.textRecordNotice = PlaySceneBuilder.Place(scene,
+            new Label("textRecordNotice") { FontSize = 50, Color = new Rgba(255, 240, 200) },
+            new Rect(60, 110, 960, 80), new Rect(1110, 260, 780, 60));
+        board.textRecordNotice.SetActive(false);
+        board.panel_save_record = BuildSaveWindow(scene, board);
+        board.recordChooser = BuildChooser(scene, board);
+        scene.AddBehaviour(new RecordShortcuts { board = board });
+    }
+
+    private static Panel BuildSaveWindow(Scene scene, Board board)
+    {
+        var window = Window(scene, "panel_save_record", new Vector2(900, 520), new Vector2(900, 520), out var box);
+        var text = box.AddChild(new Label("text_save_record") { Text = "存成哪一種棋譜?", FontSize = 56, Color = Ink });
+        text.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(840, 110));
+        AddButton(box, "btnSaveText", "文字棋譜 .txt", new Vector2(0, 190), new Vector2(380, 120), board.SaveRecordAsText, accent: true, anchorX: 0.28f);
+        AddButton(box, "btnSavePsq", "Piskvork .psq", new Vector2(0, 190), new Vector2(380, 120), board.SaveRecordAsPsq, accent: true, anchorX: 0.72f);
+        AddButton(box, "btnCancelSave", "取消", new Vector2(0, 350), new Vector2(300, 120), board.CancelSaveRecord, accent: false, anchorX: 0.5f);
+        return window;
+    }
+
+    private static RecordChooser BuildChooser(Scene scene, Board board)
+    {
+        var window = Window(scene, "panel_record_chooser", PortraitBox, LandscapeBox, out var box);
+        var chooser = new RecordChooser { board = board, panel = window };
+        var title = box.AddChild(new Label("text_chooser_title") { Text = "開啟棋譜", FontSize = 64, Color = Ink });
+        Both(title, 25, 90, 25, 80);
+        chooser.textFolder = box.AddChild(new Label("text_chooser_folder") { FontSize = 36, Color = new Rgba(110, 85, 60) });
+        Both(chooser.textFolder, 120, 60, 105, 50);
+
+        for (var row = 0; row < RecordChooser.RowsPerPage; row++)
+        {
+            var index = row;
+            var entry = box.AddChild(new Button("btnChooserEntry" + row) { FontSize = 42 });
+            Both(entry, 200 + (row * 125), 110, 165 + (row * 92), 82);
+            entry.Clicked += () => chooser.Choose(index);
+            chooser.entryButtons[row] = entry;
+        }
+
+        chooser.textMessage = box.AddChild(new Label("text_chooser_message") { FontSize = 40, Color = new Rgba(190, 50, 40) });
+        Both(chooser.textMessage, 1080, 70, 810, 55);
+
+        chooser.btnParent = BottomButton(box, "btnChooserParent", "上一層", 0, chooser.GoToParent);
+        chooser.btnPreviousPage = BottomButton(box, "btnChooserPrevious", "上一頁", 1, chooser.PreviousPage);
+        chooser.btnNextPage = BottomButton(box, "btnChooserNext", "下一頁", 2, chooser.NextPage);
+        BottomButton(box, "btnChooserCancel", "取消", 3, chooser.Close);
+        chooser.textPage = box.AddChild(new Label("text_chooser_page") { FontSize = 36, Color = Ink });
+        chooser.textPage.Layout = RectLayout.At(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-40, 40), new Vector2(160, 60));
+        chooser.textPage.LandscapeLayout = RectLayout.At(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-40, 35), new Vector2(160, 60));
+
+        scene.AddBehaviour(chooser, window);
+        return chooser;
+    }
+
+    /// <summary>A hidden full-screen window dimming the scene, with a box of one size in portrait and another in landscape.</summary>
+    private static Panel Window(Scene scene, string name, Vector2 portrait, Vector2 landscape, out Panel box)
+    {
+        var window = scene.AddToUi(new Panel(name) { Color = new Rgba(0, 0, 0, 150), DimsBehind = true, BlocksInput = true });
+        window.Layout = RectLayout.Fill;
+        box = window.AddChild(new Panel(name + "Box") { Color = BoxColor });
+        box.Layout = RectLayout.Centered(new Vector2(0.5f, 0.5f), Vector2.Zero, portrait);
+        box.LandscapeLayout = RectLayout.Centered(new Vector2(0.5f, 0.5f), Vector2.Zero, landscape);
+        window.SetActive(false);
+        return window;
+    }
+
+    /// <summary>A full-width row of the chooser box, <paramref name="top"/> below its top edge, in each orientation.</summary>
+    private static void Both(Node node, float top, float height, float landscapeTop, float landscapeHeight)
+    {
+        node.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, top), new Vector2(PortraitBox.X - 80, height));
+        node.LandscapeLayout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, landscapeTop), new Vector2(LandscapeBox.X - 120, landscapeHeight));
+    }
+
+    private static Button BottomButton(Node box, string name, string text, int column, Action onClick)
+    {
+        var button = box.AddChild(new Button(name) { Text = text, FontSize = 46 });
+        const float width = 215, gap = 20;
+        var x = (column - 1.5f) * (width + gap);
+        button.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(x, -40), new Vector2(width, 110));
+        var landscapeWidth = 300f;
+        button.LandscapeLayout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2((column - 1.5f) * (landscapeWidth + 30), -35), new Vector2(landscapeWidth, 100));
+        button.Clicked += onClick;
+        return button;
+    }
+
+    private static void AddButton(Node box, string name, string text, Vector2 offset, Vector2 size, Action onClick, bool accent, float anchorX)
+    {
+        var button = box.AddChild(new Button(name) { Text = text, FontSize = 46 });
+        if (accent)
+        {
+            button.Color = new Rgba(190, 120, 50);
+        }
+        button.Layout = RectLayout.At(new Vector2(anchorX, 0), new Vector2(0.5f, 0), offset, size);
+        button.Clicked += onClick;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Text;
+
+namespace Gomoku.Records;
+
+/// <summary>One line of the file chooser: a folder to go into or a record file to open.</summary>
+public sealed record FolderEntry(string Name, bool IsFolder);
+
+/// <summary>
+/// What the file chooser shows of a folder: its visible subfolders, then the files that may be
+/// records (.txt and .psq), each group in name order. Only names are read here, never contents.
+/// </summary>
+public static class FolderListing
+{
+    /// <summary>Folders hold at most this many lines in the chooser; the rest of a huge folder is left out.</summary>
+    public const int MaxEntries = 2000;
+
+    /// <summary>The entries, or null when the folder cannot be read.</summary>
+    public static IReadOnlyList<FolderEntry>? List(string folder)
+    {
+        try
+        {
+            var info = new DirectoryInfo(folder);
+            var folders = new List<FolderEntry>();
+            var files = new List<FolderEntry>();
+            foreach (var entry in info.EnumerateFileSystemInfos())
+            {
+                if (entry.Name.StartsWith('.') || folders.Count + files.Count >= MaxEntries)
+                {
+                    continue;
+                }
+                if (entry is DirectoryInfo)
+                {
+                    folders.Add(new FolderEntry(entry.Name, true));
+                }
+                else if (IsRecordName(entry.Name))
+                {
+                    files.Add(new FolderEntry(entry.Name, false));
+                }
+            }
+            folders.Sort(ByName);
+            files.Sort(ByName);
+            return [.. folders, .. files];
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or System.Security.SecurityException)
+        {
+            return null;
+        }
+    }
+
+    public static bool IsRecordName(string name)
+        => name.EndsWith(PsqFormat.Extension, StringComparison.OrdinalIgnoreCase)
+            || name.EndsWith(MoveListFormat.Extension, StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// A name as the game can draw it: printable ASCII kept, anything else (the game's font holds
+    /// only its own characters) shown as ?, and a long name cut in the middle.
+    /// </summary>
+    public static string DisplayName(string name, int maxLength)
+    {
+        var text = new StringBuilder(name.Length);
+        foreach (var rune in name.EnumerateRunes())
+        {
+            text.Append(rune.Value is >= 0x20 and < 0x7f ? (char)rune.Value : '?');
+        }
+        if (text.Length <= maxLength || maxLength < 8)
+        {
+            return text.ToString();
+        }
+        var keep = maxLength - 3;
+        var head = (keep + 1) / 2;
+        return text.ToString(0, head) + "..." + text.ToString(text.Length - (keep - head), keep - head);
+    }
+
+    private static int ByName(FolderEntry a, FolderEntry b) => StringComparer.OrdinalIgnoreCase.Compare(a.Name, b.Name);
+}

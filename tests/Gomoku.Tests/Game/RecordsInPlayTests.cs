@@ -1,0 +1,262 @@
+using Gomoku.Game;
+using Gomoku.Platform;
+using Gomoku.Records;
+using Gomoku.Rules;
+using Gomoku.Settings;
+using Gomoku.Tests.Platform.Storage;
+
+namespace Gomoku.Tests.Game;
+
+public sealed class RecordsInPlayTests : IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public RecordsInPlayTests()
+    {
+        RecordHandOff.Take();
+        RecordChooser.ForgetLastFolder();
+    }
+
+    public void Dispose()
+    {
+        RecordHandOff.Take();
+        RecordChooser.ForgetLastFolder();
+        folder.Dispose();
+    }
+
+    private static int Cell(int row, int col) => (row << 4) | col;
+
+    /// <summary>Black's five along row 7 (h-file in the move list: h4…h8), white answering on row 9.</summary>
+    private static readonly int[] BlackFive =
+        [Cell(7, 3), Cell(9, 3), Cell(7, 4), Cell(9, 4), Cell(7, 5), Cell(9, 5), Cell(7, 6), Cell(9, 9), Cell(7, 7)];
+
+    private PlaySceneHarness OpenWithFolders(Action? configure = null)
+    {
+        var game = PlaySceneHarness.Open(configure);
+        game.Backend.Engine.ArchiveDirectory = Path.Combine(folder.Path, "archive");
+        game.Backend.Engine.RecordsDirectory = Path.Combine(folder.Path, "saved");
+        return game;
+    }
+
+    private static void Press(PlaySceneHarness game, string button) => game.Backend.PressOn(game.Find<Button>(button));
+
+    private static int StonesOnBoard(PlaySceneHarness game)
+        => Enumerable.Range(0, 15).Sum(row => Enumerable.Range(0, 15).Count(col => game.Cell(row, col) != Chess.Empty));
+
+    [Fact]
+    public void A_finished_record_opens_in_review_at_its_last_move_and_plays_on_after_a_step_back()
+    {
+        RecordHandOff.Give(new RecordedGame { Moves = BlackFive, Rule = GameSetting.GameRuleType.Gomoku });
+        var game = OpenWithFolders();
+        var board = game.Board;
+
+        Assert.False(game.Find<Node>("SettingPanel").IsActive);
+        Assert.Equal(BlackFive.Length, StonesOnBoard(game));
+        Assert.Equal(Chess.Black, game.Cell(7, 7));
+        Assert.Equal(Chess.White, game.Cell(9, 9));
+        Assert.True(board.isGameOver);
+        Assert.Equal("黑勝", game.Find<Label>("text_which_win").Text);
+        Assert.Equal("連五", game.Find<Label>("text_gameover_type").Text);
+        Assert.False(GameSetting.isPlayerVsComputerMode());
+
+        // The board refuses stones in review; one step back (no question: the game never counts) reopens it.
+        game.PressCell(0, 0);
+        Assert.Equal(Chess.Empty, game.Cell(0, 0));
+        Press(game, "btnGoToPreviousStep");
+        Assert.False(game.Find<Node>("panel_confirm_window").IsActive);
+        Assert.Equal(Chess.Empty, game.Cell(7, 7));
+        Assert.False(board.isGameOver);
+        game.PressCell(0, 0);
+        Assert.Equal(Chess.Black, game.Cell(0, 0));
+        game.PressCell(0, 1);
+        Assert.Equal(Chess.White, game.Cell(0, 1));
+    }
+
+    [Fact]
+    public void Stepping_to_the_last_move_of_a_finished_record_restores_its_end()
+    {
+        RecordHandOff.Give(new RecordedGame { Moves = BlackFive });
+        var game = OpenWithFolders(() => GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku));
+        Press(game, "btnGoToFirstStep");
+        Assert.Equal(0, StonesOnBoard(game));
+        Press(game, "btnGoToLastStep");
+        Assert.Equal(BlackFive.Length, StonesOnBoard(game));
+        Assert.True(game.Board.isGameOver);
+    }
+
+    [Fact]
+    public void An_unfinished_record_goes_on_with_the_side_to_move()
+    {
+        RecordHandOff.Give(new RecordedGame { Moves = [Cell(7, 7), Cell(8, 8)] });
+        var game = OpenWithFolders();
+        Assert.False(game.Board.isGameOver);
+        game.PressCell(6, 6);
+        Assert.Equal(Chess.Black, game.Cell(6, 6));
+        game.PressCell(5, 5);
+        Assert.Equal(Chess.White, game.Cell(5, 5));
+    }
+
+    [Fact]
+    public void A_record_whose_last_stone_is_forbidden_under_renju_ends_as_white_win()
+    {
+        // Black's double three at h8: a row and a column of two stones each meet there.
+        int[] moves = [Cell(7, 5), Cell(0, 0), Cell(7, 6), Cell(0, 2), Cell(5, 7), Cell(0, 4), Cell(6, 7), Cell(0, 6), Cell(7, 7)];
+        RecordHandOff.Give(new RecordedGame { Moves = moves, Rule = GameSetting.GameRuleType.Renju });
+        var game = OpenWithFolders(() => GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku));
+        Assert.True(game.Board.isGameOver);
+        Assert.Equal("白勝", game.Find<Label>("text_which_win").Text);
+        Assert.Equal("禁手", game.Find<Label>("text_gameover_type").Text);
+        Assert.False(GameSetting.isNoForbidGameRule());
+    }
+
+    [Fact]
+    public void A_bad_file_on_the_command_line_shows_why_and_changes_nothing()
+    {
+        File.WriteAllText(folder.File("shopping.txt"), "milk, eggs");
+        var engineBefore = PlaySceneHarness.Open();
+        GameApp.OpenRecordAtStart(engineBefore.Backend.Engine, folder.File("shopping.txt"));
+        engineBefore.Backend.Step();
+        engineBefore.Backend.Step();
+        var notice = engineBefore.Find<Label>("textRecordNotice");
+        Assert.True(notice.IsActive);
+        Assert.Equal(RecordErrorText.For(RecordError.NotARecord), notice.Text);
+        Assert.True(engineBefore.Find<Node>("SettingPanel").IsActive);
+        Assert.True(GameSetting.isPlayerVsComputerMode());
+    }
+
+    [Fact]
+    public void A_finished_game_is_kept_in_the_archive_with_its_result()
+    {
+        var game = OpenWithFolders(() =>
+        {
+            GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer);
+            GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku);
+        });
+        game.PressStart();
+        game.Play(BlackFive.Select(i => (i >> 4, i & 15)).ToArray());
+        Assert.True(game.Board.isGameOver);
+
+        var kept = Assert.Single(new RecordArchive(game.Backend.Engine.ArchiveDirectory!).List());
+        Assert.Equal(BlackFive, kept.Game.Moves);
+        Assert.Equal(RecordWinner.Black, kept.Game.Winner);
+        Assert.Equal("連五", kept.Game.Ending);
+        Assert.Equal(GameSetting.GameRuleType.Gomoku, kept.Game.Rule);
+    }
+
+    [Theory]
+    [InlineData("btnSavePsq", ".psq")]
+    [InlineData("btnSaveText", ".txt")]
+    public void Control_S_saves_the_game_shown_and_Control_O_opens_it_again(string button, string extension)
+    {
+        var game = OpenWithFolders(() => GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer));
+        game.PressStart();
+        game.Play((7, 7), (8, 8), (6, 9));
+
+        game.Backend.PressKey(Key.S, control: true);
+        Assert.True(game.Find<Node>("panel_save_record").IsActive);
+        game.PressCell(0, 0);
+        Assert.Equal(Chess.Empty, game.Cell(0, 0));
+        Press(game, button);
+        Assert.False(game.Find<Node>("panel_save_record").IsActive);
+        var saved = Assert.Single(Directory.GetFiles(game.Backend.Engine.RecordsDirectory!));
+        Assert.EndsWith(extension, saved, StringComparison.Ordinal);
+        Assert.Equal(RecordError.None, RecordFile.TryLoad(saved, out var record));
+        Assert.Equal([Cell(7, 7), Cell(8, 8), Cell(6, 9)], record.Moves);
+        Assert.StartsWith("已存檔", game.Find<Label>("textRecordNotice").Text, StringComparison.Ordinal);
+
+        // A new position, then the saved one comes back through the chooser.
+        game.PressCell(1, 1);
+        game.Backend.PressKey(Key.O, control: true);
+        Assert.True(game.Find<Node>("panel_record_chooser").IsActive);
+        var entry = game.Find<Button>("btnChooserEntry0");
+        Assert.Equal(Path.GetFileName(saved), entry.Text);
+        game.Backend.PressOn(entry);
+        Assert.False(game.Find<Node>("panel_record_chooser").IsActive);
+        Assert.Equal(3, StonesOnBoard(game));
+        Assert.Equal(Chess.Empty, game.Cell(1, 1));
+        Assert.Equal(Chess.Black, game.Cell(6, 9));
+    }
+
+    [Fact]
+    public void The_chooser_walks_folders_refuses_bad_files_in_place_and_closes_on_escape()
+    {
+        var saved = Path.Combine(folder.Path, "saved");
+        Directory.CreateDirectory(Path.Combine(saved, "club"));
+        File.WriteAllText(Path.Combine(saved, "club", "broken.psq"), "Piskvorky 20x20, 11:11, 0\n1,1,0\n");
+        File.WriteAllText(Path.Combine(saved, "photo.jpg"), "not listed");
+        var game = OpenWithFolders(() => GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer));
+        game.PressStart();
+        game.Play((7, 7));
+
+        game.Backend.PressKey(Key.O, control: true);
+        var first = game.Find<Button>("btnChooserEntry0");
+        Assert.Equal("club/", first.Text);
+        Assert.False(game.Find<Button>("btnChooserEntry1").IsActive);
+        game.Backend.PressOn(first);
+        Assert.Equal("broken.psq", first.Text);
+        game.Backend.PressOn(first);
+        Assert.True(game.Find<Node>("panel_record_chooser").IsActive);
+        Assert.Equal(RecordErrorText.For(RecordError.WrongBoardSize), game.Find<Label>("text_chooser_message").Text);
+        Assert.Equal(Chess.Black, game.Cell(7, 7));
+
+        Press(game, "btnChooserParent");
+        Assert.Equal("club/", first.Text);
+        game.Backend.PressBack();
+        Assert.False(game.Find<Node>("panel_record_chooser").IsActive);
+        Assert.False(game.Find<Node>("panel_confirm_window").IsActive);
+        game.PressCell(8, 8);
+        Assert.Equal(Chess.White, game.Cell(8, 8));
+    }
+
+    [Fact]
+    public void Records_wait_while_the_computer_thinks_or_a_question_is_open()
+    {
+        var game = OpenWithFolders(() => GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer));
+        game.PressStart();
+        game.Play((7, 7));
+        Press(game, "btnRestart");
+        game.Backend.PressKey(Key.O, control: true);
+        Assert.False(game.Find<Node>("panel_record_chooser").IsActive);
+        Press(game, "btnConfirmNo");
+
+        // As while the worker searches: the computer is to move in a running game.
+        game.Board.isComputerTurn = true;
+        game.Backend.PressKey(Key.S, control: true);
+        game.Backend.PressKey(Key.O, control: true);
+        Assert.False(game.Find<Node>("panel_save_record").IsActive);
+        Assert.False(game.Find<Node>("panel_record_chooser").IsActive);
+    }
+
+    [Fact]
+    public void The_settings_panel_after_an_opened_record_brings_back_the_stored_settings()
+    {
+        RecordHandOff.Give(new RecordedGame { Moves = [Cell(7, 7)], Rule = GameSetting.GameRuleType.Gomoku });
+        var game = OpenWithFolders();
+        Assert.False(GameSetting.isPlayerVsComputerMode());
+        Press(game, "btnRestart");
+        Press(game, "btnConfirmYes");
+        Assert.True(game.Find<Node>("SettingPanel").IsActive);
+        Assert.True(GameSetting.isPlayerVsComputerMode());
+        Assert.Equal(GameSetting.GameRuleType.Renju, GameSetting.gameRule);
+        Assert.Equal((int)GameSetting.PlayerMode.PlayerVsComputer, game.Find<Dropdown>("listPlayerMode").Value);
+    }
+
+    [Fact]
+    public void The_play_options_offer_saving_and_opening()
+    {
+        var game = OpenWithFolders(() => GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer));
+        game.PressStart();
+        game.Play((7, 7));
+        Press(game, "btnPlaySetting");
+        Press(game, "btnOpenRecord");
+        Assert.False(game.Find<Node>("PlaySettingPanel").IsActive);
+        Assert.True(game.Find<Node>("panel_record_chooser").IsActive);
+        Press(game, "btnChooserCancel");
+        Press(game, "btnPlaySetting");
+        Press(game, "btnSaveRecord");
+        Assert.True(game.Find<Node>("panel_save_record").IsActive);
+        Press(game, "btnCancelSave");
+        game.PressCell(8, 8);
+        Assert.Equal(Chess.White, game.Cell(8, 8));
+    }
+}
