@@ -17,6 +17,8 @@ public partial class Board
 
     internal ConfirmType confirmType;
 
+    private bool pauseBeforeQuestion;
+
     /// <summary>The forbidden point waiting for an answer, and its kind.</summary>
     internal int checkForbidIndex = -1;
     internal ForbidType checkForbidType;
@@ -43,33 +45,9 @@ public partial class Board
         ShowConfirmWindow(ConfirmType.BackToMenuScene, "你確定要離開嗎?");
     }
 
-    /// <summary>
-    /// Escape on the desktop: it answers "no" to an open question, closes the play options, and
-    /// otherwise asks before leaving, as the leave button does. While the computer thinks or an
-    /// opening plays it does nothing.
-    /// </summary>
-    private void OnBackKey()
-    {
-        if (CloseRecordWindowOnBack())
-        {
-            return;
-        }
-        if (panel_confirm_window?.IsActive ?? false)
-        {
-            CancelConfirmWindow();
-        }
-        else if (PlaySettingPanel?.IsActive ?? false)
-        {
-            ClosePlaySettingPanel();
-        }
-        else if ((SettingPanel?.IsActive ?? false) || (!isGamePause && !isComputerTurn) || isGameOver)
-        {
-            ShowBackToMenuScenePanel();
-        }
-    }
-
     private void ShowConfirmWindow(ConfirmType type, string question)
     {
+        pauseBeforeQuestion = isGamePause;
         isGamePause = true;
         countDownTimer?.PauseTimer();
         confirmType = type;
@@ -81,10 +59,13 @@ public partial class Board
         PlaySound(ClipNames.WarningMessage);
     }
 
-    /// <summary>The no control: nothing happens and the clock runs on.</summary>
+    /// <summary>
+    /// The no control: nothing happens and the clock runs on. The pause is as before the question, so a
+    /// question asked while the computer thinks or after the end leaves the board as closed as it was.
+    /// </summary>
     public void CancelConfirmWindow()
     {
-        isGamePause = false;
+        isGamePause = pauseBeforeQuestion;
         panel_confirm_window?.SetActive(false);
         countDownTimer?.ContinueTimer();
         PlaySound(ClipNames.ClickButton);

@@ -42,6 +42,11 @@ public partial class Board
         }
         for (var i = 0; i < openingChessCount; i++)
         {
+            // A question asked meanwhile (the back key) holds the playback until it is answered.
+            while (isAsking)
+            {
+                yield return null;
+            }
             var index = openingChessList[i];
             PutChess(index >> 4, index & 15, index);
             gameTurn = 1 - gameTurn;
@@ -66,6 +71,10 @@ public partial class Board
             {
                 yield return Wait.Seconds(1f);
             }
+        }
+        while (isAsking)
+        {
+            yield return null;
         }
         EndOpeningPlayback();
     }

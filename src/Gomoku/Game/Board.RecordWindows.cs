@@ -97,22 +97,6 @@ public partial class Board
 
     internal bool IsRecordWindowOpen => (panel_save_record?.IsActive ?? false) || (recordChooser?.IsOpen ?? false);
 
-    /// <summary>Escape closes an open record window; true when it did.</summary>
-    internal bool CloseRecordWindowOnBack()
-    {
-        if (panel_save_record?.IsActive ?? false)
-        {
-            CancelSaveRecord();
-            return true;
-        }
-        if (recordChooser?.IsOpen ?? false)
-        {
-            recordChooser.Close();
-            return true;
-        }
-        return false;
-    }
-
     /// <summary>A record window holds the board and its clock as the play options do, and gives back what it found.</summary>
     private void PauseForRecordWindow()
     {

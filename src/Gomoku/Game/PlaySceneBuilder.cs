@@ -41,6 +41,8 @@ public static class PlaySceneBuilder
         scene.AddBehaviour(board);
         // After the board, so the crosses follow a stone in the frame it is placed.
         scene.AddBehaviour(new ForbiddenPointMarks { board = board, root = board.ForbiddenPointsRoot });
+        // With no window open the back key asks before leaving (at once from the settings panel).
+        scene.BackAction = board.ShowBackToMenuScenePanel;
         board.countDownTimer = scene.AddBehaviour(new CountDownTimer { board = board });
     }
 
@@ -184,11 +186,17 @@ public static class PlaySceneBuilder
         board.btnReturnMenu.Clicked += board.ShowBackToMenuScenePanel;
         board.btnPlaySetting.Clicked += board.ShowPlaySettingPanel;
 
-        var timeUp = Place(scene, new Button("btnContinueTimeUpGame") { Text = "繼續", FontSize = 46 },
-            new Rect(left + (2 * (w + gap)), row2 + h + 30, w, h), new Rect(LandscapeColumnLeft + (2 * (w + 25)), LandscapeRow(2), w, h));
+        var spare = new Rect(left + (2 * (w + gap)), row2 + h + 30, w, h);
+        var spareLandscape = new Rect(LandscapeColumnLeft + (2 * (w + 25)), LandscapeRow(2), w, h);
+        var timeUp = Place(scene, new Button("btnContinueTimeUpGame") { Text = "繼續", FontSize = 46 }, spare, spareLandscape);
         timeUp.Clicked += board.ContinueTimeUpGame;
         timeUp.SetActive(false);
         board.btnContinueTimeUpGame = timeUp;
+
+        // The two share a place: continuing is offered only after the game, moving now only during it.
+        board.btnMoveNow = Place(scene, new Button("btnMoveNow") { Text = "立即落子", FontSize = 46, Interactable = false }, spare, spareLandscape);
+        board.btnMoveNow.Clicked += board.MoveNow;
+        board.btnMoveNow.SetActive(false);
     }
 
     private static void BuildResultPanel(Scene scene, Board board)
@@ -202,6 +210,7 @@ public static class PlaySceneBuilder
         var back = panel.AddChild(new Button("btnBackToGame") { Text = "檢視棋局", FontSize = 50 });
         back.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(360, 120));
         back.Clicked += board.BackToGame;
+        panel.BackControl = back;
         panel.SetActive(false);
         board.WinPanel = panel;
     }

@@ -3,7 +3,7 @@ using Gomoku.Platform;
 
 namespace Gomoku.Game;
 
-/// <summary>A yes/no question over the whole screen, dimming what is behind it; hidden when built.</summary>
+/// <summary>A yes/no question over the whole screen, dimming what is behind it; hidden when built. The back key answers no.</summary>
 internal static class QuestionWindowBuilder
 {
     /// <summary>The window; its question label is named <paramref name="questionName"/> and the two buttons
@@ -22,6 +22,7 @@ internal static class QuestionWindowBuilder
         var noButton = box.AddChild(new Button(no.Name) { Text = "取消", FontSize = 52 });
         noButton.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0, 1), new Vector2(30, -50), new Vector2(300, 120));
         noButton.Clicked += no.Clicked;
+        window.BackControl = noButton;
         window.SetActive(false);
         return window;
     }

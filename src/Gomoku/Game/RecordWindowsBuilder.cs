@@ -32,7 +32,7 @@ internal static class RecordWindowsBuilder
         text.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(840, 110));
         AddButton(box, "btnSaveText", "文字棋譜 .txt", new Vector2(0, 190), new Vector2(380, 120), board.SaveRecordAsText, accent: true, anchorX: 0.28f);
         AddButton(box, "btnSavePsq", "Piskvork .psq", new Vector2(0, 190), new Vector2(380, 120), board.SaveRecordAsPsq, accent: true, anchorX: 0.72f);
-        AddButton(box, "btnCancelSave", "取消", new Vector2(0, 350), new Vector2(300, 120), board.CancelSaveRecord, accent: false, anchorX: 0.5f);
+        window.BackControl = AddButton(box, "btnCancelSave", "取消", new Vector2(0, 350), new Vector2(300, 120), board.CancelSaveRecord, accent: false, anchorX: 0.5f);
         return window;
     }
 
@@ -60,7 +60,7 @@ internal static class RecordWindowsBuilder
         chooser.btnParent = BottomButton(box, "btnChooserParent", "上一層", 0, chooser.GoToParent);
         chooser.btnPreviousPage = BottomButton(box, "btnChooserPrevious", "上一頁", 1, chooser.PreviousPage);
         chooser.btnNextPage = BottomButton(box, "btnChooserNext", "下一頁", 2, chooser.NextPage);
-        BottomButton(box, "btnChooserCancel", "取消", 3, chooser.Close);
+        window.BackControl = BottomButton(box, "btnChooserCancel", "取消", 3, chooser.Close);
         chooser.textPage = box.AddChild(new Label("text_chooser_page") { FontSize = 36, Color = Ink });
         chooser.textPage.Layout = RectLayout.At(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-40, 40), new Vector2(160, 60));
         chooser.textPage.LandscapeLayout = RectLayout.At(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-40, 35), new Vector2(160, 60));
@@ -100,7 +100,7 @@ internal static class RecordWindowsBuilder
         return button;
     }
 
-    private static void AddButton(Node box, string name, string text, Vector2 offset, Vector2 size, Action onClick, bool accent, float anchorX)
+    private static Button AddButton(Node box, string name, string text, Vector2 offset, Vector2 size, Action onClick, bool accent, float anchorX)
     {
         var button = box.AddChild(new Button(name) { Text = text, FontSize = 46 });
         if (accent)
@@ -109,5 +109,6 @@ internal static class RecordWindowsBuilder
         }
         button.Layout = RectLayout.At(new Vector2(anchorX, 0), new Vector2(0.5f, 0), offset, size);
         button.Clicked += onClick;
+        return button;
     }
 }

@@ -32,6 +32,7 @@ public static class StatisticsSceneBuilder
         manager.panel_reset_record = QuestionWindowBuilder.Build(scene, "panel_reset_record", "text_reset_record", "確定要清除所有紀錄嗎?",
             ("btnResetYes", manager.ResetRecordStatistics), ("btnResetNo", manager.HideResetRecordPanel));
         scene.AddBehaviour(manager);
+        scene.BackAction = manager.GoToMainMenuScene;
     }
 
     private static void BuildTable(Scene scene, StatisticsManager manager)

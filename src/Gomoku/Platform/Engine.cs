@@ -14,6 +14,7 @@ namespace Gomoku.Platform;
 /// 3. the UI trees are laid out for the screen;
 /// 4. the UI is hit-tested at the pointer: hover and pressed flags, <see cref="Input.PointerOverUi"/>,
 ///    and a press delivered to the widget under it (its events fire here, before any Update);
+///    then the back key is answered by the one rule of <see cref="BackKey"/>;
 /// 5. behaviours: <c>Start</c> for the newly woken, then <c>Update</c> for all (current scene, then
 ///    the persistent one);
 /// 6. sequences resume whose wait is over;
@@ -141,6 +142,10 @@ public sealed class Engine
         HandlePointer();
 
         var current = Scenes.CurrentScene;
+        if (Input.BackDownThisFrame)
+        {
+            Guard(() => BackKey.Answer(UiRoots().ToArray(), current), Input);
+        }
         current?.RunBehaviours(DeltaTime);
         Scenes.PersistentScene.RunBehaviours(DeltaTime);
         current?.RunSequences();

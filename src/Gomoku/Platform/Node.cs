@@ -72,6 +72,12 @@ public class Node
     /// <summary>The screen rectangle of a UI node, in pixels, as of the engine's latest layout pass.</summary>
     public Rect ScreenRect { get; internal set; }
 
+    /// <summary>
+    /// The control the back key presses while this node is shown and is the top-most such node: the
+    /// "no" of a question, the close button of a panel (see <see cref="BackKey"/>).
+    /// </summary>
+    public Selectable? BackControl { get; set; }
+
     /// <summary>Drawn and hit-tested above everything else (an open drop-down list).</summary>
     public bool DrawOnTop { get; protected set; }
 

@@ -32,6 +32,9 @@ public sealed class Scene
     /// <summary>Sequences that have not ended yet.</summary>
     public int RunningSequenceCount => sequences.Count(s => s.IsRunning);
 
+    /// <summary>What the back key does when no window with a <see cref="Node.BackControl"/> is open: go back one screen.</summary>
+    public Action? BackAction { get; set; }
+
     /// <summary>True while the scene's build function runs; behaviours added then wake after it.</summary>
     public bool IsBuilding { get; internal set; }
 

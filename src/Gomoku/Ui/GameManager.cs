@@ -25,14 +25,6 @@ public class GameManager : SceneBehaviour
         GameSetting.ReadPlayerSettings(Engine.Preferences, Engine.Log);
     }
 
-    public override void Update(float deltaTime)
-    {
-        if (!isPause && Engine.Input.BackDownThisFrame)
-        {
-            ShowExitGamePanel();
-        }
-    }
-
     public void GoToPlayScene() => GoToScene(SceneNames.PlayScene);
 
     public void GoToScoreStatisticsScene() => GoToScene(SceneNames.ScoreStatistics);
@@ -51,7 +43,7 @@ public class GameManager : SceneBehaviour
 
     public void ClosePlaySettingPanel() => ClosePanel(PlaySettingPanel);
 
-    /// <summary>The exit question opens whatever is shown; the back key checks the pause itself.</summary>
+    /// <summary>The exit question opens whatever is shown; the back key asks it only with no window open.</summary>
     public void ShowExitGamePanel()
     {
         isPause = true;

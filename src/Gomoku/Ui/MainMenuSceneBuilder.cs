@@ -36,6 +36,8 @@ public static class MainMenuSceneBuilder
         manager.PlaySettingPanel = PlaySettingPanelBuilder.Build(scene, null, manager.ClosePlaySettingPanel);
         manager.panel_exit_game = BuildExitGamePanel(scene, manager);
         scene.AddBehaviour(manager);
+        // With no window open, the back key asks before leaving the game.
+        scene.BackAction = manager.ShowExitGamePanel;
         BannerAdScript.AddTo(scene);
     }
 
@@ -78,7 +80,7 @@ public static class MainMenuSceneBuilder
         var window = MenuDialog.Window(scene, "panel_about", new Vector2(900, 720), out var box);
         MenuDialog.Text(box, "text_about_title", "關於本遊戲", 72, 50, 110);
         MenuDialog.Text(box, "text_about", "五子棋與連珠的單機遊戲。\n可以兩人在同一台電腦上對弈，\n也可以挑戰五種等級的電腦。\n\n版本 1.0", 46, 180, 330);
-        MenuDialog.BottomButton(box, "btnCloseAbout", "關閉", manager.HideAboutPanel);
+        window.BackControl = MenuDialog.BottomButton(box, "btnCloseAbout", "關閉", manager.HideAboutPanel);
         return window;
     }
 
@@ -86,7 +88,7 @@ public static class MainMenuSceneBuilder
     {
         var window = MenuDialog.Window(scene, "panel_not_implement", new Vector2(900, 460), out var box);
         MenuDialog.Text(box, "text_not_implement", "這個功能還在製作中，\n敬請期待!", 56, 60, 200);
-        MenuDialog.BottomButton(box, "btnCloseNotImplement", "確定", manager.HideNotImplementPanel);
+        window.BackControl = MenuDialog.BottomButton(box, "btnCloseNotImplement", "確定", manager.HideNotImplementPanel);
         return window;
     }
 

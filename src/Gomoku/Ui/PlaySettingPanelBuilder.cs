@@ -58,6 +58,7 @@ public static class PlaySettingPanelBuilder
         closeButton.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -40), board == null ? new Vector2(360, 120) : new Vector2(260, 120));
         closeButton.LandscapeLayout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(360, 110));
         closeButton.Clicked += close;
+        panel.BackControl = closeButton;
         if (board != null)
         {
             // In a game the options also save the game shown and open a record.

@@ -44,6 +44,7 @@ public static class RuleHelpSceneBuilder
         helper.btnNext = next;
 
         scene.AddBehaviour(helper);
+        scene.BackAction = helper.GoToMainMenuScene;
     }
 
     private static Node BuildPage(Node card, RulePage page, int index)

@@ -28,15 +28,6 @@ public class RuleHelper : SceneBehaviour
         RefreshPageText();
     }
 
-    /// <summary>Escape leaves the help like its back button does.</summary>
-    public override void Update(float deltaTime)
-    {
-        if (Engine.Input.BackDownThisFrame)
-        {
-            GoToMainMenuScene();
-        }
-    }
-
     public void GoToNextPage()
     {
         rule_objs[currentPage].SetActive(false);

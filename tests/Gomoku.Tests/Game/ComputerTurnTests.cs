@@ -90,15 +90,8 @@ public class ComputerTurnTests
     {
         var game = OpenAgainstComputer(GameSetting.PlayerOrderMode.BlackFirst, level: 5);
         game.PressStart();
-        // Enough stones that the computer has to search rather than use a fixed or book move.
         var board = game.Board;
-        board.isComputerTurn = false;
-        foreach (var (r, c, colour) in new[] { (7, 7, 1), (6, 8, 2), (8, 6, 1), (8, 8, 2), (6, 6, 1), (9, 5, 2) })
-        {
-            board.gameTurn = colour - 1;
-            board.PutChess(r, c, Board.GetMapIndex(r, c));
-        }
-        board.gameTurn = 0;
+        PlaceSearchPosition(board);
         game.PressCell(5, 9);
         Assert.True(board.isComputerTurn);
 
@@ -217,19 +210,88 @@ public class ComputerTurnTests
     }
 
     [Fact]
-    public void Escape_while_the_computer_opens_the_game_asks_nothing_as_the_disabled_leave_button()
+    public void Escape_while_the_computer_thinks_asks_to_leave_and_its_move_waits_for_a_no()
     {
         var game = OpenAgainstComputer(GameSetting.PlayerOrderMode.WhiteBehind);
-        // Started between frames and waited for, so the computer's move is queued but not yet run.
-        game.Board.RestartGame();
-        WaitForWorker(game.Board);
-        Assert.True(game.Board.isComputerTurn);
+        var board = game.Board;
+        // Started between frames and waited for, so the computer's move is already queued.
+        board.RestartGame();
+        WaitForWorker(board);
         Assert.False(game.Find<Gomoku.Platform.Button>("btnReturnMenu").Interactable);
 
-        // The key is read before the frame runs the queued move, so the turn is still the computer's.
         game.Backend.PressBack();
-        Assert.False(game.Find<Gomoku.Platform.Panel>("panel_confirm_window").IsActive);
-        StepUntil(game, () => !game.Board.isComputerTurn);
-        Assert.False(game.Board.isGamePause);
+        Assert.True(game.Find<Gomoku.Platform.Panel>("panel_confirm_window").IsActive);
+        Assert.Equal("你確定要離開嗎?", game.Find<Gomoku.Platform.Label>("text_confirm_window").Text);
+        game.StepSeconds(1f);
+        Assert.Equal(0, board.nextStackTop);
+        Assert.Equal(0f, board.computerThinkTime);
+
+        Press(game, "btnConfirmNo");
+        StepUntil(game, () => !board.isComputerTurn);
+        Assert.Equal(1, board.nextStackTop);
+        Assert.False(board.isGamePause);
+        Assert.Equal("PlayScene", game.Backend.Scene.Name);
+    }
+
+    [Fact]
+    public void Leaving_while_the_computer_thinks_stops_its_search()
+    {
+        var game = OpenAgainstComputer(GameSetting.PlayerOrderMode.BlackFirst, level: 5);
+        var board = game.Board;
+        game.PressStart();
+        PlaceSearchPosition(board);
+        game.PressCell(5, 9);
+        var worker = board.computerAIThread!;
+
+        game.Backend.PressBack();
+        Press(game, "btnConfirmYes");
+        game.Backend.Step();
+        Assert.Equal("MainMenu", game.Backend.Scene.Name);
+        Assert.False(worker.IsAlive);
+    }
+
+    [Theory]
+    [InlineData("space bar")]
+    [InlineData("button")]
+    public void Move_now_makes_the_thinking_computer_play_its_best_move_so_far(string control)
+    {
+        var game = OpenAgainstComputer(GameSetting.PlayerOrderMode.BlackFirst, level: 5);
+        var board = game.Board;
+        var button = game.Find<Gomoku.Platform.Button>("btnMoveNow");
+        game.PressStart();
+        PlaceSearchPosition(board);
+        game.Backend.Step();
+        Assert.True(button.IsActiveInHierarchy);
+        Assert.False(button.Interactable);
+        game.PressCell(5, 9);
+        game.Backend.Step(0f);
+        Assert.True(button.Interactable);
+
+        // Frames of no time: only the control can stop a search that would think for long.
+        if (control == "button")
+        {
+            game.Backend.PressOn(button, 0f);
+        }
+        else
+        {
+            game.Backend.PressKey(Gomoku.Platform.Key.Space, deltaTime: 0f);
+        }
+        Assert.True(board.isComputerThinkingInterrupt);
+        StepUntil(game, () => !board.isComputerTurn, frame: 0f);
+        Assert.Equal(8, board.nextStackTop);
+        Assert.Equal(Chess.White, board.preStack[7]!.chessType);
+        Assert.False(button.Interactable);
+    }
+
+    /// <summary>Enough stones that the computer has to search rather than use a fixed or book move; black to move.</summary>
+    private static void PlaceSearchPosition(Board board)
+    {
+        board.isComputerTurn = false;
+        foreach (var (r, c, colour) in new[] { (7, 7, 1), (6, 8, 2), (8, 6, 1), (8, 8, 2), (6, 6, 1), (9, 5, 2) })
+        {
+            board.gameTurn = colour - 1;
+            board.PutChess(r, c, Board.GetMapIndex(r, c));
+        }
+        board.gameTurn = 0;
     }
 }

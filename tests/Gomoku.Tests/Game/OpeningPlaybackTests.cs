@@ -79,6 +79,30 @@ public class OpeningPlaybackTests
     }
 
     [Fact]
+    public void Escape_during_the_playback_asks_and_the_playback_waits_for_the_answer()
+    {
+        var game = Open(GameSetting.OpeningMode.RandomThreeHands, animated: true, GameSetting.PlayerMode.PlayerVsPlayer);
+        game.PressStart();
+        var board = game.Board;
+        game.StepSeconds(1.1f);
+        Assert.Equal(1, board.nextStackTop);
+
+        game.Backend.PressBack();
+        Assert.Equal("你確定要離開嗎?", game.Find<Label>("text_confirm_window").Text);
+        game.StepSeconds(5f);
+        Assert.Equal(1, board.nextStackTop);
+
+        game.Backend.PressOn(game.Find<Button>("btnConfirmNo"));
+        Assert.True(board.isGamePause);
+        game.StepSeconds(6f);
+        Assert.Equal(3, board.nextStackTop);
+        Assert.False(board.isPlayingOpeningChess);
+        Assert.False(board.isGamePause);
+        game.PressCell(0, 0);
+        Assert.Equal(Chess.White, game.Cell(0, 0));
+    }
+
+    [Fact]
     public void With_the_computer_playing_black_the_person_moves_first_after_the_opening()
     {
         var game = Open(GameSetting.OpeningMode.RandomThreeHands, animated: false, GameSetting.PlayerMode.PlayerVsComputer, GameSetting.PlayerOrderMode.WhiteBehind);

@@ -100,29 +100,32 @@ public class MenuPanelTests
     }
 
     [Fact]
-    public void The_back_key_asks_before_leaving_and_does_nothing_more_while_asking()
+    public void The_back_key_asks_before_leaving_and_a_second_press_answers_no()
     {
         var menu = MenuHarness.Open();
         menu.PressBack();
         Assert.True(menu.IsShown("panel_exit_game"));
         Assert.True(menu.Manager.isPause);
         menu.PressBack();
-        Assert.True(menu.IsShown("panel_exit_game"));
-        Assert.Equal(new[] { ClipNames.WarningMessage }, menu.Clips());
+        Assert.False(menu.IsShown("panel_exit_game"));
+        Assert.False(menu.Manager.isPause);
+        Assert.Equal(new[] { ClipNames.WarningMessage, ClipNames.ClickButton }, menu.Clips());
         Assert.False(menu.Engine.QuitRequested);
     }
 
     [Theory]
     [InlineData("btnAbout", "panel_about")]
     [InlineData("btnPlaySetting", "PlaySettingPanel")]
-    public void The_back_key_does_nothing_while_another_window_is_open(string opener, string panel)
+    [InlineData("btnOnlineGame", "panel_not_implement")]
+    public void The_back_key_closes_another_window_as_its_button_does_and_asks_nothing(string opener, string panel)
     {
         var menu = MenuHarness.Open();
         menu.Press(opener);
         menu.PressBack();
+        Assert.False(menu.IsShown(panel));
         Assert.False(menu.IsShown("panel_exit_game"));
-        Assert.True(menu.IsShown(panel));
-        Assert.Equal(new[] { ClipNames.WarningMessage }, menu.Clips());
+        Assert.False(menu.Manager.isPause);
+        Assert.Equal(new[] { ClipNames.WarningMessage, ClipNames.ClickButton }, menu.Clips());
     }
 
     [Fact]

@@ -1,0 +1,52 @@
+namespace Gomoku.Platform;
+
+/// <summary>
+/// What the back key (Escape) does, the same on every screen: an open drop-down list closes; otherwise
+/// the top-most shown window answers "no" or closes, through the control it names as its
+/// <see cref="Node.BackControl"/>; with no such window open the scene goes back one screen
+/// (<see cref="Scene.BackAction"/>).
+/// </summary>
+internal static class BackKey
+{
+    public static void Answer(IReadOnlyList<Node> roots, Scene? scene)
+    {
+        var lists = UiPointer.OpenDropdowns(roots);
+        if (lists.Count > 0)
+        {
+            foreach (var list in lists)
+            {
+                list.Hide();
+            }
+            return;
+        }
+        Node? top = null;
+        foreach (var root in roots)
+        {
+            FindTopMost(root, ref top);
+        }
+        if (top != null)
+        {
+            // A window whose answer is greyed out for the moment keeps the key from reaching behind it.
+            top.BackControl!.Click();
+            return;
+        }
+        scene?.BackAction?.Invoke();
+    }
+
+    // Drawing order: a parent before its children, earlier siblings before later ones; the last one wins.
+    private static void FindTopMost(Node node, ref Node? top)
+    {
+        if (!node.IsActive || node.IsDestroyed)
+        {
+            return;
+        }
+        if (node.BackControl != null)
+        {
+            top = node;
+        }
+        foreach (var child in node.Children)
+        {
+            FindTopMost(child, ref top);
+        }
+    }
+}
