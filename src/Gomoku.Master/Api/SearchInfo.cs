@@ -1,0 +1,15 @@
+namespace Gomoku.Master;
+
+/// <summary>
+/// A report while thinking. Score is from the side to move's view; MateIn counts plies of both
+/// sides up to the winning five (positive: the side to move wins; 0: nothing proven).
+/// </summary>
+public sealed record SearchInfo(
+    Move BestMove,
+    int Score,
+    int MateIn,
+    int Depth,
+    long Nodes,
+    long NodesPerSecond,
+    int ElapsedMs,
+    IReadOnlyList<Move> Pv);

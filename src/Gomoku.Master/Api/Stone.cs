@@ -1,0 +1,8 @@
+namespace Gomoku.Master;
+
+public enum Stone : byte
+{
+    Empty,
+    Black,
+    White,
+}

@@ -1,0 +1,283 @@
+using System.Numerics;
+
+namespace Gomoku.Master;
+
+/// <summary>
+/// The board with its line words and, for every empty cell, what each colour would make there
+/// along each line (a code from the pattern table), kept up to date on every stone: a stone
+/// touches only the cells within five steps on its four lines. From the codes come each cell's
+/// flags and value per colour, their sums, and bit sets of the five, four and open-four points.
+/// Colours here are 0 black and 1 white.
+/// </summary>
+internal sealed class Position
+{
+    public const int MAX_MOVES = Geometry.SIZE * Geometry.SIZE;
+    private const int CELLS = Geometry.CELLS;
+    private const int DIRS = Geometry.DIRS;
+
+    private readonly PatternTable table = PatternTable.Shared;
+    private readonly uint[] lines = new uint[2 * DIRS * Geometry.LINES];
+    private readonly byte[] stones = new byte[CELLS];
+    private readonly byte[] codes = new byte[2 * CELLS * DIRS];
+    private readonly CellFlags[] flags = new CellFlags[2 * CELLS];
+    private readonly int[] values = new int[2 * CELLS];
+    private readonly int[] valueSums = new int[2];
+    private readonly ulong[] fiveBits = new ulong[8];
+    private readonly ulong[] fourBits = new ulong[8];
+    private readonly ulong[] openFourBits = new ulong[8];
+    private readonly byte[] near = new byte[CELLS];
+    private readonly int[] moves = new int[MAX_MOVES];
+    private readonly byte[] moveColours = new byte[MAX_MOVES];
+
+    public Position(GameRule rule)
+    {
+        Reset(rule);
+    }
+
+    public GameRule Rule { get; private set; }
+
+    public bool IsRenju { get; private set; }
+
+    public int Count { get; private set; }
+
+    public ulong Key { get; private set; }
+
+    /// <summary>0 black, 1 white.</summary>
+    public int SideToMove => Count & 1;
+
+    public int LastMove => Count == 0 ? -1 : moves[Count - 1];
+
+    public int MoveAt(int i) => moves[i];
+
+    public void Reset(GameRule rule)
+    {
+        Rule = rule;
+        IsRenju = rule == GameRule.Renju;
+        Array.Clear(lines);
+        Array.Clear(stones);
+        Array.Clear(near);
+        Count = 0;
+        Key = 0;
+        for (var cell = 0; cell < CELLS; cell++)
+        {
+            if (Geometry.IsCell(cell))
+            {
+                RefreshCell(cell);
+            }
+        }
+    }
+
+    public void CopyFrom(Position other)
+    {
+        Rule = other.Rule;
+        IsRenju = other.IsRenju;
+        Count = other.Count;
+        Key = other.Key;
+        Array.Copy(other.lines, lines, lines.Length);
+        Array.Copy(other.stones, stones, stones.Length);
+        Array.Copy(other.codes, codes, codes.Length);
+        Array.Copy(other.flags, flags, flags.Length);
+        Array.Copy(other.values, values, values.Length);
+        Array.Copy(other.valueSums, valueSums, valueSums.Length);
+        Array.Copy(other.fiveBits, fiveBits, fiveBits.Length);
+        Array.Copy(other.fourBits, fourBits, fourBits.Length);
+        Array.Copy(other.openFourBits, openFourBits, openFourBits.Length);
+        Array.Copy(other.near, near, near.Length);
+        Array.Copy(other.moves, moves, moves.Length);
+        Array.Copy(other.moveColours, moveColours, moveColours.Length);
+    }
+
+    /// <summary>The stone on a cell: 0 empty, 1 black, 2 white.</summary>
+    public int StoneAt(int cell) => stones[cell];
+
+    public bool IsEmpty(int cell) => stones[cell] == 0;
+
+    /// <summary>Stones within two cells in any direction.</summary>
+    public int NearCount(int cell) => near[cell];
+
+    /// <summary>The packed code of an empty cell: exact-five kind high, five-or-more kind low.</summary>
+    public byte Code(int colour, int cell, int dir) => codes[(((colour * CELLS) + cell) * DIRS) + dir];
+
+    /// <summary>The kind that counts for this colour under the rule.</summary>
+    public LineKind Kind(int colour, int cell, int dir)
+    {
+        var code = Code(colour, cell, dir);
+        return (LineKind)(colour == 0 && IsRenju ? code >> 4 : code & 15);
+    }
+
+    public CellFlags Flags(int colour, int cell) => flags[(colour * CELLS) + cell];
+
+    public int Value(int colour, int cell) => values[(colour * CELLS) + cell];
+
+    public int ValueSum(int colour) => valueSums[colour];
+
+    public ReadOnlySpan<ulong> FivePoints(int colour) => fiveBits.AsSpan(colour * 4, 4);
+
+    public ReadOnlySpan<ulong> FourPoints(int colour) => fourBits.AsSpan(colour * 4, 4);
+
+    public ReadOnlySpan<ulong> OpenFourPoints(int colour) => openFourBits.AsSpan(colour * 4, 4);
+
+    public bool HasFivePoint(int colour) => (fiveBits[colour * 4] | fiveBits[(colour * 4) + 1] | fiveBits[(colour * 4) + 2] | fiveBits[(colour * 4) + 3]) != 0;
+
+    public bool HasOpenFourPoint(int colour) => (openFourBits[colour * 4] | openFourBits[(colour * 4) + 1] | openFourBits[(colour * 4) + 2] | openFourBits[(colour * 4) + 3]) != 0;
+
+    /// <summary>The first set cell of a bit set, or −1.</summary>
+    public static int First(ReadOnlySpan<ulong> bits)
+    {
+        for (var w = 0; w < 4; w++)
+        {
+            if (bits[w] != 0)
+            {
+                return (w << 6) + BitOperations.TrailingZeroCount(bits[w]);
+            }
+        }
+        return -1;
+    }
+
+    public static int PopCount(ReadOnlySpan<ulong> bits) =>
+        BitOperations.PopCount(bits[0]) + BitOperations.PopCount(bits[1]) + BitOperations.PopCount(bits[2]) + BitOperations.PopCount(bits[3]);
+
+    /// <summary>Line word of a colour: cell p at bit p + PAD.</summary>
+    public uint LineBits(int colour, int dir, int line) => lines[(((colour * DIRS) + dir) * Geometry.LINES) + line];
+
+    public void Place(int cell) => Place(cell, SideToMove);
+
+    /// <summary>A stone of either colour; set-ups and tests use it, play alternates.</summary>
+    public void Place(int cell, int colour)
+    {
+        stones[cell] = (byte)(colour + 1);
+        moveColours[Count] = (byte)colour;
+        moves[Count++] = cell;
+        Key ^= Zobrist.Of(colour, cell);
+        for (var d = 0; d < DIRS; d++)
+        {
+            lines[(((colour * DIRS) + d) * Geometry.LINES) + Geometry.LineOf(d, cell)] |= 1u << (Geometry.PosOf(d, cell) + Geometry.PAD);
+        }
+        AddNear(cell, 1);
+        ClearCell(cell);
+        RefreshAround(cell);
+    }
+
+    public void Undo()
+    {
+        var cell = moves[--Count];
+        int colour = moveColours[Count];
+        stones[cell] = 0;
+        Key ^= Zobrist.Of(colour, cell);
+        for (var d = 0; d < DIRS; d++)
+        {
+            lines[(((colour * DIRS) + d) * Geometry.LINES) + Geometry.LineOf(d, cell)] &= ~(1u << (Geometry.PosOf(d, cell) + Geometry.PAD));
+        }
+        AddNear(cell, -1);
+        RefreshCell(cell);
+        RefreshAround(cell);
+    }
+
+    /// <summary>
+    /// The packed code a colour's stone on <paramref name="cell"/> would have along
+    /// <paramref name="dir"/>, with an extra own stone on <paramref name="extra"/> (−1 for none).
+    /// </summary>
+    public byte ComputeCode(int colour, int cell, int dir, int extra = -1)
+    {
+        var line = Geometry.LineOf(dir, cell);
+        var p = Geometry.PosOf(dir, cell);
+        var own = LineBits(colour, dir, line);
+        if (extra >= 0)
+        {
+            own |= 1u << (Geometry.PosOf(dir, extra) + Geometry.PAD);
+        }
+        var blocked = ~Geometry.Valid(dir, line) | LineBits(1 - colour, dir, line);
+        return table.Lookup((own >> p) & 0x7FF, (blocked >> p) & 0x7FF);
+    }
+
+    private void AddNear(int cell, int delta)
+    {
+        var r0 = Geometry.RowOf(cell);
+        var c0 = Geometry.ColOf(cell);
+        for (var r = Math.Max(0, r0 - 2); r <= Math.Min(Geometry.SIZE - 1, r0 + 2); r++)
+        {
+            for (var c = Math.Max(0, c0 - 2); c <= Math.Min(Geometry.SIZE - 1, c0 + 2); c++)
+            {
+                near[Geometry.CellOf(r, c)] += (byte)delta;
+            }
+        }
+    }
+
+    private void RefreshAround(int cell)
+    {
+        for (var d = 0; d < DIRS; d++)
+        {
+            var step = Geometry.Step[d];
+            var p = Geometry.PosOf(d, cell);
+            var valid = Geometry.Valid(d, Geometry.LineOf(d, cell));
+            for (var k = -PatternTable.REACH; k <= PatternTable.REACH; k++)
+            {
+                if (k == 0 || (valid & (1u << (p + k + Geometry.PAD))) == 0)
+                {
+                    continue;
+                }
+                var x = cell + (k * step);
+                if (stones[x] != 0)
+                {
+                    continue;
+                }
+                codes[(x * DIRS) + d] = ComputeCode(0, x, d);
+                codes[((CELLS + x) * DIRS) + d] = ComputeCode(1, x, d);
+                Derive(x);
+            }
+        }
+    }
+
+    private void RefreshCell(int cell)
+    {
+        for (var d = 0; d < DIRS; d++)
+        {
+            codes[(cell * DIRS) + d] = ComputeCode(0, cell, d);
+            codes[((CELLS + cell) * DIRS) + d] = ComputeCode(1, cell, d);
+        }
+        Derive(cell);
+    }
+
+    private void ClearCell(int cell)
+    {
+        for (var colour = 0; colour < 2; colour++)
+        {
+            for (var d = 0; d < DIRS; d++)
+            {
+                codes[(((colour * CELLS) + cell) * DIRS) + d] = 0;
+            }
+            SetDerived(colour, cell, CellFlags.None, 0);
+        }
+    }
+
+    private void Derive(int cell)
+    {
+        for (var colour = 0; colour < 2; colour++)
+        {
+            var isExact = colour == 0 && IsRenju;
+            var at = ((colour * CELLS) + cell) * DIRS;
+            var shift = isExact ? 4 : 0;
+            var cellFlags = Evaluation.Classify(
+                (LineKind)((codes[at] >> shift) & 15),
+                (LineKind)((codes[at + 1] >> shift) & 15),
+                (LineKind)((codes[at + 2] >> shift) & 15),
+                (LineKind)((codes[at + 3] >> shift) & 15),
+                isExact,
+                out var value);
+            SetDerived(colour, cell, cellFlags, value);
+        }
+    }
+
+    private void SetDerived(int colour, int cell, CellFlags cellFlags, int value)
+    {
+        var at = (colour * CELLS) + cell;
+        valueSums[colour] += value - values[at];
+        values[at] = value;
+        flags[at] = cellFlags;
+        var word = (colour * 4) + (cell >> 6);
+        var bit = 1UL << (cell & 63);
+        fiveBits[word] = (cellFlags & CellFlags.Five) != 0 ? fiveBits[word] | bit : fiveBits[word] & ~bit;
+        fourBits[word] = (cellFlags & CellFlags.Four) != 0 ? fourBits[word] | bit : fourBits[word] & ~bit;
+        openFourBits[word] = (cellFlags & CellFlags.OpenFour) != 0 ? openFourBits[word] | bit : openFourBits[word] & ~bit;
+    }
+}

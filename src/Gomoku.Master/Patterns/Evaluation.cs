@@ -1,0 +1,108 @@
+namespace Gomoku.Master;
+
+/// <summary>
+/// Cell flags and values from a cell's four line kinds, and the position score: what the side
+/// to move could make on the empty cells against what the opponent could.
+/// </summary>
+internal static class Evaluation
+{
+    public const int LIMIT = 20000;
+
+    // Value of a cell by the kind it makes along one line, weakest kind first.
+    private static readonly int[] KindValue = [0, 1, 3, 12, 10, 64, 72, 900, 900, 6000, 6000];
+
+    private const int DOUBLE_THREAT = 700;
+    private const int DOUBLE_THREE = 320;
+
+    /// <summary>Flags and value for one colour; <paramref name="isExact"/> for black under Renju.</summary>
+    public static CellFlags Classify(LineKind k0, LineKind k1, LineKind k2, LineKind k3, bool isExact, out int value)
+    {
+        var fives = 0;
+        var overlines = 0;
+        var fours = 0;
+        var openFours = 0;
+        var threes = 0;
+        value = 0;
+        Span<LineKind> kinds = [k0, k1, k2, k3];
+        foreach (var kind in kinds)
+        {
+            value += KindValue[(int)kind];
+            switch (kind)
+            {
+                case LineKind.Five:
+                    fives++;
+                    break;
+                case LineKind.Overline:
+                    if (isExact)
+                    {
+                        overlines++;
+                    }
+                    else
+                    {
+                        fives++;
+                    }
+                    break;
+                case LineKind.Four:
+                    fours++;
+                    break;
+                case LineKind.StraightFour:
+                    fours++;
+                    openFours++;
+                    break;
+                case LineKind.DoubleFour:
+                    fours += 2;
+                    openFours++;
+                    break;
+                case LineKind.Three:
+                    threes++;
+                    break;
+                default:
+                    break;
+            }
+        }
+        if (fives > 0)
+        {
+            return CellFlags.Five;
+        }
+        var result = CellFlags.None;
+        if (isExact && (overlines > 0 || fours >= 2 || threes >= 2))
+        {
+            result |= CellFlags.MaybeForbidden;
+        }
+        if (fours > 0)
+        {
+            result |= CellFlags.Four;
+        }
+        if (openFours > 0)
+        {
+            result |= CellFlags.OpenFour;
+        }
+        if (threes > 0)
+        {
+            result |= CellFlags.Three;
+        }
+        if (fours >= 2 || (fours > 0 && threes > 0))
+        {
+            result |= CellFlags.DoubleThreat;
+            value += DOUBLE_THREAT;
+        }
+        if (threes >= 2)
+        {
+            result |= CellFlags.DoubleThree;
+            value += DOUBLE_THREE;
+        }
+        if ((result & CellFlags.MaybeForbidden) != 0)
+        {
+            value = overlines > 0 || fours >= 2 ? 0 : value / 2;
+        }
+        return result;
+    }
+
+    /// <summary>The score of the position for the side to move.</summary>
+    public static int Evaluate(Position position)
+    {
+        var us = position.SideToMove;
+        var score = ((position.ValueSum(us) * 5) - (position.ValueSum(1 - us) * 4)) / 4;
+        return Math.Clamp(score, -LIMIT, LIMIT);
+    }
+}

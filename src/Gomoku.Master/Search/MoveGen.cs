@@ -1,0 +1,126 @@
+namespace Gomoku.Master;
+
+/// <summary>
+/// Candidate moves for the side to move, narrowed by the threats on the board: against a four
+/// only its five point; against an open three (a point where the opponent makes a straight four)
+/// only the opponent's four points and our own fours; otherwise the empty cells within two of a
+/// stone. Black never gets a forbidden cell under Renju.
+/// </summary>
+internal static class MoveGen
+{
+    public enum Situation
+    {
+        /// <summary>No threat against the side to move.</summary>
+        Quiet,
+
+        /// <summary>The opponent threatens an open four; only defences and our fours.</summary>
+        DefendThree,
+
+        /// <summary>The opponent threatens five; one move.</summary>
+        DefendFour,
+
+        /// <summary>The side to move cannot stop a five.</summary>
+        Lost,
+    }
+
+    /// <summary>Whether the colour may play the cell (empty, and not forbidden for black under Renju).</summary>
+    public static bool IsLegal(Position position, int colour, int cell) =>
+        position.IsEmpty(cell) && (colour == 1 || (position.Flags(0, cell) & CellFlags.MaybeForbidden) == 0 || !ForbiddenJudge.IsForbidden(position, cell));
+
+    /// <summary>Whether the colour has a point making a straight four that it may play.</summary>
+    public static bool HasRealOpenFour(Position position, int colour)
+    {
+        if (!position.HasOpenFourPoint(colour))
+        {
+            return false;
+        }
+        if (colour == 1 || !position.IsRenju)
+        {
+            return true;
+        }
+        var bits = position.OpenFourPoints(colour);
+        for (var w = 0; w < 4; w++)
+        {
+            for (var b = bits[w]; b != 0; b &= b - 1)
+            {
+                if (IsLegal(position, colour, (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(b)))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="moves"/> and returns how many; <paramref name="situation"/> tells
+    /// which narrowing applied. The side to move has no five point (the caller checks first).
+    /// </summary>
+    public static int Generate(Position position, Span<int> moves, out Situation situation)
+    {
+        var us = position.SideToMove;
+        var them = 1 - us;
+        var count = 0;
+        var fives = position.FivePoints(them);
+        var fiveCount = Position.PopCount(fives);
+        if (fiveCount > 0)
+        {
+            var block = Position.First(fives);
+            if (fiveCount > 1 || !IsLegal(position, us, block))
+            {
+                situation = Situation.Lost;
+                return 0;
+            }
+            situation = Situation.DefendFour;
+            moves[0] = block;
+            return 1;
+        }
+        if (HasRealOpenFour(position, them))
+        {
+            situation = Situation.DefendThree;
+            count = AddLegal(position, us, position.FourPoints(them), moves, 0);
+            var ownFours = position.FourPoints(us);
+            for (var w = 0; w < 4; w++)
+            {
+                for (var b = ownFours[w] & ~position.FourPoints(them)[w]; b != 0; b &= b - 1)
+                {
+                    var cell = (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(b);
+                    if (IsLegal(position, us, cell))
+                    {
+                        moves[count++] = cell;
+                    }
+                }
+            }
+            return count;
+        }
+        situation = Situation.Quiet;
+        for (var cell = 0; cell < Geometry.CELLS; cell++)
+        {
+            if (position.NearCount(cell) > 0 && Geometry.IsCell(cell) && IsLegal(position, us, cell))
+            {
+                moves[count++] = cell;
+            }
+        }
+        if (count == 0 && position.Count == 0)
+        {
+            moves[count++] = Geometry.CellOf(7, 7);
+        }
+        return count;
+    }
+
+    private static int AddLegal(Position position, int colour, ReadOnlySpan<ulong> bits, Span<int> moves, int count)
+    {
+        for (var w = 0; w < 4; w++)
+        {
+            for (var b = bits[w]; b != 0; b &= b - 1)
+            {
+                var cell = (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(b);
+                if (IsLegal(position, colour, cell))
+                {
+                    moves[count++] = cell;
+                }
+            }
+        }
+        return count;
+    }
+}

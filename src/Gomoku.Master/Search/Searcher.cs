@@ -1,0 +1,277 @@
+namespace Gomoku.Master;
+
+/// <summary>
+/// One search thread: its own position, move lists, killers and history, and threat solvers;
+/// the transposition table and the control are shared. Principal-variation search with
+/// iterative deepening run by the caller, forced replies searched without using depth, late
+/// moves reduced, fours solved at the leaves.
+/// </summary>
+internal sealed class Searcher
+{
+    public const int MAX_PLY = 120;
+    private const int MAX_MOVES = 256;
+    private const int LEAF_FOURS = 6;
+    private const int LEAF_VCF_NODES = 400;
+
+    private readonly TranspositionTable table;
+    private readonly SearchControl control;
+    private readonly int[] moveBuffer = new int[MAX_PLY * MAX_MOVES];
+    private readonly int[] keyBuffer = new int[MAX_PLY * MAX_MOVES];
+    private readonly int[] killers = new int[MAX_PLY * 2];
+    private readonly int[] history = new int[2 * Geometry.CELLS];
+    private readonly int[] pv = new int[MAX_PLY * MAX_PLY];
+    private readonly int[] pvLength = new int[MAX_PLY + 1];
+    private long pending;
+
+    public Searcher(TranspositionTable table, SearchControl control)
+    {
+        this.table = table;
+        this.control = control;
+        Position = new Position(GameRule.Gomoku);
+        Vcf = new VcfSolver(Position, control);
+        Vct = new VctSolver(Position, control, Vcf);
+    }
+
+    public Position Position { get; }
+
+    public VcfSolver Vcf { get; }
+
+    public VctSolver Vct { get; }
+
+    public long Nodes { get; private set; }
+
+    public int PvLength => pvLength[0];
+
+    public int PvAt(int i) => pv[i];
+
+    /// <summary>Copies the position and forgets the last search's killers; history decays.</summary>
+    public void Prepare(Position from)
+    {
+        Position.CopyFrom(from);
+        Array.Fill(killers, -1);
+        for (var i = 0; i < history.Length; i++)
+        {
+            history[i] /= 8;
+        }
+        Nodes = 0;
+        pending = 0;
+    }
+
+    /// <summary>Flushes the nodes not yet added to the shared count.</summary>
+    public void Flush()
+    {
+        control.AddNodes(pending);
+        pending = 0;
+    }
+
+    /// <summary>One iteration from the root; the result is valid only if the control did not stop.</summary>
+    public int SearchRoot(int depth, int alpha, int beta) => Pvs(depth, alpha, beta, 0, true);
+
+    private bool Tick()
+    {
+        Nodes++;
+        if (++pending >= SearchControl.BATCH)
+        {
+            control.AddNodes(pending);
+            pending = 0;
+        }
+        return control.IsStopped;
+    }
+
+    private int Pvs(int depth, int alpha, int beta, int ply, bool isPv)
+    {
+        pvLength[ply] = ply;
+        if (Tick())
+        {
+            return 0;
+        }
+        var position = Position;
+        var us = position.SideToMove;
+        if (position.HasFivePoint(us))
+        {
+            pvLength[ply + 1] = ply + 1;
+            SetPv(ply, Position.First(position.FivePoints(us)));
+            return Score.WinIn(ply + 1);
+        }
+        if (ply >= MAX_PLY - 4)
+        {
+            return Evaluation.Evaluate(position);
+        }
+        alpha = Math.Max(alpha, Score.LossIn(ply + 2));
+        beta = Math.Min(beta, Score.WinIn(ply + 1));
+        if (alpha >= beta)
+        {
+            return alpha;
+        }
+
+        var moves = moveBuffer.AsSpan(ply * MAX_MOVES, MAX_MOVES);
+        var count = MoveGen.Generate(position, moves, out var situation);
+        if (situation == MoveGen.Situation.Lost)
+        {
+            return Score.LossIn(ply + 2);
+        }
+        if (count == 0)
+        {
+            return 0;
+        }
+        if (situation == MoveGen.Situation.DefendFour)
+        {
+            // A forced block costs no depth.
+            position.Place(moves[0]);
+            var forced = -Pvs(depth, -beta, -alpha, ply + 1, isPv);
+            position.Undo();
+            SetPv(ply, moves[0]);
+            return forced;
+        }
+        if (depth <= 0)
+        {
+            return Leaf(ply, alpha, beta);
+        }
+
+        var ttMove = -1;
+        if (table.Probe(position.Key, out var ttScore, out var storedMove, out var ttDepth, out var bound))
+        {
+            ttMove = storedMove;
+            ttScore = Score.FromTable(ttScore, ply);
+            if (!isPv && ttDepth >= depth
+                && (bound == TranspositionTable.BOUND_EXACT
+                    || (bound == TranspositionTable.BOUND_LOWER && ttScore >= beta)
+                    || (bound == TranspositionTable.BOUND_UPPER && ttScore <= alpha)))
+            {
+                return ttScore;
+            }
+        }
+
+        var keys = keyBuffer.AsSpan(ply * MAX_MOVES, count);
+        moves = moves[..count];
+        OrderMoves(moves, keys, ply, us, ttMove);
+
+        var best = -Score.INFINITE;
+        var bestMove = moves[0];
+        var originalAlpha = alpha;
+        for (var i = 0; i < count; i++)
+        {
+            var cell = moves[i];
+            var ownFlags = position.Flags(us, cell);
+            var isThreat = (ownFlags & (CellFlags.Four | CellFlags.Three)) != 0;
+            var reduction = 0;
+            if (depth >= 3 && i >= 3 && situation == MoveGen.Situation.Quiet && !isThreat
+                && cell != killers[ply * 2] && cell != killers[(ply * 2) + 1])
+            {
+                reduction = 1 + (i >= 8 ? 1 : 0) + (depth >= 8 && i >= 16 ? 1 : 0);
+                reduction = Math.Min(reduction, depth - 1);
+            }
+            // Open threes and fours look one move deeper at low depth so that the threat's
+            // answer is seen.
+            var extension = (ownFlags & (CellFlags.OpenFour | CellFlags.DoubleThreat)) != 0 && ply < depth * 2 ? 1 : 0;
+            position.Place(cell);
+            int score;
+            if (i == 0)
+            {
+                score = -Pvs(depth - 1 + extension, -beta, -alpha, ply + 1, isPv);
+            }
+            else
+            {
+                score = -Pvs(depth - 1 + extension - reduction, -alpha - 1, -alpha, ply + 1, false);
+                if (score > alpha && reduction > 0)
+                {
+                    score = -Pvs(depth - 1 + extension, -alpha - 1, -alpha, ply + 1, false);
+                }
+                if (score > alpha && score < beta && isPv)
+                {
+                    score = -Pvs(depth - 1 + extension, -beta, -alpha, ply + 1, true);
+                }
+            }
+            position.Undo();
+            if (control.IsStopped)
+            {
+                return 0;
+            }
+            if (score > best)
+            {
+                best = score;
+                bestMove = cell;
+                if (score > alpha)
+                {
+                    alpha = score;
+                    SetPv(ply, cell);
+                    if (score >= beta)
+                    {
+                        if (cell != killers[ply * 2])
+                        {
+                            killers[(ply * 2) + 1] = killers[ply * 2];
+                            killers[ply * 2] = cell;
+                        }
+                        history[(us * Geometry.CELLS) + cell] += depth * depth;
+                        break;
+                    }
+                }
+            }
+        }
+        var storedBound = best >= beta ? TranspositionTable.BOUND_LOWER
+            : best > originalAlpha ? TranspositionTable.BOUND_EXACT : TranspositionTable.BOUND_UPPER;
+        table.Store(position.Key, Score.ToTable(best, ply), bestMove, depth, storedBound);
+        return best;
+    }
+
+    // The horizon: an open four wins, a short run of fours may win, else the evaluation.
+    private int Leaf(int ply, int alpha, int beta)
+    {
+        var position = Position;
+        var us = position.SideToMove;
+        if (MoveGen.HasRealOpenFour(position, us))
+        {
+            return Score.WinIn(ply + 3);
+        }
+        var stand = Evaluation.Evaluate(position);
+        if (Position.PopCount(position.FourPoints(us)) > 0 && ply + (LEAF_FOURS * 2) < ThreatLine.MAX_PLY
+            && Vcf.Solve(LEAF_FOURS, LEAF_VCF_NODES, ply))
+        {
+            return Score.WinIn(ply + Vcf.Line.Plies(ply));
+        }
+        _ = alpha;
+        _ = beta;
+        return stand;
+    }
+
+    private void OrderMoves(Span<int> moves, Span<int> keys, int ply, int us, int ttMove)
+    {
+        var position = Position;
+        var them = 1 - us;
+        for (var i = 0; i < moves.Length; i++)
+        {
+            var cell = moves[i];
+            int key;
+            if (cell == ttMove)
+            {
+                key = 1 << 28;
+            }
+            else
+            {
+                key = (position.Value(us, cell) * 2) + position.Value(them, cell) + Math.Min(history[(us * Geometry.CELLS) + cell], 2000);
+                if ((position.Flags(us, cell) & CellFlags.DoubleThreat) != 0)
+                {
+                    key += 1 << 22;
+                }
+                if (cell == killers[ply * 2] || cell == killers[(ply * 2) + 1])
+                {
+                    key += 1 << 14;
+                }
+            }
+            keys[i] = -key;
+        }
+        keys.Sort(moves);
+    }
+
+    private void SetPv(int ply, int cell)
+    {
+        pv[(ply * MAX_PLY) + ply] = cell;
+        var next = ply + 1 < MAX_PLY ? pvLength[ply + 1] : ply + 1;
+        var end = Math.Max(ply + 1, Math.Min(next, MAX_PLY));
+        for (var j = ply + 1; j < end; j++)
+        {
+            pv[(ply * MAX_PLY) + j] = pv[((ply + 1) * MAX_PLY) + j];
+        }
+        pvLength[ply] = end;
+    }
+}

@@ -1,0 +1,202 @@
+using System.Numerics;
+
+namespace Gomoku.Master;
+
+/// <summary>
+/// Victory by continuous threats: the attacker plays fours and open threes, trying fours first
+/// through the VCF solver at every attacking node; the defender answers a three with any of its
+/// defences or a four of its own. Proven wins only: a line counts when every defence loses.
+/// </summary>
+internal sealed class VctSolver
+{
+    private const int MAX_MOVES = 64;
+
+    private readonly Position position;
+    private readonly SearchControl control;
+    private readonly VcfSolver vcf;
+    private readonly ThreatTable table = new(16);
+    private readonly ThreatLine line = new();
+    private readonly int[] moveBuffer = new int[ThreatLine.MAX_PLY * MAX_MOVES];
+    private long budget;
+    private long pending;
+
+    public VctSolver(Position position, SearchControl control, VcfSolver vcf)
+    {
+        this.position = position;
+        this.control = control;
+        this.vcf = vcf;
+    }
+
+    public long Nodes { get; private set; }
+
+    public bool IsAborted { get; private set; }
+
+    public ThreatLine Line => line;
+
+    public void Clear() => table.Clear();
+
+    /// <summary>Whether the side to move wins by threats within <paramref name="maxThreats"/> attacking moves.</summary>
+    public bool Solve(int maxThreats, long maxNodes = 0)
+    {
+        IsAborted = false;
+        budget = maxNodes > 0 ? Nodes + maxNodes : long.MaxValue;
+        var won = Attack(0, maxThreats);
+        control.AddNodes(pending);
+        pending = 0;
+        return won && !IsAborted;
+    }
+
+    private bool Tick()
+    {
+        Nodes++;
+        if (++pending >= SearchControl.BATCH)
+        {
+            IsAborted |= control.AddNodes(pending);
+            pending = 0;
+        }
+        IsAborted |= control.IsStopped || Nodes >= budget;
+        return IsAborted;
+    }
+
+    private bool Attack(int ply, int depth)
+    {
+        if (Tick() || ply >= ThreatLine.MAX_PLY - 40)
+        {
+            return false;
+        }
+        var us = position.SideToMove;
+        var theirFives = position.FivePoints(1 - us);
+        if (!position.HasFivePoint(us) && Position.PopCount(theirFives) > 0)
+        {
+            // Their four: block it, then they move again against our standing threat.
+            var block = Position.First(theirFives);
+            if (Position.PopCount(theirFives) > 1 || !MoveGen.IsLegal(position, us, block))
+            {
+                return false;
+            }
+            position.Place(block);
+            var held = Defend(ply + 1, depth);
+            position.Undo();
+            if (held)
+            {
+                line.Prepend(ply, block);
+            }
+            return held;
+        }
+        if (vcf.Solve(Math.Min(depth * 2 + 4, 20), 4000, ply))
+        {
+            CopyVcfLine(ply);
+            return true;
+        }
+        IsAborted |= vcf.IsAborted && control.IsStopped;
+        if (depth <= 0 || IsAborted || MoveGen.HasRealOpenFour(position, 1 - us) || table.HasFailed(position.Key, depth))
+        {
+            return false;
+        }
+        var moves = moveBuffer.AsSpan(ply * MAX_MOVES, MAX_MOVES);
+        var count = 0;
+        for (var cell = 0; cell < Geometry.CELLS && count < MAX_MOVES; cell++)
+        {
+            var cellFlags = position.Flags(us, cell);
+            if ((cellFlags & (CellFlags.Three | CellFlags.Four)) != 0 && position.IsEmpty(cell) && MoveGen.IsLegal(position, us, cell))
+            {
+                moves[count++] = cell;
+            }
+        }
+        Order(moves[..count], us);
+        for (var i = 0; i < count; i++)
+        {
+            var cell = moves[i];
+            position.Place(cell);
+            var won = Defend(ply + 1, depth - 1);
+            position.Undo();
+            if (won)
+            {
+                line.Prepend(ply, cell);
+                return true;
+            }
+            if (IsAborted)
+            {
+                return false;
+            }
+        }
+        table.StoreFailure(position.Key, depth);
+        return false;
+    }
+
+    private bool Defend(int ply, int depth)
+    {
+        if (Tick())
+        {
+            return false;
+        }
+        var us = position.SideToMove;
+        var them = 1 - us;
+        if (position.HasFivePoint(us))
+        {
+            return false;
+        }
+        var theirFives = position.FivePoints(them);
+        if (Position.PopCount(theirFives) > 0)
+        {
+            var block = Position.First(theirFives);
+            if (!MoveGen.IsLegal(position, us, block))
+            {
+                line.End(ply, block, isAfterSkippedBlock: true);
+                return true;
+            }
+            return EveryDefenceLoses(ply, depth, [block]);
+        }
+        if (!MoveGen.HasRealOpenFour(position, them))
+        {
+            return false;
+        }
+        var moves = moveBuffer.AsSpan(ply * MAX_MOVES, MAX_MOVES);
+        var count = MoveGen.Generate(position, moves, out _);
+        return EveryDefenceLoses(ply, depth, moves[..count]);
+    }
+
+    private bool EveryDefenceLoses(int ply, int depth, ReadOnlySpan<int> defences)
+    {
+        if (defences.Length == 0)
+        {
+            return false;
+        }
+        var first = -1;
+        for (var i = 0; i < defences.Length; i++)
+        {
+            position.Place(defences[i]);
+            var won = Attack(ply + 1, depth);
+            position.Undo();
+            if (!won)
+            {
+                return false;
+            }
+            if (first < 0)
+            {
+                // Report the first defence's line; later defences write only the rows below.
+                first = defences[i];
+                line.Prepend(ply, first);
+            }
+        }
+        return true;
+    }
+
+    private void CopyVcfLine(int ply) => line.CopyRow(vcf.Line, ply);
+
+    // Fours and double threats first, then by how much the cell is worth to both sides.
+    private void Order(Span<int> moves, int us)
+    {
+        Span<int> keys = stackalloc int[moves.Length];
+        for (var i = 0; i < moves.Length; i++)
+        {
+            var cell = moves[i];
+            var cellFlags = position.Flags(us, cell);
+            var key = position.Value(us, cell) + (position.Value(1 - us, cell) / 2);
+            key += (cellFlags & CellFlags.DoubleThreat) != 0 ? 100000 : 0;
+            key += (cellFlags & CellFlags.Four) != 0 ? 20000 : 0;
+            keys[i] = -key;
+        }
+        keys.Sort(moves);
+    }
+}

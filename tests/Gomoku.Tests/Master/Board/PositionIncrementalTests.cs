@@ -1,0 +1,79 @@
+using Gomoku.Master;
+
+namespace Gomoku.Tests.Master.Board;
+
+public class PositionIncrementalTests
+{
+    private static readonly int[] Cells = Enumerable.Range(0, 256).Where(c => c % 16 < 15 && c / 16 < 15).ToArray();
+
+    [Theory]
+    [InlineData(GameRule.Gomoku, 1)]
+    [InlineData(GameRule.Renju, 2)]
+    [InlineData(GameRule.Renju, 3)]
+    public void Codes_flags_values_and_key_equal_a_recomputation_after_random_place_and_undo(GameRule rule, int seed)
+    {
+        var random = new Random(seed);
+        var position = new Position(rule);
+        for (var step = 0; step < 1500; step++)
+        {
+            var target = 10 + (step / 150 % 6 * 15);
+            if (position.Count > 0 && (position.Count >= target || random.Next(4) == 0))
+            {
+                position.Undo();
+            }
+            else
+            {
+                var empty = Cells.Where(position.IsEmpty).ToArray();
+                position.Place(empty[random.Next(empty.Length)], random.Next(5) < 3 ? 0 : 1);
+            }
+            AssertMatchesRecomputation(position, $"seed {seed} step {step}");
+        }
+    }
+
+    private static void AssertMatchesRecomputation(Position position, string where)
+    {
+        var sums = new int[2];
+        ulong key = 0;
+        foreach (var cell in Cells)
+        {
+            if (!position.IsEmpty(cell))
+            {
+                key ^= Zobrist.Of(position.StoneAt(cell) - 1, cell);
+            }
+            var near = Cells.Count(o => !position.IsEmpty(o) && Geometry.Distance(o, cell) <= 2);
+            Assert.True(near == position.NearCount(cell), $"{where}: near count of {cell}");
+            for (var colour = 0; colour < 2; colour++)
+            {
+                CellFlags expected;
+                var value = 0;
+                if (position.IsEmpty(cell))
+                {
+                    var kinds = new LineKind[4];
+                    for (var d = 0; d < 4; d++)
+                    {
+                        var fresh = position.ComputeCode(colour, cell, d);
+                        Assert.True(fresh == position.Code(colour, cell, d), $"{where}: code of colour {colour} at {cell} dir {d}");
+                        kinds[d] = position.Kind(colour, cell, d);
+                    }
+                    expected = Evaluation.Classify(kinds[0], kinds[1], kinds[2], kinds[3], colour == 0 && position.IsRenju, out value);
+                }
+                else
+                {
+                    expected = CellFlags.None;
+                }
+                Assert.True(expected == position.Flags(colour, cell), $"{where}: flags of colour {colour} at {cell}");
+                Assert.Equal(value, position.Value(colour, cell));
+                sums[colour] += value;
+                AssertBit(position.FivePoints(colour), cell, (expected & CellFlags.Five) != 0, where);
+                AssertBit(position.FourPoints(colour), cell, (expected & CellFlags.Four) != 0, where);
+                AssertBit(position.OpenFourPoints(colour), cell, (expected & CellFlags.OpenFour) != 0, where);
+            }
+        }
+        Assert.Equal(sums[0], position.ValueSum(0));
+        Assert.Equal(sums[1], position.ValueSum(1));
+        Assert.Equal(key, position.Key);
+    }
+
+    private static void AssertBit(ReadOnlySpan<ulong> bits, int cell, bool expected, string where) =>
+        Assert.True(((bits[cell >> 6] >> (cell & 63)) & 1) == (expected ? 1UL : 0UL), $"{where}: point set bit of {cell}");
+}

@@ -1,0 +1,98 @@
+using Gomoku.Master;
+
+namespace Gomoku.Tests.Master.Engine;
+
+public class MasterEngineTests
+{
+    [Fact]
+    public void Play_refuses_stones_off_the_board_and_on_stones_and_undo_takes_back()
+    {
+        using var engine = new MasterEngine(new EngineOptions { Threads = 1, HashMb = 1 });
+        engine.NewGame(GameRule.Renju);
+        Assert.Equal(Stone.Black, engine.SideToMove);
+        Assert.True(engine.Play(new Move(7, 7)));
+        Assert.False(engine.Play(new Move(7, 7)));
+        Assert.False(engine.Play(new Move(15, 0)));
+        Assert.False(engine.Play(Move.None));
+        Assert.Equal(1, engine.StoneCount);
+        Assert.Equal(Stone.White, engine.SideToMove);
+        engine.Undo();
+        engine.Undo();
+        Assert.Equal(0, engine.StoneCount);
+        Assert.Empty(engine.Moves);
+        Assert.True(engine.Play(new Move(7, 7)));
+    }
+
+    [Theory]
+    [InlineData(GameRule.Gomoku, 6, Stone.Black)]
+    [InlineData(GameRule.Renju, 6, Stone.Empty)]
+    [InlineData(GameRule.Renju, 5, Stone.Black)]
+    public void Winner_is_the_first_five_and_an_overline_wins_only_where_allowed(GameRule rule, int length, Stone winner)
+    {
+        using var engine = new MasterEngine(new EngineOptions { Threads = 1, HashMb = 1 });
+        engine.NewGame(rule);
+        // Black fills row 7 leaving col 2 for last; white plays far away on row 0 and row 14.
+        var cols = Enumerable.Range(0, length).Where(c => c != 2).Append(2).ToArray();
+        for (var i = 0; i < cols.Length; i++)
+        {
+            Assert.Equal(Stone.Empty, engine.Winner);
+            engine.Play(new Move(7, cols[i]));
+            if (i < cols.Length - 1)
+            {
+                engine.Play(new Move(i % 2 == 0 ? 0 : 14, i * 3));
+            }
+        }
+        Assert.Equal(winner, engine.Winner);
+        engine.Undo();
+        Assert.Equal(Stone.Empty, engine.Winner);
+    }
+
+    [Fact]
+    public async Task Stop_makes_an_unlimited_search_return_a_legal_move()
+    {
+        using var engine = new MasterEngine(new EngineOptions { Threads = 2, HashMb = 8 });
+        engine.NewGame(GameRule.Renju);
+        foreach (var (r, c) in new[] { (7, 7), (7, 8), (8, 8), (6, 6), (8, 7) })
+        {
+            engine.Play(new Move(r, c));
+        }
+        var infos = 0;
+        var search = Task.Run(() => engine.Search(new SearchLimits(), _ => Interlocked.Increment(ref infos)));
+        await Task.Delay(300);
+        Assert.False(search.IsCompleted);
+        engine.Stop();
+        var result = await search.WaitAsync(TimeSpan.FromSeconds(10));
+        var best = result.BestMove;
+        Assert.False(best.IsNone);
+        Assert.DoesNotContain(best, engine.Moves);
+        Assert.True(infos > 0);
+    }
+
+    [Fact]
+    public async Task A_time_limit_ends_the_search_by_itself()
+    {
+        using var engine = new MasterEngine(new EngineOptions { Threads = 2, HashMb = 8 });
+        engine.NewGame(GameRule.Gomoku);
+        engine.Play(new Move(7, 7));
+        engine.Play(new Move(8, 8));
+        var search = Task.Run(() => engine.Search(new SearchLimits(TimeMs: 200)));
+        var result = await search.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(result.Depth > 0);
+    }
+
+    [Fact]
+    public async Task Engines_side_by_side_keep_their_own_positions()
+    {
+        using var first = new MasterEngine(new EngineOptions { Threads = 1, HashMb = 1 });
+        using var second = new MasterEngine(new EngineOptions { Threads = 1, HashMb = 1 });
+        first.NewGame(GameRule.Gomoku);
+        second.NewGame(GameRule.Renju);
+        first.Play(new Move(7, 7));
+        Assert.Equal(0, second.StoneCount);
+        Assert.Equal(GameRule.Renju, second.Rule);
+        var a = Task.Run(() => first.Search(new SearchLimits(MaxDepth: 4)));
+        var b = Task.Run(() => second.Search(new SearchLimits(MaxDepth: 4)));
+        Assert.NotEqual(new Move(7, 7), (await a).BestMove);
+        Assert.False((await b).BestMove.IsNone);
+    }
+}

@@ -1,0 +1,102 @@
+using Gomoku.Master;
+using Gomoku.Rules;
+using GameBoard = Gomoku.Game.Board;
+
+namespace Gomoku.Tests.Master.Rules;
+
+/// <summary>
+/// The engine's judge against the game's judge, on a random walk of positions: each step puts a
+/// stone down or takes the last one back, and the cells on the four lines of that stone are
+/// judged by both (every cell every so often).
+/// </summary>
+public class ForbiddenJudgeDifferentialTests
+{
+    [Fact]
+    public void Agrees_with_the_game_judge_over_a_hundred_thousand_random_positions()
+    {
+        var seen = Run(positions: 100_000, seed: 11);
+        Assert.True(seen[ForbiddenKind.DoubleThree] > 500 && seen[ForbiddenKind.DoubleFour] > 500 && seen[ForbiddenKind.Overline] > 500,
+            $"too few forbidden cells met: {string.Join(", ", seen)}");
+        Assert.True(seen[ForbiddenKind.None] > 0);
+    }
+
+    /// <summary>Runs the walk and returns how often each judgement was met; fails on the first disagreement.</summary>
+    internal static Dictionary<ForbiddenKind, int> Run(int positions, int seed)
+    {
+        var random = new Random(seed);
+        var position = new Position(GameRule.Renju);
+        var board = new GameBoard();
+        board.CreateRulesStorage();
+        var seen = Enum.GetValues<ForbiddenKind>().ToDictionary(k => k, _ => 0);
+        var empties = new List<int>();
+        for (var step = 0; step < positions; step++)
+        {
+            var target = 15 + (step / 400 % 7 * 14);
+            int changed;
+            if (position.Count > 0 && (position.Count >= target || random.Next(3) == 0))
+            {
+                changed = position.LastMove;
+                position.Undo();
+                board.map[changed] = Chess.Empty;
+            }
+            else
+            {
+                empties.Clear();
+                for (var cell = 0; cell < 256; cell++)
+                {
+                    if (Geometry.IsCell(cell) && position.IsEmpty(cell))
+                    {
+                        empties.Add(cell);
+                    }
+                }
+                changed = empties[random.Next(empties.Count)];
+                var colour = random.Next(10) < 6 ? 0 : 1;
+                position.Place(changed, colour);
+                board.map[changed] = colour == 0 ? Chess.Black : Chess.White;
+            }
+            if (step % 250 == 0)
+            {
+                for (var cell = 0; cell < 256; cell++)
+                {
+                    Compare(position, board, cell, step, seen);
+                }
+                continue;
+            }
+            for (var d = 0; d < 4; d++)
+            {
+                for (var k = -5; k <= 5; k++)
+                {
+                    var cell = Geometry.Offset(changed, d, k);
+                    if (cell >= 0)
+                    {
+                        Compare(position, board, cell, step, seen);
+                    }
+                }
+            }
+        }
+        return seen;
+    }
+
+    private static void Compare(Position position, GameBoard board, int cell, int step, Dictionary<ForbiddenKind, int> seen)
+    {
+        if (!Geometry.IsCell(cell) || !position.IsEmpty(cell))
+        {
+            return;
+        }
+        var list = board.PreparePatternList(cell, Chess.Black, true, false, null, board.preTempPList);
+        var summary = board.preTempCP.PrepareChessPattern(list);
+        var expected = board.isValidPos(cell, true, Chess.Black, list, summary) switch
+        {
+            GameBoard.ForbidType.LongLink => ForbiddenKind.Overline,
+            GameBoard.ForbidType.FourFour or GameBoard.ForbidType.FourFourThree => ForbiddenKind.DoubleFour,
+            GameBoard.ForbidType.ThreeThree or GameBoard.ForbidType.FourThreeThree => ForbiddenKind.DoubleThree,
+            _ => ForbiddenKind.None,
+        };
+        var actual = ForbiddenJudge.Judge(position, cell);
+        if (expected != actual)
+        {
+            Assert.Fail($"step {step}, cell {Geometry.RowOf(cell)},{Geometry.ColOf(cell)}: game judge {expected}, engine {actual}");
+        }
+        seen[actual]++;
+    }
+}

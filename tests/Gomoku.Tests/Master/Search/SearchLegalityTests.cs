@@ -1,0 +1,85 @@
+using Gomoku.Master;
+using Gomoku.Rules;
+using GameBoard = Gomoku.Game.Board;
+
+namespace Gomoku.Tests.Master.Search;
+
+public class SearchLegalityTests
+{
+    [Theory]
+    [InlineData(GameRule.Renju, 1)]
+    [InlineData(GameRule.Gomoku, 1)]
+    [InlineData(GameRule.Renju, 2)]
+    public void Never_returns_an_occupied_off_board_or_forbidden_move(GameRule rule, int threads)
+    {
+        var random = new Random(5 + threads);
+        using var engine = new MasterEngine(new EngineOptions { Threads = threads, HashMb = 8 });
+        var board = new GameBoard();
+        board.CreateRulesStorage();
+        var forbiddenMet = 0;
+        for (var game = 0; game < 12; game++)
+        {
+            engine.NewGame(rule);
+            board.ClearMap();
+            var stones = 6 + random.Next(50);
+            // Random stones near the centre, black more often, then a black or white move.
+            while (engine.StoneCount < stones)
+            {
+                var move = new Move(3 + random.Next(9), 3 + random.Next(9));
+                if (engine.Winner == Stone.Empty && engine.Play(move))
+                {
+                    board.map[(move.Row * 16) + move.Col] = engine.StoneCount % 2 == 1 ? Chess.Black : Chess.White;
+                }
+                else if (engine.Winner != Stone.Empty)
+                {
+                    var last = engine.Moves[^1];
+                    board.map[(last.Row * 16) + last.Col] = Chess.Empty;
+                    engine.Undo();
+                }
+            }
+            var forbidden = engine.ForbiddenCells();
+            forbiddenMet += engine.SideToMove == Stone.Black ? forbidden.Count : 0;
+            var result = engine.Search(new SearchLimits(MaxNodes: 30_000, MaxDepth: 6));
+            var best = result.BestMove;
+            Assert.False(best.IsNone);
+            Assert.InRange(best.Row, 0, 14);
+            Assert.InRange(best.Col, 0, 14);
+            var index = (best.Row * 16) + best.Col;
+            Assert.Equal(Chess.Empty, board.map[index]);
+            if (rule == GameRule.Renju && engine.SideToMove == Stone.Black)
+            {
+                var list = board.PreparePatternList(index, Chess.Black, true, false, null, board.preTempPList);
+                var summary = board.preTempCP.PrepareChessPattern(list);
+                Assert.Equal(GameBoard.ForbidType.None, board.isValidPos(index, true, Chess.Black, list, summary));
+            }
+            Assert.Equal(best, result.Pv[0]);
+        }
+        Assert.True(rule == GameRule.Gomoku || forbiddenMet > 0, "no forbidden cell met");
+    }
+
+    [Theory]
+    [InlineData(GameRule.Gomoku, true)]
+    [InlineData(GameRule.Renju, false)]
+    public void Plays_the_double_four_only_where_it_is_allowed(GameRule rule, bool isAllowed)
+    {
+        using var engine = new MasterEngine(new EngineOptions { Threads = 2, HashMb = 8 });
+        Threats.ThreatPositions.Play(engine, rule, Threats.ThreatPositions.DoubleFourBlack, Threats.ThreatPositions.DoubleFourWhite, Stone.Black);
+        var result = engine.Search(new SearchLimits(TimeMs: 3000, MaxDepth: 8));
+        Assert.Equal(isAllowed, result.BestMove == new Move(7, 7));
+        if (isAllowed)
+        {
+            Assert.Equal(3, result.MateIn);
+        }
+    }
+
+    [Fact]
+    public void Blocks_the_only_five_point_and_sees_the_loss_of_a_double_four()
+    {
+        using var engine = new MasterEngine(new EngineOptions { Threads = 1, HashMb = 8 });
+        // White to move against black's double-four point: every move loses; the block of a
+        // five is not enough, so the search must see a mate against it.
+        Threats.ThreatPositions.Play(engine, GameRule.Gomoku, [.. Threats.ThreatPositions.DoubleFourBlack, (10, 10)], Threats.ThreatPositions.DoubleFourWhite, Stone.White);
+        var result = engine.Search(new SearchLimits(TimeMs: 3000, MaxDepth: 6));
+        Assert.True(result.MateIn < 0, $"mate {result.MateIn}, score {result.Score}");
+    }
+}
