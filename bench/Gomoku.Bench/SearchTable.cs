@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
+using Gomoku.Ai;
 using Gomoku.Game;
 
 namespace Gomoku.Bench;
@@ -14,8 +15,8 @@ internal static class SearchTable
 {
     private const double DefaultBudgetSeconds = 14;
 
-    private sealed record Run(string Position, int Level, long Nodes, double Seconds, long Bytes, int LastDepth,
-        bool IsAllDepths, double[] DepthSeconds, int Move, int Score);
+    private sealed record Run(string Position, int Level, long Nodes, double Seconds, long Bytes, int Collections,
+        int TableEntries, int LastDepth, bool IsAllDepths, double[] DepthSeconds, int Move, int Score);
 
     public static void Print(string[] args)
     {
@@ -53,11 +54,15 @@ internal static class SearchTable
         var board = SearchPositions.Load(game);
         int maxDeep = 2 * level;
         using var timer = new Timer(_ => board.isComputerThinkingInterrupt = true, null, TimeSpan.FromSeconds(budget), Timeout.InfiniteTimeSpan);
+        // A board keeps its table from move to move; take it whole now so the counts below are the search's own.
+        board.zobristTable.Reserve();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        int collectionsBefore = GC.CollectionCount(0);
         long start = Stopwatch.GetTimestamp();
         var np = board.IDAStarSearch(maxDeep);
         double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
+        int collections = GC.CollectionCount(0) - collectionsBefore;
         var stats = board.searchStatistics;
         var depthSeconds = new double[maxDeep + 1];
         bool isAll = true;
@@ -71,7 +76,8 @@ internal static class SearchTable
         {
             isAll = true;
         }
-        return new Run(game.Name, level, stats.SearchNodes, seconds, bytes, stats.lastDepth, isAll, depthSeconds,
+        return new Run(game.Name, level, stats.SearchNodes, seconds, bytes, collections, board.zobristTable.Count,
+            stats.lastDepth, isAll, depthSeconds,
             np?.index ?? -1, np?.bestScore ?? 0);
     }
 
@@ -80,15 +86,15 @@ internal static class SearchTable
         var depths = string.Join(' ', Enumerable.Range(1, r.Level).Select(i => 2 * i)
             .Select(d => $"d{d}={(double.IsNaN(r.DepthSeconds[d]) ? "-" : r.DepthSeconds[d].ToString("0.000", CultureInfo.InvariantCulture))}"));
         return string.Create(CultureInfo.InvariantCulture,
-            $"L{r.Level} {r.Position,-16} move {r.Move,3} score {r.Score,10} nodes {r.Nodes,10} {r.Seconds,7:0.000}s {depths}{(r.IsAllDepths ? "" : " (stopped)")}");
+            $"L{r.Level} {r.Position,-16} move {r.Move,3} score {r.Score,10} nodes {r.Nodes,10} {r.Seconds,7:0.000}s gen0 {r.Collections,3} entries {r.TableEntries,8} {depths}{(r.IsAllDepths ? "" : " (stopped)")}");
     }
 
     private static string FormatSummary(List<Run> runs, double budget)
     {
         var text = new StringBuilder();
-        text.AppendLine(CultureInfo.InvariantCulture, $"Search over {SearchPositions.All.Length} fixed positions, think budget {budget} s");
-        text.AppendLine("level | positions done | nodes (sum)  | nodes/s   | B/node | depth: median s / max s (positions that finished it)");
-        text.AppendLine("------|----------------|--------------|-----------|--------|-----------------------------------------------");
+        text.AppendLine(CultureInfo.InvariantCulture, $"Search over {SearchPositions.All.Length} fixed positions, think budget {budget} s, table {new ZobristTable().MaxSlotCount} slots in {ZobristTable.DefaultCapacityMb} MB");
+        text.AppendLine("level | positions done | nodes (sum)  | nodes/s   | B/node | gen0 GCs | entries max  | depth: median s / max s (positions that finished it)");
+        text.AppendLine("------|----------------|--------------|-----------|--------|----------|--------------|-----------------------------------------------");
         foreach (var group in runs.GroupBy(r => r.Level))
         {
             var list = group.ToList();
@@ -108,7 +114,7 @@ internal static class SearchTable
                     $" d{d}: {finished[finished.Count / 2]:0.000}/{finished[^1]:0.000} ({finished.Count})");
             }
             text.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"{group.Key,5} | {list.Count(r => r.IsAllDepths),6} of {list.Count,-5} | {nodes,12} | {(seconds > 0 ? nodes / seconds : 0),9:0} | {(nodes > 0 ? (double)bytes / nodes : 0),6:0} |{depthText}"));
+                $"{group.Key,5} | {list.Count(r => r.IsAllDepths),6} of {list.Count,-5} | {nodes,12} | {(seconds > 0 ? nodes / seconds : 0),9:0} | {(nodes > 0 ? (double)bytes / nodes : 0),6:0.00} | {list.Sum(r => r.Collections),8} | {list.Max(r => r.TableEntries),12} |{depthText}"));
         }
         return text.ToString();
     }

@@ -11,20 +11,16 @@ public class BestPoint
     /// <summary>The node was cut off: its value is at least <see cref="score"/>.</summary>
     public bool isABCut;
 
-    /// <summary>Cell indices of the line of play from the root move onwards.</summary>
-    public int[]? steps;
+    /// <summary>Cell indices of the line of play from the root move onwards; empty for none.</summary>
+    public readonly SearchLine line = new();
+
+    /// <summary>A copy of <see cref="line"/>, or null when there is none.</summary>
+    public int[]? steps => line.ToArray();
 
     public void Init()
     {
-        steps = null;
+        line.Clear();
         score = Board.INT_MIN_VALUE;
-        isABCut = false;
-    }
-
-    public void SetValue(int score, int[]? steps)
-    {
-        this.steps = steps;
-        this.score = score;
         isABCut = false;
     }
 }

@@ -104,7 +104,7 @@ public partial class Board
     {
         if (count > 1)
         {
-            Array.Sort(category, 0, count, NextPointOrder.Natural);
+            category.AsSpan(0, count).Sort(NextPointOrder.NaturalComparison);
         }
     }
 }

@@ -12,7 +12,7 @@ public partial class Board
     /// </summary>
     private int GatherThreatReply(int role, int opponentRole)
     {
-        markTable.Clear();
+        BeginMarks();
         int n = 0;
         int[] board = map;
         var last = PeekStack();
@@ -41,7 +41,7 @@ public partial class Board
                 {
                     continue;
                 }
-                markTable[cell] = true;
+                markStamps[cell] = markGeneration;
                 checkPointList[n++] = cell;
             }
         }
@@ -80,7 +80,7 @@ public partial class Board
                     {
                         continue;
                     }
-                    if (markTable.TryAdd(cell, true))
+                    if (Mark(cell))
                     {
                         checkPointList[n++] = cell;
                     }
@@ -93,7 +93,7 @@ public partial class Board
     /// <summary>Cells along the eight lines of the most recent stones, up to four steps away.</summary>
     private int GatherStarSpread(int step)
     {
-        markTable.Clear();
+        BeginMarks();
         int n = 0;
         int[] board = map;
         int k = Math.Max(step, Math.Min(nextStackTop, 4));
@@ -131,7 +131,7 @@ public partial class Board
                     {
                         continue;
                     }
-                    if (markTable.TryAdd(cell, true))
+                    if (Mark(cell))
                     {
                         checkPointList[n++] = cell;
                     }

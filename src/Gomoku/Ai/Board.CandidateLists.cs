@@ -44,8 +44,10 @@ public partial class Board
     /// <summary>Cells gathered by the current call, in gathering order.</summary>
     public int[] checkPointList = [];
 
-    /// <summary>Cells already gathered by the current call.</summary>
-    public Dictionary<int, bool> markTable = new();
+    /// <summary>Per cell, the gathering call that last took it: equal to <see cref="markGeneration"/> means gathered now.</summary>
+    public int[] markStamps = [];
+
+    public int markGeneration;
 
     internal void CreateCandidateLists()
     {
@@ -65,7 +67,30 @@ public partial class Board
         otherList = new NextPoint[150];
         enemyForbidList = new NextPoint[20];
         checkPointList = new int[MAP_SIZE_X_MAP_SIZE];
-        markTable = new Dictionary<int, bool>(MAP_SIZE_X_MAP_SIZE);
+        markStamps = new int[MAP_SIZE_X_MAP_SIZE];
+        markGeneration = 0;
+    }
+
+    /// <summary>Starts a gathering call with no cell marked.</summary>
+    private void BeginMarks()
+    {
+        markGeneration++;
+        if (markGeneration == int.MaxValue)
+        {
+            Array.Clear(markStamps);
+            markGeneration = 1;
+        }
+    }
+
+    /// <summary>Marks the cell; false when this call had already marked it.</summary>
+    private bool Mark(int cell)
+    {
+        if (markStamps[cell] == markGeneration)
+        {
+            return false;
+        }
+        markStamps[cell] = markGeneration;
+        return true;
     }
 
     public void ResetPointListCount()

@@ -12,13 +12,14 @@ public partial class Board
     private const int ScoreForbid = ChessPattern.SCORE_FORBID_HAND;
 
     /// <summary>
-    /// The moves worth trying for <paramref name="role"/>, strongest categories first. The
-    /// returned list is new; the caller owns it and empties it when done.
+    /// The moves worth trying for <paramref name="role"/>, strongest categories first. The list
+    /// and its candidates belong to <paramref name="step"/> and are reused by the next call for
+    /// the same step, so a node's list lives while its children search.
     /// </summary>
     public List<NextPoint> PrepareNextPointList(int step, int preScore, int role, int opponentRole,
         bool isRoleForbid, bool isOpponentForbid, bool isUseStarSpread, Bound bound, int bestPoint)
     {
-        var result = new List<NextPoint>();
+        var result = BeginCandidates(step);
         ResetPointListCount();
 
         int n;
@@ -61,8 +62,7 @@ public partial class Board
             {
                 if (en >= ScoreFive)
                 {
-                    FilePoint(enemyLinkFiveList, ref enemyLinkFiveCount,
-                        new NextPoint(index >> 4, index & 15, index, my, en, max, en));
+                    FilePoint(enemyLinkFiveList, ref enemyLinkFiveCount, TakePoint(step, index, my, en, max, en));
                 }
                 myForbidCount++;
                 continue;
@@ -79,7 +79,7 @@ public partial class Board
             }
 
             int sum = my + (en == ScoreForbid ? 0 : en);
-            var np = new NextPoint(index >> 4, index & 15, index, my, en, max, sum);
+            var np = TakePoint(step, index, my, en, max, sum);
             if (index == bestPoint)
             {
                 np.isDuplicatePoint = true;

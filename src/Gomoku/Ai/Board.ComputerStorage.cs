@@ -32,11 +32,14 @@ public partial class Board
         chessBound = new Bound();
         searchChess = new Chess[SearchStepSlots];
         searchBestPoint = new BestPoint[SearchStepSlots];
+        searchBound = new Bound[SearchStepSlots];
         for (int i = 0; i < SearchStepSlots; i++)
         {
             searchChess[i] = new Chess();
             searchBestPoint[i] = new BestPoint();
+            searchBound[i] = new Bound();
         }
+        CreateCandidatePools(SearchStepSlots);
         searchSteps = new int[SearchStepSlots];
     }
 

@@ -69,8 +69,6 @@ public partial class Board
             : ForbidType.None;
         zobristTable.ClearTable();
         AppendQueuedAction(turn.Run);
-        // Ask for the search's garbage to be reclaimed, in the background so the frame loop is not held up.
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
     }
 
     /// <summary>Appends without a lock: build a new list and publish it only if nobody replaced the old one meanwhile.</summary>

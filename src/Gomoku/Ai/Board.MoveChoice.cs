@@ -135,7 +135,7 @@ public partial class Board
                     PutChessWhenSearch(0, np, role, reverseRole, isRoleForbid, isOpponentForbid);
                     searchSteps[0] = np.index;
                     var r = AlphaBetaSearch(d - 1, 1, np.myScore, INT_MIN_VALUE, -rootBound, reverseRole, role,
-                        isOpponentForbid, isRoleForbid, GameSetting.MAX_DEAD_FOUR_SPREAD_TIME, childBound, np.steps);
+                        isOpponentForbid, isRoleForbid, GameSetting.MAX_DEAD_FOUR_SPREAD_TIME, childBound, np.line);
                     r.score = -r.score;
                     RemoveChessWhenSearch(np, role, reverseRole, isRoleForbid, isOpponentForbid);
                     if (r.score > bestScore)
@@ -145,7 +145,7 @@ public partial class Board
                     }
                     rootBound = Math.Max(bestScore, rootBound);
                     np.bestScore = r.isABCut ? INT_MIN_VALUE : r.score;
-                    np.steps = r.steps;
+                    np.SetLine(r.line);
                     if (isComputerThinkingInterrupt || isGameOver)
                     {
                         break;

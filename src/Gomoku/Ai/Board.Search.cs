@@ -24,42 +24,60 @@ public partial class Board
     /// <summary>Cell of the move made at each step along the current line.</summary>
     public int[] searchSteps = [];
 
-    public BestPoint PrepareBestPoint(int step, int score, int[]? steps)
+    /// <summary>Candidate rectangle of the children at each step.</summary>
+    private Bound[] searchBound = [];
+
+    /// <summary>The node's record with its score and the path to it as its line.</summary>
+    private BestPoint PathRecord(int step, int score)
     {
         var record = searchBestPoint[step];
-        record.SetValue(score, steps);
+        record.score = score;
+        record.isABCut = false;
+        record.line.SetPath(searchSteps, step);
         return record;
     }
 
-    private int[] PathToStep(int step) => Extensions.SubArray(searchSteps, 0, step);
-
-    /// <summary>A stored line serves only below the same root move; otherwise the path to this node.</summary>
-    private int[] EntryLine(ZobristContent entry, int step) =>
-        entry.steps is { Length: > 0 } entrySteps && entrySteps[0] == searchSteps[0] ? entrySteps : PathToStep(step);
+    /// <summary>
+    /// The node's record with a stored score. A stored line serves only below the same root
+    /// move; otherwise the path to this node.
+    /// </summary>
+    private BestPoint EntryRecord(int step, int score, int slot)
+    {
+        if (zobristTable.Entry(slot).lineLength == 0 || zobristTable.FirstLineCell(slot) != searchSteps[0])
+        {
+            return PathRecord(step, score);
+        }
+        var record = searchBestPoint[step];
+        record.score = score;
+        record.isABCut = false;
+        zobristTable.CopyLine(slot, record.line);
+        return record;
+    }
 
     public BestPoint AlphaBetaSearch(int deep, int step, int preScore, int alpha, int beta, int role, int reverseRole,
-        bool isRoleForbid, bool isOpponentForbid, int remainDeadFourSpreadTime, Bound bound, int[]? bestPointList)
+        bool isRoleForbid, bool isOpponentForbid, int remainDeadFourSpreadTime, Bound bound, SearchLine? bestPointList)
     {
         searchStatistics.nodeCount++;
 
-        var entry = zobristTable.GetValue();
-        if (entry != null)
+        int slot = zobristTable.Find();
+        if (slot >= 0)
         {
+            ref readonly var entry = ref zobristTable.Entry(slot);
             if (entry.deep >= deep)
             {
                 switch (entry.scoreType)
                 {
                     case ZobristContent.hashfEXACT:
-                        return PrepareBestPoint(step, entry.score, EntryLine(entry, step));
+                        return EntryRecord(step, entry.score, slot);
                     case ZobristContent.hashfBETA when entry.score >= beta:
-                        return PrepareBestPoint(step, beta, EntryLine(entry, step));
+                        return EntryRecord(step, beta, slot);
                     case ZobristContent.hashfALPHA when entry.score <= alpha:
-                        return PrepareBestPoint(step, alpha, EntryLine(entry, step));
+                        return EntryRecord(step, alpha, slot);
                 }
             }
             else if (entry.scoreType == ZobristContent.hashfEXACT && (entry.score >= DecidedScore || entry.score <= -DecidedScore))
             {
-                return PrepareBestPoint(step, entry.score, EntryLine(entry, step));
+                return EntryRecord(step, entry.score, slot);
             }
         }
 
@@ -69,21 +87,21 @@ public partial class Board
 
         if (deep < 1 || score >= ChessPattern.SCORE_LINK_FIVE || score <= -ChessPattern.SCORE_LINK_FIVE)
         {
-            var path = PathToStep(step);
-            zobristTable.Put(score, deep, path, ZobristContent.hashfEXACT);
-            return PrepareBestPoint(step, score, path);
+            var leaf = PathRecord(step, score);
+            zobristTable.Put(score, deep, leaf.line, ZobristContent.hashfEXACT);
+            return leaf;
         }
 
         if (isComputerThinkingInterrupt || isGameOver)
         {
-            return PrepareBestPoint(step, score, PathToStep(step));
+            return PathRecord(step, score);
         }
 
         var record = searchBestPoint[step];
         record.Init();
         int scoreType = ZobristContent.hashfALPHA;
 
-        int bestPoint = bestPointList != null && bestPointList.Length > step ? bestPointList[step] : -1;
+        int bestPoint = bestPointList?.CellAt(step) ?? -1;
         var list = PrepareNextPointList(step, preScore, role, reverseRole, isRoleForbid, isOpponentForbid,
             step >= GameSetting.STAR_SPREAD_START_LEVEL, bound, bestPoint);
         if (list.Count == 0)
@@ -91,7 +109,7 @@ public partial class Board
             TakeEmptyListFallback(list, step, role, isRoleForbid, reverseRole, isOpponentForbid, ErrorForbidNoMoveInNode);
         }
 
-        var childBound = new Bound();
+        var childBound = searchBound[step];
         for (int i = 0; i < list.Count; i++)
         {
             var np = list[i];
@@ -131,7 +149,7 @@ public partial class Board
             child.score = v;
             if (v >= beta)
             {
-                zobristTable.Put(beta, deep, child.steps, ZobristContent.hashfBETA);
+                zobristTable.Put(beta, deep, child.line, ZobristContent.hashfBETA);
                 child.score = beta;
                 child.isABCut = true;
                 list.Clear();
@@ -140,7 +158,7 @@ public partial class Board
             if (record.score < v)
             {
                 record.score = v;
-                record.steps = child.steps;
+                record.line.CopyFrom(child.line);
                 if (v > alpha)
                 {
                     alpha = v;
@@ -157,7 +175,7 @@ public partial class Board
         {
             record.score = alpha;
         }
-        zobristTable.Put(alpha, deep, record.steps, scoreType);
+        zobristTable.Put(alpha, deep, record.line, scoreType);
         list.Clear();
         return record;
     }

@@ -23,13 +23,22 @@ public class NextPoint
     /// <summary>Score the root search found for this move.</summary>
     public int bestScore = Board.INT_MIN_VALUE;
 
-    /// <summary>Line of play the root search found for this move.</summary>
-    public int[]? steps;
+    /// <summary>Line of play the root search found for this move; made on first use.</summary>
+    public SearchLine? line;
+
+    /// <summary>A copy of <see cref="line"/>, or null when there is none.</summary>
+    public int[]? steps => line?.ToArray();
 
     /// <summary>Placed at the head of the list as the previous search's suggestion.</summary>
     public bool isDuplicatePoint;
 
     public NextPoint(int row, int col, int index, int myScore, int enemyScore, int maxScore, int sumScore)
+    {
+        Set(row, col, index, myScore, enemyScore, maxScore, sumScore);
+    }
+
+    /// <summary>Makes a pooled candidate new again, as the constructor leaves it.</summary>
+    public void Set(int row, int col, int index, int myScore, int enemyScore, int maxScore, int sumScore)
     {
         this.row = row;
         this.col = col;
@@ -38,6 +47,16 @@ public class NextPoint
         this.enemyScore = enemyScore;
         this.maxScore = maxScore;
         this.sumScore = sumScore;
+        bestScore = Board.INT_MIN_VALUE;
+        line?.Clear();
+        isDuplicatePoint = false;
+    }
+
+    /// <summary>Keeps a copy of <paramref name="source"/> as this move's line.</summary>
+    public void SetLine(SearchLine source)
+    {
+        line ??= new SearchLine();
+        line.CopyFrom(source);
     }
 
     /// <summary>Natural order: higher sum first, then higher own score. Never reports equality.</summary>

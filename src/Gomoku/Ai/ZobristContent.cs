@@ -1,6 +1,6 @@
 namespace Gomoku.Ai;
 
-/// <summary>One remembered search result for a position.</summary>
+/// <summary>The score types of a remembered result, and a copy of one entry for inspection.</summary>
 public class ZobristContent
 {
     /// <summary><see cref="score"/> is the value of the position.</summary>
@@ -20,7 +20,7 @@ public class ZobristContent
     /// <summary>Remaining depth of the search that produced the entry.</summary>
     public int deep;
 
-    /// <summary>Line of play behind the score, shared with the search and never copied.</summary>
+    /// <summary>Line of play behind the score; null for none.</summary>
     public int[]? steps;
 
     public ZobristContent(int score, int deep, int scoreType)

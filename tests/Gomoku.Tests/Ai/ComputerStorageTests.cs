@@ -42,7 +42,7 @@ public class ComputerStorageTests
         board.ResetPosition();
 
         Assert.Equal(0, board.nextStackTop);
-        Assert.Empty(board.zobristTable.table);
+        Assert.Equal(0, board.zobristTable.Count);
         Assert.Equal((0, 0, false), (board.openingKind, board.openingRotateKind, board.isComputerThinkingInterrupt));
         Assert.Equal(int.MaxValue, board.chessBound.minX);
         Assert.All(Enumerable.Range(0, 239).Where(i => (i & 15) != 15),

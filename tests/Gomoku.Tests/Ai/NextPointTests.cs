@@ -67,7 +67,8 @@ public class NextPointTests
 
         var bp = new BestPoint();
         Assert.Equal(Board.INT_MIN_VALUE, bp.score);
-        bp.SetValue(5, [1]);
+        bp.score = 5;
+        bp.line.SetPath([1], 1);
         bp.isABCut = true;
         bp.Init();
         Assert.Equal((Board.INT_MIN_VALUE, false, (int[]?)null), (bp.score, bp.isABCut, bp.steps));

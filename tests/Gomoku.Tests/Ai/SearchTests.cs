@@ -17,7 +17,8 @@ public class SearchTests
     private static BestPoint Search(Board board, int deep, int step, int alpha = Min, int beta = Max, int preScore = 0,
         int role = Chess.Black, bool isRenju = false, int[]? bestPointList = null) =>
         board.AlphaBetaSearch(deep, step, preScore, alpha, beta, role, role ^ 3,
-            isRenju && role == Chess.Black, isRenju && role == Chess.White, 1, board.PrepareBound(), bestPointList);
+            isRenju && role == Chess.Black, isRenju && role == Chess.White, 1, board.PrepareBound(),
+            bestPointList == null ? null : SearchLine.Of(bestPointList));
 
     [Fact]
     public void A_leaf_returns_the_static_score_and_stores_it_exact_at_depth_zero()
@@ -81,7 +82,7 @@ public class SearchTests
         AiBoards.UseRule(isRenju: false, Chess.Black);
         var board = AiBoards.Play(QuietGomoku);
         board.searchSteps[0] = 55;
-        board.zobristTable.Put(score, entryDeep, [55, 66], type);
+        board.zobristTable.Put(score, entryDeep, SearchLine.Of(55, 66), type);
         long nodesBefore = board.searchStatistics.nodeCount;
 
         var result = Search(board, deep: 2, step: 1, alpha: -800, beta: 700);
@@ -105,7 +106,7 @@ public class SearchTests
         AiBoards.UseRule(isRenju: false, Chess.Black);
         var board = AiBoards.Play(QuietGomoku);
         board.searchSteps[0] = 44;
-        board.zobristTable.Put(123, 5, [55, 66], ZobristContent.hashfEXACT);
+        board.zobristTable.Put(123, 5, SearchLine.Of(55, 66), ZobristContent.hashfEXACT);
         var result = Search(board, deep: 2, step: 1);
         Assert.Equal([44], result.steps!);
     }
