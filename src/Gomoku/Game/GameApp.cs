@@ -14,6 +14,7 @@ public static class GameApp
         engine.Scenes.Register(PlaySceneBuilder.SceneName, PlaySceneBuilder.Build);
         engine.Scenes.Register(StatisticsSceneBuilder.SceneName, StatisticsSceneBuilder.Build);
         engine.Scenes.Register(RuleHelpSceneBuilder.SceneName, RuleHelpSceneBuilder.Build);
+        engine.Scenes.Register(GameRecordsSceneBuilder.SceneName, GameRecordsSceneBuilder.Build);
         if (engine.Ads is HouseAdService houseAds)
         {
             houseAds.AttachTo(engine.Scenes);

@@ -31,6 +31,8 @@ public class GameManager : SceneBehaviour
 
     public void GoToRuleHelpScene() => GoToScene(SceneNames.RuleHelp);
 
+    public void GoToGameRecordsScene() => GoToScene(SceneNames.GameRecords);
+
     public void ShowAboutPanel() => OpenPanel(panel_about);
 
     public void HideAboutPanel() => ClosePanel(panel_about);

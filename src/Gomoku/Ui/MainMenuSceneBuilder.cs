@@ -19,10 +19,10 @@ public static class MainMenuSceneBuilder
     private const float PortraitButtonHeight = 120;
     private const float PortraitButtonGap = 32;
     private const float LandscapeButtonsLeft = 1180;
-    private const float LandscapeButtonsTop = 60;
+    private const float LandscapeButtonsTop = 40;
     private const float LandscapeButtonWidth = 560;
-    private const float LandscapeButtonHeight = 96;
-    private const float LandscapeButtonGap = 22;
+    private const float LandscapeButtonHeight = 92;
+    private const float LandscapeButtonGap = 18;
 
     public static void Build(Scene scene)
     {
@@ -56,6 +56,7 @@ public static class MainMenuSceneBuilder
             ("btnPlay", "開始遊戲", manager.GoToPlayScene),
             ("btnPlaySetting", "遊戲選項", manager.ShowPlaySettingPanel),
             ("btnScoreStatistics", "戰績統計", manager.GoToScoreStatisticsScene),
+            ("btnGameRecords", "棋譜", manager.GoToGameRecordsScene),
             ("btnRuleHelp", "規則說明", manager.GoToRuleHelpScene),
             ("btnOnlineGame", "連線對戰", manager.ShowNotImplementPanel),
             ("btnAbout", "關於", manager.ShowAboutPanel),

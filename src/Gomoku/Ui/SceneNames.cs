@@ -9,4 +9,5 @@ public static class SceneNames
     public const string PlayScene = PlaySceneBuilder.SceneName;
     public const string ScoreStatistics = StatisticsSceneBuilder.SceneName;
     public const string RuleHelp = "RuleHelp";
+    public const string GameRecords = GameRecordsSceneBuilder.SceneName;
 }

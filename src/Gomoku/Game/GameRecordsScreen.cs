@@ -1,0 +1,122 @@
+using Gomoku.Platform;
+using Gomoku.Records;
+using Gomoku.Ui;
+
+namespace Gomoku.Game;
+
+/// <summary>
+/// The records screen: the kept games, newest first, a page at a time, each line with its date,
+/// opponent and result; choosing one shows it on the board in review.
+/// </summary>
+public class GameRecordsScreen : SceneBehaviour
+{
+    public const int RowsPerPage = 8;
+
+    public Button?[] rowButtons = new Button?[RowsPerPage];
+    public Label?[] rowDates = new Label?[RowsPerPage];
+    public Label?[] rowOpponents = new Label?[RowsPerPage];
+    public Label?[] rowResults = new Label?[RowsPerPage];
+    public Label? textPage;
+    public Label? textMessage;
+    public Button? btnPreviousPage;
+    public Button? btnNextPage;
+
+    private RecordArchive? archive;
+    private IReadOnlyList<ArchiveEntry> entries = [];
+    private int page;
+
+    public override void Start()
+    {
+        archive = Engine.ArchiveDirectory is { } folder ? new RecordArchive(folder) : null;
+        entries = archive?.List() ?? [];
+        Refresh();
+    }
+
+    public override void Update(float deltaTime)
+    {
+        if (Engine.Input.BackDownThisFrame)
+        {
+            GoToMainMenuScene();
+        }
+    }
+
+    public void NextPage() => TurnPage(1);
+
+    public void PreviousPage() => TurnPage(-1);
+
+    /// <summary>Row <paramref name="row"/> of the page: the game opens on the board, or the reason it cannot.</summary>
+    public void Choose(int row)
+    {
+        var i = (page * RowsPerPage) + row;
+        if (archive == null || i >= entries.Count)
+        {
+            return;
+        }
+        var error = archive.TryLoad(entries[i].FileName, out var game);
+        if (error != RecordError.None)
+        {
+            SetText(textMessage, RecordErrorText.For(error));
+            AudioManager.Singleton?.PlayWarningMessageSound();
+            return;
+        }
+        RecordHandOff.Give(game);
+        AudioManager.Singleton?.PlayClickButtonSound();
+        Engine.Scenes.LoadScene(PlaySceneBuilder.SceneName);
+    }
+
+    public void GoToMainMenuScene()
+    {
+        AudioManager.Singleton?.PlayClickButtonSound();
+        if (Engine.Scenes.IsRegistered(SceneNames.MainMenu))
+        {
+            Engine.Scenes.LoadScene(SceneNames.MainMenu);
+        }
+        else
+        {
+            Engine.Quit();
+        }
+    }
+
+    private void TurnPage(int by)
+    {
+        page = Math.Clamp(page + by, 0, PageCount() - 1);
+        Refresh();
+        AudioManager.Singleton?.PlayClickButtonSound();
+    }
+
+    private int PageCount() => Math.Max(1, (entries.Count + RowsPerPage - 1) / RowsPerPage);
+
+    private void Refresh()
+    {
+        for (var row = 0; row < RowsPerPage; row++)
+        {
+            var i = (page * RowsPerPage) + row;
+            rowButtons[row]?.SetActive(i < entries.Count);
+            if (i < entries.Count)
+            {
+                var game = entries[i].Game;
+                SetText(rowDates[row], ArchiveEntryText.Date(game));
+                SetText(rowOpponents[row], ArchiveEntryText.Opponent(game));
+                SetText(rowResults[row], ArchiveEntryText.Result(game));
+            }
+        }
+        SetText(textPage, $"{page + 1}/{PageCount()}");
+        SetText(textMessage, entries.Count == 0 ? "還沒有下完的棋局。下完一局，棋譜就會留在這裡。" : string.Empty);
+        if (btnPreviousPage != null)
+        {
+            btnPreviousPage.Interactable = page > 0;
+        }
+        if (btnNextPage != null)
+        {
+            btnNextPage.Interactable = page < PageCount() - 1;
+        }
+    }
+
+    private static void SetText(Label? label, string text)
+    {
+        if (label != null)
+        {
+            label.Text = text;
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using System.Globalization;
+
+namespace Gomoku.Records;
+
+/// <summary>
+/// The words of one line of the records screen: when, against whom and how it went. A game against
+/// the computer is told from the person's side (勝, 敗, 和); a game between two people by its colours.
+/// </summary>
+public static class ArchiveEntryText
+{
+    public const string Person = "玩家";
+    public const string ComputerPrefix = "電腦";
+
+    public static string Date(RecordedGame game)
+        => game.PlayedAt is { } at ? at.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) : "----";
+
+    public static string Opponent(RecordedGame game)
+    {
+        if (IsComputer(game.WhiteName) != IsComputer(game.BlackName))
+        {
+            return IsComputer(game.WhiteName) ? game.WhiteName : game.BlackName;
+        }
+        if (game.BlackName == Person && game.WhiteName == Person)
+        {
+            return "雙人對弈";
+        }
+        return $"{FolderListing.DisplayName(game.BlackName, 16)} - {FolderListing.DisplayName(game.WhiteName, 16)}";
+    }
+
+    public static string Result(RecordedGame game)
+    {
+        var againstComputer = IsComputer(game.WhiteName) != IsComputer(game.BlackName);
+        var words = game.Winner switch
+        {
+            RecordWinner.Draw => againstComputer ? "和" : "和棋",
+            RecordWinner.Unknown => "未完",
+            _ when againstComputer => (game.Winner == RecordWinner.Black) == IsComputer(game.WhiteName) ? "勝" : "敗",
+            RecordWinner.Black => "黑勝",
+            _ => "白勝",
+        };
+        return game.Ending.Length > 0 && game.Winner is RecordWinner.Black or RecordWinner.White ? $"{words} ({game.Ending})" : words;
+    }
+
+    private static bool IsComputer(string name) => name.StartsWith(ComputerPrefix, StringComparison.Ordinal);
+}
