@@ -39,6 +39,7 @@ public static class GameRecordsSceneBuilder
         Button(scene, "btnRecordsBack", "返回", new Rect(390, 1640, 300, 130), new Rect(810, 920, 300, 115), screen.GoToMainMenuScene);
         screen.btnNextPage = Button(scene, "btnRecordsNext", "下一頁", new Rect(720, 1640, 300, 130), new Rect(1160, 920, 300, 115), screen.NextPage);
         scene.AddBehaviour(screen);
+        scene.BackAction = screen.GoToMainMenuScene;
     }
 
     private static void BuildRow(Scene scene, GameRecordsScreen screen, int row)

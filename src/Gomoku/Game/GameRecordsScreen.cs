@@ -32,14 +32,6 @@ public class GameRecordsScreen : SceneBehaviour
         Refresh();
     }
 
-    public override void Update(float deltaTime)
-    {
-        if (Engine.Input.BackDownThisFrame)
-        {
-            GoToMainMenuScene();
-        }
-    }
-
     public void NextPage() => TurnPage(1);
 
     public void PreviousPage() => TurnPage(-1);

@@ -36,6 +36,7 @@ public sealed class BackKeyTests : IDisposable
         { "online-play notice", ["btnOnlineGame"], "panel_not_implement", "MainMenu", [], ["panel_not_implement", "panel_exit_game"] },
         { "statistics", ["btnScoreStatistics"], "", "MainMenu", [], ["panel_exit_game"] },
         { "statistics erase question", ["btnScoreStatistics", "btnResetRecord"], "panel_reset_record", "ScoreStatistics", ["btnResetRecord"], ["panel_reset_record"] },
+        { "kept games", ["btnGameRecords"], "", "MainMenu", [], ["panel_exit_game"] },
         { "rules, third page", ["btnRuleHelp", "btnNext", "btnNext"], "rule_page_3", "MainMenu", [], ["panel_exit_game"] },
         { "play settings panel", ["btnPlay"], "SettingPanel", "MainMenu", [], ["panel_exit_game"] },
         { "play settings drop-down", ["btnPlay", "listPlayerMode"], "Dropdown List", "PlayScene", ["SettingPanel"], ["Dropdown List", "panel_confirm_window"] },
