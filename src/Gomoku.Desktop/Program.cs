@@ -20,7 +20,7 @@ internal static class Program
         using var log = new FileDebugLog(paths.LogFile);
         var preferences = new FilePreferenceStore(paths.PreferencesFile, log);
 
-        using var backend = new RaylibBackend(options, log);
+        using var backend = new RaylibBackend(options, log, preferences);
         if (!backend.IsReady)
         {
             return 1;

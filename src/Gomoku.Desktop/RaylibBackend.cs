@@ -18,12 +18,14 @@ internal sealed class RaylibBackend : IDisposable
 
     private readonly DesktopOptions options;
     private readonly IDebugLog log;
+    private readonly IPreferenceStore preferences;
     private RaylibRenderer? renderer;
 
-    public RaylibBackend(DesktopOptions options, IDebugLog log)
+    public RaylibBackend(DesktopOptions options, IDebugLog log, IPreferenceStore preferences)
     {
         this.options = options;
         this.log = log;
+        this.preferences = preferences;
         if (!X11Probe.DisplayAnswers())
         {
             log.LogWarning("[RaylibBackend] cannot open a window: no X display answers (is DISPLAY set?)");
@@ -46,7 +48,7 @@ internal sealed class RaylibBackend : IDisposable
         Raylib.SetWindowMinSize(320, 320);
         if (options.WindowSize == null)
         {
-            FitToMonitor();
+            PlaceWindow();
         }
         Raylib.SetTargetFPS(60);
         renderer = new RaylibRenderer(log);
@@ -77,10 +79,12 @@ internal sealed class RaylibBackend : IDisposable
             if (options.ScreenshotPath is { } shot && frame >= options.Frames)
             {
                 var saved = SaveScreenshot(shot);
+                RememberWindow();
                 engine.Shutdown();
                 return saved ? 0 : 1;
             }
         }
+        RememberWindow();
         engine.Shutdown();
         return 0;
     }
@@ -145,24 +149,39 @@ internal sealed class RaylibBackend : IDisposable
     private static void ShowCursor(Engine engine)
         => Raylib.SetMouseCursor(engine.HoveredWidget is { CanAct: true } ? MouseCursor.PointingHand : MouseCursor.Default);
 
-    /// <summary>Shrinks the portrait window to fit a small monitor and centres it.</summary>
-    private static void FitToMonitor()
+    /// <summary>The size and place the window had last time, or the portrait default fitted to the monitor and centred.</summary>
+    private void PlaceWindow()
     {
-        var monitor = Raylib.GetCurrentMonitor();
-        var monitorWidth = Raylib.GetMonitorWidth(monitor);
-        var monitorHeight = Raylib.GetMonitorHeight(monitor);
-        if (monitorWidth <= 0 || monitorHeight <= 0)
+        var monitors = new List<ScreenArea>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var origin = Raylib.GetMonitorPosition(i);
+            var (w, h) = (Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+            if (w > 0 && h > 0)
+            {
+                monitors.Add(new ScreenArea((int)origin.X, (int)origin.Y, w, h));
+            }
+        }
+        var (width, height, position) = WindowPlacement.Choose(WindowPlacement.Read(preferences), monitors, (PortraitWidth, PortraitHeight));
+        if (width != Raylib.GetScreenWidth() || height != Raylib.GetScreenHeight())
+        {
+            Raylib.SetWindowSize(width, height);
+        }
+        if (position is { } p)
+        {
+            Raylib.SetWindowPosition(p.X, p.Y);
+        }
+    }
+
+    /// <summary>Keeps the window's size and place for the next run, unless this run was given a size.</summary>
+    private void RememberWindow()
+    {
+        if (options.WindowSize != null)
         {
             return;
         }
-        var height = Math.Min(PortraitHeight, (int)(monitorHeight * 0.9f));
-        var width = Math.Min(monitorWidth, height * PortraitWidth / PortraitHeight);
-        if (width != PortraitWidth || height != PortraitHeight)
-        {
-            Raylib.SetWindowSize(width, height);
-            var origin = Raylib.GetMonitorPosition(monitor);
-            Raylib.SetWindowPosition((int)origin.X + ((monitorWidth - width) / 2), (int)origin.Y + ((monitorHeight - height) / 2));
-        }
+        var position = Raylib.GetWindowPosition();
+        WindowPlacement.Write(preferences, new ScreenArea((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
     }
 
     /// <summary>Saves what the last frame showed (the back buffer is read after EndDrawing).</summary>
