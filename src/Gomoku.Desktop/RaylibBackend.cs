@@ -135,6 +135,23 @@ internal sealed class RaylibBackend : IDisposable
                 input.PressKey(key);
             }
         }
+        ReadTyping(input);
+    }
+
+    /// <summary>The characters typed this frame for a text box, and Control+V as the clipboard's text.</summary>
+    private static void ReadTyping(Input input)
+    {
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c is > 0 and < 0x10000 && !input.ControlHeld)
+            {
+                input.TypeText(((char)c).ToString());
+            }
+        }
+        if (input.ControlHeld && Raylib.IsKeyPressed(KeyboardKey.V) && Raylib.GetClipboardText_() is { Length: > 0 } pasted)
+        {
+            input.TypeText(pasted.ReplaceLineEndings(" "));
+        }
     }
 
     private static readonly (KeyboardKey Code, Key Key)[] KeyMap =
@@ -143,7 +160,7 @@ internal sealed class RaylibBackend : IDisposable
         (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End), (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.F1, Key.F1),
         (KeyboardKey.A, Key.A), (KeyboardKey.H, Key.H), (KeyboardKey.N, Key.N), (KeyboardKey.O, Key.O),
-        (KeyboardKey.S, Key.S), (KeyboardKey.Z, Key.Z),
+        (KeyboardKey.S, Key.S), (KeyboardKey.Z, Key.Z), (KeyboardKey.Backspace, Key.Backspace),
     ];
 
     private static void ShowCursor(Engine engine)

@@ -110,6 +110,9 @@ internal sealed class WidgetPainter
             case Dropdown dropdown:
                 DrawDropdown(dropdown);
                 break;
+            case TextField field:
+                DrawTextField(field);
+                break;
             case DropdownList list:
                 DrawListBackground(list);
                 break;
@@ -274,6 +277,38 @@ internal sealed class WidgetPainter
         var gap = box * 0.4f;
         var caption = new Rect(rect.X + box + gap, rect.Y, Math.Max(0, rect.Width - box - gap), rect.Height);
         DrawText(toggle.Text, caption, toggle.FontSize, TextAlignment.Left, text);
+    }
+
+    /// <summary>A white box like a closed list; the end of a long text shows, with a caret while typing.</summary>
+    private void DrawTextField(TextField field)
+    {
+        var rect = ToRectangle(field.ScreenRect);
+        var body = Palette.From(field.Color);
+        var text = Palette.From(field.TextColor);
+        if (!field.Interactable)
+        {
+            body = Palette.Disabled(body);
+            text = Palette.WithAlpha(text, 0.55f);
+        }
+        var roundness = Roundness(rect, 16);
+        Raylib.DrawRectangleRounded(rect, roundness, 10, body);
+        var rim = field.IsFocused ? new Color(40, 160, 255, 255) : Palette.WithAlpha(Palette.Shade(text, 0.3f), 0.7f);
+        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 10, Math.Max(1f, (field.IsFocused ? 4f : 2.5f) * scale), rim);
+        var pad = 20 * scale;
+        var room = rect.Width - (2 * pad);
+        var shown = field.Text + (field.IsFocused && ((int)(Raylib.GetTime() * 2) & 1) == 0 ? "|" : string.Empty);
+        if (shown.Length == 0)
+        {
+            DrawText(field.Placeholder, new Rect(rect.X + pad, rect.Y, room, rect.Height), field.FontSize, TextAlignment.Left, Palette.WithAlpha(text, 0.45f));
+            return;
+        }
+        var size = field.FontSize * scale;
+        var start = 0;
+        while (start < shown.Length - 1 && fonts.Measure(shown[start..], size).X > room)
+        {
+            start++;
+        }
+        DrawText(shown[start..], new Rect(rect.X + pad, rect.Y, room, rect.Height), field.FontSize, TextAlignment.Left, text);
     }
 
     private void DrawDropdown(Dropdown dropdown)

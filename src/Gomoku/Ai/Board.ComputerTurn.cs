@@ -57,8 +57,9 @@ public partial class Board
     {
         var turn = new QueuedComputerMove(this, generation, key);
         var isForbid = !GameSetting.isNoForbidGameRule() && computerChessType == Chess.Black;
-        turn.index = FindNextStep();
-        if (isGameOver)
+        var chooser = opponent;
+        turn.index = chooser != null ? OpponentMove(chooser, generation) : FindNextStep();
+        if (isGameOver || turn.index < 0)
         {
             return;
         }
@@ -124,6 +125,7 @@ public partial class Board
         }
         var wasOver = isGameOver;
         isGameOver = true;
+        AbortOpponent();
         thread.Join();
         isGameOver = wasOver;
     }

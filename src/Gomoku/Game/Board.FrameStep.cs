@@ -11,6 +11,7 @@ public partial class Board
     {
         UpdateMoveNow();
         StudyFrameStep();
+        CheckOpponentStart();
         // While a question is open the computer's move and its think time wait for the answer.
         if (isGameOver || isPlayingOpeningChess || isAsking)
         {

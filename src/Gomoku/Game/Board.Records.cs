@@ -20,10 +20,12 @@ public partial class Board
 
     partial void RefreshRecordForNewGame()
     {
-        var level = GameSetting.GetComputerAILevel();
-        record = vsComputerRecord?.GetRecord(level);
+        var level = GameSetting.RecordLevel();
+        record = level == 0 ? null : vsComputerRecord?.GetRecord(level);
         if (record == null)
         {
+            // An outside engine's strength is unknown, so its games are not counted.
+            recordPanel?.ShowUncountedOpponent(GameSetting.ComputerName());
             return;
         }
         recordPanel?.RefreshTextComputerAILevel(level);

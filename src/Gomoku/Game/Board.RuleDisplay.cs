@@ -11,7 +11,7 @@ public partial class Board
     internal static string RuleInForceText()
     {
         var rule = GameSetting.isNoForbidGameRule() ? "五子棋" : "連珠";
-        return GameSetting.isPlayerVsComputerMode() ? $"{rule} · 電腦 {GameSetting.GetComputerAILevel()} 級" : $"{rule} · 雙人對弈";
+        return GameSetting.isPlayerVsComputerMode() ? $"{rule} · {GameSetting.ComputerName()}" : $"{rule} · 雙人對弈";
     }
 
     /// <summary>Called when a game begins (the settings are fixed for it) and when the scene starts.</summary>

@@ -34,6 +34,7 @@ public partial class Board
         isGamePause = true;
         ShowSettingPanelObject(false);
         InitGame();
+        PrepareOpponentForGame();
         RefreshRuleInForce();
         PlaySound(ClipNames.ClickButton);
 
@@ -119,7 +120,7 @@ public partial class Board
 
         if (GameSetting.isPlayerVsComputerMode())
         {
-            isRegardLessGameResult = false;
+            isRegardLessGameResult = GameSetting.isExternalOpponent();
             computerChessType = GameSetting.playerOrder switch
             {
                 GameSetting.PlayerOrderMode.BlackFirst => Chess.White,
@@ -144,6 +145,7 @@ public partial class Board
         isGameOver = true;
         EndStudyWorker();
         EndComputerWorker();
+        ReleaseOpponent();
         DiscardQueuedActions();
         ClearChessStack();
         ClearPointLists();

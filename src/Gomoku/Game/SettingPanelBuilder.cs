@@ -11,7 +11,7 @@ namespace Gomoku.Game;
 /// </summary>
 internal static class SettingPanelBuilder
 {
-    private const float RowHeight = 92;
+    private const float RowHeight = 80;
     private const float LabelWidth = 200;
 
     public static Panel Build(Scene scene, Board board)
@@ -46,13 +46,18 @@ internal static class SettingPanelBuilder
         Caption(panel, "開局", 0, y);
         widgets.listOpeningMode = List(panel, "listOpeningMode", new[] { "無", "隨機三手", "隨機五手" }, 1, y, 1);
         Caption(panel, "電腦", 2, y);
-        widgets.listComputerStrength = List(panel, "listComputerStrength", new[] { "1 級", "2 級", "3 級", "4 級", "5 級" }, 3, y, 1);
+        widgets.listComputerStrength = List(panel, "listComputerStrength", new[] { "1 級", "2 級", "3 級", "4 級", "5 級", "大師", "外部引擎" }, 3, y, 1);
         y += RowHeight;
 
         Caption(panel, "玩家限時", 0, y);
         widgets.listGameTimeLimit = List(panel, "listGameTimeLimit", TimeLimitLabels(), 1, y, 1);
         Caption(panel, "電腦限時", 2, y);
         widgets.listComputerTimeLimit = List(panel, "listComputerTimeLimit", Array.Empty<string>(), 3, y, 1);
+        y += RowHeight;
+
+        Caption(panel, "引擎指令", 0, y);
+        widgets.textExternalEngineCommand = panel.AddChild(new TextField("textExternalEngineCommand") { FontSize = 34, Placeholder = "外部引擎的程式與參數" });
+        widgets.textExternalEngineCommand.Layout = RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(Column(1), y), new Vector2((205 * 3) - 10, RowHeight - 20));
         y += RowHeight;
 
         var start = panel.AddChild(new Button("btnStartGame") { Text = "開始遊戲", FontSize = 52, Color = new Rgba(190, 120, 50) });

@@ -6,14 +6,14 @@ using Gomoku.Ui;
 namespace Gomoku.Game;
 
 /// <summary>
-/// Builds the statistics scene: a title, a table of the five levels under a total row, and the erase
+/// Builds the statistics scene: a title, a table of the five levels and the master engine under a total row, and the erase
 /// and back buttons, with the erase question over everything.
 /// </summary>
 public static class StatisticsSceneBuilder
 {
     public const string SceneName = "ScoreStatistics";
 
-    private const float RowHeight = 105;
+    private const float RowHeight = 95;
     private const float TableWidth = 1000;
     private const float FirstColumnWidth = 260;
     private const float ValueColumnWidth = 185;
@@ -37,9 +37,9 @@ public static class StatisticsSceneBuilder
 
     private static void BuildTable(Scene scene, StatisticsManager manager)
     {
-        var height = RowHeight * 7;
+        var height = RowHeight * (GameSetting.MASTER_RECORD_LEVEL + 2);
         var table = PlaySceneBuilder.Place(scene, new Panel("RecordTable") { Color = new Rgba(30, 24, 20, 160) },
-            new Rect(40, 540, TableWidth, height), new Rect(460, 165, TableWidth, height));
+            new Rect(40, 520, TableWidth, height), new Rect(460, 150, TableWidth, height));
 
         Cell(table, "CaptionLevel", "等級", 0, 0, FirstColumnWidth, TextAlignment.Center);
         for (var c = 0; c < ColumnCaptions.Length; c++)
@@ -47,13 +47,13 @@ public static class StatisticsSceneBuilder
             Cell(table, "Caption" + ColumnCaptions[c], ColumnCaptions[c], 0, ValueLeft(c), ValueColumnWidth, TextAlignment.Center);
         }
 
-        // Row 1 of the table is the total, rows 2 to 6 the levels: element i of each array is shown on row i + 1.
-        for (var i = 0; i <= GameSetting.MAX_COMPUTER_AI_LEVEL; i++)
+        // Row 1 of the table is the total, rows 2 to 6 the levels, row 7 the master: element i of each array is shown on row i + 1.
+        for (var i = 0; i <= GameSetting.MASTER_RECORD_LEVEL; i++)
         {
             var row = i + 1;
             var stripe = table.AddChild(new Panel("Row" + RecordText.Count(i)) { Color = i == 0 ? new Rgba(190, 120, 50, 120) : new Rgba(255, 255, 255, (byte)(i % 2 == 0 ? 18 : 8)) });
             stripe.Layout = RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(0, row * RowHeight), new Vector2(TableWidth, RowHeight));
-            Cell(table, "RowCaption" + RecordText.Count(i), i == 0 ? "總計" : "等級" + RecordText.Count(i), row, 0, FirstColumnWidth, TextAlignment.Center);
+            Cell(table, "RowCaption" + RecordText.Count(i), i == 0 ? "總計" : i == GameSetting.MASTER_RECORD_LEVEL ? "大師" : "等級" + RecordText.Count(i), row, 0, FirstColumnWidth, TextAlignment.Center);
             manager.textWins[i] = Cell(table, "textWins" + RecordText.Count(i), "-", row, ValueLeft(0), ValueColumnWidth, TextAlignment.Center);
             manager.textLoses[i] = Cell(table, "textLoses" + RecordText.Count(i), "-", row, ValueLeft(1), ValueColumnWidth, TextAlignment.Center);
             manager.textDraws[i] = Cell(table, "textDraws" + RecordText.Count(i), "-", row, ValueLeft(2), ValueColumnWidth, TextAlignment.Center);

@@ -91,6 +91,13 @@ public sealed class HeadlessBackend
         Engine.Input.SetControlHeld(false);
     }
 
+    /// <summary>Types characters in one frame.</summary>
+    public void TypeText(string text, float deltaTime = DefaultFrame)
+    {
+        Engine.Input.TypeText(text);
+        Engine.Step(deltaTime);
+    }
+
     /// <summary>Presses the secondary pointer (right button) at a screen point for one frame.</summary>
     public void PressSecondaryAt(Vector2 screenPoint, float deltaTime = DefaultFrame)
     {

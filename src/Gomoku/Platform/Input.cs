@@ -91,8 +91,15 @@ public sealed class Input
     /// <summary>A key someone else answered this frame is not answered again (one press, one action).</summary>
     public void ConsumeKey(Key key) => keysDown &= ~(1u << (int)key);
 
+    /// <summary>The characters typed in this frame, in order (for a focused text box).</summary>
+    public string TypedText => typed.ToString();
+
+    /// <summary>Characters were typed in this frame.</summary>
+    public void TypeText(string text) => typed.Append(text);
+
     internal void EndFrame()
     {
+        typed.Clear();
         PointerDownThisFrame = false;
         PointerOverUi = false;
         BackDownThisFrame = false;
@@ -101,4 +108,5 @@ public sealed class Input
     }
 
     private uint keysDown;
+    private readonly System.Text.StringBuilder typed = new();
 }

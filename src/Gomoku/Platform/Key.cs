@@ -18,4 +18,5 @@ public enum Key
     O,
     S,
     Z,
+    Backspace,
 }

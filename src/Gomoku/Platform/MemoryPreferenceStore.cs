@@ -4,6 +4,7 @@ namespace Gomoku.Platform;
 public sealed class MemoryPreferenceStore : IPreferenceStore
 {
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
 
     public int SaveCount { get; private set; }
 
@@ -14,6 +15,10 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) ? v : defaultValue;
 
     public void SetInt(string key, int value) => values[key] = value;
+
+    public string? GetString(string key) => texts.TryGetValue(key, out var text) ? text : null;
+
+    public void SetString(string key, string value) => texts[key] = value;
 
     public void Save() => SaveCount++;
 }

@@ -77,6 +77,19 @@ internal sealed class EngineProcess : IEngineChannel
         }
     }
 
+    /// <summary>Ends the engine at once, from any thread; a waiting <see cref="ReadLine"/> then returns null.</summary>
+    public void Kill()
+    {
+        try
+        {
+            process.Kill(entireProcessTree: true);
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            // Already ended.
+        }
+    }
+
     public void Dispose()
     {
         Send("END");

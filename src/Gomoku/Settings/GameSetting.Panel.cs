@@ -28,8 +28,10 @@ public partial class GameSetting : SceneBehaviour
     public override void Awake()
     {
         ReadPlayerSettings(Store, Engine.Log);
+        ReadOpponentSettings(Store, Engine.Log);
         RefreshSettingOption();
         BindHandlers();
+        BindExternalEngineHandlers();
     }
 
     private void BindHandlers()
@@ -94,7 +96,34 @@ public partial class GameSetting : SceneBehaviour
 
     public void ChangeOpeningMode(int value) => Store1(PREFS_OPENING_MODE_KEY, () => SetOpeningMode((OpeningMode)value), value);
 
-    public void ChangeComputerSearchDepth(int value) => Store1(PREFS_COMPUTER_AI_LEVEL_KEY, () => SetComputerAILevel(value + 1), value + 1);
+    /// <summary>
+    /// The strength list: levels 1 to 5 are stored as the level, as always; the two entries after them
+    /// (大師, 外部引擎) only change the opponent key, so the stored level keeps its meaning.
+    /// </summary>
+    public void ChangeComputerSearchDepth(int value)
+    {
+        if (value >= MAX_COMPUTER_AI_LEVEL)
+        {
+            StoreComputerOpponent(Store, value == MAX_COMPUTER_AI_LEVEL ? ComputerOpponentKind.Master : ComputerOpponentKind.External);
+        }
+        else
+        {
+            Store1(PREFS_COMPUTER_AI_LEVEL_KEY, () => SetComputerAILevel(value + 1), value + 1);
+            if (computerOpponent != ComputerOpponentKind.Level)
+            {
+                StoreComputerOpponent(Store, ComputerOpponentKind.Level);
+            }
+        }
+        RefreshExternalEngineOptions();
+    }
+
+    /// <summary>The strength list's entry for the opponent set now.</summary>
+    private static int StrengthEntry() => computerOpponent switch
+    {
+        ComputerOpponentKind.Master => MAX_COMPUTER_AI_LEVEL,
+        ComputerOpponentKind.External => MAX_COMPUTER_AI_LEVEL + 1,
+        _ => GetComputerAILevel() - 1,
+    };
 
     public void ChangeGameTimeLimit(int value)
     {
@@ -131,7 +160,8 @@ public partial class GameSetting : SceneBehaviour
         RefreshPlayModeOptions();
         RefreshPlayerOrderOptions();
         listOpeningMode?.SetValueWithoutNotify((int)openingMode);
-        listComputerStrength?.SetValueWithoutNotify(GetComputerAILevel() - 1);
+        listComputerStrength?.SetValueWithoutNotify(StrengthEntry());
+        RefreshExternalEngineOptions();
         listGameTimeLimit?.SetValueWithoutNotify(gameTimeLimitKind);
         RefreshListComputerTimeLimit();
         RefreshGameTimeLimit();
@@ -155,6 +185,7 @@ public partial class GameSetting : SceneBehaviour
                 widget.Interactable = vsComputer;
             }
         }
+        RefreshExternalEngineOptions();
     }
 
     private void RefreshPlayerOrderOptions()

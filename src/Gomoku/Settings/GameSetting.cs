@@ -199,6 +199,8 @@ public partial class GameSetting
         gameTimeLimitKind = INITIAL_GAME_TIME_LIMIT_KIND;
         maxComputerTimeLimit = INITIAL_MAX_COMPUTER_TIME_LIMIT;
         maxGameTimeLimit = INITIAL_MAX_GAME_TIME_LIMIT;
+        computerOpponent = ComputerOpponentKind.Level;
+        externalEngineCommand = string.Empty;
     }
 
     private static void ApplyComputerAILevel(int level)

@@ -38,11 +38,11 @@ public class Record
     public int whiteCount;
     public int timeUpCount;
 
-    /// <summary>The record of one level, loaded from the store.</summary>
+    /// <summary>The record of one level (6 is the master engine's row), loaded from the store.</summary>
     public Record(int computerAILevel, IPreferenceStore store, IDebugLog log)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(computerAILevel, 1);
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(computerAILevel, GameSetting.MAX_COMPUTER_AI_LEVEL);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(computerAILevel, GameSetting.MASTER_RECORD_LEVEL);
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(log);
         level = computerAILevel;

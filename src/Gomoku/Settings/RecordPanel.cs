@@ -10,10 +10,10 @@ public class RecordPanel
     public Label? text_computer_ai_level;
     public Label? text_regardless_gameresult;
 
-    /// <summary>Shows the level as 等級4.</summary>
+    /// <summary>Shows the level as 等級4, the master's row as 大師.</summary>
     public void RefreshTextComputerAILevel(int level)
     {
-        SetText(text_computer_ai_level, "等級" + RecordText.Count(level));
+        SetText(text_computer_ai_level, level == GameSetting.MASTER_RECORD_LEVEL ? "大師" : "等級" + RecordText.Count(level));
     }
 
     /// <summary>
@@ -42,6 +42,18 @@ public class RecordPanel
         text_record_win_rate?.SetActive(isVsComputer);
         text_computer_ai_level?.SetActive(isVsComputer);
         text_regardless_gameresult?.SetActive(!isVsComputer);
+    }
+
+    /// <summary>An opponent whose games are not counted: its name and the notice.</summary>
+    public void ShowUncountedOpponent(string name)
+    {
+        SetText(text_computer_ai_level, name);
+        SetText(text_record, string.Empty);
+        SetText(text_record_win_rate, "不計勝負");
+        text_record?.SetActive(true);
+        text_record_win_rate?.SetActive(true);
+        text_computer_ai_level?.SetActive(true);
+        text_regardless_gameresult?.SetActive(false);
     }
 
     private static void SetText(Label? label, string text)

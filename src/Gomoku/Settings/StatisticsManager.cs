@@ -11,11 +11,11 @@ public class StatisticsManager : SceneBehaviour
 {
     public const string MAIN_MENU_SCENE = "MainMenu";
 
-    /// <summary>Element 0 is the total row, 1 to 5 the levels.</summary>
-    public Label?[] textWins = new Label?[6];
-    public Label?[] textLoses = new Label?[6];
-    public Label?[] textDraws = new Label?[6];
-    public Label?[] textWinRates = new Label?[6];
+    /// <summary>Element 0 is the total row, 1 to 5 the levels, 6 the master engine.</summary>
+    public Label?[] textWins = new Label?[GameSetting.MASTER_RECORD_LEVEL + 1];
+    public Label?[] textLoses = new Label?[GameSetting.MASTER_RECORD_LEVEL + 1];
+    public Label?[] textDraws = new Label?[GameSetting.MASTER_RECORD_LEVEL + 1];
+    public Label?[] textWinRates = new Label?[GameSetting.MASTER_RECORD_LEVEL + 1];
     public Node? panel_reset_record;
     public VsComputerRecord? vsComputerRecord;
 
@@ -36,7 +36,7 @@ public class StatisticsManager : SceneBehaviour
             return;
         }
         int wins = 0, loses = 0, draws = 0;
-        for (var level = 1; level <= GameSetting.MAX_COMPUTER_AI_LEVEL; level++)
+        for (var level = 1; level <= GameSetting.MASTER_RECORD_LEVEL; level++)
         {
             var record = vsComputerRecord.GetRecord(level);
             wins += record.winCount;

@@ -29,10 +29,10 @@ public class RecordStatisticsSceneTests
         => Columns.Select(c => backend.Find<Label>(c + row).Text).ToArray();
 
     [Fact]
-    public void An_empty_store_shows_a_dash_in_all_twenty_four_cells()
+    public void An_empty_store_shows_a_dash_in_every_cell()
     {
         var backend = Open();
-        for (var row = 0; row <= 5; row++)
+        for (var row = 0; row <= 6; row++)
         {
             Assert.Equal(new[] { "-", "-", "-", "-" }, Row(backend, row));
         }
@@ -45,18 +45,21 @@ public class RecordStatisticsSceneTests
         var backend = Open(
             ("WinCount2", 1), ("LoseCount2", 1), ("DrawCount2", 1), ("BlackCount2", 2), ("WhiteCount2", 1),
             ("LoseCount4", 4), ("WhiteCount4", 4),
-            ("WinCount5", 12), ("BlackCount5", 12));
+            ("WinCount5", 12), ("BlackCount5", 12),
+            ("LoseCount6", 2), ("WhiteCount6", 2));
 
         Assert.Equal(new[] { "-", "-", "-", "-" }, Row(backend, 1));
         Assert.Equal(new[] { "1", "1", "1", "33.3%" }, Row(backend, 2));
         Assert.Equal(new[] { "-", "-", "-", "-" }, Row(backend, 3));
         Assert.Equal(new[] { "0", "4", "0", "0.0%" }, Row(backend, 4));
         Assert.Equal(new[] { "12", "0", "0", "100.0%" }, Row(backend, 5));
-        Assert.Equal(new[] { "13", "5", "1", "68.4%" }, Row(backend, 0));
+        Assert.Equal(new[] { "0", "2", "0", "0.0%" }, Row(backend, 6));
+        Assert.Equal("大師", backend.Find<Label>("RowCaption6").Text);
+        Assert.Equal(new[] { "13", "7", "1", "61.9%" }, Row(backend, 0));
     }
 
     [Fact]
-    public void Confirming_the_erase_zeroes_all_forty_keys_and_redraws_the_table()
+    public void Confirming_the_erase_zeroes_every_key_and_redraws_the_table()
     {
         var backend = Open(("WinCount1", 2), ("BlackCount1", 2), ("DrawCount3", 1), ("WhiteCount3", 1));
         var manager = backend.Scene.FindBehaviour<StatisticsManager>()!;
@@ -73,9 +76,9 @@ public class RecordStatisticsSceneTests
         Assert.False(panel.IsActive);
         Assert.False(manager.isPause);
         Assert.Equal(new[] { ClipNames.ClickButton, ClipNames.ClickButton }, backend.Audio.Clips);
-        Assert.Equal(40, backend.Preferences.Values.Count);
+        Assert.Equal(48, backend.Preferences.Values.Count);
         Assert.All(backend.Preferences.Values, kv => Assert.Equal(0, kv.Value));
-        for (var row = 0; row <= 5; row++)
+        for (var row = 0; row <= 6; row++)
         {
             Assert.Equal(new[] { "-", "-", "-", "-" }, Row(backend, row));
         }

@@ -134,7 +134,7 @@ public class RecordTests
     }
 
     [Fact]
-    public void Erasing_all_records_writes_zero_under_all_forty_keys_with_a_save_per_level()
+    public void Erasing_all_records_writes_zero_under_every_key_with_a_save_per_level()
     {
         var store = new MemoryPreferenceStore();
         var records = new VsComputerRecord(store, new MemoryDebugLog());
@@ -146,9 +146,10 @@ public class RecordTests
 
         records.ResetAllRecord();
 
-        Assert.Equal(40, store.Values.Count);
+        // Forty keys of the five levels and the master row's eight.
+        Assert.Equal(48, store.Values.Count);
         Assert.All(store.Values, kv => Assert.Equal(0, kv.Value));
-        Assert.Equal(savesBefore + 5, store.SaveCount);
+        Assert.Equal(savesBefore + 6, store.SaveCount);
         Assert.All(records.records, r => Assert.Equal(0, r.GetTotalCount()));
     }
 
@@ -157,10 +158,10 @@ public class RecordTests
     {
         var records = new VsComputerRecord(new MemoryPreferenceStore(), new MemoryDebugLog());
         records.GetRecord(3).UpdateRecord(1, Win, false);
-        Assert.Equal(new[] { 0, 0, 1, 0, 0 }, records.records.Select(r => r.winCount).ToArray());
+        Assert.Equal(new[] { 0, 0, 1, 0, 0, 0 }, records.records.Select(r => r.winCount).ToArray());
         Assert.Same(records.records[2], records.GetRecord(3));
         Assert.Throws<ArgumentOutOfRangeException>(() => records.GetRecord(0));
-        Assert.Throws<ArgumentOutOfRangeException>(() => records.GetRecord(6));
+        Assert.Throws<ArgumentOutOfRangeException>(() => records.GetRecord(7));
     }
 
     [Theory]

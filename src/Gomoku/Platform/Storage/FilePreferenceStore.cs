@@ -24,6 +24,9 @@ public sealed class FilePreferenceStore : IPreferenceStore
     private static readonly TimeSpan StaleTempAge = TimeSpan.FromHours(1);
 
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+
+    // Texts, under the keys declared as text keys, are kept as JSON strings beside the ints.
+    private readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
     private readonly IDebugLog log;
 
     /// <summary>The file had keys that could not be read: a copy of it is kept before the first save drops them.</summary>
@@ -50,7 +53,21 @@ public sealed class FilePreferenceStore : IPreferenceStore
 
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var value) ? value : defaultValue;
 
-    public void SetInt(string key, int value) => values[key] = value;
+    public void SetInt(string key, int value)
+    {
+        texts.Remove(key);
+        values[key] = value;
+    }
+
+    public string? GetString(string key)
+        => texts.TryGetValue(key, out var text) ? text
+            : values.TryGetValue(key, out var value) ? value.ToString(CultureInfo.InvariantCulture) : null;
+
+    public void SetString(string key, string value)
+    {
+        values.Remove(key);
+        texts[key] = value;
+    }
 
     /// <summary>Writes all values; on failure logs a warning and keeps them in memory. Never throws.</summary>
     public void Save()
@@ -136,6 +153,7 @@ public sealed class FilePreferenceStore : IPreferenceStore
         if (problem != null)
         {
             values.Clear();
+            texts.Clear();
             hasUnreadKeys = false;
             SetAside(problem);
         }
@@ -167,7 +185,11 @@ public sealed class FilePreferenceStore : IPreferenceStore
             }
             foreach (var property in root.EnumerateObject())
             {
-                if (TryReadInt(property.Value, out var value))
+                if (TextPreferenceKeys.Contains(property.Name) && property.Value.ValueKind == JsonValueKind.String)
+                {
+                    texts[property.Name] = property.Value.GetString()!;
+                }
+                else if (TryReadInt(property.Value, out var value))
                 {
                     values[property.Name] = value;
                 }
@@ -280,9 +302,16 @@ public sealed class FilePreferenceStore : IPreferenceStore
     {
         using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         writer.WriteStartObject();
-        foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+        foreach (var key in values.Keys.Concat(texts.Keys).Order(StringComparer.Ordinal))
         {
-            writer.WriteNumber(key, values[key]);
+            if (values.TryGetValue(key, out var value))
+            {
+                writer.WriteNumber(key, value);
+            }
+            else
+            {
+                writer.WriteString(key, texts[key]);
+            }
         }
         writer.WriteEndObject();
         writer.Flush();

@@ -41,6 +41,28 @@ public sealed class FilePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_text_under_a_text_key_survives_a_save_beside_the_ints_and_a_text_elsewhere_is_still_unreadable()
+    {
+        var store = Open();
+        const string command = "/opt/engines/pbrain \"my engine\" --threads 2";
+        store.SetString(TextPreferenceKeys.ExternalEngineCommand, command);
+        store.SetInt("GameRule", 1);
+        store.Save();
+
+        var again = Open();
+        Assert.Equal(command, again.GetString(TextPreferenceKeys.ExternalEngineCommand));
+        Assert.False(again.HasKey(TextPreferenceKeys.ExternalEngineCommand));
+        Assert.Equal(1, again.GetInt("GameRule"));
+        Assert.Empty(log.Warnings);
+
+        File.WriteAllText(path, "{\"GameRule\": \"renju\", \"ExternalEngineCommand\": \"engine\"}");
+        var edited = Open();
+        Assert.Equal("engine", edited.GetString(TextPreferenceKeys.ExternalEngineCommand));
+        Assert.False(edited.HasKey("GameRule"));
+        Assert.Contains(log.Warnings, w => w.Contains("GameRule", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_missing_file_gives_an_empty_store_and_nothing_is_created_until_saved()
     {
         var store = Open();

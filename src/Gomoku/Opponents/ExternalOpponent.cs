@@ -1,0 +1,105 @@
+using Gomoku.Protocol;
+
+namespace Gomoku.Opponents;
+
+/// <summary>
+/// Any Gomocup engine as the computer: its program is started for every game without a shell (the
+/// command line split as the arena splits it), told the rule and the time, and asked for each move.
+/// A take-back makes the next request send the whole board again.
+/// </summary>
+internal sealed class ExternalOpponent : IComputerOpponent
+{
+    /// <summary>What an answer may take beyond the move time before the engine is called late.</summary>
+    private const int GraceMs = 1000;
+
+    private readonly string commandLine;
+    private IEngineChannel? channel;
+    private EnginePlayer? player;
+    private int[] sent = Array.Empty<int>();
+
+    public ExternalOpponent(string commandLine)
+    {
+        this.commandLine = commandLine;
+    }
+
+    public void NewGame(bool isRenju, int timeMs)
+    {
+        Close();
+        var command = EngineCommand.Parse(commandLine, string.Empty);
+        if (command == null || command.program.Length == 0)
+        {
+            throw new OpponentException("外部引擎沒有指令");
+        }
+        try
+        {
+            channel = EngineProcess.Start(command);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            throw new OpponentException("外部引擎無法啟動", command.program + ": " + e.Message);
+        }
+        player = new EnginePlayer(channel);
+        sent = Array.Empty<int>();
+        if (player.Start(isRenju, timeMs) is { } problem)
+        {
+            Close();
+            throw new OpponentException("外部引擎無法開始", problem);
+        }
+    }
+
+    public int ChooseMove(IReadOnlyList<int> moves, int timeMs)
+    {
+        var engine = channel ?? throw new OpponentException("外部引擎未啟動");
+        if (!FollowsLastRequest(moves))
+        {
+            // After a take-back the engine's board is not ours: a fresh client sends the whole board.
+            player = new EnginePlayer(engine);
+        }
+        var reply = player!.RequestMove(moves, TimeSpan.FromMilliseconds(timeMs + GraceMs));
+        switch (reply.Failure)
+        {
+            case EngineFailure.Crash:
+                throw new OpponentException("外部引擎意外結束");
+            case EngineFailure.Timeout:
+                throw new OpponentException("外部引擎逾時未回應");
+            case EngineFailure.Error:
+                throw new OpponentException("外部引擎回應錯誤", reply.Detail);
+        }
+        if (!ProtocolCoordinates.IsOnBoard(reply.X, reply.Y))
+        {
+            throw new OpponentException("外部引擎下在棋盤外", $"{reply.X},{reply.Y}");
+        }
+        var index = ProtocolCoordinates.ToIndex(reply.X, reply.Y);
+        sent = [.. moves, index];
+        return index;
+    }
+
+    /// <summary>The engine's board is the one it last answered plus exactly one new stone.</summary>
+    private bool FollowsLastRequest(IReadOnlyList<int> moves)
+    {
+        if (sent.Length == 0 || moves.Count != sent.Length + 1)
+        {
+            return false;
+        }
+        for (var i = 0; i < sent.Length; i++)
+        {
+            if (moves[i] != sent[i])
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    public void Abort() => (Volatile.Read(ref channel) as EngineProcess)?.Kill();
+
+    public void Dispose() => Close();
+
+    private void Close()
+    {
+        var open = Interlocked.Exchange(ref channel, null);
+        open?.Dispose();
+        player = null;
+        sent = Array.Empty<int>();
+    }
+}

@@ -1,0 +1,45 @@
+namespace Gomoku.Opponents;
+
+/// <summary>
+/// A computer player other than the built-in levels: the master engine or an engine run through the
+/// Gomocup protocol. Both calls block and run on the computer's worker thread; <see cref="Abort"/> may
+/// come from the frame loop at any time and makes a waiting call return soon.
+/// </summary>
+public interface IComputerOpponent : IDisposable
+{
+    /// <summary>Gets ready for a game under the rule with this much time a move; throws <see cref="OpponentException"/>.</summary>
+    void NewGame(bool isRenju, int timeMs);
+
+    /// <summary>
+    /// The cell (row × 16 + col, or an off-board value as the engine said it) for the side to move after
+    /// these stones, black first; throws <see cref="OpponentException"/> when the engine fails.
+    /// </summary>
+    int ChooseMove(IReadOnlyList<int> moves, int timeMs);
+
+    /// <summary>Ends a waiting call soon; the opponent must be started again with <see cref="NewGame"/>.</summary>
+    void Abort();
+}
+
+/// <summary>An opponent failed; the message is shown to the person as it is, the detail goes to the log.</summary>
+public sealed class OpponentException : Exception
+{
+    public OpponentException(string message, string detail) : base(message)
+    {
+        Detail = detail;
+    }
+
+    /// <summary>What the engine did, for the log (a program path, its answer).</summary>
+    public string Detail { get; } = string.Empty;
+
+    public OpponentException()
+    {
+    }
+
+    public OpponentException(string message) : base(message)
+    {
+    }
+
+    public OpponentException(string message, Exception inner) : base(message, inner)
+    {
+    }
+}

@@ -1,0 +1,206 @@
+using System.Diagnostics;
+using Gomoku.Game;
+using Gomoku.Opponents;
+using Gomoku.Platform;
+using Gomoku.Settings;
+
+namespace Gomoku.Tests.Game;
+
+public sealed class OpponentTests : IDisposable
+{
+    private const int MasterEntry = 5;
+    private const int ExternalEntry = 6;
+
+    public void Dispose()
+    {
+        ComputerOpponents.Master = null;
+        ComputerOpponents.External = ComputerOpponents.DefaultExternal;
+    }
+
+    /// <summary>The person plays black against the computer chosen in the strength list.</summary>
+    private static PlaySceneHarness Open(int strengthEntry, string? command = null)
+    {
+        var game = PlaySceneHarness.Open(() =>
+        {
+            GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
+            GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
+            GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku);
+        });
+        game.Find<Dropdown>("listComputerStrength").Value = strengthEntry;
+        if (command != null)
+        {
+            var field = game.Find<TextField>("textExternalEngineCommand");
+            game.Backend.PressOn(field);
+            game.Backend.Step();
+            game.Backend.TypeText(command);
+            game.Backend.PressKey(Key.Enter);
+        }
+        game.PressStart();
+        return game;
+    }
+
+    private static void StepUntil(PlaySceneHarness game, Func<bool> condition, string what, float frame = 1f / 60f)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.ElapsedMilliseconds < 15000, "timed out waiting for " + what);
+            game.Backend.Step(frame);
+            Thread.Sleep(1);
+        }
+    }
+
+    private static string Status(PlaySceneHarness game) => game.Find<Label>("text_computer_thinking").Text;
+
+    [Fact]
+    public void A_master_game_runs_the_usual_flow_and_is_counted_in_its_own_row()
+    {
+        var master = new ScriptedOpponent(moves => moves.Count / 2);
+        ComputerOpponents.Master = () => master;
+        var game = Open(MasterEntry);
+        Assert.Equal(GameSetting.ComputerOpponentKind.Master, GameSetting.computerOpponent);
+        Assert.Equal("大師", game.Find<Label>("text_computer_ai_level").Text);
+
+        for (var col = 3; col < 8; col++)
+        {
+            game.PressCell(7, col);
+            StepUntil(game, () => !game.Board.isComputerTurn || game.Board.isGameOver, "the master's move");
+            game.Backend.Step();
+        }
+
+        Assert.True(game.Board.isGameOver);
+        Assert.Equal((false, (int)(GameSetting.MAX_COMPUTER_TIME_LIMIT * 1000)), master.Started.Single());
+        Assert.Equal(new[] { 7 * 16 + 3 }, master.Asked[0]);
+        var store = game.Backend.Preferences;
+        Assert.Equal(1, store.GetInt("WinCount6"));
+        Assert.Equal(1, store.GetInt("BlackCount6"));
+        Assert.False(store.HasKey("WinCount4"));
+        Assert.Equal(4, store.GetInt("ComputerAILevel"));
+        Assert.Equal(1, store.GetInt("ComputerOpponent"));
+    }
+
+    [Fact]
+    public void A_take_back_against_the_master_sends_the_shorter_position_next()
+    {
+        var master = new ScriptedOpponent(moves => moves.Count / 2);
+        ComputerOpponents.Master = () => master;
+        var game = Open(MasterEntry);
+        game.PressCell(7, 7);
+        StepUntil(game, () => !game.Board.isComputerTurn, "the master's move");
+        game.Backend.PressOn(game.Find<Button>("btnGoToPreviousStep"));
+        game.Backend.Step();
+        game.Backend.PressOn(game.Find<Button>("btnConfirmYes"));
+        game.Backend.Step();
+        Assert.Equal(0, game.Board.nextStackTop);
+
+        game.PressCell(3, 3);
+        StepUntil(game, () => master.Asked.Count == 2 && !game.Board.isComputerTurn, "the second move");
+        Assert.Equal(new[] { 3 * 16 + 3 }, master.Asked[1]);
+        Assert.True(game.Board.isRegardLessGameResult);
+    }
+
+    public static TheoryData<string, string> Faults => new()
+    {
+        // What the engine does after START and INFO, and the words the person reads.
+        { "echo 20,20", "外部引擎下在棋盤外" },
+        { "echo 7,7", "引擎下在已有棋子的 H8" },
+        { "exit 3", "外部引擎意外結束" },
+        { "echo hello", "外部引擎回應錯誤" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void An_external_engine_that_fails_ends_the_game_as_the_persons_win_with_what_went_wrong(string answer, string message)
+    {
+        var script = $"read l; echo OK; while read l; do case $l in DONE|BEGIN|TURN*) {answer};; esac; done";
+        var game = Open(ExternalEntry, $"/bin/sh -c \"{script}\"");
+        game.PressCell(7, 7);
+        StepUntil(game, () => game.Board.isGameOver, "the end of the game");
+
+        Assert.Equal(message, Status(game));
+        Assert.Equal("黑勝", game.Find<Label>("text_which_win").Text);
+        Assert.Equal("引擎失誤", game.Find<Label>("text_gameover_type").Text);
+        Assert.Equal(1, game.Board.nextStackTop);
+        game.StepSeconds(2.5f);
+        Assert.True(game.Find<GameResult>("WinPanel").IsActive);
+        Assert.DoesNotContain(game.Backend.Preferences.Values.Keys, k => k.StartsWith("WinCount", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void An_external_engine_that_cannot_start_ends_the_game_at_once_and_the_next_game_tries_again()
+    {
+        var made = 0;
+        ComputerOpponents.External = command =>
+        {
+            made++;
+            return ComputerOpponents.DefaultExternal(command);
+        };
+        var game = Open(ExternalEntry, "/nonexistent/engine --level 3");
+        StepUntil(game, () => game.Board.isGameOver, "the failed start");
+        Assert.Equal("外部引擎無法啟動", Status(game));
+
+        game.StepSeconds(2.5f);
+        game.Backend.PressOn(game.Find<Button>("btnBackToGame"));
+        game.Backend.Step();
+        game.Backend.PressOn(game.Find<Button>("btnRestart"));
+        game.Backend.Step();
+        game.Backend.PressOn(game.Find<Button>("btnConfirmYes"));
+        game.Backend.Step();
+        game.PressStart();
+        StepUntil(game, () => game.Board.isGameOver, "the second failed start");
+        Assert.Equal(1, made);
+        Assert.Equal("/nonexistent/engine --level 3", game.Backend.Preferences.GetString(TextPreferenceKeys.ExternalEngineCommand));
+    }
+
+    [Fact]
+    public void An_external_engine_that_answers_late_loses_on_the_computers_clock()
+    {
+        var game = Open(ExternalEntry, "/bin/sh -c \"read l; echo OK; sleep 60\"");
+        game.PressCell(7, 7);
+        var clock = Stopwatch.StartNew();
+        StepUntil(game, () => game.Board.isGameOver, "the time-out", frame: 0.25f);
+        Assert.Equal("電腦逾時", game.Find<Label>("text_gameover_type").Text);
+
+        // A new game ends the silent engine at once instead of waiting for it.
+        game.StepSeconds(2.5f);
+        game.Backend.PressOn(game.Find<Button>("btnBackToGame"));
+        game.Backend.Step();
+        game.Backend.PressOn(game.Find<Button>("btnRestart"));
+        game.Backend.Step();
+        game.Backend.PressOn(game.Find<Button>("btnConfirmYes"));
+        game.Backend.Step();
+        game.PressStart();
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the frame loop waited for the engine");
+    }
+
+    /// <summary>An opponent that plays row 0 from the left, recording what it was told.</summary>
+    private sealed class ScriptedOpponent : IComputerOpponent
+    {
+        private readonly Func<IReadOnlyList<int>, int> column;
+
+        public ScriptedOpponent(Func<IReadOnlyList<int>, int> column)
+        {
+            this.column = column;
+        }
+
+        public List<(bool IsRenju, int TimeMs)> Started { get; } = new();
+
+        public List<int[]> Asked { get; } = new();
+
+        public void NewGame(bool isRenju, int timeMs) => Started.Add((isRenju, timeMs));
+
+        public int ChooseMove(IReadOnlyList<int> moves, int timeMs)
+        {
+            Asked.Add(moves.ToArray());
+            return column(moves);
+        }
+
+        public void Abort()
+        {
+        }
+
+        public void Dispose()
+        {
+        }
+    }
+}
