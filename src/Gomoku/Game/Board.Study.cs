@@ -133,7 +133,8 @@ public partial class Board
     {
         isRegardLessGameResult = true;
         ShowRecordUncounted();
-        isGamePause = false;
+        // The board stays as closed as before the question (the computer may be thinking).
+        isGamePause = pauseBeforeQuestion;
         panel_confirm_window?.SetActive(false);
         countDownTimer?.ContinueTimer();
         PlaySound(ClipNames.ClickButton);
