@@ -6,14 +6,16 @@ namespace Gomoku.Arena;
 /// Command-line options of the arena:
 /// <c>--engine1 ENGINE --engine2 ENGINE [--games N] [--rule gomoku|renju] [--time MS] [--margin MS]
 /// [--opening none|three|five] [--parallel N] [--out DIR] [--brain PATH]</c>.
-/// A ENGINE is <c>level:N</c> for our brain at strength N, or an engine's command line.
+/// A ENGINE is <c>level:N</c> for our brain at strength N, <c>master</c> or <c>master:T</c> for it
+/// with the master engine (on T threads), or an engine's command line.
 /// </summary>
 internal sealed class ArenaOptions
 {
     public const string USAGE =
         "usage: Gomoku.Arena --engine1 ENGINE --engine2 ENGINE [--games N] [--rule gomoku|renju] [--time MS] [--margin MS]\n" +
         "                    [--opening none|three|five] [--parallel N] [--out DIR] [--brain PATH]\n" +
-        "  ENGINE is level:N (our brain at strength 1-5) or an engine's command line in quotes";
+        "  ENGINE is level:N (our brain at strength 1-5), master or master:T (the master engine on T threads)\n" +
+        "  or an engine's command line in quotes";
 
     public string engine1 = string.Empty;
     public string engine2 = string.Empty;

@@ -4,15 +4,20 @@ namespace Gomoku.Brain;
 
 /// <summary>
 /// Command-line options of the brain. <c>--level N</c> (1–5, default 5) sets the strength it
-/// starts with; a manager can change it later with <c>INFO strength N</c>.
+/// starts with; <c>--engine master</c> starts with the master engine (strength 6) instead, and
+/// <c>--threads N</c> sets its search threads (default: all cores). A manager can change both
+/// later with <c>INFO strength N</c> and <c>INFO thread_num N</c>.
 /// </summary>
 internal sealed class BrainCommandLine
 {
     public const int DEFAULT_LEVEL = 5;
 
-    public const string USAGE = "usage: pbrain-gomoku [--level 1..5]";
+    public const string USAGE = "usage: pbrain-gomoku [--level 1..5 | --engine master] [--threads N]";
 
     public int level = DEFAULT_LEVEL;
+
+    /// <summary>Threads of the master engine; 0 leaves its default.</summary>
+    public int threads;
 
     /// <summary>The options, or null with <paramref name="error"/> set when the arguments are wrong.</summary>
     public static BrainCommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -26,6 +31,22 @@ internal sealed class BrainCommandLine
                 && level is >= 1 and <= 5)
             {
                 options.level = level;
+                i++;
+                continue;
+            }
+
+            if (args[i] == "--threads" && i + 1 < args.Count
+                && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var threads)
+                && threads is >= 1 and <= 256)
+            {
+                options.threads = threads;
+                i++;
+                continue;
+            }
+
+            if (args[i] == "--engine" && i + 1 < args.Count && args[i + 1] is "master" or "level")
+            {
+                options.level = args[i + 1] == "master" ? LevelledEngine.MASTER_LEVEL : DEFAULT_LEVEL;
                 i++;
                 continue;
             }

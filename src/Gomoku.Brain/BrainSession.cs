@@ -324,16 +324,22 @@ internal sealed class BrainSession
                 SetRule(number);
                 break;
             case "strength":
-                if (number is < 1 or > 5)
+                if (number is < 1 or > LevelledEngine.MASTER_LEVEL)
                 {
-                    Answer("ERROR strength must be 1 to 5");
+                    Answer("ERROR strength must be 1 to 6");
                     return;
                 }
 
                 engine.SetLevel((int)number);
                 break;
+            case "thread_num":
+                engine.SetThreads(Math.Max(1, clamped));
+                break;
+            case "max_memory":
+                engine.SetMemoryLimit(Math.Max(0, number));
+                break;
             default:
-                // max_memory, game_type and keys of newer managers need nothing from us.
+                // game_type and keys of newer managers need nothing from us.
                 break;
         }
     }

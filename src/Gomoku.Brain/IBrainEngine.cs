@@ -13,8 +13,18 @@ internal interface IBrainEngine
     /// <summary>Renju (black's forbidden moves apply) or Gomoku (five or more wins).</summary>
     void SetRule(bool isRenju);
 
-    /// <summary>Strength 1 (weakest) to 5.</summary>
+    /// <summary>Strength 1 (weakest) to 5, or 6 for the master engine.</summary>
     void SetLevel(int level);
+
+    /// <summary>Search threads (INFO thread_num); engines with one thread ignore it.</summary>
+    void SetThreads(int threads)
+    {
+    }
+
+    /// <summary>The memory the engine may use in bytes, 0 for no limit (INFO max_memory).</summary>
+    void SetMemoryLimit(long bytes)
+    {
+    }
 
     /// <summary>Puts a stone on an empty cell.</summary>
     void PlaceStone(int index, int colour);

@@ -11,7 +11,13 @@ internal static class Program
             return 2;
         }
 
-        var session = new BrainSession(new BoardEngine(), Console.Out, options.level);
+        using var engine = new LevelledEngine(new BoardEngine(), new MasterBrainEngine());
+        if (options.threads > 0)
+        {
+            engine.SetThreads(options.threads);
+        }
+
+        var session = new BrainSession(engine, Console.Out, options.level);
         session.Run(Console.In);
         return 0;
     }

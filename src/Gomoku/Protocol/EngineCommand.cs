@@ -5,6 +5,7 @@ namespace Gomoku.Protocol;
 
 /// <summary>
 /// How to start an engine. <c>level:N</c> (or <c>ours:N</c>) is our own brain at strength N;
+/// <c>master</c> is our brain with the master engine, <c>master:T</c> the same on T threads;
 /// anything else is a command line: a program path and its arguments, split at spaces, with
 /// double quotes around a part that holds spaces.
 /// </summary>
@@ -35,6 +36,24 @@ internal sealed class EngineCommand
                 arguments = ["--level", level.ToString(CultureInfo.InvariantCulture)],
                 name = "level" + level.ToString(CultureInfo.InvariantCulture),
             };
+        }
+
+        if (trimmed == "master" || trimmed.StartsWith("master:", StringComparison.Ordinal))
+        {
+            var threads = 0;
+            if (trimmed.Length > "master".Length
+                && (!int.TryParse(trimmed["master:".Length..], NumberStyles.None, CultureInfo.InvariantCulture, out threads) || threads < 1))
+            {
+                return null;
+            }
+
+            List<string> arguments = ["--engine", "master"];
+            if (threads > 0)
+            {
+                arguments.AddRange(["--threads", threads.ToString(CultureInfo.InvariantCulture)]);
+            }
+
+            return new EngineCommand { program = brainPath, arguments = arguments, name = trimmed.Replace(':', '-') };
         }
 
         var parts = SplitCommandLine(trimmed);

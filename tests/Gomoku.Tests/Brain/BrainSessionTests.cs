@@ -106,6 +106,7 @@ public sealed class BrainSessionTests : IDisposable
         { ["START 15", "BOARD", "TURN 7,7"], "ERROR" },
         { ["START 15", "DONE"], "ERROR" },
         { ["START 15", "INFO strength 9"], "ERROR" },
+        { ["START 15", "INFO strength 7"], "ERROR" },
         { ["START 15", "INFO strength 0"], "ERROR" },
         { ["START 15", "INFO rule 8"], "ERROR" },
         { ["START 15", "INFO timeout_turn soon"], "ERROR" },

@@ -14,6 +14,19 @@ public class EngineCommandTests
     }
 
     [Theory]
+    [InlineData("master", new[] { "--engine", "master" }, "master")]
+    [InlineData("master:2", new[] { "--engine", "master", "--threads", "2" }, "master-2")]
+    public void Master_names_our_brain_with_the_master_engine(string spec, string[] arguments, string name)
+    {
+        var command = EngineCommand.Parse(spec, "/opt/pbrain-gomoku")!;
+        Assert.Equal("/opt/pbrain-gomoku", command.program);
+        Assert.Equal(arguments, command.arguments);
+        Assert.Equal(name, command.name);
+    }
+
+    [Theory]
+    [InlineData("master:0")]
+    [InlineData("master:x")]
     [InlineData("level:0")]
     [InlineData("level:6")]
     [InlineData("ours:x")]

@@ -1,0 +1,73 @@
+namespace Gomoku.Brain;
+
+/// <summary>
+/// Levels 1–5 are the game's own computer player, level 6 the master engine. The stones are
+/// kept here so that a change of level mid-game hands the position to the other engine.
+/// </summary>
+internal sealed class LevelledEngine : IBrainEngine, IDisposable
+{
+    public const int MASTER_LEVEL = 6;
+
+    private readonly IBrainEngine board;
+    private readonly MasterBrainEngine master;
+    private readonly List<(int Index, int Colour)> stones = [];
+    private bool isRenju;
+    private IBrainEngine active;
+
+    public LevelledEngine(IBrainEngine board, MasterBrainEngine master)
+    {
+        this.board = board;
+        this.master = master;
+        active = board;
+    }
+
+    public bool IsMaster => active == master;
+
+    public void Reset()
+    {
+        stones.Clear();
+        active.Reset();
+    }
+
+    public void SetRule(bool isRenju)
+    {
+        this.isRenju = isRenju;
+        active.SetRule(isRenju);
+    }
+
+    public void SetLevel(int level)
+    {
+        var wanted = level >= MASTER_LEVEL ? master : board;
+        if (wanted != active)
+        {
+            active = wanted;
+            active.SetRule(isRenju);
+            active.Reset();
+            foreach (var (index, colour) in stones)
+            {
+                active.PlaceStone(index, colour);
+            }
+        }
+        active.SetLevel(Math.Min(level, MASTER_LEVEL - 1));
+    }
+
+    public void SetThreads(int threads) => master.SetThreads(threads);
+
+    public void SetMemoryLimit(long bytes) => master.SetMemoryLimit(bytes);
+
+    public void PlaceStone(int index, int colour)
+    {
+        stones.Add((index, colour));
+        active.PlaceStone(index, colour);
+    }
+
+    public void TakeBackStone()
+    {
+        stones.RemoveAt(stones.Count - 1);
+        active.TakeBackStone();
+    }
+
+    public int ChooseMove(int colour, TimeSpan budget) => active.ChooseMove(colour, budget);
+
+    public void Dispose() => master.Dispose();
+}

@@ -1,0 +1,45 @@
+using Gomoku.Brain;
+
+namespace Gomoku.Tests.Brain;
+
+public class LevelledEngineTests
+{
+    [Fact]
+    public void Changing_to_the_master_and_back_hands_over_the_position()
+    {
+        var board = new RecordingEngine();
+        using var master = new MasterBrainEngine();
+        master.SetThreads(1);
+        var engine = new LevelledEngine(board, master);
+        engine.SetRule(true);
+        engine.Reset();
+        // Black's three on row 7 is open: white must answer at one of its ends.
+        int[] stones = [(7 * 16) + 6, (0 * 16) + 0, (7 * 16) + 7, (0 * 16) + 14, (7 * 16) + 8];
+        for (var i = 0; i < stones.Length; i++)
+        {
+            engine.PlaceStone(stones[i], (i % 2) + 1);
+        }
+        engine.SetLevel(LevelledEngine.MASTER_LEVEL);
+        Assert.True(engine.IsMaster);
+        var reply = engine.ChooseMove(2, TimeSpan.FromMilliseconds(300));
+        Assert.Contains(reply, new[] { (7 * 16) + 5, (7 * 16) + 9, (7 * 16) + 4, (7 * 16) + 10 });
+
+        engine.PlaceStone(reply, 2);
+        engine.SetLevel(3);
+        Assert.False(engine.IsMaster);
+        Assert.Equal(3, board.level);
+        Assert.Equal([.. stones, reply], board.stack);
+    }
+
+    [Fact]
+    public void Memory_limits_size_the_table_inside_the_limit()
+    {
+        using var master = new MasterBrainEngine();
+        master.SetMemoryLimit(350L * 1024 * 1024);
+        Assert.InRange(master.HashMb, 1, 350 - MasterBrainEngine.BASE_MEMORY_MB);
+        master.SetMemoryLimit(10L * 1024 * 1024);
+        Assert.Equal(1, master.HashMb);
+        master.SetMemoryLimit(0);
+        Assert.Equal(MasterBrainEngine.DEFAULT_HASH_MB, master.HashMb);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using Gomoku.Brain;
+using Gomoku.Protocol;
+
+namespace Gomoku.Tests.Brain;
+
+/// <summary>The brain executable with the master engine, driven over its pipes.</summary>
+public sealed class MasterBrainProcessTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    private readonly EngineProcess brain = EngineProcess.Start(EngineCommand.Parse("master", Path.Combine(AppContext.BaseDirectory, OperatingSystem.IsWindows() ? "pbrain-gomoku.exe" : "pbrain-gomoku"))!);
+
+    public void Dispose() => brain.Dispose();
+
+    private string Ask(params string[] lines)
+    {
+        foreach (var line in lines)
+        {
+            Assert.True(brain.Send(line));
+        }
+        return brain.ReadLine(Patience) ?? throw new TimeoutException("no answer to " + lines[^1]);
+    }
+
+    [Fact]
+    public void Plays_legal_moves_inside_the_turn_limit_with_the_options_a_manager_sends()
+    {
+        Assert.Equal("OK", Ask("START 15"));
+        foreach (var info in new[] { "INFO rule 4", "INFO thread_num 2", "INFO max_memory 104857600", "INFO timeout_match 100000", "INFO time_left 100000", "INFO timeout_turn 1000" })
+        {
+            brain.Send(info);
+        }
+        Assert.Equal("7,7", Ask("BEGIN"));
+        string[] stones =
+        [
+            "7,7,1", "8,7,2", "6,5,1", "6,6,2", "5,5,1", "4,5,2", "7,5,1", "8,6,2", "7,4,1",
+            "7,6,2", "5,6,1", "8,3,2", "5,4,1", "5,3,2", "8,5,1", "9,5,2", "10,6,1", "9,6,2",
+        ];
+        foreach (var line in stones.Prepend("BOARD"))
+        {
+            brain.Send(line);
+        }
+        var clock = Stopwatch.StartNew();
+        var answer = Ask("DONE");
+        clock.Stop();
+        var xy = new int[2];
+        Assert.True(ProtocolCoordinates.TryParseNumbers(answer, xy), answer);
+        var cell = $"{xy[0]},{xy[1]},";
+        Assert.DoesNotContain(stones, s => s.StartsWith(cell, StringComparison.Ordinal));
+        Assert.True(clock.ElapsedMilliseconds < 1000, $"answered after {clock.ElapsedMilliseconds} ms");
+        brain.Send("END");
+    }
+}
