@@ -102,4 +102,10 @@ public partial class Board : SceneBehaviour
 
     /// <summary>Where the forbidden-point crosses and their explanation are drawn.</summary>
     public Node ForbiddenPointsRoot = null!;
+
+    /// <summary>Moves the result words away from the ending; bound when the scene is built.</summary>
+    internal ResultWordsPlacer? resultWords;
+
+    /// <summary>Where the marks of a finished game's ending are drawn.</summary>
+    public Node EndingMarksRoot = null!;
 }

@@ -19,15 +19,12 @@ public sealed class ForbiddenPointMarks : SceneBehaviour
     /// <summary>Seconds the pointer rests on a cross before the reason shows.</summary>
     internal const float HoverDelay = 0.6f;
 
-    private static readonly string[] KindText = Array.ConvertAll(Board.ForbidTypeText, t => t.Length == 0 ? t : t + "禁手");
-
     private readonly Board.ForbidType[] kinds = new Board.ForbidType[Board.MAP_SIZE * 16];
     private readonly Image?[] marks = new Image?[Board.MAP_SIZE * 16];
-    private readonly LineMarker[] lines = new LineMarker[4];
     private readonly Pattern[] patterns = Pattern.NewList();
     private readonly ChessPattern summary = new();
 
-    private Callout? reason;
+    private ForbiddenReasonView reason = null!;
     private bool isShown;
     private ulong shownKey;
     private int hoverIndex = -1;
@@ -56,13 +53,7 @@ public sealed class ForbiddenPointMarks : SceneBehaviour
                 marks[Board.GetMapIndex(row, col)] = mark;
             }
         }
-        for (var i = 0; i < lines.Length; i++)
-        {
-            lines[i] = root.AddChild(new LineMarker("ForbiddenLine") { Color = new Rgba(230, 40, 40, 120), Width = 0.24f });
-            lines[i].SetActive(false);
-        }
-        reason = root.AddChild(new Callout("ForbiddenReason") { FontSize = 0.5f, Color = new Rgba(190, 20, 20) });
-        reason.SetActive(false);
+        reason = ForbiddenReasonView.Build(root, "Forbidden");
     }
 
     public override void Update(float deltaTime)
@@ -154,48 +145,13 @@ public sealed class ForbiddenPointMarks : SceneBehaviour
         return Board.TryGetCell(world.X, world.Y, out var row, out var col) ? Board.GetMapIndex(row, col) : -1;
     }
 
-    private void Explain(int index)
-    {
-        var kind = kinds[index];
-        board.PreparePatternList(index, Chess.Black, true, false, null, patterns);
-        var mask = board.ForbiddenLineMask(index, kind, patterns);
-        var at = new Vector3(index >> 4, index & 15, 0);
-        for (var line = 0; line < lines.Length; line++)
-        {
-            var marker = lines[line];
-            if ((mask & (1 << line)) == 0)
-            {
-                marker.SetActive(false);
-                continue;
-            }
-            var step = Board.Move[line];
-            var from = index - (board.StonesReach(index, -step, Chess.Black) * step);
-            var to = index + (board.StonesReach(index, step, Chess.Black) * step);
-            marker.LocalPosition = new Vector3(from >> 4, from & 15, 0);
-            marker.End = new Vector3(to >> 4, to & 15, 0);
-            marker.SetActive(true);
-        }
-        if (reason != null)
-        {
-            reason.Text = KindText[(int)kind];
-            // Above the point, or below it on the top line; kept clear of the side edges.
-            reason.LocalPosition = new Vector3(Math.Clamp(at.X, 1f, 13f), at.Y < 14 ? at.Y + 0.9f : at.Y - 0.9f, 0);
-            reason.SetActive(true);
-        }
-    }
+    private void Explain(int index) => reason.Show(board, index, kinds[index]);
 
-    private void HideReason()
-    {
-        foreach (var marker in lines)
-        {
-            marker?.SetActive(false);
-        }
-        reason?.SetActive(false);
-    }
+    private void HideReason() => reason?.Hide();
 
     private void HideAll()
     {
-        HideReason();
+        reason.Hide();
         for (var index = 0; index < kinds.Length; index++)
         {
             kinds[index] = Board.ForbidType.None;

@@ -44,7 +44,7 @@ public class GameResult : Node
         }
         if (txtGameResult != null)
         {
-            txtGameResult.Text = title;
+            txtGameResult.Text = vsComputer ? title : TwoPeopleTitle(role, gameResult);
         }
         if (whichChessWin != null)
         {
@@ -53,4 +53,12 @@ public class GameResult : Node
         LastShownAsSuccess = gameResult != GameResultType.Lose;
         SetActive(true);
     }
+
+    /// <summary>Between two people the card names the winning colour; <paramref name="role"/> is the colour the result is told for.</summary>
+    private static string TwoPeopleTitle(int role, GameResultType gameResult) => gameResult switch
+    {
+        GameResultType.Win => role == 1 ? "黑棋勝" : "白棋勝",
+        GameResultType.Lose => role == 1 ? "白棋勝" : "黑棋勝",
+        _ => "和棋",
+    };
 }

@@ -41,6 +41,7 @@ public static class PlaySceneBuilder
         scene.AddBehaviour(board);
         // After the board, so the crosses follow a stone in the frame it is placed.
         scene.AddBehaviour(new ForbiddenPointMarks { board = board, root = board.ForbiddenPointsRoot });
+        scene.AddBehaviour(new EndingMarks { board = board, root = board.EndingMarksRoot });
         // With no window open the back key asks before leaving (at once from the settings panel).
         scene.BackAction = board.ShowBackToMenuScenePanel;
         board.countDownTimer = scene.AddBehaviour(new CountDownTimer { board = board });
@@ -57,6 +58,7 @@ public static class PlaySceneBuilder
         });
         board.BoardRoot = root.AddChild(new Node("Stones"));
         board.ForbiddenPointsRoot = root.AddChild(new Node("ForbiddenPoints"));
+        board.EndingMarksRoot = root.AddChild(new Node("EndingMarks"));
         board.Chess_Template[0] = StoneTemplate("BlackChess", SpriteNames.BlackStone, Rgba.White);
         board.Chess_Template[1] = StoneTemplate("WhiteChess", SpriteNames.WhiteStone, Rgba.Black);
         board.CurrentChess = root.AddChild(new Image("CurrentChess")
@@ -143,11 +145,20 @@ public static class PlaySceneBuilder
         board.textThreeOrFourNotify = Place(scene, new Label("textThreeOrFourNotify") { FontSize = 150, Color = new Rgba(230, 40, 40) },
             overBoard, overBoardLandscape);
         board.textThreeOrFourNotify.SetActive(false);
-        board.textGameResult = Place(scene, new Label("textGameResult") { FontSize = 190, Color = new Rgba(230, 40, 40) },
+        board.textGameResult = Place(scene, new Label("textGameResult") { FontSize = 190, Color = new Rgba(230, 40, 40, 225) },
             overBoard, overBoardLandscape);
         board.textGameResult.SetActive(false);
-        board.textForbidText = Place(scene, new Label("textForbidText") { FontSize = 90, Color = new Rgba(230, 40, 40) },
+        board.textForbidText = Place(scene, new Label("textForbidText") { FontSize = 90, Color = new Rgba(230, 40, 40, 225) },
             new Rect(90, BoardTop + 700, 900, 140), new Rect(90, 700, 900, 140));
+        // The result words keep clear of the ending: a band near the top or the bottom of the board.
+        RectLayout Band(float top, float height) => TopLeft(new Rect(90, top, 900, height));
+        board.resultWords = new ResultWordsPlacer
+        {
+            Words = board.textGameResult,
+            Kind = board.textForbidText,
+            Top = (Band(BoardTop + 70, 240), Band(BoardTop + 310, 110), Band(70, 240), Band(310, 110)),
+            Bottom = (Band(BoardTop + 770, 240), Band(BoardTop + 660, 110), Band(770, 240), Band(660, 110)),
+        };
         board.textOpeningName = Place(scene, new Label("textOpeningName") { FontSize = 90, Color = new Rgba(40, 40, 40) },
             new Rect(90, BoardTop + 120, 900, 140), new Rect(90, 120, 900, 140));
         board.textOpeningName.SetActive(false);
@@ -201,7 +212,8 @@ public static class PlaySceneBuilder
 
     private static void BuildResultPanel(Scene scene, Board board)
     {
-        var panel = Place(scene, new GameResult(), new Rect(140, BoardTop + 260, 800, 560), new Rect(140, 260, 800, 560));
+        // Off the board, over the buttons (which the ending greys out), so the finished game stays in view.
+        var panel = Place(scene, new GameResult(), new Rect(40, BoardTop + BoardSide + 40, 1000, 560), new Rect(LandscapeColumnLeft, 280, 770, 560));
         panel.bg = panel.AddChild(new Image("bg") { Color = GameResult.WinColor });
         panel.txtGameResult = panel.AddChild(new Label("txtGameResult") { FontSize = 120, Color = new Rgba(60, 40, 20) });
         panel.txtGameResult.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(700, 160));

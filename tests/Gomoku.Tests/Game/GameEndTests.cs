@@ -32,22 +32,22 @@ public class GameEndTests
         {
             "black five", GameSetting.GameRuleType.Renju,
             Alternate(new[] { (7, 3), (7, 4), (7, 5), (7, 6), (7, 7) }, WhiteFarAway[..4]),
-            "黑勝", "連五", "連五", "", "勝利", "黑棋勝利"
+            "黑勝", "連五", "連五", "", "黑棋勝", "黑棋勝利"
         },
         {
             "white six under renju", GameSetting.GameRuleType.Renju,
             Alternate(WhiteFarAway, new[] { (9, 1), (9, 2), (9, 3), (9, 5), (9, 6), (9, 4) }),
-            "白勝", "長連", "長連", "", "勝利", "白棋勝利"
+            "白勝", "長連", "長連", "", "白棋勝", "白棋勝利"
         },
         {
             "black six under gomoku", GameSetting.GameRuleType.Gomoku,
             Alternate(new[] { (7, 1), (7, 2), (7, 3), (7, 5), (7, 6), (7, 4) }, WhiteFarAway[..5]),
-            "黑勝", "長連", "長連", "", "勝利", "黑棋勝利"
+            "黑勝", "長連", "長連", "", "黑棋勝", "黑棋勝利"
         },
         {
             "black six under renju", GameSetting.GameRuleType.Renju,
             Alternate(new[] { (7, 1), (7, 2), (7, 3), (7, 5), (7, 6), (7, 4) }, WhiteFarAway[..5]),
-            "白勝", "禁手", "黑棋禁手", "長連", "敗陣", "黑棋禁手"
+            "白勝", "禁手", "黑棋禁手", "長連", "白棋勝", "黑棋禁手"
         },
     };
 

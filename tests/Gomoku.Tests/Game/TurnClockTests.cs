@@ -51,7 +51,8 @@ public class TurnClockTests
         Assert.Equal("逾時", game.Find<Label>("textGameResult").Text);
         Assert.Equal("白棋逾時", game.Find<Label>("text_gameover_type").Text);
         game.StepSeconds(2.1f);
-        Assert.Equal("敗陣", game.Find<GameResult>("WinPanel").txtGameResult?.Text);
+        // Between two people the card names the winner.
+        Assert.Equal("黑棋勝", game.Find<GameResult>("WinPanel").txtGameResult?.Text);
         Assert.Equal("白棋逾時", game.Find<GameResult>("WinPanel").whichChessWin?.Text);
     }
 

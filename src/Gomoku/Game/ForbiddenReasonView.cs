@@ -1,0 +1,71 @@
+using System.Numerics;
+using Gomoku.Platform;
+using Gomoku.Rules;
+
+namespace Gomoku.Game;
+
+/// <summary>
+/// Shows why a point is forbidden for black: a band along each line that makes it so and the kind's
+/// name on a plate beside the point. Its nodes are made once under <see cref="Build"/>'s root.
+/// </summary>
+internal sealed class ForbiddenReasonView
+{
+    private static readonly string[] KindText = Array.ConvertAll(Board.ForbidTypeText, t => t.Length == 0 ? t : t + "禁手");
+
+    private readonly LineMarker[] lines = new LineMarker[4];
+    private readonly Pattern[] patterns = Pattern.NewList();
+    private Callout reason = null!;
+
+    private ForbiddenReasonView()
+    {
+    }
+
+    public static ForbiddenReasonView Build(Node root, string prefix)
+    {
+        var view = new ForbiddenReasonView();
+        for (var i = 0; i < view.lines.Length; i++)
+        {
+            view.lines[i] = root.AddChild(new LineMarker(prefix + "Line") { Color = new Rgba(230, 40, 40, 120), Width = 0.24f });
+            view.lines[i].SetActive(false);
+        }
+        view.reason = root.AddChild(new Callout(prefix + "Reason") { FontSize = 0.5f, Color = new Rgba(190, 20, 20) });
+        view.reason.SetActive(false);
+        return view;
+    }
+
+    /// <summary>Shows the reason for <paramref name="index"/>, judged of kind <paramref name="kind"/> on <paramref name="board"/>'s position.</summary>
+    public void Show(Board board, int index, Board.ForbidType kind)
+    {
+        board.PreparePatternList(index, Chess.Black, true, false, null, patterns);
+        var mask = board.ForbiddenLineMask(index, kind, patterns);
+        for (var line = 0; line < lines.Length; line++)
+        {
+            var marker = lines[line];
+            if ((mask & (1 << line)) == 0)
+            {
+                marker.SetActive(false);
+                continue;
+            }
+            var step = Board.Move[line];
+            var from = index - (board.StonesReach(index, -step, Chess.Black) * step);
+            var to = index + (board.StonesReach(index, step, Chess.Black) * step);
+            marker.LocalPosition = new Vector3(from >> 4, from & 15, 0);
+            marker.End = new Vector3(to >> 4, to & 15, 0);
+            marker.SetActive(true);
+        }
+        reason.Text = KindText[(int)kind];
+        // Above the point, or below it on the top line; kept clear of the side edges.
+        float row = index >> 4, col = index & 15;
+        reason.LocalPosition = new Vector3(Math.Clamp(row, 1f, 13f), col < 14 ? col + 0.9f : col - 0.9f, 0);
+        reason.SetActive(true);
+    }
+
+    public void Hide()
+    {
+        foreach (var marker in lines)
+        {
+            marker.SetActive(false);
+        }
+        reason.SetActive(false);
+    }
+}
