@@ -26,7 +26,8 @@ internal sealed class RaylibBackend : IDisposable
         this.options = options;
         this.log = log;
         this.preferences = preferences;
-        if (!X11Probe.DisplayAnswers())
+        using var probe = X11Probe.Open();
+        if (probe == null)
         {
             log.LogWarning("[RaylibBackend] cannot open a window: no X display answers (is DISPLAY set?)");
             return;

@@ -4,35 +4,50 @@ namespace Gomoku.Desktop;
 
 /// <summary>
 /// Asks X whether a display can be opened before raylib tries: raylib crashes inside InitWindow
-/// when it cannot reach one, instead of reporting it.
+/// when it cannot reach one, instead of reporting it. The probe's connection stays open until the
+/// window is up: were it the server's only client, closing it would make the server reset, and a
+/// window opened during the reset fails the same way.
 /// </summary>
-internal static partial class X11Probe
+internal sealed partial class X11Probe : IDisposable
 {
-    /// <summary>True off Linux (nothing to ask there) or when the display in DISPLAY answers.</summary>
-    public static bool DisplayAnswers()
+    private IntPtr display;
+
+    private X11Probe(IntPtr display)
+    {
+        this.display = display;
+    }
+
+    /// <summary>
+    /// A connection to the display in DISPLAY, or null when none answers; off Linux, or without Xlib
+    /// to ask, a probe that holds nothing (let raylib try).
+    /// </summary>
+    public static X11Probe? Open()
     {
         if (!OperatingSystem.IsLinux())
         {
-            return true;
+            return new X11Probe(IntPtr.Zero);
         }
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            return false;
+            return null;
         }
         try
         {
             var display = XOpenDisplay(IntPtr.Zero);
-            if (display == IntPtr.Zero)
-            {
-                return false;
-            }
-            _ = XCloseDisplay(display);
-            return true;
+            return display == IntPtr.Zero ? null : new X11Probe(display);
         }
         catch (DllNotFoundException)
         {
-            // No Xlib to ask: let raylib try.
-            return true;
+            return new X11Probe(IntPtr.Zero);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (display != IntPtr.Zero)
+        {
+            _ = XCloseDisplay(display);
+            display = IntPtr.Zero;
         }
     }
 

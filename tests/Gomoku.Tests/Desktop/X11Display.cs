@@ -18,7 +18,9 @@ public sealed class X11Display : IDisposable
         }
         // Xvfb picks a free display itself and names it on stdout: choosing a number here would race
         // with other test runs on the same machine, and a window on another run's display dies with it.
-        xvfb = Process.Start(new ProcessStartInfo(XvfbPath, "-displayfd 1 -screen 0 1600x1200x24 -nolisten tcp")
+        // Without -noreset the server resets whenever its last client leaves, and a program that
+        // starts during the reset cannot open its window.
+        xvfb = Process.Start(new ProcessStartInfo(XvfbPath, "-displayfd 1 -noreset -screen 0 1600x1200x24 -nolisten tcp")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
