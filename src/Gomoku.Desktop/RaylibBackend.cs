@@ -15,11 +15,14 @@ internal sealed class RaylibBackend : IDisposable
 
     private const int PortraitWidth = 576;
     private const int PortraitHeight = 1024;
+    private const int FramesPerSecond = 60;
 
     private readonly DesktopOptions options;
     private readonly IDebugLog log;
     private readonly IPreferenceStore preferences;
     private RaylibRenderer? renderer;
+    private FramePresenter? presenter;
+    private MouseCursor cursor = MouseCursor.Default;
 
     public RaylibBackend(DesktopOptions options, IDebugLog log, IPreferenceStore preferences)
     {
@@ -51,8 +54,9 @@ internal sealed class RaylibBackend : IDisposable
         {
             PlaceWindow();
         }
-        Raylib.SetTargetFPS(60);
-        renderer = new RaylibRenderer(log);
+        var canvas = new Canvas();
+        renderer = new RaylibRenderer(canvas, log);
+        presenter = new FramePresenter(canvas, renderer);
     }
 
     /// <summary>The window opened; without it nothing else may be called.</summary>
@@ -63,27 +67,27 @@ internal sealed class RaylibBackend : IDisposable
     {
         using var frameLog = options.FrameLogPath is { } path ? new FrameLog(path) : null;
         var frame = 0;
+        var pacer = new FramePacer(FramesPerSecond);
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             engine.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             ReadInput(engine.Input);
-            var elapsed = Raylib.GetFrameTime();
+            var elapsed = pacer.BeginFrame();
             engine.Step(elapsed);
             frameLog?.Add(elapsed, engine.Scenes.CurrentScene?.FindBehaviour<Gomoku.Game.Board>()?.isComputerTurn == true);
             ShowCursor(engine);
 
-            Raylib.BeginDrawing();
-            renderer!.Draw(engine);
-            Raylib.EndDrawing();
-
             frame++;
-            if (options.ScreenshotPath is { } shot && frame >= options.Frames)
+            var lastFrame = options.ScreenshotPath != null && frame >= options.Frames;
+            presenter!.Present(engine, force: lastFrame);
+            if (options.ScreenshotPath is { } shot && lastFrame)
             {
                 var saved = SaveScreenshot(shot);
                 RememberWindow();
                 engine.Shutdown();
                 return saved ? 0 : 1;
             }
+            pacer.WaitForNextFrame();
         }
         RememberWindow();
         engine.Shutdown();
@@ -164,8 +168,16 @@ internal sealed class RaylibBackend : IDisposable
         (KeyboardKey.S, Key.S), (KeyboardKey.Z, Key.Z), (KeyboardKey.Backspace, Key.Backspace),
     ];
 
-    private static void ShowCursor(Engine engine)
-        => Raylib.SetMouseCursor(engine.HoveredWidget is { CanAct: true } ? MouseCursor.PointingHand : MouseCursor.Default);
+    /// <summary>Changes the pointer's shape only when it changes: each call makes a new X cursor.</summary>
+    private void ShowCursor(Engine engine)
+    {
+        var wanted = engine.HoveredWidget is { CanAct: true } ? MouseCursor.PointingHand : MouseCursor.Default;
+        if (wanted != cursor)
+        {
+            cursor = wanted;
+            Raylib.SetMouseCursor(wanted);
+        }
+    }
 
     /// <summary>The size and place the window had last time, or the portrait default fitted to the monitor and centred.</summary>
     private void PlaceWindow()

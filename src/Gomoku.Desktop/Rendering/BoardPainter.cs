@@ -14,11 +14,13 @@ internal sealed class BoardPainter
 
     private static readonly (int X, int Y)[] StarPoints = [(3, 3), (3, 11), (11, 3), (11, 11), (7, 7)];
 
+    private readonly Canvas canvas;
     private readonly SpriteAtlas atlas;
     private readonly Text.FontBook fonts;
 
-    public BoardPainter(SpriteAtlas atlas, Text.FontBook fonts)
+    public BoardPainter(Canvas canvas, SpriteAtlas atlas, Text.FontBook fonts)
     {
+        this.canvas = canvas;
         this.atlas = atlas;
         this.fonts = fonts;
     }
@@ -40,33 +42,33 @@ internal sealed class BoardPainter
             MathF.Round(bottomRight.X - topLeft.X), MathF.Round(bottomRight.Y - topLeft.Y));
 
         DrawShadow(wood, ppu);
-        Raylib.DrawTexturePro(atlas.Wood, new Rectangle(0, 0, atlas.Wood.Width, atlas.Wood.Height), wood, Vector2.Zero, 0, Color.White);
+        canvas.DrawTexturePro(atlas.Wood, new Rectangle(0, 0, atlas.Wood.Width, atlas.Wood.Height), wood, Vector2.Zero, 0, Color.White);
         DrawBevel(wood, ppu);
         DrawGrid(view, ppu);
         DrawCoordinates(view, ppu);
     }
 
-    private static void DrawShadow(Rectangle wood, float ppu)
+    private void DrawShadow(Rectangle wood, float ppu)
     {
         var spread = Math.Max(2f, ppu * 0.18f);
         for (var i = 3; i >= 1; i--)
         {
             var grow = spread * i / 3f;
             var shadow = new Rectangle(wood.X - (grow / 2), wood.Y + (grow / 3), wood.Width + grow, wood.Height + grow);
-            Raylib.DrawRectangleRounded(shadow, 0.02f, 6, new Color(0, 0, 0, 40));
+            canvas.DrawRectangleRounded(shadow, 0.02f, 6, new Color(0, 0, 0, 40));
         }
     }
 
-    private static void DrawBevel(Rectangle wood, float ppu)
+    private void DrawBevel(Rectangle wood, float ppu)
     {
         var edge = Math.Max(1f, MathF.Round(ppu * 0.05f));
-        Raylib.DrawRectangleLinesEx(wood, edge, Palette.BoardEdge);
+        canvas.DrawRectangleLinesEx(wood, edge, Palette.BoardEdge);
         var light = new Color(255, 236, 190, 90);
-        Raylib.DrawRectangleRec(new Rectangle(wood.X + edge, wood.Y + edge, wood.Width - (2 * edge), edge), light);
-        Raylib.DrawRectangleRec(new Rectangle(wood.X + edge, wood.Y + edge, edge, wood.Height - (2 * edge)), light);
+        canvas.DrawRectangleRec(new Rectangle(wood.X + edge, wood.Y + edge, wood.Width - (2 * edge), edge), light);
+        canvas.DrawRectangleRec(new Rectangle(wood.X + edge, wood.Y + edge, edge, wood.Height - (2 * edge)), light);
     }
 
-    private static void DrawGrid(in WorldView view, float ppu)
+    private void DrawGrid(in WorldView view, float ppu)
     {
         var width = Math.Max(1f, MathF.Round(ppu * 0.035f));
         var border = Math.Max(2f, MathF.Round(ppu * 0.07f));
@@ -76,15 +78,15 @@ internal sealed class BoardPainter
         {
             var w = i is 0 or Lines - 1 ? border : width;
             var x = Snap(view.ToScreen(i, 0).X, w);
-            Raylib.DrawRectangleRec(new Rectangle(x, Snap(first.Y, border), w, Snap(last.Y, border) - Snap(first.Y, border) + border), Palette.GridLine);
+            canvas.DrawRectangleRec(new Rectangle(x, Snap(first.Y, border), w, Snap(last.Y, border) - Snap(first.Y, border) + border), Palette.GridLine);
             var y = Snap(view.ToScreen(0, i).Y, w);
-            Raylib.DrawRectangleRec(new Rectangle(Snap(first.X, border), y, Snap(last.X, border) - Snap(first.X, border) + border, w), Palette.GridLine);
+            canvas.DrawRectangleRec(new Rectangle(Snap(first.X, border), y, Snap(last.X, border) - Snap(first.X, border) + border, w), Palette.GridLine);
         }
         var star = Math.Max(2.5f, ppu * 0.1f);
         foreach (var (sx, sy) in StarPoints)
         {
             var p = view.ToScreen(sx, sy);
-            Raylib.DrawCircleV(new Vector2(MathF.Round(p.X), MathF.Round(p.Y)), star, Palette.GridLine);
+            canvas.DrawCircleV(new Vector2(MathF.Round(p.X), MathF.Round(p.Y)), star, Palette.GridLine);
         }
     }
 

@@ -7,17 +7,19 @@ namespace Gomoku.Desktop.Rendering;
 /// <summary>Draws one frame of the engine's current scene: the world through the main camera, then the UI.</summary>
 internal sealed class RaylibRenderer : IDisposable
 {
+    private readonly Canvas canvas;
     private readonly SpriteAtlas atlas;
     private readonly Text.FontBook fonts;
     private readonly WorldPainter world;
     private readonly WidgetPainter widgets;
 
-    public RaylibRenderer(IDebugLog log)
+    public RaylibRenderer(Canvas canvas, IDebugLog log)
     {
-        fonts = new Text.FontBook(log);
+        this.canvas = canvas;
+        fonts = new Text.FontBook(canvas, log);
         atlas = new SpriteAtlas(log);
-        world = new WorldPainter(atlas, fonts);
-        widgets = new WidgetPainter(atlas, fonts);
+        world = new WorldPainter(canvas, atlas, fonts);
+        widgets = new WidgetPainter(canvas, atlas, fonts);
     }
 
     public void Draw(Engine engine)
@@ -26,15 +28,15 @@ internal sealed class RaylibRenderer : IDisposable
         var scene = engine.Scenes.CurrentScene;
         var camera = scene?.MainCamera;
         var background = camera != null ? Palette.From(camera.Background) : Palette.Table;
-        Raylib.ClearBackground(background);
-        Raylib.DrawRectangleGradientV(0, 0, (int)screen.X, (int)screen.Y, Palette.Shade(background, 0.08f), Palette.Shade(background, -0.12f));
+        canvas.ClearBackground(background);
+        canvas.DrawRectangleGradientV(0, 0, (int)screen.X, (int)screen.Y, Palette.Shade(background, 0.08f), Palette.Shade(background, -0.12f));
         if (scene != null && camera != null)
         {
             var view = new WorldView(camera, screen);
             var picture = view.Picture;
-            Raylib.BeginScissorMode((int)picture.X, (int)picture.Y, (int)MathF.Ceiling(picture.Width), (int)MathF.Ceiling(picture.Height));
+            canvas.BeginScissorMode((int)picture.X, (int)picture.Y, (int)MathF.Ceiling(picture.Width), (int)MathF.Ceiling(picture.Height));
             world.Draw(scene, view, BoardHover(engine));
-            Raylib.EndScissorMode();
+            canvas.EndScissorMode();
         }
         foreach (var root in engine.UiRoots())
         {

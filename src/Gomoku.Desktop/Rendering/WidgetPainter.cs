@@ -19,6 +19,7 @@ internal sealed class WidgetPainter
 
     private static readonly Color Accent = new(46, 125, 90, 255);
 
+    private readonly Canvas canvas;
     private readonly SpriteAtlas atlas;
     private readonly Text.FontBook fonts;
     private readonly List<Node> onTop = new();
@@ -26,8 +27,9 @@ internal sealed class WidgetPainter
     private float time;
     private Vector2 screen;
 
-    public WidgetPainter(SpriteAtlas atlas, Text.FontBook fonts)
+    public WidgetPainter(Canvas canvas, SpriteAtlas atlas, Text.FontBook fonts)
     {
+        this.canvas = canvas;
         this.atlas = atlas;
         this.fonts = fonts;
     }
@@ -59,8 +61,7 @@ internal sealed class WidgetPainter
         var shake = node is Animator animator ? Shake(animator) : null;
         if (shake is { } offset)
         {
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(offset.X, offset.Y, 0);
+            canvas.PushTranslation(offset);
         }
         DrawNode(node);
         foreach (var child in node.Children)
@@ -69,7 +70,7 @@ internal sealed class WidgetPainter
         }
         if (shake != null)
         {
-            Rlgl.PopMatrix();
+            canvas.PopTranslation();
         }
     }
 
@@ -123,7 +124,7 @@ internal sealed class WidgetPainter
     {
         if (panel.DimsBehind)
         {
-            Raylib.DrawRectangle(0, 0, (int)screen.X, (int)screen.Y, Palette.Dim);
+            canvas.DrawRectangle(0, 0, (int)screen.X, (int)screen.Y, Palette.Dim);
         }
         var colour = Palette.From(panel.Color);
         if (colour.A == 0)
@@ -134,15 +135,15 @@ internal sealed class WidgetPainter
         var fillsScreen = rect.Width >= screen.X - 1 && rect.Height >= screen.Y - 1;
         if (fillsScreen)
         {
-            Raylib.DrawRectangleRec(rect, colour);
+            canvas.DrawRectangleRec(rect, colour);
             return;
         }
         if (panel.DimsBehind)
         {
             var shadow = new Rectangle(rect.X + (6 * scale), rect.Y + (10 * scale), rect.Width, rect.Height);
-            Raylib.DrawRectangleRounded(shadow, Roundness(rect, 28), 12, new Color(0, 0, 0, 90));
+            canvas.DrawRectangleRounded(shadow, Roundness(rect, 28), 12, new Color(0, 0, 0, 90));
         }
-        Raylib.DrawRectangleRounded(rect, Roundness(rect, 28), 12, colour);
+        canvas.DrawRectangleRounded(rect, Roundness(rect, 28), 12, colour);
     }
 
     private void DrawImage(Image image)
@@ -175,7 +176,7 @@ internal sealed class WidgetPainter
     {
         if (rect.Width >= screen.X - 1 && rect.Height >= screen.Y - 1)
         {
-            Raylib.DrawRectangleRec(rect, colour);
+            canvas.DrawRectangleRec(rect, colour);
             return;
         }
         var roundness = Roundness(rect, 24);
@@ -185,10 +186,10 @@ internal sealed class WidgetPainter
             {
                 var grow = 6 * scale * i;
                 var shadow = new Rectangle(rect.X - (grow / 2), rect.Y + (grow / 2), rect.Width + grow, rect.Height + grow);
-                Raylib.DrawRectangleRounded(shadow, Roundness(shadow, 24 + (6 * i)), 12, new Color(0, 0, 0, 35));
+                canvas.DrawRectangleRounded(shadow, Roundness(shadow, 24 + (6 * i)), 12, new Color(0, 0, 0, 35));
             }
         }
-        Raylib.DrawRectangleRounded(rect, roundness, 12, colour);
+        canvas.DrawRectangleRounded(rect, roundness, 12, colour);
     }
 
     private void DrawButton(Button button)
@@ -215,18 +216,18 @@ internal sealed class WidgetPainter
         if (button.Interactable && !button.IsPressed)
         {
             var shadow = new Rectangle(rect.X, rect.Y + (5 * scale), rect.Width, rect.Height);
-            Raylib.DrawRectangleRounded(shadow, roundness, 10, Palette.WithAlpha(Palette.Shade(body, -0.45f), 0.8f));
+            canvas.DrawRectangleRounded(shadow, roundness, 10, Palette.WithAlpha(Palette.Shade(body, -0.45f), 0.8f));
         }
         var face = new Rectangle(rect.X, rect.Y + lift, rect.Width, rect.Height);
-        Raylib.DrawRectangleRounded(face, roundness, 10, body);
+        canvas.DrawRectangleRounded(face, roundness, 10, body);
         if (button.Interactable)
         {
             var shine = new Rectangle(face.X + (4 * scale), face.Y + (3 * scale), face.Width - (8 * scale), face.Height * 0.42f);
-            Raylib.DrawRectangleRounded(shine, Roundness(shine, 18), 10, new Color(255, 255, 255, 28));
+            canvas.DrawRectangleRounded(shine, Roundness(shine, 18), 10, new Color(255, 255, 255, 28));
         }
         if (button.IsHovered && button.Interactable && !button.IsPressed)
         {
-            Raylib.DrawRectangleRoundedLinesEx(face, roundness, 10, Math.Max(1f, 3 * scale), new Color(255, 255, 255, 110));
+            canvas.DrawRectangleRoundedLinesEx(face, roundness, 10, Math.Max(1f, 3 * scale), new Color(255, 255, 255, 110));
         }
         DrawText(button.Text, new Rect(face.X, face.Y, face.Width, face.Height), button.FontSize, TextAlignment.Center, text);
     }
@@ -253,25 +254,25 @@ internal sealed class WidgetPainter
         var centre = new Vector2(boxRect.X + (box / 2), boxRect.Y + (box / 2));
         if (radio)
         {
-            Raylib.DrawCircleV(centre, box / 2, colour);
-            Raylib.DrawRing(centre, (box / 2) - Math.Max(1.5f, box * 0.07f), box / 2, 0, 360, 40, Palette.Shade(mark, -0.2f));
+            canvas.DrawCircleV(centre, box / 2, colour);
+            canvas.DrawRing(centre, (box / 2) - Math.Max(1.5f, box * 0.07f), box / 2, 0, 360, 40, Palette.Shade(mark, -0.2f));
             if (toggle.IsOn)
             {
-                Raylib.DrawCircleV(centre, box * 0.27f, mark);
+                canvas.DrawCircleV(centre, box * 0.27f, mark);
             }
         }
         else
         {
-            Raylib.DrawRectangleRounded(boxRect, 0.25f, 8, toggle.IsOn ? mark : colour);
-            Raylib.DrawRectangleRoundedLinesEx(boxRect, 0.25f, 8, Math.Max(1.5f, box * 0.07f), Palette.Shade(mark, -0.2f));
+            canvas.DrawRectangleRounded(boxRect, 0.25f, 8, toggle.IsOn ? mark : colour);
+            canvas.DrawRectangleRoundedLinesEx(boxRect, 0.25f, 8, Math.Max(1.5f, box * 0.07f), Palette.Shade(mark, -0.2f));
             if (toggle.IsOn)
             {
                 var w = Math.Max(2f, box * 0.12f);
                 var a = new Vector2(boxRect.X + (box * 0.22f), boxRect.Y + (box * 0.52f));
                 var b = new Vector2(boxRect.X + (box * 0.42f), boxRect.Y + (box * 0.72f));
                 var c = new Vector2(boxRect.X + (box * 0.78f), boxRect.Y + (box * 0.3f));
-                Raylib.DrawLineEx(a, b, w, Color.White);
-                Raylib.DrawLineEx(b, c, w, Color.White);
+                canvas.DrawLineEx(a, b, w, Color.White);
+                canvas.DrawLineEx(b, c, w, Color.White);
             }
         }
         var gap = box * 0.4f;
@@ -291,9 +292,9 @@ internal sealed class WidgetPainter
             text = Palette.WithAlpha(text, 0.55f);
         }
         var roundness = Roundness(rect, 16);
-        Raylib.DrawRectangleRounded(rect, roundness, 10, body);
+        canvas.DrawRectangleRounded(rect, roundness, 10, body);
         var rim = field.IsFocused ? new Color(40, 160, 255, 255) : Palette.WithAlpha(Palette.Shade(text, 0.3f), 0.7f);
-        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 10, Math.Max(1f, (field.IsFocused ? 4f : 2.5f) * scale), rim);
+        canvas.DrawRectangleRoundedLinesEx(rect, roundness, 10, Math.Max(1f, (field.IsFocused ? 4f : 2.5f) * scale), rim);
         var pad = 20 * scale;
         var room = rect.Width - (2 * pad);
         var shown = field.Text + (field.IsFocused && ((int)(Raylib.GetTime() * 2) & 1) == 0 ? "|" : string.Empty);
@@ -330,8 +331,8 @@ internal sealed class WidgetPainter
             body = Palette.Shade(body, -0.04f);
         }
         var roundness = Roundness(rect, 16);
-        Raylib.DrawRectangleRounded(rect, roundness, 10, body);
-        Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 10, Math.Max(1f, 2.5f * scale), Palette.WithAlpha(Palette.Shade(text, 0.3f), 0.7f));
+        canvas.DrawRectangleRounded(rect, roundness, 10, body);
+        canvas.DrawRectangleRoundedLinesEx(rect, roundness, 10, Math.Max(1f, 2.5f * scale), Palette.WithAlpha(Palette.Shade(text, 0.3f), 0.7f));
         var pad = 24 * scale;
         var arrowWidth = rect.Height * 0.32f;
         DrawText(dropdown.CaptionText, new Rect(rect.X + pad, rect.Y, rect.Width - (2 * pad) - arrowWidth, rect.Height), dropdown.FontSize, TextAlignment.Left, text);
@@ -341,11 +342,11 @@ internal sealed class WidgetPainter
         // Closed it points down, as every drop-down does; open it points the other way.
         if (dropdown.IsOpen)
         {
-            Raylib.DrawTriangle(new Vector2(cx, cy - (h / 2)), new Vector2(cx - (arrowWidth / 2), cy + (h / 2)), new Vector2(cx + (arrowWidth / 2), cy + (h / 2)), text);
+            canvas.DrawTriangle(new Vector2(cx, cy - (h / 2)), new Vector2(cx - (arrowWidth / 2), cy + (h / 2)), new Vector2(cx + (arrowWidth / 2), cy + (h / 2)), text);
         }
         else
         {
-            Raylib.DrawTriangle(new Vector2(cx - (arrowWidth / 2), cy - (h / 2)), new Vector2(cx, cy + (h / 2)), new Vector2(cx + (arrowWidth / 2), cy - (h / 2)), text);
+            canvas.DrawTriangle(new Vector2(cx - (arrowWidth / 2), cy - (h / 2)), new Vector2(cx, cy + (h / 2)), new Vector2(cx + (arrowWidth / 2), cy - (h / 2)), text);
         }
     }
 
@@ -353,9 +354,9 @@ internal sealed class WidgetPainter
     {
         var rect = ToRectangle(list.ScreenRect);
         var shadow = new Rectangle(rect.X + (4 * scale), rect.Y + (8 * scale), rect.Width, rect.Height);
-        Raylib.DrawRectangleRec(shadow, new Color(0, 0, 0, 80));
-        Raylib.DrawRectangleRec(rect, Palette.From(list.Owner.Color));
-        Raylib.DrawRectangleLinesEx(rect, Math.Max(1f, 2 * scale), new Color(0, 0, 0, 70));
+        canvas.DrawRectangleRec(shadow, new Color(0, 0, 0, 80));
+        canvas.DrawRectangleRec(rect, Palette.From(list.Owner.Color));
+        canvas.DrawRectangleLinesEx(rect, Math.Max(1f, 2 * scale), new Color(0, 0, 0, 70));
     }
 
     private void DrawListEntry(Toggle entry)
@@ -369,11 +370,11 @@ internal sealed class WidgetPainter
         }
         else if (entry.IsHovered)
         {
-            Raylib.DrawRectangleRec(rect, Palette.WithAlpha(Accent, 0.18f));
+            canvas.DrawRectangleRec(rect, Palette.WithAlpha(Accent, 0.18f));
         }
         if (entry.IsOn)
         {
-            Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, 8 * scale, rect.Height), Accent);
+            canvas.DrawRectangleRec(new Rectangle(rect.X, rect.Y, 8 * scale, rect.Height), Accent);
         }
         var pad = 24 * scale;
         DrawText(entry.Text, new Rect(rect.X + pad, rect.Y, rect.Width - (2 * pad), rect.Height), owner.FontSize, TextAlignment.Left, text);
@@ -396,8 +397,8 @@ internal sealed class WidgetPainter
         fonts.DrawIn(text, rect, referenceSize * scale, alignment, colour, rim);
     }
 
-    private static void DrawTexture(Texture2D texture, Rect rect, Color tint)
-        => Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), ToRectangle(rect), Vector2.Zero, 0, tint);
+    private void DrawTexture(Texture2D texture, Rect rect, Color tint)
+        => canvas.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), ToRectangle(rect), Vector2.Zero, 0, tint);
 
     /// <summary>raylib's roundness for corners of about <paramref name="radius"/> reference pixels.</summary>
     private float Roundness(Rectangle rect, float radius)

@@ -15,6 +15,7 @@ internal sealed class WorldPainter
     /// <summary>Stone diameter in cells for the hover highlight, the size of a placed stone.</summary>
     private const float HoverDiameter = 0.94f;
 
+    private readonly Canvas canvas;
     private readonly SpriteAtlas atlas;
     private readonly Text.FontBook fonts;
     private readonly BoardPainter board;
@@ -27,11 +28,12 @@ internal sealed class WorldPainter
     private readonly List<LineMarker> bands = new();
     private readonly List<Callout> callouts = new();
 
-    public WorldPainter(SpriteAtlas atlas, Text.FontBook fonts)
+    public WorldPainter(Canvas canvas, SpriteAtlas atlas, Text.FontBook fonts)
     {
+        this.canvas = canvas;
         this.atlas = atlas;
         this.fonts = fonts;
-        board = new BoardPainter(atlas, fonts);
+        board = new BoardPainter(canvas, atlas, fonts);
     }
 
     /// <summary>
@@ -142,25 +144,25 @@ internal sealed class WorldPainter
         callouts.Clear();
     }
 
-    private static void DrawCross(in WorldView view, Image cross)
+    private void DrawCross(in WorldView view, Image cross)
     {
         var centre = view.ToScreen(cross.WorldPosition);
         var half = cross.Size.X * view.PixelsPerUnit / 2f;
         var thickness = Math.Max(1.5f, half * 0.3f);
         var colour = Palette.From(cross.Color);
-        Raylib.DrawLineEx(centre - new Vector2(half, half), centre + new Vector2(half, half), thickness, colour);
-        Raylib.DrawLineEx(centre + new Vector2(-half, half), centre + new Vector2(half, -half), thickness, colour);
+        canvas.DrawLineEx(centre - new Vector2(half, half), centre + new Vector2(half, half), thickness, colour);
+        canvas.DrawLineEx(centre + new Vector2(-half, half), centre + new Vector2(half, -half), thickness, colour);
     }
 
-    private static void DrawBand(in WorldView view, LineMarker band)
+    private void DrawBand(in WorldView view, LineMarker band)
     {
         var from = view.ToScreen(band.WorldPosition);
         var to = view.ToScreen(band.End);
         var width = Math.Max(2f, band.Width * view.PixelsPerUnit);
         var colour = Palette.From(band.Color);
-        Raylib.DrawLineEx(from, to, width, colour);
-        Raylib.DrawCircleV(from, width / 2f, colour);
-        Raylib.DrawCircleV(to, width / 2f, colour);
+        canvas.DrawLineEx(from, to, width, colour);
+        canvas.DrawCircleV(from, width / 2f, colour);
+        canvas.DrawCircleV(to, width / 2f, colour);
     }
 
     private void DrawCallout(in WorldView view, Callout callout)
@@ -170,8 +172,8 @@ internal sealed class WorldPainter
         var text = fonts.Measure(callout.Text, size);
         var pad = size * 0.3f;
         var plate = new Rectangle(centre.X - (text.X / 2) - pad, centre.Y - (size / 2) - (pad / 2), text.X + (2 * pad), size + pad);
-        Raylib.DrawRectangleRounded(plate, 0.4f, 8, Palette.From(callout.PlateColor));
-        Raylib.DrawRectangleRoundedLinesEx(plate, 0.4f, 8, Math.Max(1f, size * 0.06f), Palette.From(callout.Color));
+        canvas.DrawRectangleRounded(plate, 0.4f, 8, Palette.From(callout.PlateColor));
+        canvas.DrawRectangleRoundedLinesEx(plate, 0.4f, 8, Math.Max(1f, size * 0.06f), Palette.From(callout.Color));
         fonts.DrawCentred(callout.Text, centre, size, Palette.From(callout.Color), bold: true);
     }
 
@@ -195,8 +197,8 @@ internal sealed class WorldPainter
         }
         var centre = view.ToScreen(row, col);
         var radius = view.PixelsPerUnit * HoverDiameter / 2f;
-        Raylib.DrawCircleV(centre, radius, new Color(255, 250, 235, 80));
-        Raylib.DrawRing(centre, radius - Math.Max(1.5f, radius * 0.1f), radius, 0, 360, 48, new Color(60, 40, 20, 110));
+        canvas.DrawCircleV(centre, radius, new Color(255, 250, 235, 80));
+        canvas.DrawRing(centre, radius - Math.Max(1.5f, radius * 0.1f), radius, 0, 360, 48, new Color(60, 40, 20, 110));
     }
 
     private void DrawMarker(in WorldView view, Image marker)
@@ -214,21 +216,21 @@ internal sealed class WorldPainter
             var colour = marker.Color == Rgba.White ? Palette.LastMove : tint;
             var outer = ppu * 0.43f;
             var thickness = Math.Max(2f, ppu * 0.09f);
-            Raylib.DrawRing(centre, outer - thickness, outer, 0, 360, 48, colour);
+            canvas.DrawRing(centre, outer - thickness, outer, 0, 360, 48, colour);
             return;
         }
         var select = marker.Color == Rgba.White ? Palette.Selection : tint;
         var half = ppu * 0.47f;
         var arm = ppu * 0.2f;
         var line = Math.Max(2f, ppu * 0.07f);
-        Raylib.DrawCircleV(centre, ppu * 0.42f, Palette.WithAlpha(select, 0.22f));
+        canvas.DrawCircleV(centre, ppu * 0.42f, Palette.WithAlpha(select, 0.22f));
         for (var sx = -1; sx <= 1; sx += 2)
         {
             for (var sy = -1; sy <= 1; sy += 2)
             {
                 var corner = centre + new Vector2(sx * half, sy * half);
-                Raylib.DrawLineEx(corner, corner - new Vector2(sx * arm, 0), line, select);
-                Raylib.DrawLineEx(corner, corner - new Vector2(0, sy * arm), line, select);
+                canvas.DrawLineEx(corner, corner - new Vector2(sx * arm, 0), line, select);
+                canvas.DrawLineEx(corner, corner - new Vector2(0, sy * arm), line, select);
             }
         }
     }
@@ -263,9 +265,9 @@ internal sealed class WorldPainter
 
     private static float StoneDiameter(Image stone, float ppu) => Math.Min(stone.Size.X, stone.Size.Y) * ppu;
 
-    private static void DrawCentred(Texture2D texture, Vector2 centre, Vector2 size, Color tint)
+    private void DrawCentred(Texture2D texture, Vector2 centre, Vector2 size, Color tint)
     {
         var dest = new Rectangle(centre.X - (size.X / 2), centre.Y - (size.Y / 2), size.X, size.Y);
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0, tint);
+        canvas.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), dest, Vector2.Zero, 0, tint);
     }
 }

@@ -16,11 +16,13 @@ internal sealed class FontBook : IDisposable
     private static readonly int[] Sizes = [18, 28, 40, 60, 88, 128];
     private const float LineSpacing = 1.35f;
 
+    private readonly Rendering.Canvas canvas;
     private readonly Font[] fonts;
     private readonly bool owned;
 
-    public FontBook(IDebugLog log)
+    public FontBook(Rendering.Canvas canvas, IDebugLog log)
     {
+        this.canvas = canvas;
         var path = Path.Combine(AppContext.BaseDirectory, FontFile);
         byte[] bytes;
         int[] codePoints;
@@ -47,7 +49,7 @@ internal sealed class FontBook : IDisposable
 
     /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="position"/>.</summary>
     public void Draw(string text, Vector2 position, float size, Color color)
-        => Raylib.DrawTextEx(Pick(size), text, Snap(position), size, Spacing(size), color);
+        => canvas.DrawTextEx(Pick(size), text, Snap(position), size, Spacing(size), color);
 
     /// <summary>Draws the text centred on a point; <paramref name="bold"/> thickens small text by a second pass.</summary>
     public void DrawCentred(string text, Vector2 centre, float size, Color color, bool bold = false)
@@ -57,9 +59,9 @@ internal sealed class FontBook : IDisposable
         if (bold)
         {
             var offset = Math.Max(0.6f, size * 0.035f);
-            Raylib.DrawTextEx(Pick(size), text, at + new Vector2(offset, 0), size, Spacing(size), color);
+            canvas.DrawTextEx(Pick(size), text, at + new Vector2(offset, 0), size, Spacing(size), color);
         }
-        Raylib.DrawTextEx(Pick(size), text, at, size, Spacing(size), color);
+        canvas.DrawTextEx(Pick(size), text, at, size, Spacing(size), color);
     }
 
     /// <summary>
