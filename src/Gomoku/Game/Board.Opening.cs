@@ -9,10 +9,12 @@ public partial class Board
     /// <summary>Cells of the opening stones in playing order, after the symmetry; the first <see cref="openingChessCount"/> count.</summary>
     internal int[] openingChessList = new int[5];
 
-    /// <summary>Draws a three- or five-stone opening from the book and turns it by a random symmetry.</summary>
+    /// <summary>Draws a three- or five-stone opening from the book (or takes the chosen one) and turns it by a random symmetry.</summary>
     internal void PrepareOpeningChessList()
     {
-        var drawn = openingChessCount == 3 ? Stone.GetRandomThreeHandsStone() : Stone.GetRandomFiveHandsStone();
+        // A chosen named opening comes as a three-stone draw would, and is turned the same way.
+        var drawn = GameSetting.namedOpening > 0 ? Stone.GetNamedThreeHandsStone(GameSetting.namedOpening)
+            : openingChessCount == 3 ? Stone.GetRandomThreeHandsStone() : Stone.GetRandomFiveHandsStone();
         openingKind = drawn[0];
         openingChessList[2] = drawn[1] & 0xFF;
         openingChessList[1] = (drawn[1] >> 8) & 0xFF;

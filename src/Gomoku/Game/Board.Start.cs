@@ -38,7 +38,7 @@ public partial class Board
         RefreshRuleInForce();
         PlaySound(ClipNames.ClickButton);
 
-        if (GameSetting.openingMode == GameSetting.OpeningMode.UnLimited)
+        if (GameSetting.openingMode == GameSetting.OpeningMode.UnLimited && GameSetting.namedOpening == 0)
         {
             openingChessCount = 0;
             isPlayingOpeningChess = false;
@@ -46,7 +46,7 @@ public partial class Board
         }
         else
         {
-            openingChessCount = GameSetting.openingMode == GameSetting.OpeningMode.RandomThreeHands ? 3 : 5;
+            openingChessCount = GameSetting.namedOpening > 0 || GameSetting.openingMode == GameSetting.OpeningMode.RandomThreeHands ? 3 : 5;
             isPlayingOpeningChess = true;
             SetStatus("開局中...");
             PrepareOpeningChessList();

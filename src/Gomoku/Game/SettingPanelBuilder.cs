@@ -44,7 +44,7 @@ internal static class SettingPanelBuilder
         y += RowHeight;
 
         Caption(panel, "開局", 0, y);
-        widgets.listOpeningMode = List(panel, "listOpeningMode", new[] { "無", "隨機三手", "隨機五手" }, 1, y, 1);
+        widgets.listOpeningMode = List(panel, "listOpeningMode", GameSetting.OPENING_MODE_OPTIONS, 1, y, 1);
         Caption(panel, "電腦", 2, y);
         widgets.listComputerStrength = List(panel, "listComputerStrength", new[] { "1 級", "2 級", "3 級", "4 級", "5 級", "大師", "外部引擎" }, 3, y, 1);
         y += RowHeight;
@@ -69,6 +69,7 @@ internal static class SettingPanelBuilder
         back.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(110, y + 5), new Vector2(280, 100));
         back.Clicked += board.ShowBackToMenuScenePanel;
 
+        widgets.panel_named_opening = NamedOpeningWindowBuilder.Build(scene, widgets);
         scene.AddBehaviour(widgets, panel);
         return panel;
     }

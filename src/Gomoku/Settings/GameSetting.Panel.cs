@@ -29,6 +29,7 @@ public partial class GameSetting : SceneBehaviour
     {
         ReadPlayerSettings(Store, Engine.Log);
         ReadOpponentSettings(Store, Engine.Log);
+        ReadNamedOpening(Store, Engine.Log);
         RefreshSettingOption();
         BindHandlers();
         BindExternalEngineHandlers();
@@ -47,7 +48,7 @@ public partial class GameSetting : SceneBehaviour
         }
         if (listOpeningMode != null)
         {
-            listOpeningMode.ValueChanged += ChangeOpeningMode;
+            listOpeningMode.ValueChanged += OpeningListChanged;
         }
         if (listComputerStrength != null)
         {
@@ -159,7 +160,7 @@ public partial class GameSetting : SceneBehaviour
         listPlayerMode?.SetValueWithoutNotify((int)playerMode);
         RefreshPlayModeOptions();
         RefreshPlayerOrderOptions();
-        listOpeningMode?.SetValueWithoutNotify((int)openingMode);
+        RefreshOpeningOptions();
         listComputerStrength?.SetValueWithoutNotify(StrengthEntry());
         RefreshExternalEngineOptions();
         listGameTimeLimit?.SetValueWithoutNotify(gameTimeLimitKind);

@@ -194,6 +194,7 @@ public partial class GameSetting
         playerMode = INITIAL_PLAYER_MODE;
         playerOrder = INITIAL_PLAYER_ORDER;
         openingMode = INITIAL_OPENING_MODE;
+        namedOpening = 0;
         ApplyComputerAILevel(INITIAL_AI_LEVEL);
         computerTimeLimitKind = INITIAL_COMPUTER_TIME_LIMIT_KIND;
         gameTimeLimitKind = INITIAL_GAME_TIME_LIMIT_KIND;
