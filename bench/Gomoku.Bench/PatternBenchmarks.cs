@@ -5,8 +5,10 @@ using Gomoku.Rules;
 namespace Gomoku.Bench;
 
 /// <summary>
-/// Scoring every empty cell near the stones of a middle-game position for both sides,
-/// as the evaluation does: read four lines, fold them, score. Times are per cell and side.
+/// Scoring every empty cell near the stones of a middle-game position for both sides: read
+/// four lines, fold them, score. Times are per cell and side. <see cref="LineCodeForm"/> is
+/// the way the computer player's evaluation does it; the others walk the board array and fold
+/// through a summary.
 /// </summary>
 [MemoryDiagnoser]
 public class PatternBenchmarks
@@ -41,6 +43,18 @@ public class PatternBenchmarks
             total += summary.PrepareChessPattern(mine).GetScore();
             var theirs = board.PreparePatternList(index, Chess.White, false, true, board.plyPatternMap, null);
             total += summary.PrepareChessPattern(theirs).GetScore();
+        }
+        return total;
+    }
+
+    [Benchmark(OperationsPerInvoke = CellsPerInvoke)]
+    public int LineCodeForm()
+    {
+        var total = 0;
+        foreach (var index in cells)
+        {
+            total += CellScoreTable.Score(board.PrepareLinePatternList(index, Chess.Black, true, board.comPatternMap));
+            total += CellScoreTable.Score(board.PrepareLinePatternList(index, Chess.White, false, board.plyPatternMap));
         }
         return total;
     }

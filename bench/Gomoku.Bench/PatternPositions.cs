@@ -79,6 +79,10 @@ internal static class PatternPositions
                     'O' => Chess.White,
                     _ => Chess.Empty,
                 };
+                if (board.map[index] != Chess.Empty)
+                {
+                    board.UpdateLineStones(index, board.map[index], true);
+                }
                 if (rows[row][col] == '*')
                 {
                     marked = index;

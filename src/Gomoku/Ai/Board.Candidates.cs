@@ -132,9 +132,14 @@ public partial class Board
     /// <summary>Move score of an empty cell for a side, or the forbidden-point score; fills its pattern-map entry.</summary>
     internal int ScoreCell(int index, int role, bool isForbid, Pattern[]?[] patternMap)
     {
-        var pList = PreparePatternList(index, role, isForbid, true, patternMap, null);
+        var pList = PrepareLinePatternList(index, role, isForbid, patternMap);
+        int key = CellScoreTable.Key(pList);
+        if (!isForbid || !CellScoreTable.IsForbidPossible(key))
+        {
+            return CellScoreTable.Score(key);
+        }
         preTempCP.PrepareChessPattern(pList);
-        if (isForbid && isValidPos(index, true, role, pList, preTempCP) != ForbidType.None)
+        if (isValidPos(index, true, role, pList, preTempCP) != ForbidType.None)
         {
             return ScoreForbid;
         }

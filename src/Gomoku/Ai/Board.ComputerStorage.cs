@@ -57,6 +57,7 @@ public partial class Board
             plyScoreMap[index] = 0;
             neighborMap[index] = 1;
         }
+        ClearLineStones();
         totalComputerBoardScore = 0;
         totalPlayerBoardScore = 0;
         chessBound = new Bound();
@@ -74,6 +75,7 @@ public partial class Board
         int index = chess.index;
         int role = chess.chessType;
         map[index] = role;
+        UpdateLineStones(index, role, true);
         chessBound.UpdateBound(chess.row, chess.col);
         PushStack(chess);
         zobristTable.UpdateKey(index, role);

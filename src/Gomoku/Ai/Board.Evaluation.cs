@@ -76,13 +76,13 @@ public partial class Board
         {
             if (isPutChess)
             {
-                PreparePatternList(index, role, isRoleForbid, true, myPatternMap, null);
+                PrepareLinePatternList(index, role, isRoleForbid, myPatternMap);
             }
             newMy = specifyScore;
         }
         else
         {
-            newMy = GetScore(PreparePatternList(index, role, isRoleForbid, true, myPatternMap, null));
+            newMy = CellScoreTable.Score(PrepareLinePatternList(index, role, isRoleForbid, myPatternMap));
         }
         myScoreMap[index] = newMy;
         enemyScoreMap[index] = 0;
@@ -119,7 +119,7 @@ public partial class Board
                         break;
                     }
                     side = OwnSide;
-                    int score = GetScore(PreparePatternList(cell, role, isRoleForbid, line, myPatternMap));
+                    int score = CellScoreTable.Score(PrepareLinePatternList(cell, role, isRoleForbid, line, myPatternMap));
                     oldMy += myScoreMap[cell];
                     newMy += score;
                     myScoreMap[cell] = score;
@@ -131,7 +131,7 @@ public partial class Board
                         break;
                     }
                     side = OpponentSide;
-                    int score = GetScore(PreparePatternList(cell, opponentRole, isOpponentForbid, line, enemyPatternMap));
+                    int score = CellScoreTable.Score(PrepareLinePatternList(cell, opponentRole, isOpponentForbid, line, enemyPatternMap));
                     oldEnemy += enemyScoreMap[cell];
                     newEnemy += score;
                     enemyScoreMap[cell] = score;
@@ -155,6 +155,7 @@ public partial class Board
     public void PutChessWhenSearch(int step, NextPoint np, int role, int opponentRole, bool isRoleForbid, bool isOpponentForbid)
     {
         map[np.index] = role;
+        UpdateLineStones(np.index, role, true);
         zobristTable.UpdateKey(np.index, role);
         UpdateNeighborMap(np.index, true);
         AdjustChessScore(np.index, role, opponentRole, isRoleForbid, isOpponentForbid, true, np.myScore, true);
@@ -173,6 +174,7 @@ public partial class Board
     private void RemoveStoneData(int index, int role, int opponentRole, bool isRoleForbid, bool isOpponentForbid)
     {
         map[index] = Chess.Empty;
+        UpdateLineStones(index, role, false);
         zobristTable.UpdateKey(index, role);
         UpdateNeighborMap(index, false);
         AdjustChessScore(index, role, opponentRole, isRoleForbid, isOpponentForbid, true, 0, false);

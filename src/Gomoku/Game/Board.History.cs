@@ -21,6 +21,7 @@ public partial class Board
         nextStackTop++;
         chess.View?.SetActive(true);
         map[chess.index] = chess.chessType;
+        UpdateLineStones(chess.index, chess.chessType, true);
         preStackTop++;
         zobristTable.UpdateKey(chess.index, chess.chessType);
         UpdateNeighborMap(chess.index, true);

@@ -66,6 +66,7 @@ public partial class Board
                 map[i] = Chess.Empty;
             }
         }
+        ClearLineStones();
     }
 
     /// <summary>A new stone discards every stone that was taken back and not redone.</summary>

@@ -98,6 +98,12 @@ public partial class Board
 
         p.pattern = key;
         p.pattern_length = length;
+        SetPatternType(p, run, key, length, isForbid);
+    }
+
+    /// <summary>The type and its flags from the run of own stones through the cell and the window key.</summary>
+    private void SetPatternType(Pattern p, int run, int key, int length, bool isForbid)
+    {
         p.isLiveThree = false;
         int type;
         if (run >= 6)
