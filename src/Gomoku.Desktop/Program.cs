@@ -16,11 +16,16 @@ internal static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
+        if (!TryPrepareOutputs(options, out var frameLog))
+        {
+            return 2;
+        }
+        using var frames = frameLog;
         var paths = AppPaths.Resolve(args);
         using var log = new FileDebugLog(paths.LogFile);
         var preferences = new FilePreferenceStore(paths.PreferencesFile, log);
 
-        using var backend = new RaylibBackend(options, log, preferences);
+        using var backend = new RaylibBackend(options, log, preferences, frameLog);
         if (!backend.IsReady)
         {
             return 1;
@@ -47,5 +52,33 @@ internal static class Program
             engine.Scenes.LoadScene(scene);
         }
         return backend.Run(engine);
+    }
+
+    /// <summary>
+    /// Opens the frame log and makes the screenshot's folder before the window opens, so that a path
+    /// that cannot be written is one line on stderr and exit code 2, not a failure at the end of a run.
+    /// </summary>
+    private static bool TryPrepareOutputs(DesktopOptions options, out FrameLog? frameLog)
+    {
+        frameLog = null;
+        var (option, path) = ("--screenshot", options.ScreenshotPath);
+        try
+        {
+            if (path != null && Path.GetDirectoryName(Path.GetFullPath(path)) is { Length: > 0 } folder)
+            {
+                Directory.CreateDirectory(folder);
+            }
+            (option, path) = ("--frame-log", options.FrameLogPath);
+            if (path != null)
+            {
+                frameLog = new FrameLog(path);
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"{option}: cannot write '{path}': {e.Message}");
+            return false;
+        }
     }
 }

@@ -24,11 +24,18 @@ internal sealed class RaylibBackend : IDisposable
     private FramePresenter? presenter;
     private MouseCursor cursor = MouseCursor.Default;
 
-    public RaylibBackend(DesktopOptions options, IDebugLog log, IPreferenceStore preferences)
+    // Where the screen cannot be asked before the window opens: safe for X and for memory, and the
+    // monitor's size then trims it further.
+    private const int LargestWindowSide = 4096;
+
+    private readonly FrameLog? frameLog;
+
+    public RaylibBackend(DesktopOptions options, IDebugLog log, IPreferenceStore preferences, FrameLog? frameLog = null)
     {
         this.options = options;
         this.log = log;
         this.preferences = preferences;
+        this.frameLog = frameLog;
         using var probe = X11Probe.Open();
         if (probe == null)
         {
@@ -39,7 +46,7 @@ internal sealed class RaylibBackend : IDisposable
         // No multisampling: software GL (as on a machine without a GPU) then misses frames, and the
         // shapes that would gain from it are few and small.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        var (width, height) = options.WindowSize ?? (PortraitWidth, PortraitHeight);
+        var (width, height) = options.WindowSize is { } asked ? FitToScreen(asked, probe.ScreenSize()) : (PortraitWidth, PortraitHeight);
         Raylib.InitWindow(width, height, Title);
         IsReady = Raylib.IsWindowReady();
         if (!IsReady)
@@ -54,6 +61,10 @@ internal sealed class RaylibBackend : IDisposable
         {
             PlaceWindow();
         }
+        else
+        {
+            KeepWithinMonitor();
+        }
         var canvas = new Canvas();
         renderer = new RaylibRenderer(canvas, log);
         presenter = new FramePresenter(canvas, renderer);
@@ -65,7 +76,6 @@ internal sealed class RaylibBackend : IDisposable
     /// <summary>Runs the frame loop; returns the process exit code.</summary>
     public int Run(Engine engine)
     {
-        using var frameLog = options.FrameLogPath is { } path ? new FrameLog(path) : null;
         var frame = 0;
         var pacer = new FramePacer(FramesPerSecond);
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
@@ -176,6 +186,33 @@ internal sealed class RaylibBackend : IDisposable
         {
             cursor = wanted;
             Raylib.SetMouseCursor(wanted);
+        }
+    }
+
+    /// <summary>A window size from the command line, made no larger than the screen.</summary>
+    private (int Width, int Height) FitToScreen((int Width, int Height) asked, (int Width, int Height)? screen)
+    {
+        var (limitWidth, limitHeight) = screen ?? (LargestWindowSide, LargestWindowSide);
+        var width = Math.Min(asked.Width, limitWidth);
+        var height = Math.Min(asked.Height, limitHeight);
+        if ((width, height) != asked)
+        {
+            var limit = screen == null ? "the largest window opened before the monitor is known" : "the screen";
+            log.Log($"[RaylibBackend] --window-size {asked.Width}x{asked.Height} is larger than {limit} ({limitWidth}x{limitHeight}); opening {width}x{height}");
+        }
+        return (width, height);
+    }
+
+    /// <summary>A window asked for on the command line no larger than the monitor raylib found.</summary>
+    private void KeepWithinMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        var (monitorWidth, monitorHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (monitorWidth > 0 && monitorHeight > 0 && (width > monitorWidth || height > monitorHeight))
+        {
+            log.Log($"[RaylibBackend] the window {width}x{height} is larger than the monitor ({monitorWidth}x{monitorHeight}); fitting it");
+            Raylib.SetWindowSize(Math.Min(width, monitorWidth), Math.Min(height, monitorHeight));
         }
     }
 

@@ -51,8 +51,61 @@ internal sealed partial class X11Probe : IDisposable
         }
     }
 
+    /// <summary>
+    /// The size of the default screen, or null when it cannot be asked. X refuses windows beyond its
+    /// 16-bit sizes by ending the program, so a window asked for is first fitted to this.
+    /// </summary>
+    public (int Width, int Height)? ScreenSize() => display == IntPtr.Zero ? null : ScreenSizeOf(display);
+
+    /// <summary>The same for a display named like DISPLAY, on a connection of its own.</summary>
+    public static (int Width, int Height)? ScreenSize(string displayName)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+        try
+        {
+            var named = XOpenDisplayNamed(displayName);
+            if (named == IntPtr.Zero)
+            {
+                return null;
+            }
+            try
+            {
+                return ScreenSizeOf(named);
+            }
+            finally
+            {
+                _ = XCloseDisplay(named);
+            }
+        }
+        catch (DllNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private static (int Width, int Height) ScreenSizeOf(IntPtr connection)
+    {
+        var screen = XDefaultScreen(connection);
+        return (XDisplayWidth(connection, screen), XDisplayHeight(connection, screen));
+    }
+
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport("libX11.so.6", EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial IntPtr XOpenDisplayNamed(string name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDefaultScreen(IntPtr display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayWidth(IntPtr display, int screen);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XDisplayHeight(IntPtr display, int screen);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(IntPtr display);

@@ -38,6 +38,18 @@ internal sealed class FontBook : IDisposable
             return;
         }
         fonts = Sizes.Select(size => Load(bytes, size, codePoints)).ToArray();
+        var builtIn = Raylib.GetFontDefault().Texture.Id;
+        if (fonts.Any(font => font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == builtIn))
+        {
+            // raylib could not make glyphs of it (it then hands back its own font): the file is damaged past its cmap.
+            log.LogWarning($"[FontBook] {path}: raylib could not load the font; using the built-in font");
+            foreach (var font in fonts.Where(font => font.Texture.Id != 0 && font.Texture.Id != builtIn))
+            {
+                Raylib.UnloadFont(font);
+            }
+            fonts = Sizes.Select(_ => Raylib.GetFontDefault()).ToArray();
+            return;
+        }
         owned = true;
         CodePointCount = codePoints.Length;
     }

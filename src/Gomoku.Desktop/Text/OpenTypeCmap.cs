@@ -5,9 +5,13 @@ namespace Gomoku.Desktop.Text;
 /// <summary>
 /// Reads which Unicode code points an OpenType/TrueType font maps to a glyph, straight from its
 /// cmap table: raylib renders only the code points it is given, and a missing one is a hole in a text.
+/// Every offset and length comes from the file, so each is checked before it is used: a damaged font
+/// is refused with <see cref="InvalidDataException"/>, never read out of bounds or looped over without end.
 /// </summary>
 public static class OpenTypeCmap
 {
+    private const int MaxCodePoint = 0x10FFFF;
+
     /// <summary>The code points of the font's Unicode cmap subtable (format 12 preferred, else 4), sorted.</summary>
     /// <exception cref="InvalidDataException">The data is not a font with a usable Unicode cmap.</exception>
     public static int[] ReadCodePoints(ReadOnlySpan<byte> font)
@@ -21,7 +25,7 @@ public static class OpenTypeCmap
             var record = 4 + (i * 8);
             var platform = U16(cmap, record);
             var encoding = U16(cmap, record + 2);
-            var offset = (int)U32(cmap, record + 4);
+            var offset = Offset(U32(cmap, record + 4), cmap.Length);
             var format = U16(cmap, offset);
             var rank = (platform, encoding, format) switch
             {
@@ -64,12 +68,12 @@ public static class OpenTypeCmap
         for (var i = 0; i < tableCount; i++)
         {
             var record = 12 + (i * 16);
-            var name = System.Text.Encoding.ASCII.GetString(font.Slice(record, 4));
+            var name = System.Text.Encoding.ASCII.GetString(Slice(font, record, 4));
             if (name == tag)
             {
-                var offset = (int)U32(font, record + 8);
-                var length = (int)U32(font, record + 12);
-                return font.Slice(offset, length);
+                var offset = Offset(U32(font, record + 8), font.Length);
+                var length = Offset(U32(font, record + 12), font.Length - offset + 1);
+                return Slice(font, offset, length);
             }
         }
         throw new InvalidDataException($"The font has no '{tag}' table.");
@@ -77,18 +81,33 @@ public static class OpenTypeCmap
 
     private static void ReadFormat12(ReadOnlySpan<byte> subtable, SortedSet<int> codePoints)
     {
-        var groups = (int)U32(subtable, 12);
-        for (var g = 0; g < groups; g++)
+        var groups = U32(subtable, 12);
+        if (groups > (uint)(subtable.Length - 16) / 12)
+        {
+            throw new InvalidDataException($"The cmap claims {groups} groups, more than its {subtable.Length} bytes hold.");
+        }
+        long visited = 0;
+        for (var g = 0; g < (int)groups; g++)
         {
             var at = 16 + (g * 12);
-            var start = (int)U32(subtable, at);
-            var end = (int)U32(subtable, at + 4);
-            var glyph = (int)U32(subtable, at + 8);
+            var start = U32(subtable, at);
+            var end = U32(subtable, at + 4);
+            var glyph = U32(subtable, at + 8);
+            if (start > end || end > MaxCodePoint)
+            {
+                throw new InvalidDataException($"A cmap group runs from {start:X} to {end:X}.");
+            }
+            // Groups of a sound table do not overlap, so together they cannot pass every code point.
+            visited += end - start + 1;
+            if (visited > MaxCodePoint + 1)
+            {
+                throw new InvalidDataException("The cmap groups overlap.");
+            }
             for (var c = start; c <= end; c++)
             {
                 if (glyph + (c - start) != 0)
                 {
-                    codePoints.Add(c);
+                    codePoints.Add((int)c);
                 }
             }
         }
@@ -101,12 +120,19 @@ public static class OpenTypeCmap
         var startCodes = endCodes + (segments * 2) + 2;
         var deltas = startCodes + (segments * 2);
         var rangeOffsets = deltas + (segments * 2);
+        _ = Slice(subtable, 0, rangeOffsets + (segments * 2));
+        var visited = 0;
         for (var s = 0; s < segments; s++)
         {
             var end = U16(subtable, endCodes + (s * 2));
             var start = U16(subtable, startCodes + (s * 2));
             var delta = U16(subtable, deltas + (s * 2));
             var rangeOffset = U16(subtable, rangeOffsets + (s * 2));
+            visited += Math.Max(0, end - start + 1);
+            if (visited > 0x10000)
+            {
+                throw new InvalidDataException("The cmap segments overlap.");
+            }
             for (var c = start; c <= end && c != 0xFFFF; c++)
             {
                 int glyph;
@@ -131,7 +157,16 @@ public static class OpenTypeCmap
         }
     }
 
-    private static int U16(ReadOnlySpan<byte> data, int at) => BinaryPrimitives.ReadUInt16BigEndian(data[at..]);
+    /// <summary>An offset read from the file, checked to lie inside data of <paramref name="length"/> bytes.</summary>
+    private static int Offset(uint value, int length) =>
+        value < (uint)length ? (int)value : throw new InvalidDataException($"An offset or length of {value} points past the {length} bytes it belongs to.");
 
-    private static uint U32(ReadOnlySpan<byte> data, int at) => BinaryPrimitives.ReadUInt32BigEndian(data[at..]);
+    private static ReadOnlySpan<byte> Slice(ReadOnlySpan<byte> data, int at, int length) =>
+        at >= 0 && length >= 0 && (long)at + length <= data.Length
+            ? data.Slice(at, length)
+            : throw new InvalidDataException($"The font is cut short: {length} bytes at {at} of {data.Length}.");
+
+    private static int U16(ReadOnlySpan<byte> data, int at) => BinaryPrimitives.ReadUInt16BigEndian(Slice(data, at, 2));
+
+    private static uint U32(ReadOnlySpan<byte> data, int at) => BinaryPrimitives.ReadUInt32BigEndian(Slice(data, at, 4));
 }

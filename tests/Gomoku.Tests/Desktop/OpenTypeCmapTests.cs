@@ -35,11 +35,104 @@ public class OpenTypeCmapTests
         => Assert.Throws<InvalidDataException>(() => OpenTypeCmap.ReadCodePoints(data));
 
     [Fact]
+    public void Every_cut_of_a_font_is_refused_as_damaged_data()
+    {
+        var font = Font2(
+            Format4((0x41, 0x43, Delta: 1 - 0x41, GlyphIds: null), (0x4E00, 0x4E01, Delta: 0, GlyphIds: [7, 9]), (0xFFFF, 0xFFFF, Delta: 1, GlyphIds: null)), (3, 1),
+            Format12((0x30, 0x31, 5)), (3, 10));
+        Assert.Equal([0x30, 0x31], OpenTypeCmap.ReadCodePoints(font));
+
+        for (var length = 0; length < font.Length; length++)
+        {
+            var cut = font.AsSpan(0, length).ToArray();
+            Assert.Throws<InvalidDataException>(() => OpenTypeCmap.ReadCodePoints(cut));
+        }
+    }
+
+    public static TheoryData<string> Damages => new()
+    {
+        "table offset past the end", "table length past the end", "subtable offset past the cmap",
+        "format 12 group count beyond its bytes", "format 12 group past the last code point", "format 12 groups overlapping",
+        "format 4 segment count beyond its bytes",
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_offset_count_or_range_is_refused(string damage)
+    {
+        var format4 = Format4((0x41, 0x41, Delta: 1 - 0x41, GlyphIds: null), (0xFFFF, 0xFFFF, Delta: 1, GlyphIds: null));
+        var format12 = damage == "format 12 groups overlapping"
+            ? Format12([.. Enumerable.Repeat((0, 0xFFFF, 1), 18)])
+            : Format12((0x30, 0x31, 5));
+        var font = damage.StartsWith("format 4", StringComparison.Ordinal) ? Font(format4, 3, 1) : Font2(format4, (3, 1), format12, (3, 10));
+        const int cmapAt = 44;
+        var format12At = cmapAt + 4 + 16 + format4.Length;
+        switch (damage)
+        {
+            case "table offset past the end":
+                W32(font, 36, font.Length);
+                break;
+            case "table length past the end":
+                W32(font, 40, font.Length);
+                break;
+            case "subtable offset past the cmap":
+                W32(font, cmapAt + 8, 0x7FFFFFF0);
+                break;
+            case "format 12 group count beyond its bytes":
+                W32(font, format12At + 12, 0x7FFFFFFF);
+                break;
+            case "format 12 group past the last code point":
+                W32(font, format12At + 20, 0x7FFFFFFF);
+                break;
+            case "format 4 segment count beyond its bytes":
+                W16(font, cmapAt + 12 + 6, 0xFFFE);
+                break;
+            default:
+                break;
+        }
+
+        Assert.Throws<InvalidDataException>(() => OpenTypeCmap.ReadCodePoints(font));
+    }
+
+    [Fact]
+    public void Random_damage_to_the_shipped_font_reads_or_is_refused_but_never_throws_anything_else()
+    {
+        var original = File.ReadAllBytes(RepositoryFiles.ShippedFont);
+        var directoryEnd = 12 + (16 * BinaryPrimitives.ReadUInt16BigEndian(original.AsSpan(4)));
+        var cmapAt = CmapOffset(original);
+        var random = new Random(8);
+        for (var trial = 0; trial < 2000; trial++)
+        {
+            var damaged = (byte[])original.Clone();
+            for (var hits = random.Next(1, 4); hits > 0; hits--)
+            {
+                // Where the offsets, counts and ranges are: the table directory and the cmap's headers and groups.
+                var at = random.Next(3) == 0 ? random.Next(directoryEnd) : cmapAt + random.Next(256);
+                damaged[at] = (byte)random.Next(256);
+            }
+
+            var error = Record.Exception(() => OpenTypeCmap.ReadCodePoints(damaged));
+            Assert.True(error is null or InvalidDataException, $"trial {trial}: {error}");
+        }
+    }
+
+    [Fact]
     public void The_shipped_font_is_read()
     {
         var codePoints = OpenTypeCmap.ReadCodePoints(File.ReadAllBytes(RepositoryFiles.ShippedFont));
         Assert.Contains('A', codePoints);
         Assert.True(codePoints.Length > 95, $"only {codePoints.Length} code points");
+    }
+
+    private static int CmapOffset(byte[] font)
+    {
+        for (var record = 12; ; record += 16)
+        {
+            if (font.AsSpan(record, 4).SequenceEqual("cmap"u8))
+            {
+                return BinaryPrimitives.ReadInt32BigEndian(font.AsSpan(record + 8));
+            }
+        }
     }
 
     private static byte[] Format4(params (int Start, int End, int Delta, int[]? GlyphIds)[] segments)

@@ -51,6 +51,34 @@ public sealed class WindowSmokeTests : IClassFixture<WindowSmokeTests.Display>, 
     }
 
     [XvfbFact]
+    public void A_window_asked_larger_than_the_screen_opens_at_the_screen_size()
+    {
+        // X ends a program that asks for a window beyond its 16-bit sizes.
+        var screen = Gomoku.Desktop.X11Probe.ScreenSize(display.Name);
+        Assert.NotNull(screen);
+
+        var board = Run(out var shot, "--scene", "PlayScene", "--window-size", "100000x100000", "--frames", "5");
+
+        Assert.Equal(screen.Value, (shot.Width, shot.Height));
+        AssertBoard(board);
+    }
+
+    [Theory]
+    [InlineData("--frame-log", "/proc/x/y")]
+    [InlineData("--frame-log", "/dev/null/frames.txt")]
+    [InlineData("--screenshot", "/proc/x/y.png")]
+    public void An_output_path_that_cannot_be_written_is_one_line_on_stderr_and_exit_code_2(string option, string path)
+    {
+        // Refused before any window opens, so no display is needed.
+        var (exit, errors) = DesktopRun.Start(display.Name, TimeSpan.FromSeconds(60), "--config-dir", Path.Combine(folder, "config"), option, path);
+
+        Assert.True(exit == 2, $"exit code {exit}: {errors}");
+        var line = Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith(option + ": ", line, StringComparison.Ordinal);
+        Assert.Contains(path, line, StringComparison.Ordinal);
+    }
+
+    [XvfbFact]
     public void A_wrong_option_is_refused_with_the_usage()
     {
         var (exit, errors) = DesktopRun.Start(display.Name, TimeSpan.FromSeconds(60), "--frames", "many");

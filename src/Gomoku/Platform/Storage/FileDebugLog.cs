@@ -6,6 +6,9 @@ namespace Gomoku.Platform.Storage;
 /// <summary>
 /// Writes every message to stderr and appends it, time-stamped, to a log file. Safe to call from the
 /// computer's worker thread. If the file cannot be opened or written, logging goes on to stderr only.
+/// An error that repeats every frame must not fill the disk: a message that repeats the one before
+/// is counted instead of written (the count is noted at 10, 100, 1000… and when another message
+/// comes), and the file is rotated whenever it passes its size limit, not only at start-up.
 /// </summary>
 public sealed class FileDebugLog : IDebugLog, IDisposable
 {
@@ -14,14 +17,30 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
     // Past this the old log is kept as one backup and a new one begun, so the file cannot grow without end.
     internal const long MaxBytesBeforeRotation = 1 << 20;
 
+    private static readonly UTF8Encoding Utf8 = new(false);
+
     private readonly Lock gate = new();
     private readonly TextWriter console;
+    private readonly long maxBytes;
     private StreamWriter? file;
+    private long fileBytes;
+
+    private string? lastLevel;
+    private string? lastMessage;
+    private long repeats;
 
     public FileDebugLog(string logFilePath, TextWriter? console = null)
+        : this(logFilePath, console, MaxBytesBeforeRotation)
+    {
+    }
+
+    /// <summary>A log with its own size limit, so tests can reach it quickly.</summary>
+    internal FileDebugLog(string logFilePath, TextWriter? console, long maxBytes)
     {
         ArgumentException.ThrowIfNullOrEmpty(logFilePath);
+        ArgumentOutOfRangeException.ThrowIfLessThan(maxBytes, 1);
         this.console = console ?? Console.Error;
+        this.maxBytes = maxBytes;
         FilePath = Path.GetFullPath(logFilePath);
         file = Open(FilePath);
     }
@@ -49,6 +68,7 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
     {
         lock (gate)
         {
+            NoteRepeats(isFinal: true);
             file?.Dispose();
             file = null;
         }
@@ -58,22 +78,79 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
     {
         lock (gate)
         {
-            console.WriteLine(level == "info" ? message : $"{level}: {message}");
-            if (file == null)
+            if (level == lastLevel && message == lastMessage)
             {
+                repeats++;
+                NoteRepeats(isFinal: false);
                 return;
             }
-            try
+            NoteRepeats(isFinal: true);
+            lastLevel = level;
+            lastMessage = message;
+            repeats = 0;
+            WriteLine(level, message);
+        }
+    }
+
+    /// <summary>Says how often the last message came again: on powers of ten while it goes on, and once when it stops.</summary>
+    private void NoteRepeats(bool isFinal)
+    {
+        if (repeats == 0 || (!isFinal && (repeats < 10 || !IsPowerOfTen(repeats))))
+        {
+            return;
+        }
+        var count = repeats.ToString(CultureInfo.InvariantCulture);
+        WriteLine("info", isFinal ? $"{LogTag} 上一則記錄共重複了 {count} 次" : $"{LogTag} 上一則記錄已重複 {count} 次, 之後的重複只計數");
+        if (isFinal)
+        {
+            repeats = 0;
+        }
+    }
+
+    private static bool IsPowerOfTen(long n)
+    {
+        while (n >= 10 && n % 10 == 0)
+        {
+            n /= 10;
+        }
+        return n == 1;
+    }
+
+    private void WriteLine(string level, string message)
+    {
+        console.WriteLine(level == "info" ? message : $"{level}: {message}");
+        if (file == null)
+        {
+            return;
+        }
+        try
+        {
+            var line = $"{DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)} {level} {message}";
+            file.WriteLine(line);
+            fileBytes += Utf8.GetByteCount(line) + Utf8.GetByteCount(file.NewLine);
+            if (fileBytes > maxBytes)
             {
-                file.WriteLine($"{DateTime.UtcNow.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture)} {level} {message}");
+                Rotate();
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+        {
+            console.WriteLine($"{LogTag} 無法寫入記錄檔 {FilePath}: {ExceptionText.Describe(e)}; 之後只寫到 stderr");
+            if (file != null)
             {
-                console.WriteLine($"{LogTag} 無法寫入記錄檔 {FilePath}: {ExceptionText.Describe(e)}; 之後只寫到 stderr");
                 CloseQuietly(file);
                 file = null;
             }
         }
+    }
+
+    /// <summary>Keeps the full file as the one backup and begins a new one.</summary>
+    private void Rotate()
+    {
+        file!.Dispose();
+        file = null;
+        File.Move(FilePath, FilePath + ".1", overwrite: true);
+        file = Open(FilePath);
     }
 
     private StreamWriter? Open(string path)
@@ -82,12 +159,13 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var existing = new FileInfo(path);
-            if (existing.Exists && existing.Length > MaxBytesBeforeRotation)
+            if (existing.Exists && existing.Length > maxBytes)
             {
                 File.Move(path, path + ".1", overwrite: true);
             }
             var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-            return new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+            fileBytes = stream.Length;
+            return new StreamWriter(stream, Utf8) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -91,4 +91,63 @@ public sealed class FileDebugLogTests : IDisposable
         Assert.EndsWith("info fresh", Assert.Single(File.ReadAllLines(path)), StringComparison.Ordinal);
         Assert.Equal(FileDebugLog.MaxBytesBeforeRotation + 1, new FileInfo(path + ".1").Length);
     }
+
+    [Fact]
+    public void An_error_repeated_every_frame_is_written_once_and_counted()
+    {
+        var path = folder.File("gomoku.log");
+        using (var log = new FileDebugLog(path, console))
+        {
+            log.Log("start");
+            for (var frame = 0; frame < 12345; frame++)
+            {
+                log.LogWarning("[Update] boom", "Board");
+            }
+            log.Log("after");
+            log.Log("last");
+            log.Log("last");
+        }
+
+        var expected = new[]
+        {
+            "info start",
+            "warning [Update] boom (Board)",
+            "info [FileDebugLog] 上一則記錄已重複 10 次, 之後的重複只計數",
+            "info [FileDebugLog] 上一則記錄已重複 100 次, 之後的重複只計數",
+            "info [FileDebugLog] 上一則記錄已重複 1000 次, 之後的重複只計數",
+            "info [FileDebugLog] 上一則記錄已重複 10000 次, 之後的重複只計數",
+            "info [FileDebugLog] 上一則記錄共重複了 12344 次",
+            "info after",
+            "info last",
+            "info [FileDebugLog] 上一則記錄共重複了 1 次",
+        };
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(expected.Length, lines.Length);
+        for (var i = 0; i < expected.Length; i++)
+        {
+            Assert.EndsWith("Z " + expected[i], lines[i], StringComparison.Ordinal);
+        }
+        Assert.Equal(expected.Length, ConsoleLines().Length);
+    }
+
+    [Fact]
+    public void A_log_that_grows_while_the_game_runs_is_rotated_at_its_size_limit()
+    {
+        var path = folder.File("gomoku.log");
+        const int limit = 4096;
+        using (var log = new FileDebugLog(path, console, limit))
+        {
+            for (var i = 0; i < 1000; i++)
+            {
+                log.LogWarning($"[Update] error {i} " + new string('x', 80));
+            }
+        }
+
+        // Each file holds at most the limit and the line that passed it; the newest lines are in the current file.
+        const int longestLine = 140;
+        Assert.InRange(new FileInfo(path).Length, 1, limit + longestLine);
+        Assert.InRange(new FileInfo(path + ".1").Length, limit, limit + longestLine);
+        Assert.Contains("[Update] error 999 ", File.ReadAllLines(path)[^1], StringComparison.Ordinal);
+        Assert.Equal(2, folder.Names().Length);
+    }
 }
