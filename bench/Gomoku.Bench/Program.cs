@@ -11,6 +11,11 @@ internal static class Program
             SearchTable.Print(args[1..]);
             return;
         }
+        if (args.Length > 0 && args[0] == "hint-time")
+        {
+            HintTime.Print(args[1..]);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -11,7 +11,7 @@ internal sealed record DesktopOptions
     public const string Usage =
         "usage: Gomoku.Desktop [--config-dir DIR] [--state-dir DIR] [--window-size WxH]\n" +
         "                      [--screenshot PATH [--frames N]] [--frame-log PATH] [--scene NAME]\n" +
-        "                      [--open RECORD]";
+        "                      [--open RECORD] [--analysis]";
 
     public string? ConfigDir { get; init; }
 
@@ -32,6 +32,9 @@ internal sealed record DesktopOptions
     /// <summary>A record (.psq or a move list) to show on the board at start.</summary>
     public string? OpenPath { get; init; }
 
+    /// <summary>Analysis turns on as soon as a board is shown (with <c>--open</c>, on the record).</summary>
+    public bool Analysis { get; init; }
+
     /// <summary>A window size asked for on the command line, instead of the portrait default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
@@ -43,6 +46,11 @@ internal sealed record DesktopOptions
         for (var i = 0; i < args.Count; i++)
         {
             var name = args[i];
+            if (name == "--analysis")
+            {
+                options = options with { Analysis = true };
+                continue;
+            }
             if (i + 1 >= args.Count)
             {
                 error = $"{name}: a value is missing";

@@ -4,7 +4,7 @@ namespace Gomoku.Desktop;
 
 /// <summary>
 /// Writes each frame's time in milliseconds, one per line, for measuring smoothness; frames during which
-/// the computer was thinking carry a second word, "thinking".
+/// the computer was thinking carry a second word, "thinking", and frames that showed the analysis "analysing".
 /// </summary>
 internal sealed class FrameLog : IDisposable
 {
@@ -20,10 +20,10 @@ internal sealed class FrameLog : IDisposable
         writer = new StreamWriter(path, append: false) { AutoFlush = false };
     }
 
-    public void Add(float seconds, bool isComputerThinking)
+    public void Add(float seconds, bool isComputerThinking, bool isAnalysing = false)
     {
         var ms = (seconds * 1000f).ToString("0.###", CultureInfo.InvariantCulture);
-        writer.WriteLine(isComputerThinking ? ms + " thinking" : ms);
+        writer.WriteLine(ms + (isComputerThinking ? " thinking" : string.Empty) + (isAnalysing ? " analysing" : string.Empty));
     }
 
     public void Dispose() => writer.Dispose();

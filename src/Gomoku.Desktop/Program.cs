@@ -41,6 +41,7 @@ internal static class Program
         {
             GameApp.OpenRecordAtStart(engine, record);
         }
+        Board.AnalysisAtStart = options.Analysis;
         DevelopmentScene.Register(engine);
         if (options.Scene is { } scene)
         {

@@ -84,7 +84,8 @@ internal sealed class RaylibBackend : IDisposable
             ReadInput(engine.Input);
             var elapsed = pacer.BeginFrame();
             engine.Step(elapsed);
-            frameLog?.Add(elapsed, engine.Scenes.CurrentScene?.FindBehaviour<Gomoku.Game.Board>()?.isComputerTurn == true);
+            var board = engine.Scenes.CurrentScene?.FindBehaviour<Gomoku.Game.Board>();
+            frameLog?.Add(elapsed, board?.isComputerTurn == true, board?.IsAnalysing == true);
             ShowCursor(engine);
 
             frame++;

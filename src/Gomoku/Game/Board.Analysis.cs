@@ -10,6 +10,13 @@ public partial class Board
     internal bool analysisOn;
     private int analysisRequest;
     private int[]? analysisPosition;
+    private bool isAnalysisShown;
+
+    /// <summary>Analysis is on and shows the engine's word on the position on the board (for the frame log).</summary>
+    public bool IsAnalysing => analysisOn && isAnalysisShown && IsShown(analysisPosition);
+
+    /// <summary>Set by the program's command line: analysis turns on as soon as there is a board to look at.</summary>
+    public static bool AnalysisAtStart { get; set; }
 
     /// <summary>The analysis toggle and A.</summary>
     public void ToggleAnalysis()
@@ -66,12 +73,18 @@ public partial class Board
         if (answer.Report is { } report)
         {
             studyView?.ShowAnalysis(report, analysisPosition!.Length % 2 == 0);
+            isAnalysisShown = true;
         }
     }
 
     /// <summary>Starts the analysis when it is on and idle or looking at an old position; hides it under panels.</summary>
     private void RefreshAnalysis()
     {
+        if (AnalysisAtStart && !analysisOn && CanStudy())
+        {
+            AnalysisAtStart = false;
+            ToggleAnalysis();
+        }
         if (!analysisOn)
         {
             return;
@@ -98,6 +111,7 @@ public partial class Board
         }
         analysisPosition = ShownMoves();
         analysisRequest = worker.Post(StudyTask.Analysis, !GameSetting.isNoForbidGameRule(), analysisPosition, 0);
+        isAnalysisShown = false;
         studyView?.ShowAnalysisWaiting();
     }
 }

@@ -35,13 +35,13 @@ internal static class StudyToolsBuilder
         view.LineRoot = marks;
         for (var i = 0; i < view.LineStones.Length; i++)
         {
-            var stone = marks.AddChild(new Image("LineStone" + (i + 1)) { Sprite = new Sprite(SpriteNames.BlackStone), Size = new Vector2(0.8f, 0.8f), Color = new Rgba(255, 255, 255, 120) });
+            var stone = marks.AddChild(new Image("LineStone" + (i + 1)) { Sprite = new Sprite(SpriteNames.BlackStone), Size = new Vector2(0.8f, 0.8f), Color = new Rgba(255, 255, 255, 150) });
             stone.AddChild(new Label("LineNumber") { Text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), FontSize = 0.4f });
             stone.SetActive(false);
             view.LineStones[i] = stone;
         }
         var hint = marks.AddChild(new Image("HintMarker") { Sprite = new Sprite(SpriteNames.SelectMarker), Size = new Vector2(0.95f, 0.95f), Color = new Rgba(40, 200, 90) });
-        view.HintScore = hint.AddChild(new Label("HintScore") { FontSize = 0.34f, Color = new Rgba(20, 120, 50), LocalPosition = new Vector3(0, -0.62f, 0) });
+        view.HintScore = hint.AddChild(new Label("HintScore") { FontSize = 0.42f, Color = new Rgba(10, 110, 40), LocalPosition = new Vector3(0, -0.66f, 0) });
         view.HintMarker = hint;
     }
 

@@ -16,7 +16,7 @@ internal sealed class StudyView
     internal const int LINE_STONES = 12;
 
     /// <summary>Score at which the bar leans about three quarters one way.</summary>
-    internal const float BAR_SCORE_SCALE = 800f;
+    internal const float BAR_SCORE_SCALE = 3000f;
 
     private static readonly Sprite BlackStone = new(SpriteNames.BlackStone);
     private static readonly Sprite WhiteStone = new(SpriteNames.WhiteStone);

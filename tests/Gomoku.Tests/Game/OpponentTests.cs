@@ -13,7 +13,7 @@ public sealed class OpponentTests : IDisposable
 
     public void Dispose()
     {
-        ComputerOpponents.Master = null;
+        ComputerOpponents.Master = ComputerOpponents.DefaultMaster;
         ComputerOpponents.External = ComputerOpponents.DefaultExternal;
     }
 

@@ -16,7 +16,7 @@ public sealed class StudyToolsTests : IDisposable
         StudyEngines.Factory = () => engine;
     }
 
-    public void Dispose() => StudyEngines.Factory = null;
+    public void Dispose() => StudyEngines.Factory = StudyEngines.Master;
 
     private static int Cell(int row, int col) => (row * 16) + col;
 

@@ -1,0 +1,38 @@
+using Gomoku.Master;
+
+namespace Gomoku.Study;
+
+/// <summary>The master engine behind the study tools: each request sets up its position afresh.</summary>
+internal sealed class MasterStudyEngine : IStudyEngine
+{
+    private readonly MasterEngine engine = new(new EngineOptions { Threads = StudyThreads() });
+
+    /// <summary>
+    /// A quarter of the cores: the window needs the rest to stay smooth (a software renderer draws on
+    /// several). Measured with bench/analysis-frames.sh: on 8 cores under load, 2 threads kept every frame
+    /// under 25 ms, 4 did not.
+    /// </summary>
+    internal static int StudyThreads() => Math.Max(1, Environment.ProcessorCount / 4);
+
+    public void SetPosition(bool isRenju, IReadOnlyList<int> moves) => MasterPositions.SetUp(engine, isRenju, moves);
+
+    public StudyReport Search(int timeMs, Action<StudyReport>? onReport)
+    {
+        var result = engine.Search(new SearchLimits(TimeMs: timeMs),
+            onReport == null ? null : info => onReport(Report(info.BestMove, info.Score, info.MateIn, info.Depth, info.Nodes, info.NodesPerSecond, info.Pv)));
+        return Report(result.BestMove, result.Score, result.MateIn, result.Depth, result.Nodes, result.NodesPerSecond, result.Pv);
+    }
+
+    public StudyThreat FindForcedWin(int timeMs)
+    {
+        var threat = engine.FindForcedWin(timeMs);
+        return threat.Found ? new StudyThreat(true, threat.Kind, MasterPositions.Cells(threat.Line)) : StudyThreat.NotFound;
+    }
+
+    public void Stop() => engine.Stop();
+
+    public void Dispose() => engine.Dispose();
+
+    private static StudyReport Report(Move best, int score, int mateIn, int depth, long nodes, long speed, IReadOnlyList<Move> line)
+        => new(MasterPositions.Cell(best), score, mateIn, depth, nodes, speed, MasterPositions.Cells(line));
+}
