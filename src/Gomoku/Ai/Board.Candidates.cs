@@ -132,7 +132,7 @@ public partial class Board
     /// <summary>Move score of an empty cell for a side, or the forbidden-point score; fills its pattern-map entry.</summary>
     internal int ScoreCell(int index, int role, bool isForbid, Pattern[]?[] patternMap)
     {
-        var pList = PrepareLinePatternList(index, role, isForbid, patternMap);
+        var pList = RefreshLinePatternList(index, role, isForbid, patternMap);
         int key = CellScoreTable.Key(pList);
         if (!isForbid || !CellScoreTable.IsForbidPossible(key))
         {

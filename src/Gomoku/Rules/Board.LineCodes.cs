@@ -14,8 +14,19 @@ public partial class Board
 {
     private const int LineSlots = 32;
 
+    private const int AllLines = 0b1111;
+
     /// <summary>Per colour (black first), direction and line: the bits of that colour's stones.</summary>
     private readonly int[] lineStones = new int[2 * 4 * LineSlots];
+
+    /// <summary>
+    /// Per cell, bit d set when line d of the cell's list in <see cref="comPatternMap"/> may be out
+    /// of date: a stone came or went within five cells along it since it was read.
+    /// </summary>
+    private byte[] comPatternStale = NewStaleMarks();
+
+    /// <summary>The same for <see cref="plyPatternMap"/>.</summary>
+    private byte[] plyPatternStale = NewStaleMarks();
 
     /// <summary>Which line and bit every cell has in each direction, and the edge bits of every line.</summary>
     private static class LineGeometry
@@ -51,20 +62,58 @@ public partial class Board
         }
     }
 
-    /// <summary>Adds (or with <paramref name="isPlaced"/> false removes) a stone to its four line codes.</summary>
+    private static byte[] NewStaleMarks()
+    {
+        var marks = new byte[MAP_SIZE_X_MAP_SIZE];
+        Array.Fill(marks, (byte)AllLines);
+        return marks;
+    }
+
+    /// <summary>
+    /// Adds (or with <paramref name="isPlaced"/> false removes) a stone to its four line codes, and
+    /// marks the stored lines it may change: every line of its own cell, and each line through it
+    /// for the cells up to five steps away (a few more past an edge do no harm).
+    /// </summary>
     internal void UpdateLineStones(int index, int colour, bool isPlaced)
     {
         int colourBase = (colour - 1) * 4 * LineSlots;
+        var comStale = comPatternStale;
+        var plyStale = plyPatternStale;
+        comStale[index] = AllLines;
+        plyStale[index] = AllLines;
         for (int dir = 0; dir < 4; dir++)
         {
             int cell = (dir * MAP_ARRAY_LENGTH) + index;
             int bit = 1 << LineGeometry.CellBit[cell];
             ref int code = ref lineStones[colourBase + (dir * LineSlots) + LineGeometry.CellLine[cell]];
             code = isPlaced ? code | bit : code & ~bit;
+
+            int step = Move[dir];
+            byte lineBit = (byte)(1 << dir);
+            for (int k = 1; k <= 5; k++)
+            {
+                int before = index - (k * step);
+                if (before >= 0)
+                {
+                    comStale[before] |= lineBit;
+                    plyStale[before] |= lineBit;
+                }
+                int after = index + (k * step);
+                if (after < MAP_SIZE_X_MAP_SIZE)
+                {
+                    comStale[after] |= lineBit;
+                    plyStale[after] |= lineBit;
+                }
+            }
         }
     }
 
-    internal void ClearLineStones() => Array.Clear(lineStones);
+    internal void ClearLineStones()
+    {
+        Array.Clear(lineStones);
+        Array.Fill(comPatternStale, (byte)AllLines);
+        Array.Fill(plyPatternStale, (byte)AllLines);
+    }
 
     /// <summary>
     /// Fills <paramref name="p"/> from the line codes exactly as <see cref="PreparePattern"/> does
@@ -108,6 +157,35 @@ public partial class Board
         PrepareLinePattern(index, 1, list[1], role, isForbid);
         PrepareLinePattern(index, 2, list[2], role, isForbid);
         PrepareLinePattern(index, 3, list[3], role, isForbid);
+        return list;
+    }
+
+    /// <summary>
+    /// The four lines of an empty cell's stored list brought up to date from the line codes,
+    /// reading again only the lines a stone may have changed since they were last read.
+    /// </summary>
+    public Pattern[] RefreshLinePatternList(int index, int role, bool isForbid, Pattern[]?[] patternMap)
+    {
+        var list = patternMap[index]!;
+        ref byte stale = ref (ReferenceEquals(patternMap, comPatternMap) ? comPatternStale : plyPatternStale)[index];
+        int lines = stale;
+        if (lines == AllLines)
+        {
+            PrepareLinePattern(index, 0, list[0], role, isForbid);
+            PrepareLinePattern(index, 1, list[1], role, isForbid);
+            PrepareLinePattern(index, 2, list[2], role, isForbid);
+            PrepareLinePattern(index, 3, list[3], role, isForbid);
+        }
+        else
+        {
+            while (lines != 0)
+            {
+                int dir = BitOperations.TrailingZeroCount(lines);
+                PrepareLinePattern(index, dir, list[dir], role, isForbid);
+                lines &= lines - 1;
+            }
+        }
+        stale = 0;
         return list;
     }
 
