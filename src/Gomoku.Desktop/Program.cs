@@ -35,6 +35,7 @@ internal static class Program
         {
             ArchiveDirectory = paths.ArchiveDirectory,
             RecordsDirectory = paths.RecordsDirectory,
+            CanDrawCharacter = backend.CanDraw,
         };
         GameApp.Configure(engine);
         if (options.OpenPath is { } record)

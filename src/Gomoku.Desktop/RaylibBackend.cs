@@ -70,6 +70,9 @@ internal sealed class RaylibBackend : IDisposable
         presenter = new FramePresenter(canvas, renderer);
     }
 
+    /// <summary>Whether the window's font holds a character; false before the window opened.</summary>
+    public bool CanDraw(int codePoint) => renderer?.CanDraw(codePoint) ?? false;
+
     /// <summary>The window opened; without it nothing else may be called.</summary>
     public bool IsReady { get; private set; }
 

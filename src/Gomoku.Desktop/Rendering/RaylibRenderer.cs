@@ -22,6 +22,9 @@ internal sealed class RaylibRenderer : IDisposable
         widgets = new WidgetPainter(canvas, atlas, fonts);
     }
 
+    /// <summary>Whether the game's font holds a character (names from the disk may hold any).</summary>
+    public bool CanDraw(int codePoint) => fonts.CodePoints.Contains(codePoint);
+
     public void Draw(Engine engine)
     {
         var screen = engine.ScreenSize;

@@ -52,10 +52,14 @@ internal sealed class FontBook : IDisposable
         }
         owned = true;
         CodePointCount = codePoints.Length;
+        CodePoints = codePoints.ToHashSet();
     }
 
     /// <summary>How many characters the loaded font can draw.</summary>
     public int CodePointCount { get; }
+
+    /// <summary>The characters the loaded font can draw; empty with the built-in font.</summary>
+    public IReadOnlySet<int> CodePoints { get; } = new HashSet<int>();
 
     public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Pick(size), text, size, Spacing(size));
 

@@ -57,7 +57,7 @@ public partial class Board
         {
             Engine.Log.LogWarning($"[SaveRecord] {error.Message}");
         }
-        ShowRecordNotice(saved ? "已存檔：" + FolderListing.DisplayName(name, 40) : "無法存檔。");
+        ShowRecordNotice(saved ? "已存檔：" + FolderListing.DisplayName(name, 40, Engine.CanDrawCharacter) : "無法存檔。");
     }
 
     public void SaveRecordAsText() => SaveRecordAs(MoveListFormat.Extension);

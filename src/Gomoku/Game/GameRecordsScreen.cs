@@ -88,7 +88,7 @@ public class GameRecordsScreen : SceneBehaviour
             {
                 var game = entries[i].Game;
                 SetText(rowDates[row], ArchiveEntryText.Date(game));
-                SetText(rowOpponents[row], ArchiveEntryText.Opponent(game));
+                SetText(rowOpponents[row], ArchiveEntryText.Opponent(game, Engine.CanDrawCharacter));
                 SetText(rowResults[row], ArchiveEntryText.Result(game));
             }
         }

@@ -129,7 +129,7 @@ public class RecordChooser : SceneBehaviour
     {
         if (textFolder != null)
         {
-            textFolder.Text = FolderListing.DisplayName(Folder, 48);
+            textFolder.Text = FolderListing.DisplayName(Folder, 48, Engine.CanDrawCharacter);
         }
         for (var row = 0; row < RowsPerPage; row++)
         {
@@ -143,7 +143,7 @@ public class RecordChooser : SceneBehaviour
             if (i < entries.Count)
             {
                 var entry = entries[i];
-                button.Text = FolderListing.DisplayName(entry.Name, 40) + (entry.IsFolder ? "/" : string.Empty);
+                button.Text = FolderListing.DisplayName(entry.Name, 40, Engine.CanDrawCharacter) + (entry.IsFolder ? "/" : string.Empty);
                 button.Color = entry.IsFolder ? FolderColor : FileColor;
             }
         }

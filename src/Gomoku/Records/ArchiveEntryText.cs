@@ -14,7 +14,8 @@ public static class ArchiveEntryText
     public static string Date(RecordedGame game)
         => game.PlayedAt is { } at ? at.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture) : "----";
 
-    public static string Opponent(RecordedGame game)
+    /// <summary>The opponent; names from elsewhere are shown with only the characters <paramref name="canDraw"/> allows.</summary>
+    public static string Opponent(RecordedGame game, Func<int, bool>? canDraw = null)
     {
         if (IsComputer(game.WhiteName) != IsComputer(game.BlackName))
         {
@@ -24,7 +25,7 @@ public static class ArchiveEntryText
         {
             return "雙人對弈";
         }
-        return $"{FolderListing.DisplayName(game.BlackName, 16)} - {FolderListing.DisplayName(game.WhiteName, 16)}";
+        return $"{FolderListing.DisplayName(game.BlackName, 16, canDraw)} - {FolderListing.DisplayName(game.WhiteName, 16, canDraw)}";
     }
 
     public static string Result(RecordedGame game)

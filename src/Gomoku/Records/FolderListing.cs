@@ -52,23 +52,26 @@ public static class FolderListing
             || name.EndsWith(MoveListFormat.Extension, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>
-    /// A name as the game can draw it: printable ASCII kept, anything else (the game's font holds
-    /// only its own characters) shown as ?, and a long name cut in the middle.
+    /// A name as the game can draw it: printable ASCII and the characters <paramref name="canDraw"/>
+    /// allows kept, anything else (the game's font holds only its own characters) shown as ?, and a
+    /// long name cut in the middle.
     /// </summary>
-    public static string DisplayName(string name, int maxLength)
+    public static string DisplayName(string name, int maxLength, Func<int, bool>? canDraw = null)
     {
         var text = new StringBuilder(name.Length);
         foreach (var rune in name.EnumerateRunes())
         {
-            text.Append(rune.Value is >= 0x20 and < 0x7f ? (char)rune.Value : '?');
+            var drawable = rune.Value is >= 0x20 and < 0x7f || (rune.Value > 0x7f && canDraw?.Invoke(rune.Value) == true);
+            text.Append(drawable ? rune.ToString() : "?");
         }
-        if (text.Length <= maxLength || maxLength < 8)
+        var runes = text.ToString().EnumerateRunes().Select(r => r.ToString()).ToArray();
+        if (runes.Length <= maxLength || maxLength < 8)
         {
             return text.ToString();
         }
         var keep = maxLength - 3;
         var head = (keep + 1) / 2;
-        return text.ToString(0, head) + "..." + text.ToString(text.Length - (keep - head), keep - head);
+        return string.Concat(runes.Take(head)) + "..." + string.Concat(runes.Skip(runes.Length - (keep - head)));
     }
 
     private static int ByName(FolderEntry a, FolderEntry b) => StringComparer.OrdinalIgnoreCase.Compare(a.Name, b.Name);
