@@ -12,6 +12,9 @@ public partial class Board
     private int[]? analysisPosition;
     private bool isAnalysisShown;
 
+    /// <summary>The position last shown as decided (a five on the board), so it is not shown again each frame.</summary>
+    private int[]? decidedPosition;
+
     /// <summary>Analysis is on and shows the engine's word on the position on the board (for the frame log).</summary>
     public bool IsAnalysing => analysisOn && isAnalysisShown && IsShown(analysisPosition);
 
@@ -56,6 +59,7 @@ public partial class Board
         }
         analysisRequest = 0;
         analysisPosition = null;
+        decidedPosition = null;
         studyView?.HideAnalysis();
     }
 
@@ -97,11 +101,28 @@ public partial class Board
             }
             analysisRequest = 0;
             analysisPosition = null;
+            decidedPosition = null;
             studyView?.ShowAnalysisWaiting();
             return;
         }
         if (hintRequest != 0 || forcedWinRequest != 0 || (analysisRequest != 0 && IsShown(analysisPosition)))
         {
+            return;
+        }
+        if (IsShown(decidedPosition))
+        {
+            return;
+        }
+        if (DecidedWinner() is var winner and not 0)
+        {
+            if (analysisRequest != 0 && studyWorker?.Latest == analysisRequest)
+            {
+                studyWorker.Cancel();
+            }
+            analysisRequest = 0;
+            analysisPosition = null;
+            decidedPosition = ShownMoves();
+            studyView?.ShowDecided(winner == Rules.Chess.Black);
             return;
         }
         var worker = EnsureStudyWorker();

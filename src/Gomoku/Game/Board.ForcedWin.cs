@@ -16,7 +16,7 @@ public partial class Board
     /// <summary>The 找必勝 button: only while analysis is on.</summary>
     public void RequestForcedWin()
     {
-        if (!analysisOn || !CanStudy() || isComputerTurn || forcedWinRequest != 0)
+        if (!analysisOn || !CanStudy() || isComputerTurn || forcedWinRequest != 0 || DecidedWinner() != 0)
         {
             return;
         }

@@ -15,7 +15,7 @@ public partial class Board
     /// <summary>The hint button and H: on the person's turn (or any turn in review) a hint for the side to move.</summary>
     public void RequestHint()
     {
-        if (!CanStudy() || isComputerTurn || hintRequest != 0)
+        if (!CanStudy() || isComputerTurn || hintRequest != 0 || DecidedWinner() != 0)
         {
             return;
         }

@@ -48,6 +48,39 @@ public partial class Board
         return true;
     }
 
+    /// <summary>
+    /// The colour (1 black, 2 white) whose last stone made five on the board shown, or 0: such a position
+    /// is decided and the engine has nothing to think about.
+    /// </summary>
+    internal int DecidedWinner()
+    {
+        if (nextStackTop == 0)
+        {
+            return 0;
+        }
+        var last = preStack[nextStackTop - 1]!;
+        var exact = last.chessType == Rules.Chess.Black && !GameSetting.isNoForbidGameRule();
+        foreach (var step in new[] { 1, 16, 15, 17 })
+        {
+            var run = 1 + Run(last.index, step, last.chessType) + Run(last.index, -step, last.chessType);
+            if (exact ? run == 5 : run >= 5)
+            {
+                return last.chessType;
+            }
+        }
+        return 0;
+    }
+
+    private int Run(int index, int step, int colour)
+    {
+        var count = 0;
+        for (var i = index + step; i >= 0 && i < map.Length && map[i] == colour; i += step)
+        {
+            count++;
+        }
+        return count;
+    }
+
     /// <summary>The frame's part of the study tools: keys, answers from the worker, and a restart when the position changed.</summary>
     private void StudyFrameStep()
     {

@@ -74,6 +74,16 @@ internal sealed class StudyView
         HideLine();
     }
 
+    /// <summary>A five is on the board: the bar goes to the winner and says so.</summary>
+    public void ShowDecided(bool blackWins)
+    {
+        Bar?.SetActive(true);
+        SetBar(blackWins ? 1f : 0f);
+        SetText(BarText, blackWins ? "黑勝" : "白勝");
+        SetText(EngineText, string.Empty);
+        HideLine();
+    }
+
     public void HideAnalysis()
     {
         Bar?.SetActive(false);

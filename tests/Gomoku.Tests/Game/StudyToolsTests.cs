@@ -142,6 +142,44 @@ public sealed class StudyToolsTests : IDisposable
     }
 
     [Fact]
+    public void A_hint_during_analysis_takes_the_engine_and_the_analysis_resumes_after_it()
+    {
+        var game = OpenTwoPeople();
+        game.Play((7, 7));
+        PressKey(game, Key.A);
+        StepUntil(game, () => engine.Positions.Length == 1, "the analysis");
+
+        PressKey(game, Key.H);
+        StepUntil(game, () => View(game).HintMarker!.IsActive, "the hint");
+        StepUntil(game, () => engine.Positions.Length == 3, "the analysis again");
+        Assert.Equal(1, engine.AnalysesEnded);
+        Assert.All(engine.Positions, p => Assert.Equal(new[] { Cell(7, 7) }, p));
+    }
+
+    [Fact]
+    public void A_position_with_a_five_is_shown_as_won_without_asking_the_engine()
+    {
+        var game = OpenTwoPeople();
+        game.Play((7, 3), (0, 0), (7, 4), (0, 2), (7, 5), (0, 4), (7, 6), (0, 6), (7, 7));
+        Assert.True(game.Board.isGameOver);
+        game.StepSeconds(2.5f);
+        game.Backend.PressOn(game.Find<Button>("btnBackToGame"));
+        game.Backend.Step();
+
+        PressKey(game, Key.A);
+        PressKey(game, Key.H);
+        game.StepSeconds(0.5f);
+        Assert.Equal("黑勝", game.Find<Label>("EvaluationText").Text);
+        Assert.Empty(engine.Positions);
+
+        // One step back the game is open again and the engine is asked.
+        game.Backend.PressOn(game.Find<Button>("btnGoToPreviousStep"));
+        game.Backend.Step();
+        StepUntil(game, () => engine.Positions.Length == 1, "the analysis");
+        Assert.Equal(8, engine.Positions[0].Length);
+    }
+
+    [Fact]
     public void Turning_analysis_off_or_leaving_the_scene_stops_the_engine()
     {
         var game = OpenTwoPeople();
