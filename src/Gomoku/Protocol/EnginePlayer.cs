@@ -12,6 +12,9 @@ internal sealed class EnginePlayer
     /// <summary>Start-up (process launch, tables, first JIT) is not counted against the move limit.</summary>
     public static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
 
+    /// <summary>A move answer is a few characters; a line longer than this is refused unread.</summary>
+    public const int MaxAnswerLength = 256;
+
     private readonly IEngineChannel channel;
     private bool hasPosition;
 
@@ -31,7 +34,7 @@ internal sealed class EnginePlayer
         var answer = ReadAnswer(StartTimeout);
         if (answer != "OK")
         {
-            return "answered START with " + (answer ?? "nothing");
+            return "answered START with " + (answer == null ? "nothing" : EngineText.Shown(answer));
         }
 
         var infos = new[]
@@ -65,10 +68,17 @@ internal sealed class EnginePlayer
                 : MoveReply.Failed(EngineFailure.Timeout, elapsed, "no move within " + limit.TotalMilliseconds.ToString(CultureInfo.InvariantCulture) + " ms");
         }
 
+        if (answer.Length > MaxAnswerLength)
+        {
+            // Whatever it starts with, no move is spelt like this.
+            return MoveReply.Failed(EngineFailure.Error, elapsed,
+                string.Create(CultureInfo.InvariantCulture, $"answered a line of more than {MaxAnswerLength} characters: '{EngineText.Shown(answer)}'"));
+        }
+
         Span<int> xy = stackalloc int[2];
         return ProtocolCoordinates.TryParseNumbers(answer, xy)
-            ? new MoveReply(xy[0], xy[1], elapsed, EngineFailure.None, answer)
-            : MoveReply.Failed(EngineFailure.Error, elapsed, "answered '" + answer + "'");
+            ? new MoveReply(xy[0], xy[1], elapsed, EngineFailure.None, EngineText.Shown(answer))
+            : MoveReply.Failed(EngineFailure.Error, elapsed, "answered '" + EngineText.Shown(answer) + "'");
     }
 
     private bool SendPosition(IReadOnlyList<int> moves)

@@ -1,19 +1,27 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Text;
 
 namespace Gomoku.Protocol;
 
 /// <summary>
 /// An engine run as a child process. A thread of its own reads the engine's output, so a slow
-/// or silent engine never blocks its caller, and every answer can be timed.
+/// or silent engine never blocks its caller, and every answer can be timed. What an engine writes
+/// is not trusted to be small: a line is kept only up to <see cref="MaxLineLength"/> characters
+/// (one more shows that it was longer) and the rest of it is dropped as it arrives; stderr is
+/// drained without being kept.
 /// </summary>
 internal sealed class EngineProcess : IEngineChannel
 {
+    /// <summary>Far more than any line of the protocol needs.</summary>
+    public const int MaxLineLength = 4096;
+
     private static readonly TimeSpan ExitGrace = TimeSpan.FromSeconds(2);
 
     private readonly Process process;
     private readonly BlockingCollection<string> lines = [];
     private readonly Thread reader;
+    private readonly Thread errorDrain;
     private volatile bool isOutputClosed;
 
     private EngineProcess(Process process)
@@ -21,8 +29,8 @@ internal sealed class EngineProcess : IEngineChannel
         this.process = process;
         reader = new Thread(ReadOutput) { IsBackground = true, Name = "engine output" };
         reader.Start();
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
+        errorDrain = new Thread(DrainErrors) { IsBackground = true, Name = "engine stderr" };
+        errorDrain.Start();
     }
 
     /// <summary>Starts the program with its arguments; throws when it cannot be started.</summary>
@@ -109,17 +117,41 @@ internal sealed class EngineProcess : IEngineChannel
         }
 
         reader.Join(ExitGrace);
+        errorDrain.Join(ExitGrace);
         process.Dispose();
         lines.Dispose();
     }
 
+    /// <summary>Lines end at LF, CR or CR LF; a CR ends its line at once, without waiting for what follows.</summary>
     private void ReadOutput()
     {
         try
         {
-            while (process.StandardOutput.ReadLine() is { } line)
+            var output = process.StandardOutput;
+            var line = new StringBuilder();
+            var wasCr = false;
+            int next;
+            while ((next = output.Read()) >= 0)
             {
-                lines.Add(line);
+                var isLfAfterCr = wasCr && next == '\n';
+                wasCr = next == '\r';
+                if (isLfAfterCr)
+                {
+                    continue;
+                }
+                if (next is '\r' or '\n')
+                {
+                    lines.Add(line.ToString());
+                    line.Clear();
+                }
+                else if (line.Length <= MaxLineLength)
+                {
+                    line.Append((char)next);
+                }
+            }
+            if (line.Length > 0)
+            {
+                lines.Add(line.ToString());
             }
         }
         catch (IOException)
@@ -130,6 +162,23 @@ internal sealed class EngineProcess : IEngineChannel
         {
             isOutputClosed = true;
             lines.CompleteAdding();
+        }
+    }
+
+    private void DrainErrors()
+    {
+        var buffer = new byte[4096];
+        try
+        {
+            var errors = process.StandardError.BaseStream;
+            while (errors.Read(buffer) > 0)
+            {
+                // An engine's diagnostics are not part of the game.
+            }
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // The pipe broke or the engine was disposed: nothing more to drain.
         }
     }
 }

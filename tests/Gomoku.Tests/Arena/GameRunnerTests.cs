@@ -89,6 +89,22 @@ public class GameRunnerTests
         Assert.Single(record.moves);
     }
 
+    [Theory]
+    [InlineData(100_000)]
+    [InlineData(0)]
+    public void A_bad_answer_is_echoed_short_and_without_control_characters(int padding)
+    {
+        var answer = "\u001b[2J\u0007" + "9,9" + new string('x', padding) + "\u0000";
+
+        var record = Play(false, [At(7, 7), At(8, 8)], [answer], timeMs: 20);
+
+        Assert.Equal((1, GameEnd.EngineError), (record.winner, record.end));
+        var line = record.Describe();
+        Assert.DoesNotContain(line, char.IsControl);
+        Assert.InRange(line.Length, 1, 300);
+        Assert.Contains("[2J9,9", line, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void An_engine_that_ends_loses_by_crash()
     {

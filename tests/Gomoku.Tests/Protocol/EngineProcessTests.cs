@@ -34,4 +34,22 @@ public class EngineProcessTests
         engine.Dispose();
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10));
     }
+
+    [Fact]
+    public void A_flood_of_output_is_kept_short_and_scored_as_a_bad_answer()
+    {
+        // 20 MB on stderr, then a 20 MB answer line with an escape sequence at its end.
+        using var engine = Shell("read line; echo OK; for i in 1 2 3 4 5; do read line; done; "
+            + "head -c 20000000 /dev/zero | tr '\\0' y >&2; head -c 20000000 /dev/zero | tr '\\0' 7; printf '\\033[2J\\n7,7\\n'; sleep 30");
+        var player = new EnginePlayer(engine);
+        Assert.Null(player.Start(isRenju: false, timeoutTurnMs: 100));
+
+        var reply = player.RequestMove([], TimeSpan.FromSeconds(60));
+
+        Assert.Equal(EngineFailure.Error, reply.Failure);
+        Assert.InRange(reply.Detail.Length, 1, 200);
+        Assert.DoesNotContain(reply.Detail, char.IsControl);
+        // The rest of the flood was dropped as it came, and the line after it arrives whole.
+        Assert.Equal("7,7", engine.ReadLine(TimeSpan.FromSeconds(20)));
+    }
 }
