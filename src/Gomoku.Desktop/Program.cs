@@ -38,10 +38,6 @@ internal static class Program
             CanDrawCharacter = backend.CanDraw,
         };
         GameApp.Configure(engine);
-        if (options.OpenPath is { } record)
-        {
-            GameApp.OpenRecordAtStart(engine, record);
-        }
         Board.AnalysisAtStart = options.Analysis;
         DevelopmentScene.Register(engine);
         if (options.Scene is { } scene)
@@ -52,6 +48,11 @@ internal static class Program
                 return 2;
             }
             engine.Scenes.LoadScene(scene);
+        }
+        if (options.OpenPath is { } record)
+        {
+            // Last, so that the board with the record is what opens whatever else was asked for.
+            GameApp.OpenRecordAtStart(engine, record);
         }
         return backend.Run(engine);
     }

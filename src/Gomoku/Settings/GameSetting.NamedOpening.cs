@@ -66,6 +66,7 @@ public partial class GameSetting
         }
         if (value == CHOOSE_NAMED_OPENING_OPTION)
         {
+            MarkChosenOpening();
             panel_named_opening?.SetActive(true);
             Ui.AudioManager.Singleton?.PlayWarningMessageSound();
             return;
@@ -77,6 +78,21 @@ public partial class GameSetting
         }
         RefreshOpeningOptions();
     }
+
+    /// <summary>The window shows the opening chosen now in the accent colour.</summary>
+    private void MarkChosenOpening()
+    {
+        for (var kind = 1; kind <= Stone.NamedOpeningCount; kind++)
+        {
+            if (panel_named_opening?.FindDescendant<Button>("btnNamedOpening" + kind) is { } button)
+            {
+                button.Color = kind == namedOpening ? ChosenOpeningColor : OpeningColor;
+            }
+        }
+    }
+
+    internal static readonly Rgba ChosenOpeningColor = new(190, 120, 50);
+    internal static readonly Rgba OpeningColor = new(70, 110, 160);
 
     /// <summary>A name in the window was chosen.</summary>
     public void ChooseNamedOpening(int kind)

@@ -43,6 +43,13 @@ public class NamedOpeningTests
         var list = game.Find<Dropdown>("listOpeningMode");
         Assert.Equal("花月", list.CaptionText);
 
+        // Opened again, the window marks the opening chosen now.
+        PickOpeningLine(game, GameSetting.CHOOSE_NAMED_OPENING_OPTION);
+        Assert.Equal(GameSetting.ChosenOpeningColor, game.Find<Button>("btnNamedOpening" + Kasetsu).Color);
+        Assert.Equal(GameSetting.OpeningColor, game.Find<Button>("btnNamedOpening1").Color);
+        game.Backend.PressOn(game.Find<Button>("btnCancelNamedOpening"));
+        Assert.Equal("花月", list.CaptionText);
+
         // A mode again: the choice is cleared and the mode stored as before.
         PickOpeningLine(game, (int)GameSetting.OpeningMode.RandomFiveHands);
         Assert.Equal(0, store.GetInt("NamedOpening"));
