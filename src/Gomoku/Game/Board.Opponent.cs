@@ -66,9 +66,17 @@ public partial class Board
     /// <summary>The think time of one move, from the time settings: the computer's limit less a second, as the levels have.</summary>
     private static int OpponentTimeMs() => (int)(GameSetting.MAX_COMPUTER_TIME_LIMIT * 1000);
 
-    /// <summary>Frame step: a start that failed ends the game at once (once any opening has been played).</summary>
+    /// <summary>
+    /// Frame step: a start that failed ends the game at once (once any opening has been played), and a
+    /// move wanted now (立即落子, or the think time used up) is passed on every frame until it comes, so a
+    /// request made just before the engine began to think is not lost.
+    /// </summary>
     private void CheckOpponentStart()
     {
+        if (isComputerTurn && isComputerThinkingInterrupt)
+        {
+            opponent?.MoveNow();
+        }
         if (isOpponentStartChecked || opponentStart is not { IsCompleted: true } start || isPlayingOpeningChess || isGameOver)
         {
             return;

@@ -91,6 +91,11 @@ internal sealed class ExternalOpponent : IComputerOpponent
         return true;
     }
 
+    /// <summary>The protocol has no way to hurry an engine: it answers within the time it was told.</summary>
+    public void MoveNow()
+    {
+    }
+
     public void Abort() => (Volatile.Read(ref channel) as EngineProcess)?.Kill();
 
     public void Dispose() => Close();

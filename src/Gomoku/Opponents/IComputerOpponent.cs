@@ -18,6 +18,9 @@ public interface IComputerOpponent : IDisposable
 
     /// <summary>Ends a waiting call soon; the opponent must be started again with <see cref="NewGame"/>.</summary>
     void Abort();
+
+    /// <summary>Asks for the best move found so far (立即落子, or the think time is up); may come many times a turn.</summary>
+    void MoveNow();
 }
 
 /// <summary>An opponent failed; the message is shown to the person as it is, the detail goes to the log.</summary>

@@ -25,5 +25,7 @@ internal sealed class MasterOpponent : IComputerOpponent
 
     public void Abort() => engine?.Stop();
 
+    public void MoveNow() => engine?.Stop();
+
     public void Dispose() => engine?.Dispose();
 }

@@ -99,6 +99,22 @@ public sealed class OpponentTests : IDisposable
         Assert.True(game.Board.isRegardLessGameResult);
     }
 
+    [Fact]
+    public void Moving_now_hurries_the_master_which_then_plays_its_move()
+    {
+        var master = new ScriptedOpponent(_ => 0) { WaitForMoveNow = true };
+        ComputerOpponents.Master = () => master;
+        var game = Open(MasterEntry);
+        game.PressCell(7, 7);
+        game.StepSeconds(0.5f);
+        Assert.True(game.Board.isComputerTurn);
+
+        game.Board.MoveNow();
+        StepUntil(game, () => !game.Board.isComputerTurn, "the hurried move");
+        Assert.True(master.MoveNowCalls > 0);
+        Assert.Equal(2, game.Board.nextStackTop);
+    }
+
     public static TheoryData<string, string> Faults => new()
     {
         // What the engine does after START and INFO, and the words the person reads.
@@ -189,14 +205,30 @@ public sealed class OpponentTests : IDisposable
 
         public void NewGame(bool isRenju, int timeMs) => Started.Add((isRenju, timeMs));
 
+        public bool WaitForMoveNow { get; init; }
+
+        private readonly ManualResetEventSlim hurried = new(false);
+
         public int ChooseMove(IReadOnlyList<int> moves, int timeMs)
         {
             Asked.Add(moves.ToArray());
+            if (WaitForMoveNow && !hurried.Wait(15000))
+            {
+                throw new OpponentException("never hurried");
+            }
             return column(moves);
         }
 
+        public int MoveNowCalls;
+
         public void Abort()
         {
+        }
+
+        public void MoveNow()
+        {
+            MoveNowCalls++;
+            hurried.Set();
         }
 
         public void Dispose()
