@@ -56,6 +56,9 @@ internal sealed class BoardEngine : IBrainEngine
         // The evaluation maps are kept from the computer's side, so a new colour rebuilds them.
         board.ChangeComputerChessType(colour);
         board.isComputerThinkingInterrupt = false;
+        // The brain searches move after move: taking the whole table at once means it never
+        // holds an outgrown copy beside the new one, which keeps the peak memory low.
+        board.zobristTable.Reserve();
         using var stop = new Timer(_ => board.isComputerThinkingInterrupt = true, null, budget, Timeout.InfiniteTimeSpan);
         try
         {
