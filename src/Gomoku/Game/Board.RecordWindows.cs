@@ -46,11 +46,17 @@ public partial class Board
         {
             return;
         }
-        var name = "gomoku-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + extension;
+        var stamp = "gomoku-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var name = stamp + extension;
         var saved = false;
         try
         {
             Directory.CreateDirectory(folder);
+            // Two saves in one second keep both.
+            for (var n = 2; File.Exists(Path.Combine(folder, name)); n++)
+            {
+                name = $"{stamp}-{n}{extension}";
+            }
             saved = RecordFile.TrySave(Path.Combine(folder, name), CurrentRecord());
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)

@@ -178,6 +178,22 @@ public sealed class RecordsInPlayTests : IDisposable
     }
 
     [Fact]
+    public void Saving_twice_at_once_keeps_both_files()
+    {
+        var game = OpenWithFolders(() => GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer));
+        game.PressStart();
+        game.Play((7, 7));
+        game.Backend.PressKey(Key.S, control: true);
+        Press(game, "btnSaveText");
+        game.Play((8, 8));
+        game.Backend.PressKey(Key.S, control: true);
+        Press(game, "btnSaveText");
+        var files = Directory.GetFiles(game.Backend.Engine.RecordsDirectory!);
+        Assert.Equal(2, files.Length);
+        Assert.Equal([1, 2], files.Select(f => RecordFile.TryLoad(f, out var r) == RecordError.None ? r.Moves.Count : -1).Order());
+    }
+
+    [Fact]
     public void The_chooser_walks_folders_refuses_bad_files_in_place_and_closes_on_escape()
     {
         var saved = Path.Combine(folder.Path, "saved");
