@@ -231,12 +231,90 @@ public class CandidateListTests
     {
         AiBoards.UseRule(isRenju: false, Chess.White);
         var board = AiBoards.Play(Quiet);
-        Candidates(board, Chess.Black, isRenju: false);
-        Assert.NotNull(board.liveTwoOrDeadThreeList[0]);
+        NextPoint[][] categories =
+        [
+            board.enemyLinkFiveList, board.myLiveFourList, board.enemyLiveFourList, board.myFourThreeList,
+            board.enemyFourThreeList, board.myDeadFourList, board.enemyDeadFourList, board.myThreeThreeList,
+            board.enemyThreeThreeList, board.myLiveThreeList, board.enemyLiveThreeList, board.liveTwoOrDeadThreeList,
+            board.liveOneOrDeadTwoList, board.otherList, board.enemyForbidList,
+        ];
+        // Every slot of every category holds a candidate, as after many searched positions.
+        foreach (var category in categories)
+        {
+            Array.Fill(category, new NextPoint(0, 0, 0, 1, 1, 1, 2));
+        }
+        board.myLinkFiveCount = board.enemyLinkFiveCount = board.myLiveFourCount = board.enemyLiveFourCount = 1;
+        board.myFourThreeCount = board.enemyFourThreeCount = board.myDeadFourCount = board.enemyDeadFourCount = 1;
+        board.myThreeThreeCount = board.enemyThreeThreeCount = board.myLiveThreeCount = board.enemyLiveThreeCount = 1;
+        board.liveTwoOrDeadThreeCount = board.liveOneOrDeadTwoCount = board.otherCount = 1;
+        board.myForbidCount = board.enemyForbidCount = 1;
+
         board.ClearPointLists();
-        Assert.All(new[] { board.liveTwoOrDeadThreeList, board.liveOneOrDeadTwoList, board.otherList, board.myLiveThreeList },
-            category => Assert.All(category, Assert.Null));
-        Assert.Equal(0, board.liveTwoOrDeadThreeCount + board.liveOneOrDeadTwoCount + board.otherCount);
+
+        for (var c = 0; c < categories.Length; c++)
+        {
+            Assert.True(categories[c].All(np => np == null), $"category {c} still holds a candidate");
+        }
+        int[] counts =
+        [
+            board.myLinkFiveCount, board.enemyLinkFiveCount, board.myLiveFourCount, board.enemyLiveFourCount,
+            board.myFourThreeCount, board.enemyFourThreeCount, board.myDeadFourCount, board.enemyDeadFourCount,
+            board.myThreeThreeCount, board.enemyThreeThreeCount, board.myLiveThreeCount, board.enemyLiveThreeCount,
+            board.liveTwoOrDeadThreeCount, board.liveOneOrDeadTwoCount, board.otherCount, board.myForbidCount, board.enemyForbidCount,
+        ];
+        Assert.All(counts, count => Assert.Equal(0, count));
+    }
+
+    // (row, col) of the other side's dead-four points and live-four points; expected rows of the dead fours kept.
+    public static TheoryData<int[], int[], int[]> DeadFoursNearLiveFours => new()
+    {
+        { [7, 3, 7, 11, 2, 2, 9, 9, 8, 10], [7, 7], [0, 1, 3] }, // 4 away on the row both ways, 2 on a diagonal; 5 on a diagonal and off-line dropped
+        { [7, 12, 12, 7, 3, 10], [7, 7], [] }, // 5 away on a row, 5 away on a column, off every line
+        { [3, 3, 11, 3], [7, 7, 7, 3], [0, 1] }, // near the second live four only
+        { [0, 0], [], [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(DeadFoursNearLiveFours))]
+    public void The_other_sides_dead_fours_are_kept_beside_a_live_four_only_when_on_a_line_near_it(int[] deadFours, int[] liveFours, int[] kept)
+    {
+        AiBoards.UseRule(isRenju: false, Chess.White);
+        var board = Board.CreateForAnalysis();
+        board.enemyDeadFourCount = deadFours.Length / 2;
+        for (var i = 0; i < board.enemyDeadFourCount; i++)
+        {
+            board.enemyDeadFourList[i] = new NextPoint(deadFours[2 * i], deadFours[(2 * i) + 1], i, 0, 10003, 10003, 10003);
+        }
+        board.enemyLiveFourCount = liveFours.Length / 2;
+        for (var j = 0; j < board.enemyLiveFourCount; j++)
+        {
+            board.enemyLiveFourList[j] = new NextPoint(liveFours[2 * j], liveFours[(2 * j) + 1], 100 + j, 0, 100000, 100000, 100000);
+        }
+
+        var list = new List<NextPoint>();
+        board.CopyEnemyDeadFourNearLiveFourToReturnList(list);
+
+        Assert.Equal(kept, list.Select(np => np.index));
+    }
+
+    [Theory]
+    [InlineData(new[] { 2, 2, 7, 3, 7, 5 }, 1)] // the first on a line near the last stone (7,7), not every one
+    [InlineData(new[] { 7, 5, 7, 3 }, 0)]
+    [InlineData(new[] { 2, 3, 12, 12 }, -1)] // none near: nothing added
+    public void Only_the_best_dead_four_of_the_other_side_near_the_last_stone_is_kept(int[] deadFours, int kept)
+    {
+        AiBoards.UseRule(isRenju: false, Chess.White);
+        var board = AiBoards.Play(GetIndex(0, 14), GetIndex(7, 7));
+        board.enemyDeadFourCount = deadFours.Length / 2;
+        for (var i = 0; i < board.enemyDeadFourCount; i++)
+        {
+            board.enemyDeadFourList[i] = new NextPoint(deadFours[2 * i], deadFours[(2 * i) + 1], i, 0, 10003, 10003, 10003);
+        }
+
+        var list = new List<NextPoint>();
+        board.CopyEnemyDeadFourNearMyForbidToReturnList(list);
+
+        Assert.Equal(kept < 0 ? [] : [kept], list.Select(np => np.index));
     }
 
     private static int GetIndex(int row, int col) => Board.GetMapIndex(row, col);

@@ -152,12 +152,19 @@ public class EvaluationInvariantTests
     {
         AiBoards.UseRule(isRenju: false, Chess.Black);
         // Row 7: black at columns 3 and 4, white at 5, black again at 7 beyond the white stone.
-        var board = AiBoards.FromNotation(Position.Rows((7, "...XXO.X.......")));
+        // Column 2 upwards from the new stone: white at row 6, black behind it at row 5.
+        var board = AiBoards.FromNotation(Position.Rows(
+            (5, "..X............"),
+            (6, "..O............"),
+            (7, "...XXO.X.......")));
         int whiteBefore = board.plyScoreMap[117];
         int farBlackBefore = board.comScoreMap[119];
         int nearBlackBefore = board.comScoreMap[116];
         board.comScoreMap[118] = 555; // cached scores behind the white stone and on the near side
         board.comScoreMap[113] = 777;
+        const int blackBehindWhite = 82; // (5,2): met after the white stone (6,2), so never rescored
+        int blackBehindWhiteScore = board.comScoreMap[blackBehindWhite];
+        board.comScoreMap[blackBehindWhite] = 4242;
 
         board.ApplyStone(AiBoards.Stone(114, Chess.Black)); // column 2: the black two becomes a three
 
@@ -166,7 +173,10 @@ public class EvaluationInvariantTests
         Assert.Equal(farBlackBefore, board.comScoreMap[119]);
         Assert.Equal(555, board.comScoreMap[118]);
         Assert.Equal(0, board.comScoreMap[113]);
+        Assert.Equal(4242, board.comScoreMap[blackBehindWhite]);
         board.comScoreMap[118] = 0;
+        board.comScoreMap[blackBehindWhite] = blackBehindWhiteScore;
+        // The white stone first met upwards was rescored: every stone's score is as a fresh count gives it.
         EvaluationReference.AssertConsistent(board, checkCache: true);
     }
 

@@ -33,8 +33,8 @@ public class RecognitionTests
     }
 
     [Theory]
-    [InlineData(0x76, 0x77, 0x78)] // first stone off the centre
-    [InlineData(0x88, 0x77, 0x99)]
+    [InlineData(0x78, 0x88, 0x99)] // first stone off the centre, the other two as kind 1 has them
+    [InlineData(0x66, 0x78, 0x79)] // the same for kind 14
     [InlineData(0x77, 0x77, 0x78)] // second stone not next to the centre
     [InlineData(0x77, 0x79, 0x78)]
     [InlineData(0x77, 0x99, 0x88)] // kind 1 with the second and third stones swapped
