@@ -16,6 +16,26 @@ internal static class Program
             HintTime.Print(args[1..]);
             return;
         }
+        if (args.Length > 0 && args[0] == "master-bench")
+        {
+            MasterSearchBench.Run(args[1..]);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "master-probe")
+        {
+            MasterProbe.Run(args[1..]);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "master-replay")
+        {
+            MasterReplay.Run(args[1..]);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "master-scaling")
+        {
+            MasterSearchBench.Scaling(args[1..]);
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

@@ -257,11 +257,11 @@ internal sealed class Position
             var isExact = colour == 0 && IsRenju;
             var at = ((colour * CELLS) + cell) * DIRS;
             var shift = isExact ? 4 : 0;
-            var cellFlags = Evaluation.Classify(
-                (LineKind)((codes[at] >> shift) & 15),
-                (LineKind)((codes[at + 1] >> shift) & 15),
-                (LineKind)((codes[at + 2] >> shift) & 15),
-                (LineKind)((codes[at + 3] >> shift) & 15),
+            var cellFlags = Evaluation.Lookup(
+                (codes[at] >> shift) & 15,
+                (codes[at + 1] >> shift) & 15,
+                (codes[at + 2] >> shift) & 15,
+                (codes[at + 3] >> shift) & 15,
                 isExact,
                 out var value);
             SetDerived(colour, cell, cellFlags, value);

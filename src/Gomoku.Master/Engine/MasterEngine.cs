@@ -30,6 +30,9 @@ public sealed class MasterEngine : IDisposable
 
     public EngineOptions Options { get; }
 
+    /// <summary>Whether Search tries the threat solvers before the tree search (off only to measure the tree search).</summary>
+    internal bool IsRootSolving { get; set; } = true;
+
     public GameRule Rule => position.Rule;
 
     public int StoneCount => position.Count;
@@ -146,10 +149,26 @@ public sealed class MasterEngine : IDisposable
 
         // Fours first: a forced win needs no search.
         var vcfNodes = hardMs > 0 ? Math.Clamp(hardMs * 200, 2000, 400_000) : 400_000;
-        if (main.Vcf.Solve(40, vcfNodes))
+        if (IsRootSolving && main.Vcf.Solve(40, vcfNodes))
         {
             var line = ReadLine(main.Vcf.Line);
             return Report(onInfo, Result(line[0], Score.WinIn(main.Vcf.Line.Plies(0)), 0, line));
+        }
+
+        // Then threes and fours, on a small share of the budget.
+        var vctNodes = hardMs > 0 ? Math.Clamp(hardMs * 40, 1000, 200_000) : 200_000;
+        main.Vct.Clear();
+        var vctEnd = main.Vct.Nodes + vctNodes;
+        for (var threats = 1; threats <= 12 && IsRootSolving && !control.IsStopped && main.Vct.Nodes < vctEnd; threats++)
+        {
+            if (main.Vct.Solve(threats, vctEnd - main.Vct.Nodes))
+            {
+                var line = ReadLine(main.Vct.Line);
+                if (line.Length > 0 && MoveGen.IsLegal(root, us, line[0]))
+                {
+                    return Report(onInfo, Result(line[0], Score.WinIn(main.Vct.Line.Plies(0)), 0, line));
+                }
+            }
         }
 
         var best = BestStatic(root, count);
@@ -184,13 +203,93 @@ public sealed class MasterEngine : IDisposable
                 break;
             }
         }
-        control.Stop();
+        control.Pause();
         foreach (var helper in helpers)
         {
             helper.Join();
         }
         main.Flush();
+        if (bestScore < Score.MATE_BOUND && IsRootSolving && control.TryResume())
+        {
+            var safe = AvoidForcedLoss(main, best, count);
+            if (safe != best)
+            {
+                best = safe;
+                bestPv = [safe];
+                bestScore = Math.Min(bestScore, 0);
+            }
+        }
+        control.Pause();
         return Result(best, bestScore, bestDepth, bestPv);
+    }
+
+    // The search's move must not leave the opponent a win by threats it did not see; if it does,
+    // the cells of that win and then the best-looking moves are tried for one that leaves none.
+    private int AvoidForcedLoss(Searcher main, int best, int count)
+    {
+        var root = main.Position;
+        var us = root.SideToMove;
+        if (!OpponentWinsAfter(main, best, out var threat))
+        {
+            return best;
+        }
+        Span<int> tried = stackalloc int[Geometry.CELLS];
+        tried.Clear();
+        tried[best] = 1;
+        var candidates = new List<int>();
+        foreach (var cell in threat)
+        {
+            candidates.Add(cell);
+        }
+        var ordered = rootMoves.AsSpan(0, count).ToArray();
+        Array.Sort(ordered, (a, b) => ((root.Value(us, b) * 2) + root.Value(1 - us, b)).CompareTo((root.Value(us, a) * 2) + root.Value(1 - us, a)));
+        candidates.AddRange(ordered);
+        foreach (var cell in candidates)
+        {
+            if (control.IsStopped)
+            {
+                break;
+            }
+            if (tried[cell] != 0 || !MoveGen.IsLegal(root, us, cell) || Array.IndexOf(ordered, cell) < 0)
+            {
+                continue;
+            }
+            tried[cell] = 1;
+            if (!OpponentWinsAfter(main, cell, out _))
+            {
+                return cell;
+            }
+        }
+        return best;
+    }
+
+    private bool OpponentWinsAfter(Searcher main, int cell, out int[] line)
+    {
+        var root = main.Position;
+        root.Place(cell);
+        var wins = false;
+        main.Vcf.Clear();
+        if (main.Vcf.Solve(30, 20_000))
+        {
+            wins = true;
+            line = ReadLine(main.Vcf.Line);
+        }
+        else
+        {
+            line = [];
+            main.Vct.Clear();
+            var end = main.Vct.Nodes + 30_000;
+            for (var threats = 1; threats <= 8 && !control.IsStopped && main.Vct.Nodes < end && !wins; threats++)
+            {
+                if (main.Vct.Solve(threats, end - main.Vct.Nodes))
+                {
+                    wins = true;
+                    line = ReadLine(main.Vct.Line);
+                }
+            }
+        }
+        root.Undo();
+        return wins;
     }
 
     /// <summary>A win by fours, else by threes and fours, for the side to move; blocking, Stop aborts.</summary>

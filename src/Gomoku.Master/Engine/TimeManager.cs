@@ -22,7 +22,7 @@ internal static class TimeManager
             var share = Math.Max(1, (limits.MatchTimeLeftMs / MOVES_TO_GO) * 2);
             hard = hard == 0 ? share : Math.Min(hard, share);
         }
-        var soft = hard == 0 ? 0 : Math.Max(1, hard * 45 / 100);
+        var soft = hard == 0 ? 0 : Math.Max(1, hard * 55 / 100);
         return (soft, hard);
     }
 }

@@ -12,6 +12,7 @@ internal sealed class SearchControl
 
     private readonly Stopwatch clock = new();
     private volatile bool isStopped;
+    private volatile bool isHalted;
     private long nodes;
     private long hardMs;
     private long maxNodes;
@@ -26,13 +27,33 @@ internal sealed class SearchControl
     public void Start(long hardLimitMs, long nodeLimit)
     {
         isStopped = false;
+        isHalted = false;
         Interlocked.Exchange(ref nodes, 0);
         hardMs = hardLimitMs;
         maxNodes = nodeLimit;
         clock.Restart();
     }
 
-    public void Stop() => isStopped = true;
+    /// <summary>The caller's stop: the search ends for good.</summary>
+    public void Stop()
+    {
+        isHalted = true;
+        isStopped = true;
+    }
+
+    /// <summary>Ends the helper threads; the main thread may go on with <see cref="TryResume"/>.</summary>
+    public void Pause() => isStopped = true;
+
+    /// <summary>Clears a pause when neither the caller nor a limit ended the search.</summary>
+    public bool TryResume()
+    {
+        if (isHalted || (hardMs > 0 && clock.ElapsedMilliseconds >= hardMs) || (maxNodes > 0 && Nodes >= maxNodes))
+        {
+            return false;
+        }
+        isStopped = false;
+        return true;
+    }
 
     /// <summary>Adds a batch of nodes and checks the limits; true once the search must end.</summary>
     public bool AddNodes(long batch)

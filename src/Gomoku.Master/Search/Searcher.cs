@@ -23,6 +23,9 @@ internal sealed class Searcher
     private readonly int[] pvLength = new int[MAX_PLY + 1];
     private long pending;
 
+    // Late-move reductions by depth and move number, grown with the logarithms of both.
+    private static readonly byte[] Reductions = BuildReductions();
+
     public Searcher(TranspositionTable table, SearchControl control)
     {
         this.table = table;
@@ -66,6 +69,19 @@ internal sealed class Searcher
 
     /// <summary>One iteration from the root; the result is valid only if the control did not stop.</summary>
     public int SearchRoot(int depth, int alpha, int beta) => Pvs(depth, alpha, beta, 0, true);
+
+    private static byte[] BuildReductions()
+    {
+        var table = new byte[64 * MAX_MOVES];
+        for (var depth = 1; depth < 64; depth++)
+        {
+            for (var i = 1; i < MAX_MOVES; i++)
+            {
+                table[(depth * MAX_MOVES) + i] = (byte)Math.Clamp((int)(0.5 + (Math.Log(depth) * Math.Log(i) / 1.8)), 0, depth - 1);
+            }
+        }
+        return table;
+    }
 
     private bool Tick()
     {
@@ -149,17 +165,24 @@ internal sealed class Searcher
         var best = -Score.INFINITE;
         var bestMove = moves[0];
         var originalAlpha = alpha;
+        var isQuiet = situation == MoveGen.Situation.Quiet;
+        // Past this many moves only threats are still tried.
+        var moveLimit = isPv ? 12 + (4 * depth) : 5 + (3 * depth);
         for (var i = 0; i < count; i++)
         {
             var cell = moves[i];
             var ownFlags = position.Flags(us, cell);
             var isThreat = (ownFlags & (CellFlags.Four | CellFlags.Three)) != 0;
-            var reduction = 0;
-            if (depth >= 3 && i >= 3 && situation == MoveGen.Situation.Quiet && !isThreat
-                && cell != killers[ply * 2] && cell != killers[(ply * 2) + 1])
+            var isKiller = cell == killers[ply * 2] || cell == killers[(ply * 2) + 1];
+            if (isQuiet && i >= moveLimit && !isThreat && !isKiller && best > Score.LossIn(MAX_PLY))
             {
-                reduction = 1 + (i >= 8 ? 1 : 0) + (depth >= 8 && i >= 16 ? 1 : 0);
-                reduction = Math.Min(reduction, depth - 1);
+                continue;
+            }
+            var reduction = 0;
+            if (depth >= 3 && i >= 2 && isQuiet && !isThreat && !isKiller)
+            {
+                reduction = Reductions[(Math.Min(depth, 63) * MAX_MOVES) + i] + (isPv ? 0 : 1);
+                reduction = Math.Clamp(reduction, 0, depth - 1);
             }
             // Open threes and fours look one move deeper at low depth so that the threat's
             // answer is seen.

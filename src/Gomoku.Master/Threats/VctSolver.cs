@@ -83,7 +83,10 @@ internal sealed class VctSolver
             }
             return held;
         }
-        if (vcf.Solve(Math.Min(depth * 2 + 4, 20), 4000, ply))
+        var vcfBefore = vcf.Nodes;
+        var isVcf = vcf.Solve(Math.Min((depth * 2) + 4, 20), 4000, ply);
+        Nodes += vcf.Nodes - vcfBefore;
+        if (isVcf)
         {
             CopyVcfLine(ply);
             return true;
@@ -162,7 +165,7 @@ internal sealed class VctSolver
         {
             return false;
         }
-        var first = -1;
+        var longest = 0;
         for (var i = 0; i < defences.Length; i++)
         {
             position.Place(defences[i]);
@@ -172,11 +175,11 @@ internal sealed class VctSolver
             {
                 return false;
             }
-            if (first < 0)
+            // Report the defence that holds out longest; later defences write only the rows below.
+            if (line.Plies(ply + 1) + 1 > longest)
             {
-                // Report the first defence's line; later defences write only the rows below.
-                first = defences[i];
-                line.Prepend(ply, first);
+                line.Prepend(ply, defences[i]);
+                longest = line.Plies(ply);
             }
         }
         return true;

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using System.Globalization;
+using Gomoku.Master;
+
+namespace Gomoku.Bench;
+
+/// <summary>
+/// The master engine on the search bench positions: <c>master-bench [--threads N] [--depth D]
+/// [--ms T]</c> prints depth, nodes and nodes per second per position and in total; with
+/// <c>master-scaling [--ms T]</c> the same for 1, 2, 4 and 8 threads at a fixed time a position.
+/// </summary>
+internal static class MasterSearchBench
+{
+    public static void Run(string[] args)
+    {
+        var threads = Option(args, "--threads", 1);
+        var depth = Option(args, "--depth", 0);
+        var ms = Option(args, "--ms", depth > 0 ? 0 : 1000);
+        var (nodes, elapsed, depths) = RunAll(threads, depth, ms, isVerbose: true);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"total: {nodes} nodes in {elapsed} ms, {nodes * 1000 / Math.Max(1, elapsed)} nodes/s, mean depth {depths:F1} ({threads} threads)"));
+    }
+
+    public static void Scaling(string[] args)
+    {
+        var ms = Option(args, "--ms", 2000);
+        Console.WriteLine("threads | nodes/s | mean depth");
+        foreach (var threads in new[] { 1, 2, 4, 8 })
+        {
+            var (nodes, elapsed, depths) = RunAll(threads, 0, ms, isVerbose: false);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{threads} | {nodes * 1000 / Math.Max(1, elapsed)} | {depths:F1}"));
+        }
+    }
+
+    private static (long Nodes, long Elapsed, double MeanDepth) RunAll(int threads, int depth, int ms, bool isVerbose)
+    {
+        using var engine = new MasterEngine(new EngineOptions { Threads = threads, HashMb = 64 });
+        long nodes = 0;
+        long elapsed = 0;
+        double depths = 0;
+        foreach (var game in SearchPositions.All)
+        {
+            engine.NewGame(game.IsRenju ? GameRule.Renju : GameRule.Gomoku);
+            foreach (var index in game.Moves)
+            {
+                engine.Play(new Move(index >> 4, index & 15));
+            }
+            var clock = Stopwatch.StartNew();
+            var result = engine.Search(new SearchLimits(TimeMs: ms, MaxDepth: depth));
+            clock.Stop();
+            nodes += result.Nodes;
+            elapsed += clock.ElapsedMilliseconds;
+            depths += result.Depth;
+            if (isVerbose)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"{game.Name,-18} depth {result.Depth,2} score {result.Score,6} mate {result.MateIn,3} nodes {result.Nodes,10} {clock.ElapsedMilliseconds,6} ms best {result.BestMove.Row},{result.BestMove.Col}"));
+            }
+        }
+        return (nodes, elapsed, depths / SearchPositions.All.Length);
+    }
+
+    private static int Option(string[] args, string name, int fallback)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : fallback;
+    }
+}
