@@ -1,12 +1,17 @@
+using System.Text.Json;
+
 namespace Gomoku.Tests.Desktop;
 
-/// <summary>The real window started with <c>--open</c>: the record's stones stand on the drawn board.</summary>
-public sealed class OpenRecordWindowTests : IClassFixture<WindowSmokeTests.Display>, IDisposable
+/// <summary>
+/// How the real window starts: with <c>--open</c> the record's stones stand on the drawn board, and
+/// the window takes the size it had last time and stores it again as it closes.
+/// </summary>
+public sealed class WindowStartTests : IClassFixture<WindowSmokeTests.Display>, IDisposable
 {
     private readonly WindowSmokeTests.Display display;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "gomoku-open-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "gomoku-start-" + Guid.NewGuid().ToString("N"));
 
-    public OpenRecordWindowTests(WindowSmokeTests.Display display)
+    public WindowStartTests(WindowSmokeTests.Display display)
     {
         this.display = display;
         Directory.CreateDirectory(folder);
@@ -40,6 +45,28 @@ public sealed class OpenRecordWindowTests : IClassFixture<WindowSmokeTests.Displ
         {
             Assert.True(BoardPicture.IsWood(Near(board, row, col)), $"a stone at row {row}, column {col}");
         }
+    }
+
+    [XvfbFact]
+    public void The_stored_size_is_used_and_the_window_place_is_stored_beside_the_settings()
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "config"));
+        var preferences = Path.Combine(folder, "config", "preferences.json");
+        File.WriteAllText(preferences, """{ "WindowWidth": 700, "WindowHeight": 520, "WindowX": 5, "WindowY": 7, "GameRule": 0 }""");
+        var shotPath = Path.Combine(folder, "shot.png");
+        var (exit, errors) = DesktopRun.Start(display.Name, TimeSpan.FromSeconds(90),
+            "--config-dir", Path.Combine(folder, "config"), "--state-dir", Path.Combine(folder, "state"),
+            "--screenshot", shotPath, "--frames", "5");
+        Assert.True(exit == 0, $"exit code {exit}: {errors}");
+        var shot = PngImage.Load(shotPath);
+        Assert.Equal((700, 520), (shot.Width, shot.Height));
+
+        using var json = JsonDocument.Parse(File.ReadAllText(preferences));
+        var root = json.RootElement;
+        Assert.Equal(700, root.GetProperty("WindowWidth").GetInt32());
+        Assert.Equal(520, root.GetProperty("WindowHeight").GetInt32());
+        Assert.True(root.TryGetProperty("WindowX", out _) && root.TryGetProperty("WindowY", out _));
+        Assert.Equal(0, root.GetProperty("GameRule").GetInt32());
     }
 
     /// <summary>A point a quarter cell off the intersection (clear of the grid lines, inside a stone): rows run across, columns up.</summary>
