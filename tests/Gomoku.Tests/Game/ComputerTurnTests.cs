@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Gomoku.Game;
+using Gomoku.Opponents;
 using Gomoku.Rules;
 using Gomoku.Settings;
 
@@ -7,6 +8,8 @@ namespace Gomoku.Tests.Game;
 
 public class ComputerTurnTests
 {
+    private const int MasterEntry = 5;
+
     private static PlaySceneHarness OpenAgainstComputer(GameSetting.PlayerOrderMode order, int level = 1, GameSetting.GameRuleType rule = GameSetting.GameRuleType.Renju)
         => PlaySceneHarness.Open(() =>
         {
@@ -77,12 +80,41 @@ public class ComputerTurnTests
     [Fact]
     public void A_press_while_the_computer_thinks_places_nothing()
     {
-        var game = OpenAgainstComputer(GameSetting.PlayerOrderMode.BlackFirst);
-        game.PressStart();
-        game.PressCell(7, 7);
-        game.PressCell(0, 0);
-        StepUntil(game, () => !game.Board.isComputerTurn);
-        Assert.Equal(Chess.Empty, game.Cell(0, 0));
+        // Right after the start the computer plays black and nothing but its turn refuses a press:
+        // the game is not paused then. The opponent thinks until released, so the press surely lands meanwhile.
+        var held = new HeldOpponent(answer: 0x77);
+        ComputerOpponents.Master = () => held;
+        try
+        {
+            var game = PlaySceneHarness.Open(() =>
+            {
+                GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
+                GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.WhiteBehind);
+                GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku);
+            });
+            game.Find<Gomoku.Platform.Dropdown>("listComputerStrength").Value = MasterEntry;
+            game.PressStart();
+            Assert.True(held.WaitUntilAsked(), "the computer was never asked for its move");
+            Assert.True(game.Board.isComputerTurn);
+            Assert.False(game.Board.isGamePause);
+            Assert.Equal("電腦", game.Find<Gomoku.Platform.Label>("text_which_turn").Text);
+
+            game.PressCell(0, 0);
+            game.Backend.Step();
+            Assert.Equal(0, game.Board.nextStackTop);
+
+            held.Release();
+            StepUntil(game, () => !game.Board.isComputerTurn);
+            Assert.Equal(1, game.Board.nextStackTop);
+            Assert.Equal(Chess.Black, game.Cell(7, 7));
+            Assert.Equal(Chess.Empty, game.Cell(0, 0));
+            Assert.Equal("玩家", game.Find<Gomoku.Platform.Label>("text_which_turn").Text);
+        }
+        finally
+        {
+            ComputerOpponents.Master = ComputerOpponents.DefaultMaster;
+            held.Dispose();
+        }
     }
 
     [Fact]
@@ -109,21 +141,32 @@ public class ComputerTurnTests
         var game = OpenAgainstComputer(GameSetting.PlayerOrderMode.BlackFirst);
         game.PressStart();
         game.PressCell(7, 7);
-        game.Board.isGameOver = true;
         WaitForWorker(game.Board);
+        // The computer's real answer waits in the queue when the game ends; no frame has played it.
+        var stale = game.Board.mainThreadQueuedCallbacks;
+        Assert.NotNull(stale);
+        game.Board.isGameOver = true;
         game.Backend.Step();
         Assert.Equal(1, game.Board.nextStackTop);
 
-        // Even a move that reached the queue from the finished game is never played into a new one.
-        game.Board.AppendQueuedAction(() => game.Board.PutChess(0, 0, 0));
+        // The next game reaches the very position the answer was searched for: the same stone, the
+        // computer to move with the same colour. Only the game it belongs to tells the answer is stale.
         game.Board.isGamePause = false;
         game.Board.ShowSettingPanel();
         game.PressStart();
         game.PressCell(7, 7);
-        StepUntil(game, () => !game.Board.isComputerTurn);
-        Assert.Equal(2, game.Board.nextStackTop);
-        Assert.Equal(Chess.Empty, game.Cell(0, 0));
+        WaitForWorker(game.Board);
+        Interlocked.Exchange(ref game.Board.mainThreadQueuedCallbacks, null);
+        foreach (var action in stale)
+        {
+            game.Board.AppendQueuedAction(action);
+        }
+        game.Backend.Step();
+
+        Assert.Equal(1, game.Board.nextStackTop);
+        Assert.True(game.Board.isComputerTurn);
     }
+
     private static void Press(PlaySceneHarness game, string button) => game.Backend.PressOn(game.Find<Gomoku.Platform.Button>(button));
 
     /// <summary>The result panel is up two seconds after the end; its button leads to the review.</summary>

@@ -101,10 +101,12 @@ public class TurnFlowTests
         Assert.Equal(Chess.Black, game.Cell(7, 7));
     }
 
-    [Fact]
-    public void Each_stone_is_a_visible_piece_with_its_move_number_and_the_last_move_is_marked()
+    [Theory]
+    [InlineData(true, 180)]
+    [InlineData(false, 255)]
+    public void Each_stone_is_a_visible_piece_with_its_move_number_and_the_last_move_is_marked(bool isShowingNumbers, int markerAlpha)
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku, () => PlaySetting.IS_SHOW_CHESS_NUMBER = true);
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku, () => PlaySetting.IS_SHOW_CHESS_NUMBER = isShowingNumbers);
         game.PressStart();
         game.Play((7, 7), (3, 4));
         var second = game.Board.preStack[1]!;
@@ -112,8 +114,16 @@ public class TurnFlowTests
         Assert.True(second.View!.IsActiveInHierarchy);
         Assert.Equal(new System.Numerics.Vector3(3, 4, 0), second.View.LocalPosition);
         Assert.Equal("2", second.textChessNumber?.Text);
-        Assert.True(second.textChessNumber?.IsActive);
-        Assert.Equal(new System.Numerics.Vector3(3, 4, 0), game.Find<Image>("CurrentChess").LocalPosition);
+        // The number shows only when the option asks for it; the marker is then see-through so it does not hide it.
+        Assert.Equal(isShowingNumbers, second.textChessNumber?.IsActive);
+        var marker = game.Find<Image>("CurrentChess");
+        Assert.Equal(new System.Numerics.Vector3(3, 4, 0), marker.LocalPosition);
+        Assert.Equal(markerAlpha, marker.Color.A);
+
+        // Switching the option mid-game changes every stone and the marker at once.
+        game.Board.ShowChessNumber(!isShowingNumbers);
+        Assert.All(new[] { game.Board.preStack[0]!, second }, stone => Assert.Equal(!isShowingNumbers, stone.textChessNumber?.IsActive));
+        Assert.Equal(isShowingNumbers ? 255 : 180, marker.Color.A);
     }
 
     [Fact]
