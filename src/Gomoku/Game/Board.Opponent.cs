@@ -17,6 +17,9 @@ public partial class Board
     /// <summary>The start of the opponent for this game (its program launched, told the rule and the time).</summary>
     internal Task? opponentStart;
 
+    /// <summary>The last start begun, kept past a change of opponent kind so it is never run over.</summary>
+    private Task? lastOpponentStart;
+
     private GameSetting.ComputerOpponentKind opponentKind;
     private string opponentCommand = string.Empty;
     private bool isOpponentStartChecked;
@@ -60,7 +63,13 @@ public partial class Board
         var ready = opponent;
         var isRenju = !GameSetting.isNoForbidGameRule();
         var timeMs = OpponentTimeMs();
-        opponentStart = Task.Run(() => ready.NewGame(isRenju, timeMs));
+        // A start still running from the game before is cut short and waited for, so two starts never meet.
+        var previous = lastOpponentStart;
+        if (previous is { IsCompleted: false })
+        {
+            ready.Abort();
+        }
+        opponentStart = lastOpponentStart = (previous ?? Task.CompletedTask).ContinueWith(_ => ready.NewGame(isRenju, timeMs), TaskScheduler.Default);
     }
 
     /// <summary>The think time of one move, from the time settings: the computer's limit less a second, as the levels have.</summary>

@@ -39,14 +39,15 @@ public sealed class OpponentTests : IDisposable
         return game;
     }
 
-    private static void StepUntil(PlaySceneHarness game, Func<bool> condition, string what, float frame = 1f / 60f)
+    /// <summary>Steps frames until the condition holds; <paramref name="sleepMs"/> lets wall time pass with the game's.</summary>
+    private static void StepUntil(PlaySceneHarness game, Func<bool> condition, string what, float frame = 1f / 60f, int sleepMs = 1)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
             Assert.True(clock.ElapsedMilliseconds < 15000, "timed out waiting for " + what);
             game.Backend.Step(frame);
-            Thread.Sleep(1);
+            Thread.Sleep(sleepMs);
         }
     }
 
@@ -166,6 +167,23 @@ public sealed class OpponentTests : IDisposable
         StepUntil(game, () => game.Board.isGameOver, "the second failed start");
         Assert.Equal(1, made);
         Assert.Equal("/nonexistent/engine --level 3", game.Backend.Preferences.GetString(TextPreferenceKeys.ExternalEngineCommand));
+    }
+
+    [Fact]
+    public void A_new_game_while_the_engine_still_starts_gets_a_working_engine()
+    {
+        var game = Open(ExternalEntry, "/bin/sh -c \"sleep 1; read l; echo OK; while read l; do case $l in DONE|BEGIN|TURN*) echo 0,0;; esac; done\"");
+        game.Backend.PressOn(game.Find<Button>("btnRestart"));
+        game.Backend.Step();
+        game.Backend.PressOn(game.Find<Button>("btnConfirmYes"));
+        game.Backend.Step();
+        game.PressStart();
+
+        game.PressCell(7, 7);
+        // The engine's start counts on the computer's clock, so the game's time runs with the wall's here.
+        StepUntil(game, () => game.Board.nextStackTop == 2 || game.Board.isGameOver, "the engine's answer", frame: 0.01f, sleepMs: 10);
+        Assert.False(game.Board.isGameOver, Status(game) + " " + game.Find<Label>("text_gameover_type").Text);
+        Assert.Equal(Gomoku.Rules.Chess.White, game.Cell(0, 0));
     }
 
     [Fact]
