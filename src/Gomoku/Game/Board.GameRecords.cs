@@ -82,12 +82,13 @@ public partial class Board
 
     /// <summary>
     /// Records can be saved and opened while the board waits for the player: not while an opening plays,
-    /// the computer thinks, a question is open or the result words are up.
+    /// the computer thinks, a question or the opening list is open or the result words are up.
     /// </summary>
     internal bool CanUseRecords => !isPlayingOpeningChess
         && !(isComputerTurn && !isGameStop)
         && !(panel_confirm_window?.IsActive ?? false)
-        && !(textGameResult?.IsActive ?? false);
+        && !(textGameResult?.IsActive ?? false)
+        && !(Scene.FindBehaviour<GameSetting>()?.panel_named_opening?.IsActive ?? false);
 
     /// <summary>The game shown as a record: every stone of the history, taken-back ones included.</summary>
     internal RecordedGame CurrentRecord()

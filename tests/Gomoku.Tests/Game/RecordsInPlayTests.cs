@@ -235,6 +235,17 @@ public sealed class RecordsInPlayTests : IDisposable
         Assert.False(game.Find<Node>("panel_record_chooser").IsActive);
         Press(game, "btnConfirmNo");
 
+        // Nor over the window of named openings on the settings panel.
+        Press(game, "btnRestart");
+        Press(game, "btnConfirmYes");
+        game.Find<Dropdown>("listOpeningMode").Value = GameSetting.CHOOSE_NAMED_OPENING_OPTION;
+        Assert.True(game.Find<Node>("panel_named_opening").IsActive);
+        game.Backend.PressKey(Key.O, control: true);
+        Assert.False(game.Find<Node>("panel_record_chooser").IsActive);
+        Press(game, "btnCancelNamedOpening");
+        game.PressStart();
+        game.Play((7, 7));
+
         // As while the worker searches: the computer is to move in a running game.
         game.Board.isComputerTurn = true;
         game.Backend.PressKey(Key.S, control: true);
