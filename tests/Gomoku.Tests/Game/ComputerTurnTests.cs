@@ -117,6 +117,81 @@ public class ComputerTurnTests
         }
     }
 
+    [Theory]
+    [InlineData("restart")]
+    [InlineData("settings panel")]
+    [InlineData("play options")]
+    public void While_the_computer_thinks_the_game_can_be_neither_restarted_nor_covered_by_a_panel(string entry)
+    {
+        var held = new HeldOpponent(answer: 0x78);
+        ComputerOpponents.Master = () => held;
+        try
+        {
+            var game = PlaySceneHarness.Open(() =>
+            {
+                GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
+                GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
+                GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku);
+            });
+            game.Find<Gomoku.Platform.Dropdown>("listComputerStrength").Value = MasterEntry;
+            game.PressStart();
+            game.PressCell(7, 7);
+            Assert.True(held.WaitUntilAsked(), "the computer was never asked for its move");
+            var board = game.Board;
+
+            switch (entry)
+            {
+                case "restart":
+                    board.RestartGame();
+                    break;
+                case "settings panel":
+                    board.ShowSettingPanel();
+                    break;
+                default:
+                    board.ShowPlaySettingPanel();
+                    break;
+            }
+            game.Backend.Step();
+
+            Assert.False(board.SettingPanel!.IsActive);
+            Assert.False(board.PlaySettingPanel!.IsActive);
+            Assert.Equal(1, board.nextStackTop);
+            Assert.True(board.isComputerTurn);
+            held.Release();
+            StepUntil(game, () => !board.isComputerTurn);
+            Assert.Equal(2, board.nextStackTop);
+            Assert.Equal(Chess.White, game.Cell(7, 8));
+        }
+        finally
+        {
+            ComputerOpponents.Master = ComputerOpponents.DefaultMaster;
+            held.Dispose();
+        }
+    }
+
+    [Fact]
+    public void Taking_turns_gives_the_person_the_other_colour_in_each_new_game()
+    {
+        var game = OpenAgainstComputer(GameSetting.PlayerOrderMode.TakeTurn);
+        var computerColours = new List<int>();
+        for (var round = 0; round < 3; round++)
+        {
+            if (round > 0)
+            {
+                game.Backend.PressOn(game.Find<Gomoku.Platform.Button>("btnRestart"));
+                game.Backend.PressOn(game.Find<Gomoku.Platform.Button>("btnConfirmYes"));
+            }
+            game.PressStart();
+            computerColours.Add(Board.computerChessType);
+            StepUntil(game, () => !game.Board.isComputerTurn);
+            // The computer as black has opened; as white it waits for the person's first stone.
+            Assert.Equal(Board.computerChessType == Chess.Black ? 1 : 0, game.Board.nextStackTop);
+            Assert.True(game.Find<Gomoku.Platform.Button>("btnRestart").Interactable);
+        }
+
+        Assert.Equal([computerColours[0], 3 - computerColours[0], computerColours[0]], computerColours);
+    }
+
     [Fact]
     public void The_think_time_limit_stops_the_search_and_its_best_move_is_played()
     {
