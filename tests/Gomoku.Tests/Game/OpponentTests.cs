@@ -51,6 +51,16 @@ public sealed class OpponentTests : IDisposable
         }
     }
 
+    /// <summary>新局, yes, and 開始遊戲 with the same settings.</summary>
+    private static void StartAnotherGame(PlaySceneHarness game)
+    {
+        game.Backend.PressOn(game.Find<Button>("btnRestart"));
+        game.Backend.Step();
+        game.Backend.PressOn(game.Find<Button>("btnConfirmYes"));
+        game.Backend.Step();
+        game.PressStart();
+    }
+
     private static string Status(PlaySceneHarness game) => game.Find<Label>("text_computer_thinking").Text;
 
     [Fact]
@@ -159,11 +169,7 @@ public sealed class OpponentTests : IDisposable
         game.StepSeconds(2.5f);
         game.Backend.PressOn(game.Find<Button>("btnBackToGame"));
         game.Backend.Step();
-        game.Backend.PressOn(game.Find<Button>("btnRestart"));
-        game.Backend.Step();
-        game.Backend.PressOn(game.Find<Button>("btnConfirmYes"));
-        game.Backend.Step();
-        game.PressStart();
+        StartAnotherGame(game);
         StepUntil(game, () => game.Board.isGameOver, "the second failed start");
         Assert.Equal(1, made);
         Assert.Equal("/nonexistent/engine --level 3", game.Backend.Preferences.GetString(TextPreferenceKeys.ExternalEngineCommand));
@@ -173,11 +179,7 @@ public sealed class OpponentTests : IDisposable
     public void A_new_game_while_the_engine_still_starts_gets_a_working_engine()
     {
         var game = Open(ExternalEntry, "/bin/sh -c \"sleep 1; read l; echo OK; while read l; do case $l in DONE|BEGIN|TURN*) echo 0,0;; esac; done\"");
-        game.Backend.PressOn(game.Find<Button>("btnRestart"));
-        game.Backend.Step();
-        game.Backend.PressOn(game.Find<Button>("btnConfirmYes"));
-        game.Backend.Step();
-        game.PressStart();
+        StartAnotherGame(game);
 
         game.PressCell(7, 7);
         // The engine's start counts on the computer's clock, so the game's time runs with the wall's here.
@@ -199,11 +201,7 @@ public sealed class OpponentTests : IDisposable
         game.StepSeconds(2.5f);
         game.Backend.PressOn(game.Find<Button>("btnBackToGame"));
         game.Backend.Step();
-        game.Backend.PressOn(game.Find<Button>("btnRestart"));
-        game.Backend.Step();
-        game.Backend.PressOn(game.Find<Button>("btnConfirmYes"));
-        game.Backend.Step();
-        game.PressStart();
+        StartAnotherGame(game);
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the frame loop waited for the engine");
     }
 
