@@ -103,6 +103,7 @@ public partial class Board
         countDownTimer?.ContinueTimer();
         isGameStop = false;
         isGameOver = false;
+        ForgetRecordEnding();
         SetGameInfoActive(true);
         btnContinueTimeUpGame?.SetActive(false);
         RefreshRemainTime();

@@ -152,6 +152,7 @@ public partial class Board
     private void NextTurn()
     {
         isGameStop = false;
+        ForgetRecordEnding();
         gameTurn = 1 - gameTurn;
         if (GameSetting.isPlayerVsComputerMode())
         {

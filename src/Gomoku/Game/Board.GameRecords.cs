@@ -42,11 +42,17 @@ public partial class Board
     /// <summary>A new game or an opened record begins: nothing is known of how it ends.</summary>
     private void ResetRecordState(string blackName, string whiteName)
     {
-        recordWinner = RecordWinner.Unknown;
-        recordEnding = string.Empty;
+        ForgetRecordEnding();
         recordBlackName = blackName;
         recordWhiteName = whiteName;
         gameStartedAt = DateTime.Now;
+    }
+
+    /// <summary>The game goes on (a stone after a step back, or play after a time-out): its old ending no longer stands.</summary>
+    private void ForgetRecordEnding()
+    {
+        recordWinner = RecordWinner.Unknown;
+        recordEnding = string.Empty;
     }
 
     /// <summary>A stone ended the game: the result of <paramref name="role"/> says who won, the kind of stone how.</summary>

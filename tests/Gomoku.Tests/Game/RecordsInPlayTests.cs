@@ -85,6 +85,31 @@ public sealed class RecordsInPlayTests : IDisposable
     }
 
     [Fact]
+    public void Playing_on_from_a_finished_game_forgets_its_old_result()
+    {
+        var game = OpenWithFolders(() =>
+        {
+            GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer);
+            GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku);
+        });
+        game.PressStart();
+        game.Play(BlackFive.Select(i => (i >> 4, i & 15)).ToArray());
+        Assert.Equal(RecordWinner.Black, game.Board.CurrentRecord().Winner);
+
+        // Review keeps the whole game and its result; a new stone after a step back starts another story.
+        game.StepSeconds(3f);
+        Press(game, "btnBackToGame");
+        Press(game, "btnGoToPreviousStep");
+        Assert.Equal(RecordWinner.Black, game.Board.CurrentRecord().Winner);
+        game.PressCell(0, 0);
+        var record = game.Board.CurrentRecord();
+        Assert.Equal(Chess.Black, game.Cell(0, 0));
+        Assert.Equal(RecordWinner.Unknown, record.Winner);
+        Assert.Equal(string.Empty, record.Ending);
+        Assert.Equal([.. BlackFive[..^1], Cell(0, 0)], record.Moves);
+    }
+
+    [Fact]
     public void An_unfinished_record_goes_on_with_the_side_to_move()
     {
         RecordHandOff.Give(new RecordedGame { Moves = [Cell(7, 7), Cell(8, 8)] });

@@ -1,5 +1,6 @@
 using Gomoku.Game;
 using Gomoku.Platform;
+using Gomoku.Records;
 using Gomoku.Rules;
 using Gomoku.Settings;
 
@@ -76,8 +77,10 @@ public class TurnClockTests
         game.Backend.PressOn(game.Find<Button>("btnBackToGame"));
         var resume = game.Find<Button>("btnContinueTimeUpGame");
         Assert.True(resume.IsActive);
+        Assert.Equal(RecordWinner.White, game.Board.CurrentRecord().Winner);
         game.Backend.PressOn(resume);
         Assert.False(game.Board.isGameOver);
+        Assert.Equal(RecordWinner.Unknown, game.Board.CurrentRecord().Winner);
         Assert.Equal("5", game.Find<Label>("text_remain_time").Text);
         Assert.True(game.Board.isRegardLessGameResult);
         game.PressCell(7, 7);
