@@ -157,6 +157,7 @@ public partial class Board
         SetStatus(message);
         isPutChess = false;
         CountResult(person, GameResult.GameResultType.Win);
+        RememberGameEnd(person, "引擎失誤");
         SetButtonEnabled(false);
         Scene.StartSequence(OpponentFaultSequence(person));
     }

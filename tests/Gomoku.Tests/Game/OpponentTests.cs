@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Gomoku.Game;
 using Gomoku.Opponents;
 using Gomoku.Platform;
+using Gomoku.Records;
 using Gomoku.Settings;
 
 namespace Gomoku.Tests.Game;
@@ -148,6 +149,8 @@ public sealed class OpponentTests : IDisposable
         Assert.Equal("黑勝", game.Find<Label>("text_which_win").Text);
         Assert.Equal("引擎失誤", game.Find<Label>("text_gameover_type").Text);
         Assert.Equal(1, game.Board.nextStackTop);
+        var record = game.Board.CurrentRecord();
+        Assert.Equal((RecordWinner.Black, "引擎失誤"), (record.Winner, record.Ending));
         game.StepSeconds(2.5f);
         Assert.True(game.Find<GameResult>("WinPanel").IsActive);
         Assert.DoesNotContain(game.Backend.Preferences.Values.Keys, k => k.StartsWith("WinCount", StringComparison.Ordinal));
