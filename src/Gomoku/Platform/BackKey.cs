@@ -1,7 +1,8 @@
 namespace Gomoku.Platform;
 
 /// <summary>
-/// What the back key (Escape) does, the same on every screen: an open drop-down list closes; otherwise
+/// What the back key (Escape) does, the same on every screen: a text box being typed in stops taking
+/// the typing; an open drop-down list closes; otherwise
 /// the top-most shown window answers "no" or closes, through the control it names as its
 /// <see cref="Node.BackControl"/>; with no such window open the scene goes back one screen
 /// (<see cref="Scene.BackAction"/>).
@@ -10,6 +11,14 @@ internal static class BackKey
 {
     public static void Answer(IReadOnlyList<Node> roots, Scene? scene)
     {
+        foreach (var root in roots)
+        {
+            if (FocusedField(root) is { } field)
+            {
+                field.EndEditing();
+                return;
+            }
+        }
         var lists = UiPointer.OpenDropdowns(roots);
         if (lists.Count > 0)
         {
@@ -31,6 +40,26 @@ internal static class BackKey
             return;
         }
         scene?.BackAction?.Invoke();
+    }
+
+    private static TextField? FocusedField(Node node)
+    {
+        if (!node.IsActive || node.IsDestroyed)
+        {
+            return null;
+        }
+        if (node is TextField { IsFocused: true } field)
+        {
+            return field;
+        }
+        foreach (var child in node.Children)
+        {
+            if (FocusedField(child) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
     }
 
     // Drawing order: a parent before its children, earlier siblings before later ones; the last one wins.

@@ -4,7 +4,7 @@ namespace Gomoku.Platform;
 
 /// <summary>
 /// A one-line text box. A press focuses it; while focused it takes the characters typed in the frame
-/// and Backspace, and Enter or a press elsewhere ends the editing. The scene's controller feeds it the
+/// and Backspace, and Enter, a press elsewhere or the back key ends the editing. The scene's controller feeds it the
 /// frame's input through <see cref="Edit"/>.
 /// </summary>
 public class TextField : Selectable
@@ -89,7 +89,8 @@ public class TextField : Selectable
 
     protected override void OnClick() => IsFocused = true;
 
-    private void EndEditing()
+    /// <summary>Stops taking the typing (Enter, a press elsewhere, the back key).</summary>
+    public void EndEditing()
     {
         IsFocused = false;
         EditEnded?.Invoke(Text);
