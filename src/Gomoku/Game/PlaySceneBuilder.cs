@@ -38,6 +38,7 @@ public static class PlaySceneBuilder
         board.SettingPanel = SettingPanelBuilder.Build(scene, board);
         board.PlaySettingPanel = PlaySettingPanelBuilder.Build(scene, board, board.ClosePlaySettingPanel);
         RecordWindowsBuilder.Build(scene, board);
+        board.RuleHelpPanel = RuleHelpPanelBuilder.Build(scene, board.CloseRuleHelpPanel);
         scene.AddBehaviour(board);
         // After the board, so the crosses follow a stone in the frame it is placed.
         scene.AddBehaviour(new ForbiddenPointMarks { board = board, root = board.ForbiddenPointsRoot });
@@ -45,6 +46,7 @@ public static class PlaySceneBuilder
         // With no window open the back key asks before leaving (at once from the settings panel).
         scene.BackAction = board.ShowBackToMenuScenePanel;
         board.countDownTimer = scene.AddBehaviour(new CountDownTimer { board = board });
+        scene.AddBehaviour(new PlayKeys { board = board });
     }
 
     private static void BuildWorld(Scene scene, Board board)

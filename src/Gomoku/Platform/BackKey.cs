@@ -28,11 +28,7 @@ internal static class BackKey
             }
             return;
         }
-        Node? top = null;
-        foreach (var root in roots)
-        {
-            FindTopMost(root, ref top);
-        }
+        var top = TopWindow(roots);
         if (top != null)
         {
             // A window whose answer is greyed out for the moment keeps the key from reaching behind it.
@@ -60,6 +56,17 @@ internal static class BackKey
             }
         }
         return null;
+    }
+
+    /// <summary>The top-most shown window (a node with a back control), or null when none is up.</summary>
+    public static Node? TopWindow(IEnumerable<Node> roots)
+    {
+        Node? top = null;
+        foreach (var root in roots)
+        {
+            FindTopMost(root, ref top);
+        }
+        return top;
     }
 
     // Drawing order: a parent before its children, earlier siblings before later ones; the last one wins.

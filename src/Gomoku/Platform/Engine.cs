@@ -182,6 +182,9 @@ public sealed class Engine
     /// <summary>The topmost UI element under a screen point, or null.</summary>
     public Node? UiElementAt(Vector2 screenPoint) => UiPointer.HitTest(UiRoots(), screenPoint);
 
+    /// <summary>A window that answers the back key (a question, a panel with a close button) is shown.</summary>
+    public bool IsWindowShown => BackKey.TopWindow(UiRoots()) != null;
+
     private void HandlePointer()
     {
         var roots = UiRoots().ToArray();

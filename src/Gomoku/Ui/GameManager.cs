@@ -25,6 +25,16 @@ public class GameManager : SceneBehaviour
         GameSetting.ReadPlayerSettings(Engine.Preferences, Engine.Log);
     }
 
+    /// <summary>F1 opens the rules, as the 規則說明 button does.</summary>
+    public override void Update(float deltaTime)
+    {
+        if (Engine.Input.PlainKeyDown(Key.F1) && !Engine.IsWindowShown)
+        {
+            Engine.Input.ConsumeKey(Key.F1);
+            GoToRuleHelpScene();
+        }
+    }
+
     public void GoToPlayScene() => GoToScene(SceneNames.PlayScene);
 
     public void GoToScoreStatisticsScene() => GoToScene(SceneNames.ScoreStatistics);

@@ -64,6 +64,9 @@ public static class PlaySettingPanelBuilder
             // In a game the options also save the game shown and open a record.
             RecordButton(box, "btnSaveRecord", "存檔", -280, board.SaveRecordFromPlayOptions);
             RecordButton(box, "btnOpenRecord", "開啟棋譜", 280, board.OpenRecordFromPlayOptions);
+            var keys = box.AddChild(new Label("text_key_help") { Text = PlayKeys.Help, FontSize = 30, Color = new Rgba(110, 85, 60) });
+            keys.Layout = Top(FirstRowTop + (7 * RowHeight) + 20, 170);
+            keys.LandscapeLayout = Top(LandscapeFirstRowTop + (LandscapeRowsPerColumn * RowHeight) + 30, 150, LandscapeBoxWidth - 160);
         }
 
         scene.AddBehaviour(options, panel);

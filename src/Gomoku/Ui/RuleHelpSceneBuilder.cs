@@ -25,26 +25,41 @@ public static class RuleHelpSceneBuilder
         var back = PlaySceneBuilder.Place(scene, new Button("btnGoToMainMenu") { Text = "返回", FontSize = 50 },
             new Rect(40, 40, 220, 110), new Rect(40, 25, 220, 110));
         back.Clicked += helper.GoToMainMenuScene;
-        PlaySceneBuilder.Place(scene, new Label("text_rule_help") { Text = "規則說明", FontSize = 72, Color = MenuDialog.TitleColor },
+        BuildBook(PlaySceneBuilder.Canvas(scene), helper);
+        scene.AddBehaviour(helper);
+        scene.BackAction = helper.GoToMainMenuScene;
+    }
+
+    /// <summary>
+    /// The title, the page number, the card of ten pages and the two page buttons, laid out on
+    /// <paramref name="parent"/> (a node covering the reference canvas) and bound to <paramref name="helper"/>.
+    /// </summary>
+    internal static void BuildBook(Node parent, RuleHelper helper)
+    {
+        Add(parent, new Label("text_rule_help") { Text = "規則說明", FontSize = 72, Color = MenuDialog.TitleColor },
             new Rect(290, 40, 500, 110), new Rect(660, 25, 600, 110));
-        helper.textPage = PlaySceneBuilder.Place(scene, new Label("textPage") { FontSize = 56, Color = new Rgba(240, 225, 200), Alignment = TextAlignment.Right },
+        helper.textPage = Add(parent, new Label("textPage") { FontSize = 56, Color = new Rgba(240, 225, 200), Alignment = TextAlignment.Right },
             new Rect(800, 40, 240, 110), new Rect(1640, 25, 240, 110));
 
-        var card = PlaySceneBuilder.Place(scene, new Panel("RulePages") { Color = CardColor },
+        var card = Add(parent, new Panel("RulePages") { Color = CardColor },
             new Rect(50, 190, 980, 1480), new Rect(60, 160, 1800, 890));
         helper.rule_objs = RulePages.All.Select((page, i) => BuildPage(card, page, i)).ToArray();
 
-        var previous = PlaySceneBuilder.Place(scene, new Button("btnPrevious") { Text = "上一頁", FontSize = 56 },
+        var previous = Add(parent, new Button("btnPrevious") { Text = "上一頁", FontSize = 56 },
             new Rect(50, 1710, 440, 150), new Rect(300, 25, 320, 110));
         previous.Clicked += helper.GoToPreviousPage;
         helper.btnPrevious = previous;
-        var next = PlaySceneBuilder.Place(scene, new Button("btnNext") { Text = "下一頁", FontSize = 56, Color = MenuDialog.AccentColor },
+        var next = Add(parent, new Button("btnNext") { Text = "下一頁", FontSize = 56, Color = MenuDialog.AccentColor },
             new Rect(590, 1710, 440, 150), new Rect(1300, 25, 320, 110));
         next.Clicked += helper.GoToNextPage;
         helper.btnNext = next;
+    }
 
-        scene.AddBehaviour(helper);
-        scene.BackAction = helper.GoToMainMenuScene;
+    private static T Add<T>(Node parent, T node, Rect portrait, Rect landscape) where T : Node
+    {
+        node.Layout = PlaySceneBuilder.TopLeft(portrait);
+        node.LandscapeLayout = PlaySceneBuilder.TopLeft(landscape);
+        return parent.AddChild(node);
     }
 
     private static Node BuildPage(Node card, RulePage page, int index)
