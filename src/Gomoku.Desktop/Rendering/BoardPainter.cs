@@ -92,7 +92,8 @@ internal sealed class BoardPainter
 
     private void DrawCoordinates(in WorldView view, float ppu)
     {
-        var size = Math.Max(10f, ppu * 0.4f);
+        // In proportion to the board, so small boards keep their labels inside the wood.
+        var size = Math.Max(4f, ppu * 0.4f);
         for (var i = 0; i < Lines; i++)
         {
             var letter = ((char)('A' + i)).ToString();

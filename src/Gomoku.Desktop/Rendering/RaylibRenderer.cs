@@ -58,6 +58,10 @@ internal sealed class RaylibRenderer : IDisposable
         {
             return null;
         }
+        if (engine.Scenes.CurrentScene?.FindBehaviour<Gomoku.Game.Board>() is { CanTakeStone: false })
+        {
+            return null;
+        }
         foreach (var root in engine.UiRoots())
         {
             if (HasModalPanel(root))

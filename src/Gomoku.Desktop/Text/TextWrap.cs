@@ -28,8 +28,11 @@ internal static class TextWrap
             }
             else if (cut < rest.Length && cut > 1 && IsClosingPunctuation(rest[cut]))
             {
-                // A line never starts with 。 or 」: the character before goes down with it.
-                cut--;
+                // A line never starts with 。 or 」 (nor with 」，): the character before the marks goes down with them.
+                while (cut > 1 && IsClosingPunctuation(rest[cut]))
+                {
+                    cut--;
+                }
             }
             lines.Add(rest[..cut].TrimEnd());
             rest = rest[cut..].TrimStart();

@@ -13,6 +13,7 @@ public partial class Board
         PutForbidChess = 3,
         BackToMenuScene = 4,
         UseStudyTool = 5,
+        GoToMove = 6,
     }
 
     internal ConfirmType confirmType;
@@ -100,6 +101,11 @@ public partial class Board
                 break;
             case ConfirmType.BackToMenuScene:
                 GoToMainMenuScene();
+                break;
+            case ConfirmType.GoToMove:
+                isRegardLessGameResult = true;
+                ShowRecordUncounted();
+                StepBackTo(pendingMoveCount);
                 break;
             case ConfirmType.UseStudyTool:
                 ConfirmStudyTool();

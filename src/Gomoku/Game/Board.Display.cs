@@ -34,6 +34,8 @@ public partial class Board
         {
             btnReturnMenu.Interactable = isEnabled || (SettingPanel?.IsActive ?? false);
         }
+        isGameButtonsEnabled = isEnabled;
+        RefreshStepButtons();
     }
 
     /// <summary>Shows whose turn it is: the colour's image and "玩家" or "電腦".</summary>

@@ -135,18 +135,18 @@ public partial class Board
         {
             return;
         }
+        // One stone, or against the computer its answer as well; or every stone taken back.
+        StepForwardTo(toLast ? stackCount : Math.Min(stackCount, nextStackTop + (GameSetting.isPlayerVsComputerMode() ? 2 : 1)));
+    }
+
+    /// <summary>Puts taken-back stones on the board again until <paramref name="target"/> are on it.</summary>
+    private void StepForwardTo(int target)
+    {
         HideConfirmPutChess();
-        if (nextStackTop < stackCount)
+        if (nextStackTop < target)
         {
             var last = GoToNextStepImpl();
-            if (toLast)
-            {
-                while (nextStackTop < stackCount)
-                {
-                    last = GoToNextStepImpl();
-                }
-            }
-            else if (GameSetting.isPlayerVsComputerMode() && nextStackTop < stackCount)
+            while (nextStackTop < target)
             {
                 last = GoToNextStepImpl();
             }

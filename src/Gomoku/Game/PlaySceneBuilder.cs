@@ -20,6 +20,10 @@ public static class PlaySceneBuilder
     private const float PortraitButtonsTop = BoardTop + BoardSide + 60;
     private const float LandscapeColumnLeft = 1110;
 
+    /// <summary>Buttons of the landscape column: four to a row across its 770 pixels.</summary>
+    internal const float LandscapeButtonWidth = 180;
+    internal const float LandscapeButtonGap = 50f / 3f;
+
     /// <summary>World units visible along the board picture's side: 15 lines plus room for coordinates.</summary>
     internal const float BoardViewSize = 17f;
 
@@ -39,6 +43,7 @@ public static class PlaySceneBuilder
         board.PlaySettingPanel = PlaySettingPanelBuilder.Build(scene, board, board.ClosePlaySettingPanel);
         RecordWindowsBuilder.Build(scene, board);
         board.RuleHelpPanel = RuleHelpPanelBuilder.Build(scene, board.CloseRuleHelpPanel);
+        var moveLists = MoveListBuilder.Build(scene, board);
         scene.AddBehaviour(board);
         // After the board, so the crosses follow a stone in the frame it is placed.
         scene.AddBehaviour(new ForbiddenPointMarks { board = board, root = board.ForbiddenPointsRoot });
@@ -47,6 +52,7 @@ public static class PlaySceneBuilder
         scene.BackAction = board.ShowBackToMenuScenePanel;
         board.countDownTimer = scene.AddBehaviour(new CountDownTimer { board = board });
         scene.AddBehaviour(new PlayKeys { board = board });
+        scene.AddBehaviour(moveLists);
     }
 
     private static void BuildWorld(Scene scene, Board board)
@@ -171,23 +177,23 @@ public static class PlaySceneBuilder
         const float w = 235, h = 120, gap = 20, left = 40;
         var row1 = PortraitButtonsTop;
         var row2 = PortraitButtonsTop + h + 30;
-        float LandscapeRow(int i) => 320 + (i * (h + 30));
+        // Landscape: the same two rows of four in the column beside the board, so the four steps stay one group.
+        Rect Landscape(int row, int column) => new(LandscapeColumnLeft + (column * (LandscapeButtonWidth + LandscapeButtonGap)), 320 + (row * 115), LandscapeButtonWidth, 100);
 
-        Button Make(string name, string text, int column, float portraitTop, int landscapeRow, int landscapeColumn)
+        Button Make(string name, string text, int column, float portraitTop, int row)
         {
-            return Place(scene, new Button(name) { Text = text, FontSize = 46 },
-                new Rect(left + (column * (w + gap)), portraitTop, w, h),
-                new Rect(LandscapeColumnLeft + (landscapeColumn * (w + 25)), LandscapeRow(landscapeRow), w, h));
+            return Place(scene, new Button(name) { Text = text, FontSize = 44 },
+                new Rect(left + (column * (w + gap)), portraitTop, w, h), Landscape(row, column));
         }
 
-        board.btnGoToFirstStep = Make("btnGoToFirstStep", "第一手", 0, row1, 0, 0);
-        board.btnGoToPreviousStep = Make("btnGoToPreviousStep", "上一手", 1, row1, 0, 1);
-        board.btnGoToNextStep = Make("btnGoToNextStep", "下一手", 2, row1, 0, 2);
-        board.btnGoToLastStep = Make("btnGoToLastStep", "最後一手", 3, row1, 1, 0);
-        board.btnRestart = Make("btnRestart", "新局", 0, row2, 1, 1);
-        board.btnConfirmPutChess = Make("btnConfirmPutChess", "確定落子", 1, row2, 1, 2);
-        board.btnPlaySetting = Make("btnPlaySetting", "選項", 2, row2, 2, 0);
-        board.btnReturnMenu = Make("btnReturnMenu", "離開", 3, row2, 2, 1);
+        board.btnGoToFirstStep = Make("btnGoToFirstStep", "第一手", 0, row1, 0);
+        board.btnGoToPreviousStep = Make("btnGoToPreviousStep", "上一手", 1, row1, 0);
+        board.btnGoToNextStep = Make("btnGoToNextStep", "下一手", 2, row1, 0);
+        board.btnGoToLastStep = Make("btnGoToLastStep", "最後一手", 3, row1, 0);
+        board.btnRestart = Make("btnRestart", "新局", 0, row2, 1);
+        board.btnConfirmPutChess = Make("btnConfirmPutChess", "確定落子", 1, row2, 1);
+        board.btnPlaySetting = Make("btnPlaySetting", "選項", 2, row2, 1);
+        board.btnReturnMenu = Make("btnReturnMenu", "離開", 3, row2, 1);
 
         board.btnGoToFirstStep.Clicked += board.GoToFirstStep;
         board.btnGoToPreviousStep.Clicked += board.GoToPreviousStep;
@@ -200,7 +206,8 @@ public static class PlaySceneBuilder
         board.btnPlaySetting.Clicked += board.ShowPlaySettingPanel;
 
         var spare = new Rect(left + (2 * (w + gap)), row2 + h + 30, w, h);
-        var spareLandscape = new Rect(LandscapeColumnLeft + (2 * (w + 25)), LandscapeRow(2), w, h);
+        // In landscape the spare place ends the study tools' row, in the same four columns.
+        var spareLandscape = new Rect(LandscapeColumnLeft + (3 * (LandscapeButtonWidth + LandscapeButtonGap)), StudyToolsBuilder.LandscapeTop, LandscapeButtonWidth, StudyToolsBuilder.LandscapeHeight);
         var timeUp = Place(scene, new Button("btnContinueTimeUpGame") { Text = "繼續", FontSize = 46 }, spare, spareLandscape);
         timeUp.Clicked += board.ContinueTimeUpGame;
         timeUp.SetActive(false);

@@ -11,6 +11,10 @@ namespace Gomoku.Game;
 internal static class StudyToolsBuilder
 {
     private const float StripHeight = 44;
+
+    /// <summary>The landscape row of the tools, under the statistics; it ends with the game's spare button.</summary>
+    internal const float LandscapeTop = 985;
+    internal const float LandscapeHeight = 60;
     private static readonly Rect PortraitStrip = new(40, 143, 1000, StripHeight);
     private static readonly Rect LandscapeStrip = new(1110, 266, 770, StripHeight);
     private const float PortraitBarWidth = 300;
@@ -66,9 +70,9 @@ internal static class StudyToolsBuilder
     {
         // Portrait: a third row under the game buttons, leaving the time-up button its column.
         const float w = 235, h = 110, gap = 20, left = 40, portraitTop = 1640;
-        const float landscapeTop = 985, landscapeHeight = 60;
         Rect Portrait(int column) => new(left + (column * (w + gap)), portraitTop, w, h);
-        Rect Landscape(int column) => new(1110 + (column * (w + 25)), landscapeTop, w, landscapeHeight);
+        Rect Landscape(int column) => new(1110 + (column * (PlaySceneBuilder.LandscapeButtonWidth + PlaySceneBuilder.LandscapeButtonGap)),
+            LandscapeTop, PlaySceneBuilder.LandscapeButtonWidth, LandscapeHeight);
 
         view.HintButton = PlaySceneBuilder.Place(scene, new Button("btnHint") { Text = "提示", FontSize = 44, Color = new Rgba(60, 130, 90) },
             Portrait(0), Landscape(0));

@@ -65,8 +65,12 @@ public static class PlaySettingPanelBuilder
             RecordButton(box, "btnSaveRecord", "存檔", -280, board.SaveRecordFromPlayOptions);
             RecordButton(box, "btnOpenRecord", "開啟棋譜", 280, board.OpenRecordFromPlayOptions);
             var keys = box.AddChild(new Label("text_key_help") { Text = PlayKeys.Help, FontSize = 30, Color = new Rgba(110, 85, 60) });
-            keys.Layout = Top(FirstRowTop + (7 * RowHeight) + 20, 170);
-            keys.LandscapeLayout = Top(LandscapeFirstRowTop + (LandscapeRowsPerColumn * RowHeight) + 30, 150, LandscapeBoxWidth - 160);
+            keys.Layout = Top(FirstRowTop + (7 * RowHeight) + 15, 90);
+            keys.LandscapeLayout = Top(LandscapeFirstRowTop + (LandscapeRowsPerColumn * RowHeight) + 20, 100, LandscapeBoxWidth - 160);
+            var moves = box.AddChild(new Button("btnMoveList") { Text = "棋步", FontSize = 46 });
+            moves.Layout = Top(FirstRowTop + (7 * RowHeight) + 115, 90, 300);
+            moves.LandscapeLayout = Top(LandscapeFirstRowTop + (LandscapeRowsPerColumn * RowHeight) + 130, 100, 300);
+            moves.Clicked += board.ShowMoveListPanel;
         }
 
         scene.AddBehaviour(options, panel);

@@ -18,6 +18,7 @@ public class TextWrapTests
     [InlineData("", 5, new[] { "" })]
     [InlineData("一方獲勝。之後", 4, new[] { "一方獲", "勝。之後" })]
     [InlineData("他說「好」。", 4, new[] { "他說「", "好」。" })]
+    [InlineData("規則「五子棋」，以及", 7, new[] { "規則「五子", "棋」，以及" })]
     public void Lines_fit_the_width_breaking_at_spaces_between_words(string text, float width, string[] expected)
         => Assert.Equal(expected, TextWrap.Lines(text, width, Measure));
 

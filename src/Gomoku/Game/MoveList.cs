@@ -1,0 +1,76 @@
+using System.Numerics;
+using Gomoku.Platform;
+using Gomoku.Records;
+
+namespace Gomoku.Game;
+
+/// <summary>
+/// A grid of numbered moves in board coordinates ("12. h8"), a page of them at a time: the page that
+/// holds the move shown. The move shown is picked out, the ones taken back are pale, and pressing one
+/// goes there.
+/// </summary>
+internal sealed class MoveList
+{
+    private static readonly Rgba BlackEntry = new(45, 40, 36);
+    private static readonly Rgba WhiteEntry = new(236, 230, 218);
+    private static readonly Rgba CurrentEntry = new(214, 120, 40);
+
+    private readonly Button[] entries;
+    private int first = -1;
+
+    private MoveList(Button[] entries)
+    {
+        this.entries = entries;
+    }
+
+    /// <summary>
+    /// As many entries as the portrait grid has cells (the landscape grid has as many), filled column
+    /// by column from <paramref name="parent"/>'s top left; pressing an entry calls
+    /// <paramref name="goTo"/> with its move count.
+    /// </summary>
+    public static MoveList Build(Node parent, (int Columns, int Rows, Vector2 Cell) portrait, (int Columns, int Rows, Vector2 Cell) landscape, float fontSize, Action<int> goTo)
+    {
+        var entries = new Button[portrait.Columns * portrait.Rows];
+        var list = new MoveList(entries);
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var slot = i;
+            var entry = parent.AddChild(new Button("MoveEntry") { FontSize = fontSize });
+            entry.Layout = Cell(i, portrait.Rows, portrait.Cell);
+            entry.LandscapeLayout = Cell(i, landscape.Rows, landscape.Cell);
+            entry.Clicked += () => goTo(list.MoveCountOf(slot));
+            entry.SetActive(false);
+            entries[i] = entry;
+        }
+        return list;
+    }
+
+    private static RectLayout Cell(int i, int rows, Vector2 cell)
+        => RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(i / rows * cell.X, i % rows * cell.Y), cell - new Vector2(6, 6));
+
+    /// <summary>The move count an entry stands for, once pressed: its move number.</summary>
+    public int MoveCountOf(int slot) => first + slot + 1;
+
+    public void Refresh(Board board)
+    {
+        var shown = board.nextStackTop;
+        first = (Math.Max(shown, 1) - 1) / entries.Length * entries.Length;
+        for (var slot = 0; slot < entries.Length; slot++)
+        {
+            var move = first + slot;
+            var entry = entries[slot];
+            if (move >= board.stackCount)
+            {
+                entry.SetActive(false);
+                continue;
+            }
+            var chess = board.preStack[move]!;
+            var isBlack = chess.chessType == Rules.Chess.Black;
+            entry.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{move + 1}. {CellName.Format(chess.index)}");
+            var colour = move == shown - 1 ? CurrentEntry : isBlack ? BlackEntry : WhiteEntry;
+            entry.Color = move >= shown ? new Rgba(colour.R, colour.G, colour.B, 90) : colour;
+            entry.TextColor = isBlack || move == shown - 1 ? new Rgba(250, 245, 235) : new Rgba(40, 34, 30);
+            entry.SetActive(true);
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Gomoku.Game;
+using Gomoku.Platform;
+using Gomoku.Rules;
+using Gomoku.Settings;
+
+namespace Gomoku.Tests.Game;
+
+public class MoveListTests
+{
+    /// <summary>Stones that never make five: columns of one colour three deep, rows and diagonals alternating.</summary>
+    private static (int, int)[] Quiet(int count) => Enumerable.Range(0, count).Select(i => (i / 14, i % 14)).ToArray();
+
+    private static PlaySceneHarness Landscape(int stones)
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        game.Backend.Resize(1920, 1080);
+        game.PressStart();
+        game.Play(Quiet(stones));
+        game.Backend.Step();
+        return game;
+    }
+
+    private static List<Button> Entries(Node list) => list.Children.OfType<Button>().Where(b => b.IsActive).ToList();
+
+    [Fact]
+    public void Beside_the_board_the_moves_are_numbered_in_board_coordinates_and_a_press_goes_there()
+    {
+        var game = Landscape(4);
+        var list = game.Find<Panel>("MoveList");
+        Assert.True(list.IsActiveInHierarchy);
+        Assert.Equal(["1. a1", "2. a2", "3. a3", "4. a4"], Entries(list).Select(e => e.Text));
+
+        game.Backend.PressOn(Entries(list)[1]);
+        Assert.Equal(2, game.Board.nextStackTop);
+        Assert.Equal(Chess.Empty, game.Cell(0, 2));
+        // The taken-back moves stay listed, so a press goes forward again.
+        Assert.Equal(4, Entries(list).Count);
+        game.Backend.PressOn(Entries(list)[3]);
+        Assert.Equal(4, game.Board.nextStackTop);
+        Assert.Equal(Chess.White, game.Cell(0, 3));
+    }
+
+    [Fact]
+    public void The_list_shows_the_page_that_holds_the_move_shown()
+    {
+        var game = Landscape(30);
+        var list = game.Find<Panel>("MoveList");
+        Assert.Equal(["26. b12", "27. b13", "28. b14", "29. c1", "30. c2"], Entries(list).Select(e => e.Text));
+
+        game.Backend.PressKey(Key.Home);
+        game.Backend.Step();
+        Assert.Equal(25, Entries(list).Count);
+        Assert.Equal("1. a1", Entries(list)[0].Text);
+    }
+
+    [Fact]
+    public void In_portrait_the_list_is_a_window_from_the_play_options()
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        game.PressStart();
+        game.Play(Quiet(6));
+        Assert.False(game.Find<Panel>("MoveList").IsActiveInHierarchy);
+
+        game.Backend.PressOn(game.Find<Button>("btnPlaySetting"));
+        game.Backend.PressOn(game.Find<Button>("btnMoveList"));
+        var window = game.Find<Panel>("MoveListPanel");
+        Assert.True(window.IsActive);
+        var entries = Entries(window.FindDescendant<Node>("MoveListGrid")!);
+        Assert.Equal(6, entries.Count);
+
+        game.Backend.PressOn(entries[2]);
+        Assert.False(window.IsActive);
+        Assert.False(game.Board.isGamePause);
+        Assert.Equal(3, game.Board.nextStackTop);
+        game.PressCell(10, 10);
+        Assert.Equal(Chess.White, game.Cell(10, 10));
+    }
+
+    [Fact]
+    public void Against_the_computer_a_counted_game_asks_first_and_lands_on_the_persons_move()
+    {
+        var game = PlaySceneHarness.Open(() =>
+        {
+            GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
+            GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
+            GameSetting.SetComputerAILevel(1);
+        });
+        game.Backend.Resize(1920, 1080);
+        game.PressStart();
+        foreach (var cell in new[] { (7, 7), (3, 3) })
+        {
+            game.PressCell(cell.Item1, cell.Item2);
+            var clock = Stopwatch.StartNew();
+            while (game.Board.isComputerTurn)
+            {
+                Assert.True(clock.ElapsedMilliseconds < 20000, "timed out waiting for the computer");
+                game.Backend.Step();
+                Thread.Sleep(1);
+            }
+        }
+        game.Backend.Step();
+        Assert.Equal(4, game.Board.nextStackTop);
+
+        // The person's first stone leaves the computer to move, so the list goes on to its answer.
+        game.Backend.PressOn(Entries(game.Find<Panel>("MoveList"))[0]);
+        Assert.True(game.Find<Panel>("panel_confirm_window").IsActive);
+        Assert.Equal(4, game.Board.nextStackTop);
+        game.Backend.PressOn(game.Find<Button>("btnConfirmYes"));
+        Assert.Equal(2, game.Board.nextStackTop);
+        Assert.Equal(0, game.Board.gameTurn);
+        Assert.False(game.Board.isComputerTurn);
+    }
+}
