@@ -143,12 +143,18 @@ public class CandidateListTests
     [Fact]
     public void Star_spread_drops_weak_cells_once_a_stronger_one_was_met_and_stops_after_live_twos()
     {
+        // Black to move after one stone each, (4,12) and (4,10). Along the lines of the newest stones one
+        // weak cell comes before any live-two cell and is filed; the weak cells met after a stronger one
+        // are dropped; and the list ends with the live twos, short of twenty, so even the filed weak
+        // cell is left out.
         AiBoards.UseRule(isRenju: false, Chess.White);
-        var board = AiBoards.Play(Quiet);
+        var board = AiBoards.Play(76, 74);
+
         var list = Candidates(board, Chess.Black, isRenju: false, isUseStarSpread: true, step: 2);
-        Assert.NotEmpty(list);
+
+        Assert.InRange(list.Count, 1, 19);
         Assert.All(list, np => Assert.True(np.maxScore >= ChessPattern.SCORE_LIVE_TWO, $"{np.index} {np.maxScore}"));
-        Assert.Equal(0, board.liveOneOrDeadTwoCount + board.otherCount);
+        Assert.Equal(1, board.liveOneOrDeadTwoCount + board.otherCount);
     }
 
     [Fact]

@@ -201,15 +201,27 @@ public class MoveChoiceTests
         Assert.Equal(Enumerable.Range(0, kept), list.Select(np => np.index));
     }
 
-    [Fact]
-    public void The_deepening_stops_at_the_computers_depth_in_steps_of_two()
+    [Theory]
+    [InlineData(new[] { 119, 121, 136, 153, 104, 137, 105, 152, 103, 106, 102, 101 })]
+    [InlineData(new[] { 119, 136, 120, 121, 103 })]
+    public void The_deepening_stops_at_the_computers_depth_in_steps_of_two(int[] moves)
     {
-        AiBoards.UseRule(isRenju: false, Chess.Black);
-        var board = AiBoards.Play(119, 121, 136, 153, 104, 137, 105, 152, 103, 106, 102, 101);
-        board.IDAStarSearch(5);
-        Assert.Equal(4, board.searchStatistics.lastDepth);
-        Assert.True(board.searchStatistics.depthCompleted[2] && board.searchStatistics.depthCompleted[4]);
-        Assert.Null(board.IDAStarSearch(1));
+        AiBoards.UseRule(isRenju: false, moves.Length % 2 == 0 ? Chess.Black : Chess.White);
+        (int Index, int Score)? Search(int maxDeep)
+        {
+            var np = AiBoards.Play(moves).IDAStarSearch(maxDeep);
+            return np == null ? null : (np.index, np.bestScore);
+        }
+
+        var depths = Enumerable.Range(1, 6).Select(Search).ToArray();
+
+        // Depth 1 searches nothing; an odd depth ends at the even one below it.
+        Assert.Null(depths[0]);
+        Assert.Equal(depths[1], depths[2]);
+        Assert.Equal(depths[3], depths[4]);
+        // In these positions each two more plies change the answer, so the equalities above are not by chance.
+        Assert.NotEqual(depths[1], depths[3]);
+        Assert.NotEqual(depths[3], depths[5]);
     }
 
     private static bool IsGoodForBlack(int letter) => letter is >= 'A' and <= 'D' or >= 'G' and <= 'J' or >= 'M' and <= 'R';
