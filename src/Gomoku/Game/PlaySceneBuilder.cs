@@ -238,10 +238,25 @@ public static class PlaySceneBuilder
 
     private static void BuildConfirmWindow(Scene scene, Board board)
     {
-        board.panel_confirm_window = QuestionWindowBuilder.Build(scene, "panel_confirm_window", "text_confirm_window", string.Empty,
+        var window = QuestionWindowBuilder.Build(scene, "panel_confirm_window", "text_confirm_window", string.Empty,
             ("btnConfirmYes", board.ClickConfirmWindow), ("btnConfirmNo", board.CancelConfirmWindow));
+        board.panel_confirm_window = window;
         board.text_confirm_window = board.panel_confirm_window.FindDescendant<Label>("text_confirm_window");
+
+        // Over the buttons, which the question closes anyway, so the board it asks about stays in view,
+        // under the one common dimming only.
+        window.Color = new Rgba(0, 0, 0, 0);
+        var box = window.FindDescendant<Panel>("panel_confirm_windowBox")!;
+        box.Layout = OnCanvas(Engine.PortraitReference, new Rect(90, BoardTop + BoardSide + 85, 900, 460));
+        box.LandscapeLayout = OnCanvas(Engine.LandscapeReference, new Rect(LandscapeColumnLeft, 310, 770, 460));
     }
+
+    /// <summary>
+    /// A rectangle of the reference canvas for a node whose parent fills the screen: the canvas is centred
+    /// at the same scale, so the rectangle is placed from the screen's centre.
+    /// </summary>
+    private static RectLayout OnCanvas(Vector2 reference, Rect r)
+        => RectLayout.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(r.X, r.Y) - (reference / 2), new Vector2(r.Width, r.Height));
 
     /// <summary>Adds a UI node at a top-left rectangle of the portrait and of the landscape reference canvas.</summary>
     internal static T Place<T>(Scene scene, T node, Rect portrait, Rect landscape) where T : Node

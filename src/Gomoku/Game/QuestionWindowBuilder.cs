@@ -15,7 +15,7 @@ internal static class QuestionWindowBuilder
         var box = window.AddChild(new Panel(name + "Box") { Color = new Rgba(250, 242, 225, 255) });
         box.Layout = RectLayout.Centered(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 460));
         var text = box.AddChild(new Label(questionName) { Text = question, FontSize = 56, Color = new Rgba(50, 35, 20) });
-        text.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(840, 200));
+        text.Layout = RectLayout.Inset(30, 60, 30, 200);
         var yesButton = box.AddChild(new Button(yes.Name) { Text = "確定", FontSize = 52, Color = new Rgba(190, 120, 50) });
         yesButton.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(1, 1), new Vector2(-30, -50), new Vector2(300, 120));
         yesButton.Clicked += yes.Clicked;
