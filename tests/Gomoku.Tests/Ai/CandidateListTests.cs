@@ -157,6 +157,36 @@ public class CandidateListTests
         Assert.Equal(1, board.liveOneOrDeadTwoCount + board.otherCount);
     }
 
+    [Theory]
+    [InlineData(new[] { 148, 100, 168, 70, 167, 135 }, ChessPattern.SCORE_LIVE_THREE, ChessPattern.SCORE_THREE_THREE)]
+    [InlineData(new[] { 118, 165, 169, 72, 166, 73, 119, 117, 122, 138, 90, 84 }, ChessPattern.SCORE_DEAD_FOUR, ChessPattern.SCORE_FOUR_THREE)]
+    public void Live_three_and_dead_four_cells_come_strongest_first_whatever_order_the_scan_met_them(int[] moves, int low, int high)
+    {
+        int role = moves.Length % 2 == 0 ? Chess.Black : Chess.White;
+        AiBoards.UseRule(isRenju: false, role ^ 3);
+        var board = AiBoards.Play(moves);
+
+        var kind = Candidates(board, role, isRenju: false).Where(np => np.myScore >= low && np.maxScore < high).ToList();
+
+        Assert.True(kind.Count >= 2, $"{kind.Count} cells of the kind");
+        Assert.Equal(kind.Order(NextPointOrder.Natural).Select(np => np.index), kind.Select(np => np.index));
+        // The scan runs row by row, so this order is the sort's, not the scan's.
+        Assert.NotEqual(kind.Select(np => np.index).Order(), kind.Select(np => np.index));
+    }
+
+    [Fact]
+    public void The_rectangle_scan_offers_only_cells_on_a_line_within_two_steps_of_a_stone()
+    {
+        // Of the 24 empty cells around a lone stone, the 8 a knight's move away share no line with it.
+        AiBoards.UseRule(isRenju: false, Chess.Black);
+        var board = AiBoards.Play(GetIndex(7, 7));
+
+        var list = Candidates(board, Chess.White, isRenju: false);
+
+        Assert.Equal(16, list.Count);
+        Assert.All(list, np => Assert.True(Board.IsLineNear(np.row, np.col, 7, 7) && Math.Max(Math.Abs(np.row - 7), Math.Abs(np.col - 7)) <= 2, $"({np.row},{np.col})"));
+    }
+
     [Fact]
     public void An_empty_board_gives_no_candidates()
     {
