@@ -39,12 +39,64 @@ internal sealed class WidgetPainter
         scale = engine.UiScale;
         time = engine.Time;
         screen = engine.ScreenSize;
-        DrawTree(root);
+        DrawInOrder(root);
         for (var i = 0; i < onTop.Count; i++)
         {
             DrawTree(onTop[i], deferred: true);
         }
         onTop.Clear();
+    }
+
+    /// <summary>
+    /// The root's children in order, except that the banner (added last, when it has loaded) is drawn
+    /// before the first one holding a window that dims the screen, so it is dimmed with the rest.
+    /// </summary>
+    private void DrawInOrder(Node root)
+    {
+        if (root.Find<Node>(HouseAdService.BannerNodeName) is not { IsActive: true } banner)
+        {
+            DrawTree(root);
+            return;
+        }
+        if (!root.IsActive || root.IsDestroyed)
+        {
+            return;
+        }
+        DrawNode(root);
+        var isBannerDrawn = false;
+        foreach (var child in root.Children)
+        {
+            if (child == banner && isBannerDrawn)
+            {
+                continue;
+            }
+            if (!isBannerDrawn && child != banner && HoldsDimmingWindow(child))
+            {
+                DrawTree(banner);
+                isBannerDrawn = true;
+            }
+            DrawTree(child);
+        }
+    }
+
+    private static bool HoldsDimmingWindow(Node node)
+    {
+        if (!node.IsActive || node.IsDestroyed)
+        {
+            return false;
+        }
+        if (node is Panel { DimsBehind: true })
+        {
+            return true;
+        }
+        foreach (var child in node.Children)
+        {
+            if (HoldsDimmingWindow(child))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void DrawTree(Node node, bool deferred = false)
