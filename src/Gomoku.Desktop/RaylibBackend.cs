@@ -86,14 +86,15 @@ internal sealed class RaylibBackend : IDisposable
             engine.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             ReadInput(engine.Input);
             var elapsed = pacer.BeginFrame();
+            frameLog?.BeginFrame();
             engine.Step(elapsed);
-            var board = engine.Scenes.CurrentScene?.FindBehaviour<Gomoku.Game.Board>();
-            frameLog?.Add(elapsed, board?.isComputerTurn == true, board?.IsAnalysing == true);
             ShowCursor(engine);
 
             frame++;
             var lastFrame = options.ScreenshotPath != null && frame >= options.Frames;
-            presenter!.Present(engine, force: lastFrame);
+            var painted = presenter!.Present(engine, force: lastFrame);
+            var board = engine.Scenes.CurrentScene?.FindBehaviour<Gomoku.Game.Board>();
+            frameLog?.EndFrame(board?.isComputerTurn == true, board?.IsAnalysing == true, painted);
             if (options.ScreenshotPath is { } shot && lastFrame)
             {
                 var saved = SaveScreenshot(shot);
