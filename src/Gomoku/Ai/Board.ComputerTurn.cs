@@ -34,6 +34,7 @@ public partial class Board
         isComputerThinkingInterrupt = false;
         var thread = new Thread(() =>
         {
+            Platform.BackgroundPriority.LowerCurrentThread();
             try
             {
                 ComputerTurn(generation, key);
