@@ -54,8 +54,8 @@ internal static class SearchTable
         var board = SearchPositions.Load(game);
         int maxDeep = 2 * level;
         using var timer = new Timer(_ => board.isComputerThinkingInterrupt = true, null, TimeSpan.FromSeconds(budget), Timeout.InfiniteTimeSpan);
-        // A board keeps its table from move to move; take it whole now so the counts below are the search's own.
-        board.zobristTable.Reserve();
+        // A board keeps its storage from move to move; take it whole now so the counts below are the search's own.
+        board.ReserveSearchStorage();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         int collectionsBefore = GC.CollectionCount(0);
         long start = Stopwatch.GetTimestamp();

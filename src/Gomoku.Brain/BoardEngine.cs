@@ -58,7 +58,7 @@ internal sealed class BoardEngine : IBrainEngine
         board.isComputerThinkingInterrupt = false;
         // The brain searches move after move: taking the whole table at once means it never
         // holds an outgrown copy beside the new one, which keeps the peak memory low.
-        board.zobristTable.Reserve();
+        board.ReserveSearchStorage();
         using var stop = new Timer(_ => board.isComputerThinkingInterrupt = true, null, budget, Timeout.InfiniteTimeSpan);
         try
         {

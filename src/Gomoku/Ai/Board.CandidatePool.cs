@@ -23,6 +23,32 @@ public partial class Board
         }
     }
 
+    /// <summary>
+    /// Makes every pooled candidate and the whole table now, so that not even a board's first
+    /// search allocates: for long-lived players and for measuring.
+    /// </summary>
+    public void ReserveSearchStorage()
+    {
+        zobristTable.Reserve();
+        for (int step = 0; step < stepPointPools.Length; step++)
+        {
+            ref var pool = ref stepPointPools[step];
+            if (pool.Length < MAP_SIZE_X_MAP_SIZE)
+            {
+                Array.Resize(ref pool, MAP_SIZE_X_MAP_SIZE);
+            }
+            for (int i = 0; i < pool.Length; i++)
+            {
+                pool[i] ??= new NextPoint(0, 0, 0, 0, 0, 0, 0);
+                if (step == 0)
+                {
+                    pool[i]!.line ??= new SearchLine();
+                }
+            }
+            stepCandidateLists[step].Capacity = Math.Max(stepCandidateLists[step].Capacity, MAP_SIZE_X_MAP_SIZE);
+        }
+    }
+
     /// <summary>The step's list, emptied, with all its pooled candidates free again.</summary>
     private List<NextPoint> BeginCandidates(int step)
     {

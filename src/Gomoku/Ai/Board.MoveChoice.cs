@@ -108,7 +108,7 @@ public partial class Board
         bool isRenju = !GameSetting.isNoForbidGameRule();
         bool isRoleForbid = isRenju && role == Chess.Black;
         bool isOpponentForbid = isRenju && role == Chess.White;
-        var childBound = new Bound();
+        var childBound = searchBound[0];
         var bound = nextStackTop == stackCount ? chessBound : PrepareBound();
         int preScore = nextStackTop > 0 ? plyScoreMap[PeekStack().index] : 0;
 
