@@ -188,6 +188,25 @@ public class CandidateListTests
     }
 
     [Fact]
+    public void A_plain_dead_four_on_a_cell_forbidden_to_black_is_offered_with_every_other_dead_four()
+    {
+        // Renju, white to move. White's dead four at 103 ends on a cell black may not take, and white
+        // has a second plain dead four at 137: a gathered cell forbidden to the other side is what
+        // makes both count, though neither adds a two or blocks a three.
+        AiBoards.UseRule(isRenju: true, Chess.Black);
+        var board = AiBoards.Play(55, 154, 54, 59, 105, 120, 71, 86, 102, 74, 150, 115, 70, 116, 151);
+
+        var list = Candidates(board, Chess.White, isRenju: true);
+
+        var trap = Assert.Single(list, np => np.index == 103);
+        Assert.Equal(ChessPattern.SCORE_FORBID_HAND, trap.enemyScore);
+        Assert.InRange(trap.myScore, ChessPattern.SCORE_DEAD_FOUR, ChessPattern.SCORE_DEAD_FOUR_AND_LIVE_TWO_UP - 1);
+        var other = Assert.Single(list, np => np.index == 137);
+        Assert.InRange(other.myScore, ChessPattern.SCORE_DEAD_FOUR, ChessPattern.SCORE_DEAD_FOUR_AND_LIVE_TWO_UP - 1);
+        Assert.True(other.enemyScore < ChessPattern.SCORE_LIVE_THREE);
+    }
+
+    [Fact]
     public void An_empty_board_gives_no_candidates()
     {
         AiBoards.UseRule(isRenju: false, Chess.White);

@@ -89,6 +89,46 @@ public class TurnFlowTests
         Assert.True(game.Find<Button>("btnRestart").Interactable);
     }
 
+    [Theory]
+    [InlineData(Chess.Black)]
+    [InlineData(Chess.White)]
+    public void Under_renju_only_black_is_asked_about_a_double_three(int colour)
+    {
+        // The shape: two twos crossing at (7,7). The other colour plays in the corners meanwhile.
+        (int, int)[] shape = [(7, 5), (5, 7), (7, 6), (6, 7), (7, 7)];
+        (int, int)[] corners = [(0, 0), (14, 14), (0, 14), (14, 0), (2, 12)];
+        var (black, white) = colour == Chess.Black ? (shape, corners) : (corners, shape);
+        var moves = new List<(int, int)>();
+        for (var i = 0; i < shape.Length; i++)
+        {
+            moves.Add(black[i]);
+            moves.Add(white[i]);
+        }
+        if (colour == Chess.Black)
+        {
+            moves.RemoveAt(moves.Count - 1);
+        }
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju, () => PlaySetting.IS_NOTIFY_FORBID_CHESS = true);
+        game.PressStart();
+
+        game.Play([.. moves]);
+
+        var question = game.Find<Node>("panel_confirm_window");
+        if (colour == Chess.Black)
+        {
+            Assert.Equal(Chess.Empty, game.Cell(7, 7));
+            Assert.True(question.IsActive);
+            Assert.Contains("禁手", game.Find<Label>("text_confirm_window").Text, StringComparison.Ordinal);
+        }
+        else
+        {
+            Assert.Equal(Chess.White, game.Cell(7, 7));
+            Assert.False(question.IsActive);
+            Assert.False(game.Board.isGameOver);
+            Assert.Equal(0, game.Board.gameTurn);
+        }
+    }
+
     [Fact]
     public void A_press_on_a_stone_changes_nothing()
     {
