@@ -1,4 +1,5 @@
 using Gomoku.Protocol;
+using System.Diagnostics;
 using System.Globalization;
 
 namespace Gomoku.Brain;
@@ -18,6 +19,9 @@ internal sealed class BrainSession
     private readonly GamePosition position = new();
     private readonly TimeControl timeControl = new();
     private bool isStarted;
+
+    /// <summary>When the command that asks for a move arrived: the manager's clock runs from then, not from the search.</summary>
+    private long requestArrivedAt;
 
     /// <summary>Between BOARD and DONE: the stones received so far.</summary>
     private List<(int Index, int Field)>? boardStones;
@@ -59,6 +63,10 @@ internal sealed class BrainSession
         var split = text.IndexOf(' ', StringComparison.Ordinal);
         var command = (split < 0 ? text : text[..split]).ToUpperInvariant();
         var argument = split < 0 ? string.Empty : text[(split + 1)..].Trim();
+        if (boardStones == null && command is "BEGIN" or "TURN" or "BOARD")
+        {
+            requestArrivedAt = Stopwatch.GetTimestamp();
+        }
 
         if (command == "END")
         {
@@ -369,7 +377,7 @@ internal sealed class BrainSession
         var index = -1;
         try
         {
-            index = engine.ChooseMove(brainColour, timeControl.ThinkBudget());
+            index = engine.ChooseMove(brainColour, timeControl.BudgetLeft(Stopwatch.GetElapsedTime(requestArrivedAt)));
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {

@@ -89,8 +89,15 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
         }
         threads = newThreads;
         hashMb = newHashMb;
+        var wasBuilt = engine != null;
         engine?.Dispose();
         engine = null;
+        if (wasBuilt)
+        {
+            // Managers send INFO between moves; taking (and touching) a large table now keeps that
+            // time off the clock of the next move.
+            Engine();
+        }
     }
 
     private void Replay(MasterEngine target)

@@ -50,4 +50,15 @@ internal sealed class TimeControl
         var budget = limit - SAFETY_MARGIN_FIXED - (limit * SAFETY_MARGIN_PERCENT / 100);
         return TimeSpan.FromMilliseconds(Math.Max(budget, MIN_BUDGET));
     }
+
+    /// <summary>
+    /// The budget less what the brain already spent since the request arrived (replaying a board,
+    /// building a large table), so slow preparation never pushes the answer past the limit.
+    /// </summary>
+    public TimeSpan BudgetLeft(TimeSpan spent)
+    {
+        var left = ThinkBudget() - spent;
+        var floor = TimeSpan.FromMilliseconds(MIN_BUDGET);
+        return left > floor ? left : floor;
+    }
 }

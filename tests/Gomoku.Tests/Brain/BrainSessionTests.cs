@@ -237,6 +237,17 @@ public sealed class BrainSessionTests : IDisposable
         Send("START 15", "INFO timeout_turn 1000", "INFO timeout_match 0", "INFO time_left 10", "INFO max_memory 83886080", "INFO game_type 1", "INFO strength 2");
         Send("BEGIN");
         Assert.Equal(2, engine.level);
-        Assert.Equal(TimeSpan.FromMilliseconds(860), engine.requests[^1].Budget);
+        Assert.InRange(engine.requests[^1].Budget, TimeSpan.FromMilliseconds(800), TimeSpan.FromMilliseconds(860));
+    }
+
+    [Fact]
+    public void Time_spent_placing_a_board_comes_off_the_think_budget()
+    {
+        Send("START 15", "INFO timeout_turn 1000");
+        engine.placeDelay = TimeSpan.FromMilliseconds(100);
+        Send("BOARD", "8,8,2", "7,7,1", "8,7,2", "DONE");
+
+        // 860 ms of budget, less at least the 300 ms the three stones took.
+        Assert.InRange(engine.requests[^1].Budget, TimeSpan.FromMilliseconds(10), TimeSpan.FromMilliseconds(560));
     }
 }

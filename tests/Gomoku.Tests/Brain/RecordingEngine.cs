@@ -20,6 +20,9 @@ internal sealed class RecordingEngine : IBrainEngine
 
     public bool isThrowing;
 
+    /// <summary>How long each stone takes to place, as a slow engine's replay of a board would.</summary>
+    public TimeSpan placeDelay;
+
     public void Reset()
     {
         Array.Clear(cells);
@@ -33,6 +36,7 @@ internal sealed class RecordingEngine : IBrainEngine
 
     public void PlaceStone(int index, int colour)
     {
+        Thread.Sleep(placeDelay);
         Assert.Equal(0, cells[index]);
         cells[index] = colour;
         stack.Add(index);
