@@ -153,6 +153,7 @@ public partial class Board
     {
         isGameStop = false;
         ForgetRecordEnding();
+        ForgetRecordLength();
         gameTurn = 1 - gameTurn;
         if (GameSetting.isPlayerVsComputerMode())
         {

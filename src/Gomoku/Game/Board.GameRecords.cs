@@ -25,6 +25,9 @@ public partial class Board
 
     private int noticeSerial;
 
+    /// <summary>The status line still names the opened record's length; the next stone makes it stale.</summary>
+    private bool isRecordLengthShown;
+
     /// <summary>Scene start: a record handed over by the records screen or the command line.</summary>
     private void StartRecords()
     {
@@ -53,6 +56,16 @@ public partial class Board
     {
         recordWinner = RecordWinner.Unknown;
         recordEnding = string.Empty;
+    }
+
+    /// <summary>A stone was played on from an opened record: the record's length no longer describes the board.</summary>
+    private void ForgetRecordLength()
+    {
+        if (isRecordLengthShown)
+        {
+            isRecordLengthShown = false;
+            SetStatus(string.Empty);
+        }
     }
 
     /// <summary>A stone ended the game: the result of <paramref name="role"/> says who won, the kind of stone how.</summary>
@@ -194,6 +207,7 @@ public partial class Board
         }
         obj_remain_time?.SetActive(false);
         SetStatus($"棋譜 {game.Moves.Count} 手");
+        isRecordLengthShown = true;
         SetButtonEnabled(true);
     }
 

@@ -115,8 +115,11 @@ public sealed class RecordsInPlayTests : IDisposable
         RecordHandOff.Give(new RecordedGame { Moves = [Cell(7, 7), Cell(8, 8)] });
         var game = OpenWithFolders();
         Assert.False(game.Board.isGameOver);
+        var status = game.Find<Label>("text_computer_thinking");
+        Assert.Equal("棋譜 2 手", status.Text);
         game.PressCell(6, 6);
         Assert.Equal(Chess.Black, game.Cell(6, 6));
+        Assert.Equal(string.Empty, status.Text);
         game.PressCell(5, 5);
         Assert.Equal(Chess.White, game.Cell(5, 5));
     }
