@@ -4,8 +4,8 @@ using Gomoku.Rules;
 namespace Gomoku.Game;
 
 /// <summary>
-/// Keeps the move lists up to date: the one beside the board (landscape only) and the one in its
-/// window (portrait, from the play options). They are filled again only when the moves change.
+/// Keeps the move lists up to date: the one beside the board (landscape only, not under the result
+/// card) and the one in its window (portrait, from the play options). They are filled again only when the moves change.
 /// </summary>
 public sealed class MoveListView : SceneBehaviour
 {
@@ -23,7 +23,8 @@ public sealed class MoveListView : SceneBehaviour
 
     public override void Update(float deltaTime)
     {
-        inlineRoot.SetActive(!Engine.IsPortrait && !(board.SettingPanel?.IsActive ?? false));
+        // The result card covers the list's place in landscape and is drawn before it, so the list waits.
+        inlineRoot.SetActive(!Engine.IsPortrait && !(board.SettingPanel?.IsActive ?? false) && !(board.WinPanel?.IsActive ?? false));
         board.RefreshStepButtons();
         var last = board.stackCount > 0 ? board.preStack[board.stackCount - 1] : null;
         if (board.stackCount == shownCount && board.nextStackTop == shownTop && last == shownLast)

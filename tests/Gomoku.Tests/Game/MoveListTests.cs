@@ -42,6 +42,27 @@ public class MoveListTests
     }
 
     [Fact]
+    public void The_result_card_is_not_covered_by_the_list_and_the_list_comes_back_in_review()
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        game.Backend.Resize(1920, 1080);
+        game.PressStart();
+        game.Play((7, 3), (9, 3), (7, 4), (9, 4), (7, 5), (9, 5), (7, 6), (9, 9), (7, 7));
+        game.StepSeconds(2.2f);
+        var card = game.Find<GameResult>("WinPanel");
+        Assert.True(card.IsActive);
+        var list = game.Find<Panel>("MoveList");
+        var (a, b) = (list.ScreenRect, card.ScreenRect);
+        var overlaps = a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+        Assert.False(list.IsActiveInHierarchy && overlaps, "the list is drawn over the result card");
+
+        game.Backend.PressOn(game.Find<Button>("btnBackToGame"));
+        game.Backend.Step();
+        Assert.True(list.IsActiveInHierarchy);
+        Assert.Equal(9, Entries(list).Count);
+    }
+
+    [Fact]
     public void The_list_shows_the_page_that_holds_the_move_shown()
     {
         var game = Landscape(30);
