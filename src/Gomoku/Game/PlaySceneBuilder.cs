@@ -131,9 +131,9 @@ public static class PlaySceneBuilder
         board.text_gameover_type.SetActive(false);
         // The rule in force sits right above the status line.
         board.text_game_rule = Place(scene, new Label("text_game_rule") { FontSize = 38, Alignment = TextAlignment.Right, Color = new Rgba(225, 205, 170) },
-            new(640, InfoTop, 400, 50), new(LandscapeColumnLeft, 160, 770, 50));
+            new(640, InfoTop, 400, 50), new(LandscapeColumnLeft, 158, 770, 50));
         board.text_computer_thinking = Place(scene, new Label("text_computer_thinking") { FontSize = 48, Alignment = TextAlignment.Right },
-            new(660, InfoTop + 50, 380, 60), new(LandscapeColumnLeft, 210, 770, 60));
+            new(660, InfoTop + 50, 380, 60), new(LandscapeColumnLeft, 208, 770, 56));
         board.text_computer_thinking.Alignment = TextAlignment.Right;
 
         var clock = Place(scene, new Animator("obj_remain_time"),
