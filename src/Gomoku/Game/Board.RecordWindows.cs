@@ -61,7 +61,7 @@ public partial class Board
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            Engine.Log.LogWarning($"[SaveRecord] {error.Message}");
+            Engine.Log.LogWarning($"[SaveRecord] {ExceptionText.Describe(error)}");
         }
         ShowRecordNotice(saved ? "已存檔：" + FolderListing.DisplayName(name, 40, Engine.CanDrawCharacter) : "無法存檔。");
     }

@@ -109,6 +109,11 @@ public partial class Board
 
     private void OnStudyAnswer(StudyAnswer answer)
     {
+        if (answer.Error != null)
+        {
+            // The person reads only that the engine failed; the log keeps what failed and where.
+            Engine.Log.LogWarning($"[Study] {answer.Task}: {answer.Error}");
+        }
         switch (answer.Task)
         {
             case StudyTask.Hint:

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using Gomoku.Platform;
 
 namespace Gomoku.Study;
 
@@ -171,7 +172,7 @@ public sealed class StudyWorker : IDisposable
         catch (Exception e)
         {
             // An engine that fails is reported, not fatal: the study tools say so and the game goes on.
-            answers.Enqueue(new StudyAnswer(request.Number, request.Task, null, null, true, (int)clock.ElapsedMilliseconds, e.Message));
+            answers.Enqueue(new StudyAnswer(request.Number, request.Task, null, null, true, (int)clock.ElapsedMilliseconds, ExceptionText.Describe(e)));
         }
         finally
         {

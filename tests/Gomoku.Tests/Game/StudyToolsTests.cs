@@ -238,6 +238,11 @@ public sealed class StudyToolsTests : IDisposable
         StepUntil(game, () => game.Find<Label>("text_study_status").Text == "引擎發生錯誤", "the failure");
         game.PressCell(7, 7);
         Assert.Equal(1, game.Board.nextStackTop);
+        // The log says what failed, of which type and where.
+        var logged = Assert.Single(game.Backend.Log.Warnings, w => w.StartsWith("[Study]", StringComparison.Ordinal));
+        Assert.Contains("scripted failure", logged, StringComparison.Ordinal);
+        Assert.Contains(nameof(InvalidOperationException), logged, StringComparison.Ordinal);
+        Assert.Contains(nameof(ScriptedStudyEngine), logged, StringComparison.Ordinal);
     }
 
     [Fact]
