@@ -31,16 +31,29 @@ public partial class Board
     /// <summary>Which line and bit every cell has in each direction, and the edge bits of every line.</summary>
     private static class LineGeometry
     {
+        // Field initialisers only, no static constructor: the compiled search then reads these
+        // arrays with no class-initialisation checks.
+        private static readonly (byte[] Line, byte[] Bit, int[] Edges) Built = Build();
+
         // Per direction and cell index.
-        public static readonly byte[] CellLine = new byte[4 * MAP_ARRAY_LENGTH];
-        public static readonly byte[] CellBit = new byte[4 * MAP_ARRAY_LENGTH];
+        public static readonly byte[] CellLine = Built.Line;
+        public static readonly byte[] CellBit = Built.Bit;
 
         // Per direction and line: the bits of cells off the board.
-        public static readonly int[] LineEdges = new int[4 * LineSlots];
+        public static readonly int[] LineEdges = Built.Edges;
 
-        static LineGeometry()
+        private static (byte[] Line, byte[] Bit, int[] Edges) Build()
         {
-            Array.Fill(LineEdges, ~0);
+            var cellLine = new byte[4 * MAP_ARRAY_LENGTH];
+            var cellBit = new byte[4 * MAP_ARRAY_LENGTH];
+            var edges = new int[4 * LineSlots];
+            Array.Fill(edges, ~0);
+            void Set(int dir, int index, int line, int position)
+            {
+                cellLine[(dir * MAP_ARRAY_LENGTH) + index] = (byte)line;
+                cellBit[(dir * MAP_ARRAY_LENGTH) + index] = (byte)(position + 1);
+                edges[(dir * LineSlots) + line] &= ~(1 << (position + 1));
+            }
             for (int row = 0; row < MAP_SIZE; row++)
             {
                 for (int col = 0; col < MAP_SIZE; col++)
@@ -52,13 +65,7 @@ public partial class Board
                     Set(3, index, row + col, row);
                 }
             }
-        }
-
-        private static void Set(int dir, int index, int line, int position)
-        {
-            CellLine[(dir * MAP_ARRAY_LENGTH) + index] = (byte)line;
-            CellBit[(dir * MAP_ARRAY_LENGTH) + index] = (byte)(position + 1);
-            LineEdges[(dir * LineSlots) + line] &= ~(1 << (position + 1));
+            return (cellLine, cellBit, edges);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gomoku.Rules;
 
 namespace Gomoku.Game;
@@ -102,6 +103,7 @@ public partial class Board
     }
 
     /// <summary>The type and its flags from the run of own stones through the cell and the window key.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void SetPatternType(Pattern p, int run, int key, int length, bool isForbid)
     {
         p.isLiveThree = false;
@@ -117,7 +119,7 @@ public partial class Board
         else
         {
             // One probe: an absent key reads as 0, which is Other in both halves.
-            var value = chessPatternTable.GetValue(key + BitMask[length]);
+            var value = chessPatternTable.GetValue(key | (1 << length));
             type = isForbid ? value >> 4 : value & 15;
             p.isLiveThree = type == (int)ChessPattern.PatternType.LiveThree;
         }
