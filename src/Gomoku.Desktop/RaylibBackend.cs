@@ -111,6 +111,8 @@ internal sealed class RaylibBackend : IDisposable
 
     public void Dispose()
     {
+        presenter?.Dispose();
+        presenter = null;
         renderer?.Dispose();
         renderer = null;
         if (IsReady)

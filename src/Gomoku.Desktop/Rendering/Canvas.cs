@@ -6,15 +6,27 @@ namespace Gomoku.Desktop.Rendering;
 /// <summary>
 /// Every drawing call of the painters goes through here. While <see cref="IsPainting"/> each call
 /// draws; otherwise nothing is drawn and the call only folds its arguments into
-/// <see cref="Fingerprint"/>. The window runs the painters once that way per frame and paints only
-/// when the fingerprint differs from the last painted frame's: an unchanged picture costs no pixels.
+/// <see cref="Fingerprint"/> and notes, in <see cref="Calls"/>, its own fingerprint and the screen
+/// area it can touch. The window runs the painters once that way per frame and paints only when the
+/// fingerprint differs from the last painted frame's, and then only where the calls differ: an
+/// unchanged picture costs no pixels, a changed clock only its own.
 /// </summary>
 internal sealed class Canvas
 {
     private const ulong Offset = 14695981039346656037;
     private const ulong Prime = 1099511628211;
 
+    /// <summary>Antialiased edges and rounding reach a little past a shape's own rectangle.</summary>
+    private const float Spill = 3f;
+
+    private static readonly Rectangle Everywhere = new(-1e6f, -1e6f, 2e6f, 2e6f);
+
+    private readonly Stack<Vector2> translations = new();
+    private List<CanvasCall> calls = new();
     private ulong hash = Offset;
+    private ulong call = Offset;
+    private Vector2 translation;
+    private Rectangle? clip;
 
     /// <summary>Draw for real (true) or only take the fingerprint of what would be drawn (false).</summary>
     public bool IsPainting { get; private set; }
@@ -22,15 +34,53 @@ internal sealed class Canvas
     /// <summary>The fingerprint of the calls since the last <see cref="Begin"/>.</summary>
     public ulong Fingerprint => hash;
 
-    public void Begin(bool painting)
+    /// <summary>The calls of the last frame taken without painting, in order.</summary>
+    public IReadOnlyList<CanvasCall> Calls => calls;
+
+    /// <summary>
+    /// Starts a frame. Painting may be held to <paramref name="region"/>: every pixel outside it
+    /// stays as it was, and scissors the painters ask for are cut down to it.
+    /// </summary>
+    public void Begin(bool painting, Rectangle? region = null)
     {
         IsPainting = painting;
         hash = Offset;
+        call = Offset;
+        translation = Vector2.Zero;
+        translations.Clear();
+        clip = painting ? region : null;
+        if (!painting)
+        {
+            calls.Clear();
+        }
+        else if (clip is { } r)
+        {
+            Scissor(r);
+        }
+    }
+
+    /// <summary>Ends a painting frame: the region's scissor is lifted.</summary>
+    public void End()
+    {
+        if (IsPainting && clip != null)
+        {
+            Raylib.EndScissorMode();
+        }
+        clip = null;
+    }
+
+    /// <summary>Hands over the call list and takes an empty one to fill next (no garbage per frame).</summary>
+    public List<CanvasCall> SwapCalls(List<CanvasCall> spare)
+    {
+        var taken = calls;
+        spare.Clear();
+        calls = spare;
+        return taken;
     }
 
     public void ClearBackground(Color color)
     {
-        if (Call(1, color))
+        if (Call(1, color, Everywhere))
         {
             Raylib.ClearBackground(color);
         }
@@ -42,7 +92,7 @@ internal sealed class Canvas
         Add(y);
         Add(width);
         Add(height);
-        if (Call(2, color))
+        if (Call(2, color, new Rectangle(x, y, width, height)))
         {
             Raylib.DrawRectangle(x, y, width, height, color);
         }
@@ -55,7 +105,7 @@ internal sealed class Canvas
         Add(width);
         Add(height);
         Add(top);
-        if (Call(3, bottom))
+        if (Call(3, bottom, new Rectangle(x, y, width, height)))
         {
             Raylib.DrawRectangleGradientV(x, y, width, height, top, bottom);
         }
@@ -64,7 +114,7 @@ internal sealed class Canvas
     public void DrawRectangleRec(Rectangle rect, Color color)
     {
         Add(rect);
-        if (Call(4, color))
+        if (Call(4, color, rect))
         {
             Raylib.DrawRectangleRec(rect, color);
         }
@@ -74,7 +124,7 @@ internal sealed class Canvas
     {
         Add(rect);
         Add(thickness);
-        if (Call(5, color))
+        if (Call(5, color, Grow(rect, thickness)))
         {
             Raylib.DrawRectangleLinesEx(rect, thickness, color);
         }
@@ -85,7 +135,7 @@ internal sealed class Canvas
         Add(rect);
         Add(roundness);
         Add(segments);
-        if (Call(6, color))
+        if (Call(6, color, rect))
         {
             Raylib.DrawRectangleRounded(rect, roundness, segments, color);
         }
@@ -97,7 +147,7 @@ internal sealed class Canvas
         Add(roundness);
         Add(segments);
         Add(thickness);
-        if (Call(7, color))
+        if (Call(7, color, Grow(rect, thickness)))
         {
             Raylib.DrawRectangleRoundedLinesEx(rect, roundness, segments, thickness, color);
         }
@@ -107,7 +157,7 @@ internal sealed class Canvas
     {
         Add(centre);
         Add(radius);
-        if (Call(8, color))
+        if (Call(8, color, Around(centre, radius)))
         {
             Raylib.DrawCircleV(centre, radius, color);
         }
@@ -121,7 +171,7 @@ internal sealed class Canvas
         Add(startAngle);
         Add(endAngle);
         Add(segments);
-        if (Call(9, color))
+        if (Call(9, color, Around(centre, Math.Max(inner, outer))))
         {
             Raylib.DrawRing(centre, inner, outer, startAngle, endAngle, segments, color);
         }
@@ -132,7 +182,7 @@ internal sealed class Canvas
         Add(start);
         Add(end);
         Add(thickness);
-        if (Call(10, color))
+        if (Call(10, color, Grow(Span(start, end, end), thickness)))
         {
             Raylib.DrawLineEx(start, end, thickness, color);
         }
@@ -143,7 +193,7 @@ internal sealed class Canvas
         Add(a);
         Add(b);
         Add(c);
-        if (Call(11, color))
+        if (Call(11, color, Span(a, b, c)))
         {
             Raylib.DrawTriangle(a, b, c, color);
         }
@@ -156,7 +206,8 @@ internal sealed class Canvas
         Add(dest);
         Add(origin);
         Add(rotation);
-        if (Call(12, tint))
+        var area = rotation == 0 && origin == Vector2.Zero ? dest : Everywhere;
+        if (Call(12, tint, area))
         {
             Raylib.DrawTexturePro(texture, source, dest, origin, rotation, tint);
         }
@@ -169,7 +220,9 @@ internal sealed class Canvas
         Add(position);
         Add(size);
         Add(spacing);
-        if (Call(13, color))
+        // Glyphs can reach above and below the line box and past the measured advance.
+        var area = IsPainting ? default : TextArea(font, text, position, size, spacing);
+        if (Call(13, color, area))
         {
             Raylib.DrawTextEx(font, text, position, size, spacing, color);
         }
@@ -180,17 +233,26 @@ internal sealed class Canvas
         Add(x);
         Add(y);
         Add(width);
-        if (Call(14, height))
+        Add(height);
+        if (Call(14, 0, Everywhere))
         {
-            Raylib.BeginScissorMode(x, y, width, height);
+            var asked = new Rectangle(x, y, width, height);
+            Scissor(clip is { } region ? Intersect(asked, region) : asked);
         }
     }
 
     public void EndScissorMode()
     {
-        if (Call(15, 0))
+        if (Call(15, 0, Everywhere))
         {
-            Raylib.EndScissorMode();
+            if (clip is { } region)
+            {
+                Scissor(region);
+            }
+            else
+            {
+                Raylib.EndScissorMode();
+            }
         }
     }
 
@@ -198,7 +260,9 @@ internal sealed class Canvas
     public void PushTranslation(Vector2 offset)
     {
         Add(offset);
-        if (Call(16, 0))
+        translations.Push(translation);
+        translation += offset;
+        if (Call(16, 0, Everywhere))
         {
             Rlgl.PushMatrix();
             Rlgl.Translatef(offset.X, offset.Y, 0);
@@ -207,30 +271,63 @@ internal sealed class Canvas
 
     public void PopTranslation()
     {
-        if (Call(17, 0))
+        translation = translations.Count > 0 ? translations.Pop() : Vector2.Zero;
+        if (Call(17, 0, Everywhere))
         {
             Rlgl.PopMatrix();
         }
     }
 
-    /// <summary>Ends a call's arguments with its kind and last argument; true when it must draw.</summary>
-    private bool Call(int kind, Color last)
+    /// <summary>Draws into <paramref name="target"/> until <see cref="EndTarget"/>, instead of the window.</summary>
+    public static void BeginTarget(RenderTexture2D target) => Raylib.BeginTextureMode(target);
+
+    public static void EndTarget() => Raylib.EndTextureMode();
+
+    /// <summary>Copies a drawn target onto the window as it is, its alpha included (no blending).</summary>
+    public static void CopyToWindow(RenderTexture2D target)
     {
-        Add(last);
-        return Call(kind, 0);
+        const int One = 1, Zero = 0, Add = 0x8006;
+        Rlgl.SetBlendFactors(One, Zero, Add);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        // A render texture is stored bottom row first.
+        Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height), Vector2.Zero, Color.White);
+        Raylib.EndBlendMode();
     }
 
-    private bool Call(int kind, int last)
+    private static void Scissor(Rectangle r)
+    {
+        var x = (int)MathF.Floor(r.X);
+        var y = (int)MathF.Floor(r.Y);
+        var right = (int)MathF.Ceiling(r.X + r.Width);
+        var bottom = (int)MathF.Ceiling(r.Y + r.Height);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, right - x), Math.Max(0, bottom - y));
+    }
+
+    /// <summary>Ends a call: its kind and last argument, its area; true when it must draw.</summary>
+    private bool Call(int kind, Color last, Rectangle area)
+    {
+        Add(last);
+        return Call(kind, 0, area);
+    }
+
+    private bool Call(int kind, int last, Rectangle area)
     {
         Add(last);
         Add(kind);
+        if (!IsPainting)
+        {
+            var moved = area.Width >= Everywhere.Width ? area : Grow(area with { X = area.X + translation.X, Y = area.Y + translation.Y }, Spill);
+            calls.Add(new CanvasCall(call, moved));
+        }
+        hash = BitOperations.RotateLeft((hash ^ call) * Prime, 23);
+        call = Offset;
         return IsPainting;
     }
 
     private void Add(int value)
     {
         // The rotation carries the high bits of each product back down, so no difference cancels out.
-        hash = BitOperations.RotateLeft((hash ^ (uint)value) * Prime, 23);
+        call = BitOperations.RotateLeft((call ^ (uint)value) * Prime, 23);
     }
 
     private void Add(float value) => Add(BitConverter.SingleToInt32Bits(value));
@@ -259,4 +356,36 @@ internal sealed class Canvas
             Add(c);
         }
     }
+
+    private static Rectangle TextArea(Font font, string text, Vector2 position, float size, float spacing)
+    {
+        // A font without glyphs (as in tests) gets a generous estimate instead of raylib's measure.
+        var extent = font.GlyphCount == 0 ? new Vector2(text.Length * size, size) : Raylib.MeasureTextEx(font, text, size, spacing);
+        return new Rectangle(position.X - (size * 0.25f), position.Y - (size * 0.5f), extent.X + (size * 0.75f), Math.Max(extent.Y, size) + size);
+    }
+
+    private static Rectangle Grow(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + (2 * by), r.Height + (2 * by));
+
+    private static Rectangle Around(Vector2 centre, float radius) => new(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius);
+
+    private static Rectangle Span(Vector2 a, Vector2 b, Vector2 c)
+    {
+        var left = MathF.Min(a.X, MathF.Min(b.X, c.X));
+        var top = MathF.Min(a.Y, MathF.Min(b.Y, c.Y));
+        var right = MathF.Max(a.X, MathF.Max(b.X, c.X));
+        var bottom = MathF.Max(a.Y, MathF.Max(b.Y, c.Y));
+        return new Rectangle(left, top, right - left, bottom - top);
+    }
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var left = MathF.Max(a.X, b.X);
+        var top = MathF.Max(a.Y, b.Y);
+        var right = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(left, top, MathF.Max(0, right - left), MathF.Max(0, bottom - top));
+    }
 }
+
+/// <summary>One drawing call of a frame: its own fingerprint and the screen area it can touch.</summary>
+internal readonly record struct CanvasCall(ulong Fingerprint, Rectangle Area);

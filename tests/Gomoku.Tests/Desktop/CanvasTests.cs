@@ -83,6 +83,52 @@ public class CanvasTests
         Assert.NotEqual(baseline, other);
     }
 
+    [Fact]
+    public void Each_call_notes_the_area_it_can_touch_moved_by_the_translation_in_force()
+    {
+        var canvas = new Canvas();
+        canvas.Begin(painting: false);
+        canvas.DrawRectangleRec(Box, Ink);
+        canvas.PushTranslation(new Vector2(100, 0));
+        canvas.DrawCircleV(Point, 5, Ink);
+        canvas.PopTranslation();
+        canvas.DrawCircleV(Point, 5, Ink);
+        var areas = canvas.Calls.Select(c => c.Area).ToList();
+        Assert.True(Covers(areas[0], Box), $"{areas[0]} misses {Box}");
+        Assert.True(Covers(areas[2], new Rectangle(100, 1, 10, 10)), $"{areas[2]} misses the moved circle");
+        Assert.True(Covers(areas[4], new Rectangle(0, 1, 10, 10)) && areas[4].X > -10, $"{areas[4]} is not the circle's own place");
+    }
+
+    private static readonly CanvasCall Clock = new(1, new Rectangle(200, 10, 60, 40));
+    private static readonly CanvasCall Board = new(2, new Rectangle(0, 100, 576, 576));
+    private static readonly CanvasCall Button = new(3, new Rectangle(20, 800, 120, 60));
+
+    /// <summary>Frames after one of board, clock, button (in that order), and the area that must be painted again.</summary>
+    private static readonly Dictionary<string, (CanvasCall[] Now, Rectangle? Expected)> NextFrames = new()
+    {
+        ["nothing changed"] = ([Board, Clock, Button], new Rectangle(0, 0, 0, 0)),
+        ["the clock's text"] = ([Board, Clock with { Fingerprint = 9 }, Button], Clock.Area),
+        ["the clock moved"] = ([Board, Clock with { Fingerprint = 10, Area = new Rectangle(300, 10, 60, 40) }, Button], new Rectangle(200, 10, 160, 40)),
+        ["a call came in before the button"] = ([Board, Clock, new CanvasCall(7, new Rectangle(20, 700, 10, 10)), Button], new Rectangle(20, 700, 120, 160)),
+        ["the last call went"] = ([Board, Clock], Button.Area),
+        ["the board changed over the whole window"] = ([Board with { Fingerprint = 8, Area = new Rectangle(0, 0, 576, 1024) }, Clock, Button], null),
+    };
+
+    public static TheoryData<string> NextFrameNames() => [.. NextFrames.Keys];
+
+    [Theory]
+    [MemberData(nameof(NextFrameNames))]
+    public void The_changed_area_covers_every_call_that_differs_by_position_and_nothing_else(string change)
+    {
+        var (now, expected) = NextFrames[change];
+        var area = FramePresenter.ChangedArea([Board, Clock, Button], now, 576, 1024);
+        Assert.True(area.Equals(expected), $"{change}: {area} instead of {expected}");
+    }
+
+    private static bool Covers(Rectangle outer, Rectangle inner)
+        => outer.X <= inner.X && outer.Y <= inner.Y
+            && outer.X + outer.Width >= inner.X + inner.Width && outer.Y + outer.Height >= inner.Y + inner.Height;
+
     /// <summary>A drawing call that bypasses the canvas would not reach the fingerprint: its change would never show.</summary>
     [Fact]
     public void The_desktop_draws_only_through_the_canvas()
