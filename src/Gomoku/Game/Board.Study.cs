@@ -48,6 +48,9 @@ public partial class Board
         return true;
     }
 
+    /// <summary>Steps to the next cell along a row, a column and the two diagonals.</summary>
+    private static readonly int[] LineSteps = [1, 16, 15, 17];
+
     /// <summary>
     /// The colour (1 black, 2 white) whose last stone made five on the board shown, or 0: such a position
     /// is decided and the engine has nothing to think about.
@@ -60,7 +63,7 @@ public partial class Board
         }
         var last = preStack[nextStackTop - 1]!;
         var exact = last.chessType == Rules.Chess.Black && !GameSetting.isNoForbidGameRule();
-        foreach (var step in new[] { 1, 16, 15, 17 })
+        foreach (var step in LineSteps)
         {
             var run = 1 + Run(last.index, step, last.chessType) + Run(last.index, -step, last.chessType);
             if (exact ? run == 5 : run >= 5)
@@ -189,9 +192,11 @@ public partial class Board
             return;
         }
         var canStudy = CanStudy();
-        SetInteractable(view.HintButton, canStudy && !isComputerTurn && hintRequest == 0);
+        // A decided position has no move to suggest or win to find: those two refuse it, so they look it.
+        var isOpen = DecidedWinner() == 0;
+        SetInteractable(view.HintButton, canStudy && isOpen && !isComputerTurn && hintRequest == 0);
         SetInteractable(view.AnalysisToggle, canStudy || analysisOn);
-        SetInteractable(view.ForcedWinButton, canStudy && analysisOn && !isComputerTurn && forcedWinRequest == 0);
+        SetInteractable(view.ForcedWinButton, canStudy && isOpen && analysisOn && !isComputerTurn && forcedWinRequest == 0);
     }
 
     private static void SetInteractable(Selectable? widget, bool interactable)

@@ -171,12 +171,15 @@ public sealed class StudyToolsTests : IDisposable
         game.StepSeconds(0.5f);
         Assert.Equal("黑勝", game.Find<Label>("EvaluationText").Text);
         Assert.Empty(engine.Positions);
+        Assert.False(game.Find<Button>("btnHint").Interactable);
+        Assert.False(game.Find<Button>("btnForcedWin").Interactable);
 
         // One step back the game is open again and the engine is asked.
         game.Backend.PressOn(game.Find<Button>("btnGoToPreviousStep"));
         game.Backend.Step();
         StepUntil(game, () => engine.Positions.Length == 1, "the analysis");
         Assert.Equal(8, engine.Positions[0].Length);
+        Assert.True(game.Find<Button>("btnHint").Interactable);
     }
 
     [Fact]
