@@ -78,7 +78,7 @@ public partial class Board
     internal void RefreshRemainTime()
     {
         var timer = countDownTimer;
-        if (timer == null || !timer.HasTimeLimit())
+        if (timer == null || !timer.HasTimeLimit() || timer.isHeld)
         {
             obj_remain_time?.SetActive(false);
             return;

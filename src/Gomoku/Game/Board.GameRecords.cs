@@ -201,7 +201,7 @@ public partial class Board
             isGamePause = false;
             gameTurn = game.Moves.Count % 2;
             countDownTimer?.NextTurn(false);
-            countDownTimer?.PauseTimer();
+            countDownTimer?.HoldUntilNextTurn();
             RefreshGameInfo();
             SetGameInfoActive(true);
         }

@@ -21,6 +21,9 @@ public class CountDownTimer : SceneBehaviour
     public bool isComputerTimeUp;
     public bool isPause;
 
+    /// <summary>The clock waits for the next move to begin (an opened record): closing a panel does not start it.</summary>
+    public bool isHeld;
+
     /// <summary>Loads the clock for a new move: the computer's chosen limit, or the person's.</summary>
     public void NextTurn(bool isComputerTurn)
     {
@@ -28,11 +31,19 @@ public class CountDownTimer : SceneBehaviour
         remainTime = isComputerTurn ? GameSetting.MAX_COMPUTER_TIME_LIMIT + 1 : GameSetting.MAX_GAME_TIME_LIMIT;
         isTimeUp = false;
         isComputerTimeUp = false;
+        isHeld = false;
     }
 
     public void PauseTimer() => isPause = true;
 
-    public void ContinueTimer() => isPause = false;
+    public void ContinueTimer() => isPause = isHeld;
+
+    /// <summary>Stops the clock until the next <see cref="NextTurn"/>.</summary>
+    public void HoldUntilNextTurn()
+    {
+        isHeld = true;
+        isPause = true;
+    }
 
     public bool HasTimeLimit() => remainTime < NO_LIMIT_THRESHOLD;
 

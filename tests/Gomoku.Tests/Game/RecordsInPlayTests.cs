@@ -125,6 +125,27 @@ public sealed class RecordsInPlayTests : IDisposable
     }
 
     [Fact]
+    public void An_unfinished_record_keeps_its_clock_stopped_through_panels_until_the_next_stone()
+    {
+        RecordHandOff.Give(new RecordedGame { Moves = [Cell(7, 7), Cell(8, 8)] });
+        var game = OpenWithFolders(() => GameSetting.SetGameTimeLimitKind(1));
+        var clock = game.Find<Node>("obj_remain_time");
+        Press(game, "btnPlaySetting");
+        Press(game, "btnClosePlaySetting");
+        game.Backend.PressKey(Key.F1);
+        game.Backend.Step();
+        game.Backend.PressBack();
+        game.StepSeconds(8f);
+        Assert.False(game.Board.isGameOver);
+        Assert.False(clock.IsActive);
+
+        game.PressCell(6, 6);
+        game.StepSeconds(1f);
+        Assert.True(clock.IsActive);
+        Assert.Equal("4", game.Find<Label>("text_remain_time").Text);
+    }
+
+    [Fact]
     public void A_record_whose_last_stone_is_forbidden_under_renju_ends_as_white_win()
     {
         // Black's double three at h8: a row and a column of two stones each meet there.
