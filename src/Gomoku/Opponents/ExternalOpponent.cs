@@ -59,15 +59,15 @@ internal sealed class ExternalOpponent : IComputerOpponent
         switch (reply.Failure)
         {
             case EngineFailure.Crash:
-                throw new OpponentException("外部引擎意外結束");
+                throw Ended(new OpponentException("外部引擎意外結束"));
             case EngineFailure.Timeout:
-                throw new OpponentException("外部引擎逾時未回應");
+                throw Ended(new OpponentException("外部引擎逾時未回應"));
             case EngineFailure.Error:
-                throw new OpponentException("外部引擎回應錯誤", reply.Detail);
+                throw Ended(new OpponentException("外部引擎回應錯誤", reply.Detail));
         }
         if (!ProtocolCoordinates.IsOnBoard(reply.X, reply.Y))
         {
-            throw new OpponentException("外部引擎下在棋盤外", $"{reply.X},{reply.Y}");
+            throw Ended(new OpponentException("外部引擎下在棋盤外", $"{reply.X},{reply.Y}"));
         }
         var index = ProtocolCoordinates.ToIndex(reply.X, reply.Y);
         sent = [.. moves, index];
@@ -99,6 +99,14 @@ internal sealed class ExternalOpponent : IComputerOpponent
     public void Abort() => (Volatile.Read(ref channel) as EngineProcess)?.Kill();
 
     public void Dispose() => Close();
+
+    /// <summary>A fault ends the game, so the engine goes now: a hung or busy one would run on until the next game.</summary>
+    private OpponentException Ended(OpponentException fault)
+    {
+        Abort();
+        Close();
+        return fault;
+    }
 
     private void Close()
     {

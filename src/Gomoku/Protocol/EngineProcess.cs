@@ -9,17 +9,22 @@ namespace Gomoku.Protocol;
 /// or silent engine never blocks its caller, and every answer can be timed. What an engine writes
 /// is not trusted to be small: a line is kept only up to <see cref="MaxLineLength"/> characters
 /// (one more shows that it was longer) and the rest of it is dropped as it arrives; stderr is
-/// drained without being kept.
+/// drained without being kept. At most <see cref="MaxQueuedLines"/> unread lines are held: an engine
+/// that writes on while nobody asks waits on its pipe instead of filling our memory.
 /// </summary>
 internal sealed class EngineProcess : IEngineChannel
 {
     /// <summary>Far more than any line of the protocol needs.</summary>
     public const int MaxLineLength = 4096;
 
+    /// <summary>Far more notes than an engine writes for one move.</summary>
+    public const int MaxQueuedLines = 1000;
+
     private static readonly TimeSpan ExitGrace = TimeSpan.FromSeconds(2);
 
     private readonly Process process;
-    private readonly BlockingCollection<string> lines = [];
+    private readonly BlockingCollection<string> lines = new(MaxQueuedLines);
+    private readonly CancellationTokenSource closing = new();
     private readonly Thread reader;
     private readonly Thread errorDrain;
     private volatile bool isOutputClosed;
@@ -53,6 +58,11 @@ internal sealed class EngineProcess : IEngineChannel
     }
 
     public bool HasExited => isOutputClosed && lines.Count == 0;
+
+    /// <summary>Lines read and not yet taken.</summary>
+    internal int QueuedLines => lines.Count;
+
+    internal int ProcessId => process.Id;
 
     public bool Send(string line)
     {
@@ -100,6 +110,8 @@ internal sealed class EngineProcess : IEngineChannel
 
     public void Dispose()
     {
+        // From here on the engine's output is read and dropped, so an engine busy writing still sees END.
+        closing.Cancel();
         Send("END");
         try
         {
@@ -116,10 +128,15 @@ internal sealed class EngineProcess : IEngineChannel
             process.WaitForExit();
         }
 
-        reader.Join(ExitGrace);
+        var isReaderDone = reader.Join(ExitGrace);
         errorDrain.Join(ExitGrace);
         process.Dispose();
-        lines.Dispose();
+        if (isReaderDone)
+        {
+            // A reader still held by a pipe that some grandchild keeps open must not meet a disposed queue.
+            lines.Dispose();
+            closing.Dispose();
+        }
     }
 
     /// <summary>Lines end at LF, CR or CR LF; a CR ends its line at once, without waiting for what follows.</summary>
@@ -141,7 +158,7 @@ internal sealed class EngineProcess : IEngineChannel
                 }
                 if (next is '\r' or '\n')
                 {
-                    lines.Add(line.ToString());
+                    Deliver(line.ToString());
                     line.Clear();
                 }
                 else if (line.Length <= MaxLineLength)
@@ -151,17 +168,30 @@ internal sealed class EngineProcess : IEngineChannel
             }
             if (line.Length > 0)
             {
-                lines.Add(line.ToString());
+                Deliver(line.ToString());
             }
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
         {
-            // The pipe broke: the engine is gone.
+            // The pipe broke or was closed: the engine is gone.
         }
         finally
         {
             isOutputClosed = true;
             lines.CompleteAdding();
+        }
+    }
+
+    /// <summary>Queues a line, waiting while the queue is full; once closing, lines are dropped.</summary>
+    private void Deliver(string line)
+    {
+        try
+        {
+            lines.Add(line, closing.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            // Nobody will read it any more.
         }
     }
 

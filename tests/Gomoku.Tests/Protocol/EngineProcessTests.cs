@@ -52,4 +52,23 @@ public class EngineProcessTests
         // The rest of the flood was dropped as it came, and the line after it arrives whole.
         Assert.Equal("7,7", engine.ReadLine(TimeSpan.FromSeconds(20)));
     }
+
+    [Fact]
+    public void An_engine_that_writes_on_while_nobody_reads_waits_on_its_pipe_and_still_ends()
+    {
+        var engine = Shell("yes 'MESSAGE flood'");
+        var pid = engine.ProcessId;
+        var clock = Stopwatch.StartNew();
+        while (engine.QueuedLines < EngineProcess.MaxQueuedLines && clock.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            Thread.Sleep(20);
+        }
+        Thread.Sleep(300);
+        Assert.InRange(engine.QueuedLines, 1, EngineProcess.MaxQueuedLines);
+
+        clock.Restart();
+        engine.Dispose();
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10));
+        Assert.False(Directory.Exists($"/proc/{pid}"));
+    }
 }
