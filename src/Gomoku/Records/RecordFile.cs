@@ -43,7 +43,7 @@ public static class RecordFile
             {
                 return RecordError.TooLarge;
             }
-            text = new UTF8Encoding(false, true).GetString(buffer, 0, read);
+            text = Decode(buffer.AsSpan(0, read));
         }
         catch (DecoderFallbackException)
         {
@@ -54,6 +54,23 @@ public static class RecordFile
             return RecordError.Unreadable;
         }
         return RecordFormat.TryRead(text, out game);
+    }
+
+    /// <summary>
+    /// UTF-8 unless a byte-order mark says UTF-16 (as some editors save text); a text that is not
+    /// valid in its encoding throws <see cref="DecoderFallbackException"/>.
+    /// </summary>
+    private static string Decode(ReadOnlySpan<byte> bytes)
+    {
+        if (bytes is [0xFF, 0xFE, ..])
+        {
+            return new UnicodeEncoding(bigEndian: false, byteOrderMark: false, throwOnInvalidBytes: true).GetString(bytes[2..]);
+        }
+        if (bytes is [0xFE, 0xFF, ..])
+        {
+            return new UnicodeEncoding(bigEndian: true, byteOrderMark: false, throwOnInvalidBytes: true).GetString(bytes[2..]);
+        }
+        return new UTF8Encoding(false, true).GetString(bytes);
     }
 
     /// <summary>Writes the record in the form its name asks for; false (and nothing half-written) when the disk refuses.</summary>

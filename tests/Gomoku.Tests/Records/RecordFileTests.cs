@@ -36,6 +36,7 @@ public class RecordFileTests
         { "binary.png", [0x89, 0x50, 0x4e, 0x47, 0x0d, 0x0a, 0x1a, 0x0a, 0xff, 0xfe, 0x00], RecordError.NotARecord },
         { "huge.txt", Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("h8 ", 30000))), RecordError.TooLarge },
         { "notes.txt", Encoding.UTF8.GetBytes("買菜：蘋果、香蕉"), RecordError.NotARecord },
+        { "odd.txt", [0xFF, 0xFE, 0x68, 0x00, 0x38], RecordError.NotARecord },
     };
 
     [Theory]
@@ -46,6 +47,24 @@ public class RecordFileTests
         File.WriteAllBytes(folder.File(name), content);
         Assert.Equal(error, RecordFile.TryLoad(folder.File(name), out var game));
         Assert.Empty(game.Moves);
+    }
+
+    public static TheoryData<string, byte[]> Encodings => new()
+    {
+        { "utf-8 with a byte-order mark and CR LF", [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("# 五子棋棋譜\r\nh8 i9 j10\r\n")] },
+        { "utf-16 little-endian", [0xFF, 0xFE, .. Encoding.Unicode.GetBytes("# 五子棋棋譜\r\nh8 i9 j10\r\n")] },
+        { "utf-16 big-endian", [0xFE, 0xFF, .. Encoding.BigEndianUnicode.GetBytes("# 五子棋棋譜\nh8 i9 j10\n")] },
+        { "psq in utf-16", [0xFF, 0xFE, .. Encoding.Unicode.GetBytes("Piskvorky 15x15, 11:11, 0\r\n8,8,0\r\n9,9,0\r\n10,10,0\r\n")] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Encodings))]
+    public void Records_saved_by_other_editors_open_with_their_moves(string encoding, byte[] content)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File("game.txt"), content);
+        Assert.Equal(RecordError.None, RecordFile.TryLoad(folder.File("game.txt"), out var game));
+        Assert.True(game.Moves.SequenceEqual([0x77, 0x88, 0x99]), encoding);
     }
 
     [Fact]
