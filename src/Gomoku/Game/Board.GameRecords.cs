@@ -151,14 +151,20 @@ public partial class Board
     public void OpenRecord(RecordedGame game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        if (RecordMoves.Check(game.Moves) != RecordError.None)
+        var rule = game.Rule ?? GameSetting.gameRule;
+        var error = RecordMoves.Check(game.Moves);
+        if (error == RecordError.None)
         {
-            ShowRecordNotice(RecordErrorText.For(RecordMoves.Check(game.Moves)));
+            error = RecordEnding.Check(game.Moves, rule);
+        }
+        if (error != RecordError.None)
+        {
+            ShowRecordNotice(RecordErrorText.For(error));
             return;
         }
         isSettingLentToRecord = true;
         GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer);
-        GameSetting.SetGameRule(game.Rule ?? GameSetting.gameRule);
+        GameSetting.SetGameRule(rule);
 
         ShowSettingPanelObject(false);
         PlaySettingPanel?.SetActive(false);

@@ -10,6 +10,7 @@ public enum RecordError
     WrongBoardSize,
     IllegalMove,
     NoMoves,
+    PlayedPastTheEnd,
 }
 
 public static class RecordErrorText
@@ -21,6 +22,7 @@ public static class RecordErrorText
         RecordError.WrongBoardSize => "這份棋譜不是15路的棋盤。",
         RecordError.IllegalMove => "棋譜中有落在棋盤外或重複的一手。",
         RecordError.NoMoves => "這份棋譜沒有任何一手。",
+        RecordError.PlayedPastTheEnd => "這份棋譜在分出勝負之後還有棋步。",
         _ => "看不懂這個檔案，它不是棋譜。",
     };
 }

@@ -158,6 +158,38 @@ public sealed class RecordsInPlayTests : IDisposable
         Assert.False(GameSetting.isNoForbidGameRule());
     }
 
+    /// <summary>Black's double three at h8 (see above), then one white stone more.</summary>
+    private static readonly int[] PastDoubleThree =
+        [Cell(7, 5), Cell(0, 0), Cell(7, 6), Cell(0, 2), Cell(5, 7), Cell(0, 4), Cell(6, 7), Cell(0, 6), Cell(7, 7), Cell(0, 8)];
+
+    public static TheoryData<int[], GameSetting.GameRuleType> PastTheEnd => new()
+    {
+        { [.. BlackFive, Cell(10, 10)], GameSetting.GameRuleType.Gomoku },
+        { [.. BlackFive, Cell(10, 10), Cell(11, 11)], GameSetting.GameRuleType.Renju },
+        { PastDoubleThree, GameSetting.GameRuleType.Renju },
+    };
+
+    [Theory]
+    [MemberData(nameof(PastTheEnd))]
+    public void A_record_that_goes_on_after_its_game_ended_is_refused_and_changes_nothing(int[] moves, GameSetting.GameRuleType rule)
+    {
+        RecordHandOff.Give(new RecordedGame { Moves = moves, Rule = rule });
+        var game = OpenWithFolders();
+        Assert.Equal(RecordErrorText.For(RecordError.PlayedPastTheEnd), game.Find<Label>("textRecordNotice").Text);
+        Assert.Equal(0, StonesOnBoard(game));
+        Assert.True(game.Find<Node>("SettingPanel").IsActive);
+        Assert.True(GameSetting.isPlayerVsComputerMode());
+    }
+
+    [Fact]
+    public void A_double_three_is_only_forbidden_under_renju_so_play_on_after_it_opens_in_gomoku()
+    {
+        RecordHandOff.Give(new RecordedGame { Moves = PastDoubleThree, Rule = GameSetting.GameRuleType.Gomoku });
+        var game = OpenWithFolders();
+        Assert.Equal(PastDoubleThree.Length, StonesOnBoard(game));
+        Assert.False(game.Board.isGameOver);
+    }
+
     [Fact]
     public void A_bad_file_on_the_command_line_shows_why_and_changes_nothing()
     {

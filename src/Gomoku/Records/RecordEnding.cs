@@ -1,0 +1,33 @@
+using Gomoku.Master;
+using Gomoku.Settings;
+
+namespace Gomoku.Records;
+
+/// <summary>
+/// A record goes on only while its game does: a stone after a five, or after a black stone that
+/// Renju forbids, belongs to no game and would leave a won board open to play. The master
+/// engine's judge (which agrees with the game's on every cell) follows the moves.
+/// </summary>
+internal static class RecordEnding
+{
+    public static RecordError Check(IReadOnlyList<int> moves, GameSetting.GameRuleType rule)
+    {
+        var isRenju = rule == GameSetting.GameRuleType.Renju;
+        using var judge = new MasterEngine(new EngineOptions { Threads = 1, HashMb = 1 });
+        judge.NewGame(isRenju ? GameRule.Renju : GameRule.Gomoku);
+        for (var i = 0; i < moves.Count - 1; i++)
+        {
+            var move = new Move(moves[i] >> 4, moves[i] & 15);
+            if (isRenju && i % 2 == 0 && judge.ForbiddenAt(move) != ForbiddenKind.None)
+            {
+                return RecordError.PlayedPastTheEnd;
+            }
+            judge.Play(move);
+            if (judge.Winner != Stone.Empty)
+            {
+                return RecordError.PlayedPastTheEnd;
+            }
+        }
+        return RecordError.None;
+    }
+}
