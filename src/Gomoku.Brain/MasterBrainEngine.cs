@@ -43,7 +43,8 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
     {
     }
 
-    public void SetThreads(int count) => Rebuild(Math.Clamp(count, 1, 256), hashMb);
+    /// <summary>thread_num is what the manager allows; threads beyond the cores only slow the answer past its limit.</summary>
+    public void SetThreads(int count) => Rebuild(Math.Clamp(count, 1, Environment.ProcessorCount), hashMb);
 
     public void SetMemoryLimit(long bytes)
     {

@@ -42,4 +42,15 @@ public class LevelledEngineTests
         master.SetMemoryLimit(0);
         Assert.Equal(MasterBrainEngine.DEFAULT_HASH_MB, master.HashMb);
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 1)]
+    [InlineData(1000, -1)]
+    public void Thread_counts_stay_between_one_and_the_cores(int asked, int expected)
+    {
+        using var master = new MasterBrainEngine();
+        master.SetThreads(asked);
+        Assert.Equal(expected < 0 ? Environment.ProcessorCount : expected, master.Threads);
+    }
 }
