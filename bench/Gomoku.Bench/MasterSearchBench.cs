@@ -5,7 +5,7 @@ using Gomoku.Master;
 namespace Gomoku.Bench;
 
 /// <summary>
-/// The master engine on the search bench positions: <c>master-bench [--threads N] [--depth D]
+/// The master engine's tree search on the search bench positions: <c>master-bench [--threads N] [--depth D]
 /// [--ms T]</c> prints depth, nodes and nodes per second per position and in total; with
 /// <c>master-scaling [--ms T]</c> the same for 1, 2, 4 and 8 threads at a fixed time a position.
 /// </summary>
@@ -34,7 +34,8 @@ internal static class MasterSearchBench
 
     private static (long Nodes, long Elapsed, double MeanDepth) RunAll(int threads, int depth, int ms, bool isVerbose)
     {
-        using var engine = new MasterEngine(new EngineOptions { Threads = threads, HashMb = 64 });
+        // The tree search alone: the root solvers would answer the won positions at depth 0.
+        using var engine = new MasterEngine(new EngineOptions { Threads = threads, HashMb = 64 }) { IsRootSolving = false };
         long nodes = 0;
         long elapsed = 0;
         double depths = 0;

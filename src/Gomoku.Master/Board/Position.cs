@@ -43,7 +43,22 @@ internal sealed class Position
     public ulong Key { get; private set; }
 
     /// <summary>0 black, 1 white.</summary>
-    public int SideToMove => Count & 1;
+    public int SideToMove => (Count + passes) & 1;
+
+    private int passes;
+
+    /// <summary>Hands the move to the other side without a stone, to ask what it threatens.</summary>
+    public void Pass()
+    {
+        passes++;
+        Key ^= Zobrist.PassKey;
+    }
+
+    public void UndoPass()
+    {
+        passes--;
+        Key ^= Zobrist.PassKey;
+    }
 
     public int LastMove => Count == 0 ? -1 : moves[Count - 1];
 
@@ -58,6 +73,7 @@ internal sealed class Position
         Array.Clear(near);
         Count = 0;
         Key = 0;
+        passes = 0;
         for (var cell = 0; cell < CELLS; cell++)
         {
             if (Geometry.IsCell(cell))
@@ -73,6 +89,7 @@ internal sealed class Position
         IsRenju = other.IsRenju;
         Count = other.Count;
         Key = other.Key;
+        passes = other.passes;
         Array.Copy(other.lines, lines, lines.Length);
         Array.Copy(other.stones, stones, stones.Length);
         Array.Copy(other.codes, codes, codes.Length);

@@ -7,9 +7,12 @@ internal static class Zobrist
 
     public static ulong Of(int colour, int cell) => Keys[(colour * Geometry.CELLS) + cell];
 
+    /// <summary>Marks a position where the side to move is not the one the stone count says.</summary>
+    public static ulong PassKey => Keys[^1];
+
     private static ulong[] Build()
     {
-        var keys = new ulong[2 * Geometry.CELLS];
+        var keys = new ulong[(2 * Geometry.CELLS) + 1];
         var state = 0x9E3779B97F4A7C15UL;
         for (var i = 0; i < keys.Length; i++)
         {
