@@ -93,9 +93,11 @@ public partial class Board
             _ => RecordWinner.Draw,
         };
         recordEnding = ending;
-        if (Engine.ArchiveDirectory is { } folder)
+        if (Engine.ArchiveDirectory is { } folder
+            && new RecordArchive(folder).Add(CurrentRecord() with { PlayedAt = DateTime.Now }) == null)
         {
-            new RecordArchive(folder).Add(CurrentRecord() with { PlayedAt = DateTime.Now });
+            // A full or read-only state folder: the game stays on the screen and can still be saved by hand.
+            Engine.Log.LogWarning($"[Records] the finished game could not be kept in {folder}");
         }
     }
 

@@ -169,6 +169,25 @@ public sealed class RecordsInPlayTests : IDisposable
         { PastDoubleThree, GameSetting.GameRuleType.Renju },
     };
 
+    [Fact]
+    public void A_finished_game_the_archive_cannot_keep_is_logged_and_still_on_the_board()
+    {
+        var game = OpenWithFolders(() =>
+        {
+            GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer);
+            GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku);
+        });
+        // A file where the archive folder should be, as a hand-tidied state folder may have.
+        File.WriteAllText(game.Backend.Engine.ArchiveDirectory!, "not a folder");
+        game.PressStart();
+        game.Play(BlackFive.Select(i => (i >> 4, i & 15)).ToArray());
+
+        Assert.True(game.Board.isGameOver);
+        Assert.Equal(BlackFive.Length, StonesOnBoard(game));
+        Assert.Single(game.Backend.Log.Warnings, w => w.StartsWith("[Records] the finished game could not be kept", StringComparison.Ordinal));
+        Assert.Equal("not a folder", File.ReadAllText(game.Backend.Engine.ArchiveDirectory!));
+    }
+
     [Theory]
     [MemberData(nameof(PastTheEnd))]
     public void A_record_that_goes_on_after_its_game_ended_is_refused_and_changes_nothing(int[] moves, GameSetting.GameRuleType rule)
