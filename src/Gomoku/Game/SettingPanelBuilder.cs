@@ -14,6 +14,10 @@ internal static class SettingPanelBuilder
     private const float RowHeight = 80;
     private const float LabelWidth = 200;
 
+    // Four columns with the same margin on both sides of the landscape panel, which meets the window's edge.
+    private const float ColumnPitch = 202;
+    private const float Margin = 16;
+
     public static Panel Build(Scene scene, Board board)
     {
         var panel = PlaySceneBuilder.Place(scene, new Panel("SettingPanel") { Color = new Rgba(48, 40, 34, 255), BlocksInput = true },
@@ -57,7 +61,7 @@ internal static class SettingPanelBuilder
 
         Caption(panel, "引擎指令", 0, y);
         widgets.textExternalEngineCommand = panel.AddChild(new TextField("textExternalEngineCommand") { FontSize = 34, Placeholder = "外部引擎的程式與參數" });
-        widgets.textExternalEngineCommand.Layout = RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(Column(1), y), new Vector2((205 * 3) - 10, RowHeight - 20));
+        widgets.textExternalEngineCommand.Layout = RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(Column(1), y), new Vector2((ColumnPitch * 3) - 10, RowHeight - 20));
         y += RowHeight;
 
         var start = panel.AddChild(new Button("btnStartGame") { Text = "開始遊戲", FontSize = 52, Color = new Rgba(190, 120, 50) });
@@ -78,7 +82,7 @@ internal static class SettingPanelBuilder
     private static string[] TimeLimitLabels()
         => GameSetting.GAME_TIME_LIMITS.Select((s, i) => i == 0 ? "無限制" : $"{s:0}秒").ToArray();
 
-    private static float Column(int column) => 20 + (column * 205);
+    private static float Column(int column) => Margin + (column * ColumnPitch);
 
     private static void Caption(Node panel, string text, int column, float y)
     {
@@ -89,7 +93,7 @@ internal static class SettingPanelBuilder
     private static Toggle Choice(Node panel, string name, string text, int column, float y)
     {
         var toggle = panel.AddChild(new Toggle(name) { Text = text, FontSize = 38 });
-        toggle.Layout = RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(Column(column), y), new Vector2(195, RowHeight - 20));
+        toggle.Layout = RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(Column(column), y), new Vector2(ColumnPitch - 10, RowHeight - 20));
         return toggle;
     }
 
@@ -97,7 +101,7 @@ internal static class SettingPanelBuilder
     {
         var list = panel.AddChild(new Dropdown(name) { FontSize = 38, OpenUpwards = true });
         list.AddOptions(options);
-        list.Layout = RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(Column(column), y), new Vector2((205 * span) - 10, RowHeight - 20));
+        list.Layout = RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(Column(column), y), new Vector2((ColumnPitch * span) - 10, RowHeight - 20));
         return list;
     }
 }
