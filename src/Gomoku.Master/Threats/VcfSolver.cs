@@ -11,20 +11,19 @@ namespace Gomoku.Master;
 internal sealed class VcfSolver
 {
     private readonly Position position;
-    private readonly SearchControl control;
     private readonly ThreatTable table = new(16);
     private readonly ThreatLine line = new();
-    private long pending;
+    private readonly NodeMeter meter;
 
     public VcfSolver(Position position, SearchControl control)
     {
         this.position = position;
-        this.control = control;
+        meter = new NodeMeter(control);
     }
 
-    public long Nodes { get; private set; }
+    public long Nodes => meter.Nodes;
 
-    public bool IsAborted { get; private set; }
+    public bool IsAborted => meter.IsAborted;
 
     /// <summary>The winning line after a successful solve, from the side to move's first move.</summary>
     public ThreatLine Line => line;
@@ -37,31 +36,15 @@ internal sealed class VcfSolver
     /// </summary>
     public bool Solve(int maxFours, long maxNodes = 0, int ply = 0)
     {
-        IsAborted = false;
-        budget = maxNodes > 0 ? Nodes + maxNodes : long.MaxValue;
+        meter.Begin(maxNodes);
         var won = Attack(ply, maxFours);
-        control.AddNodes(pending);
-        pending = 0;
+        meter.End();
         return won && !IsAborted;
-    }
-
-    private long budget;
-
-    private bool Tick()
-    {
-        Nodes++;
-        if (++pending >= SearchControl.BATCH)
-        {
-            IsAborted |= control.AddNodes(pending);
-            pending = 0;
-        }
-        IsAborted |= control.IsStopped || Nodes >= budget;
-        return IsAborted;
     }
 
     private bool Attack(int ply, int depth)
     {
-        if (Tick() || ply >= ThreatLine.MAX_PLY - 2)
+        if (meter.Tick() || ply >= ThreatLine.MAX_PLY - 2)
         {
             return false;
         }

@@ -17,19 +17,19 @@ internal sealed class VctSolver
     private readonly ThreatTable table = new(16);
     private readonly ThreatLine line = new();
     private readonly int[] moveBuffer = new int[ThreatLine.MAX_PLY * MAX_MOVES];
-    private long budget;
-    private long pending;
+    private readonly NodeMeter meter;
 
     public VctSolver(Position position, SearchControl control, VcfSolver vcf)
     {
         this.position = position;
         this.control = control;
+        meter = new NodeMeter(control);
         this.vcf = vcf;
     }
 
-    public long Nodes { get; private set; }
+    public long Nodes => meter.Nodes;
 
-    public bool IsAborted { get; private set; }
+    public bool IsAborted => meter.IsAborted;
 
     public ThreatLine Line => line;
 
@@ -38,29 +38,15 @@ internal sealed class VctSolver
     /// <summary>Whether the side to move wins by threats within <paramref name="maxThreats"/> attacking moves.</summary>
     public bool Solve(int maxThreats, long maxNodes = 0)
     {
-        IsAborted = false;
-        budget = maxNodes > 0 ? Nodes + maxNodes : long.MaxValue;
+        meter.Begin(maxNodes);
         var won = Attack(0, maxThreats);
-        control.AddNodes(pending);
-        pending = 0;
+        meter.End();
         return won && !IsAborted;
-    }
-
-    private bool Tick()
-    {
-        Nodes++;
-        if (++pending >= SearchControl.BATCH)
-        {
-            IsAborted |= control.AddNodes(pending);
-            pending = 0;
-        }
-        IsAborted |= control.IsStopped || Nodes >= budget;
-        return IsAborted;
     }
 
     private bool Attack(int ply, int depth)
     {
-        if (Tick() || ply >= ThreatLine.MAX_PLY - 40)
+        if (meter.Tick() || ply >= ThreatLine.MAX_PLY - 40)
         {
             return false;
         }
@@ -85,13 +71,16 @@ internal sealed class VctSolver
         }
         var vcfBefore = vcf.Nodes;
         var isVcf = vcf.Solve(Math.Min((depth * 2) + 4, 20), 4000, ply);
-        Nodes += vcf.Nodes - vcfBefore;
+        meter.AddCounted(vcf.Nodes - vcfBefore);
         if (isVcf)
         {
             CopyVcfLine(ply);
             return true;
         }
-        IsAborted |= vcf.IsAborted && control.IsStopped;
+        if (vcf.IsAborted && control.IsStopped)
+        {
+            meter.Abort();
+        }
         if (depth <= 0 || IsAborted || MoveGen.HasRealOpenFour(position, 1 - us) || table.HasFailed(position.Key, depth))
         {
             return false;
@@ -129,7 +118,7 @@ internal sealed class VctSolver
 
     private bool Defend(int ply, int depth)
     {
-        if (Tick())
+        if (meter.Tick())
         {
             return false;
         }
