@@ -23,6 +23,9 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
 
     public int HashMb => hashMb;
 
+    /// <summary>Nodes a search may take besides its time; 0 for no limit.</summary>
+    public long MaxNodes { get; init; }
+
     public void Reset()
     {
         stones.Clear();
@@ -66,7 +69,7 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
 
     public int ChooseMove(int colour, TimeSpan budget)
     {
-        var result = Engine().Search(new SearchLimits(TimeMs: (int)Math.Max(1, budget.TotalMilliseconds)));
+        var result = Engine().Search(new SearchLimits(TimeMs: (int)Math.Max(1, budget.TotalMilliseconds), MaxNodes: MaxNodes));
         return result.BestMove.IsNone ? -1 : (result.BestMove.Row << 4) | result.BestMove.Col;
     }
 

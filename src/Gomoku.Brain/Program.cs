@@ -11,7 +11,7 @@ internal static class Program
             return 2;
         }
 
-        using var engine = new LevelledEngine(new BoardEngine(), new MasterBrainEngine());
+        using var engine = new LevelledEngine(new BoardEngine(), new MasterBrainEngine { MaxNodes = options.nodes });
         if (options.threads > 0)
         {
             engine.SetThreads(options.threads);
