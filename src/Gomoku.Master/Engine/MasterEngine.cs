@@ -125,6 +125,12 @@ public sealed class MasterEngine : IDisposable
         ObjectDisposedException.ThrowIf(isDisposed, this);
         var (softMs, hardMs) = TimeManager.Plan(limits);
         control.Start(hardMs, limits.MaxNodes);
+        if (winnerPly >= 0)
+        {
+            // The game is over: no move, the score says who won.
+            var isOurs = winnerPly % 2 == position.SideToMove;
+            return Result(-1, isOurs ? Score.WinIn(0) : Score.LossIn(0), 0, []);
+        }
         table.NewSearch();
         var main = searchers[0];
         main.Prepare(position);
@@ -297,6 +303,10 @@ public sealed class MasterEngine : IDisposable
     {
         ObjectDisposedException.ThrowIf(isDisposed, this);
         control.Start(Math.Max(1, timeMs), 0);
+        if (winnerPly >= 0)
+        {
+            return ThreatResult.NotFound;
+        }
         var main = searchers[0];
         main.Prepare(position);
         main.Vcf.Clear();

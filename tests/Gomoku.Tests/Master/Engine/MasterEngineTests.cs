@@ -95,4 +95,73 @@ public class MasterEngineTests
         Assert.NotEqual(new Move(7, 7), (await a).BestMove);
         Assert.False((await b).BestMove.IsNone);
     }
+
+    public static TheoryData<string> DecidedBoards => ["black five", "white five", "white five and a stone after it", "full board"];
+
+    [Theory]
+    [MemberData(nameof(DecidedBoards))]
+    public void Search_on_a_decided_board_plays_no_move(string board)
+    {
+        using var engine = new MasterEngine(new EngineOptions { Threads = 2, HashMb = 1 });
+        engine.NewGame(GameRule.Gomoku);
+        var expectedScore = 0;
+        switch (board)
+        {
+            case "black five":
+                // Black's row 7 from col 3 to 7; white on row 0.
+                for (var i = 0; i < 5; i++)
+                {
+                    engine.Play(new Move(7, 3 + i));
+                    if (i < 4)
+                    {
+                        engine.Play(new Move(0, i * 2));
+                    }
+                }
+                expectedScore = -1;
+                break;
+            case "white five":
+            case "white five and a stone after it":
+                // Black's stones never line up; white's five on column 14. With a black stone
+                // after it, the winner is the side to move.
+                foreach (var (r, c) in new[] { (7, 7), (0, 14), (9, 3), (1, 14), (3, 9), (2, 14), (11, 6), (3, 14), (5, 1), (4, 14) })
+                {
+                    engine.Play(new Move(r, c));
+                }
+                Assert.Equal(Stone.White, engine.Winner);
+                expectedScore = -1;
+                if (board != "white five")
+                {
+                    engine.Play(new Move(12, 12));
+                    expectedScore = 1;
+                }
+                break;
+            default:
+                // Runs of two across, alternating by row: no five anywhere, 113 black and 112 white.
+                var black = new List<Move>();
+                var white = new List<Move>();
+                for (var r = 0; r < 15; r++)
+                {
+                    for (var c = 0; c < 15; c++)
+                    {
+                        ((((c / 2) + r) % 2 == 0) ? black : white).Add(new Move(r, c));
+                    }
+                }
+                for (var i = 0; i < black.Count; i++)
+                {
+                    engine.Play(black[i]);
+                    if (i < white.Count)
+                    {
+                        engine.Play(white[i]);
+                    }
+                }
+                Assert.Equal(225, engine.StoneCount);
+                Assert.Equal(Stone.Empty, engine.Winner);
+                break;
+        }
+        var result = engine.Search(new SearchLimits(TimeMs: 2000));
+        Assert.True(result.BestMove.IsNone, $"played {result.BestMove}");
+        Assert.Empty(result.Pv);
+        Assert.Equal(expectedScore, Math.Sign(result.Score));
+        Assert.False(engine.FindForcedWin(500).Found);
+    }
 }
