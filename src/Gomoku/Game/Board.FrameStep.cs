@@ -9,6 +9,7 @@ public partial class Board
     /// <summary>One frame: deliver the computer's move, count its think time, or turn a click into a stone.</summary>
     public override void Update(float deltaTime)
     {
+        FollowRuleChoice();
         UpdateMoveNow();
         StudyFrameStep();
         CheckOpponentStart();

@@ -14,6 +14,27 @@ public partial class Board
         return GameSetting.isPlayerVsComputerMode() ? $"{rule} · {GameSetting.ComputerName()}" : $"{rule} · 雙人對弈";
     }
 
+    private bool isRuleChoiceChanged;
+
+    /// <summary>
+    /// A choice of rule or opponent on the settings panel. The panel's own handler may run after this
+    /// one, so the label is brought up to date on the next frame.
+    /// </summary>
+    internal void NoteRuleChoice() => isRuleChoiceChanged = true;
+
+    // An empty board has no game of its own to name, so it names the one being set up.
+    private void FollowRuleChoice()
+    {
+        if (isRuleChoiceChanged)
+        {
+            isRuleChoiceChanged = false;
+            if (stackCount == 0)
+            {
+                RefreshRuleInForce();
+            }
+        }
+    }
+
     /// <summary>Called when a game begins (the settings are fixed for it) and when the scene starts.</summary>
     internal void RefreshRuleInForce()
     {

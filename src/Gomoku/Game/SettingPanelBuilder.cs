@@ -73,6 +73,11 @@ internal static class SettingPanelBuilder
         back.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(110, y + 5), new Vector2(280, 100));
         back.Clicked += board.ShowBackToMenuScenePanel;
 
+        widgets.btnNoForbidRule.ValueChanged += _ => board.NoteRuleChoice();
+        widgets.btnForbidRule.ValueChanged += _ => board.NoteRuleChoice();
+        widgets.listPlayerMode.ValueChanged += _ => board.NoteRuleChoice();
+        widgets.listComputerStrength.ValueChanged += _ => board.NoteRuleChoice();
+
         widgets.panel_named_opening = NamedOpeningWindowBuilder.Build(scene, widgets);
         scene.AddBehaviour(widgets, panel);
         return panel;

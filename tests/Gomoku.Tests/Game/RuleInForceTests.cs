@@ -33,12 +33,53 @@ public class RuleInForceTests
         Assert.Equal(text, label.Text);
     }
 
+    public static TheoryData<string, string> ChoicesBeforeTheFirstGame => new()
+    {
+        { "rule", "五子棋 · 電腦 4 級" },
+        { "two people", "連珠 · 雙人對弈" },
+        { "level", "連珠 · 電腦 2 級" },
+        { "master", "連珠 · 大師" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChoicesBeforeTheFirstGame))]
+    public void Before_any_game_the_label_follows_the_settings_panel(string choice, string text)
+    {
+        var game = PlaySceneHarness.Open(() =>
+        {
+            GameSetting.SetGameRule(GameSetting.GameRuleType.Renju);
+            GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
+            GameSetting.SetComputerAILevel(4);
+        });
+        var label = game.Find<Label>("text_game_rule");
+        Assert.Equal("連珠 · 電腦 4 級", label.Text);
+
+        switch (choice)
+        {
+            case "rule":
+                game.Backend.PressOn(game.Find<Toggle>("btnNoForbidRule"));
+                break;
+            case "two people":
+                game.Find<Dropdown>("listPlayerMode").Value = (int)GameSetting.PlayerMode.PlayerVsPlayer;
+                break;
+            case "level":
+                game.Find<Dropdown>("listComputerStrength").Value = 1;
+                break;
+            default:
+                game.Find<Dropdown>("listComputerStrength").Value = GameSetting.MAX_COMPUTER_AI_LEVEL;
+                break;
+        }
+        game.Backend.Step();
+        Assert.Equal(text, label.Text);
+    }
+
     [Fact]
     public void A_rule_chosen_for_the_next_game_shows_once_that_game_begins()
     {
         var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
         game.PressStart();
         var label = game.Find<Label>("text_game_rule");
+        game.Play((7, 7));
 
         game.Backend.PressOn(game.Find<Button>("btnRestart"));
         game.Backend.PressOn(game.Find<Button>("btnConfirmYes"));
