@@ -10,6 +10,9 @@ public partial class Board
     /// <summary>The shown notice about records (saved, could not open …).</summary>
     public Label? textRecordNotice;
 
+    internal const string ArchiveFailedText = "這局沒能存入棋譜庫，可以用存檔另存一份。";
+    internal const string SaveFailedText = "存檔失敗，棋局還在，可以再存一次。";
+
     /// <summary>How the game shown ended, for its record: the winner and the ending's word.</summary>
     private RecordWinner recordWinner;
     private string recordEnding = string.Empty;
@@ -98,6 +101,7 @@ public partial class Board
         {
             // A full or read-only state folder: the game stays on the screen and can still be saved by hand.
             Engine.Log.LogWarning($"[Records] the finished game could not be kept in {folder}");
+            ShowRecordNotice(ArchiveFailedText);
         }
     }
 

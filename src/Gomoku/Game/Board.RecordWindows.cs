@@ -63,7 +63,11 @@ public partial class Board
         {
             Engine.Log.LogWarning($"[SaveRecord] {ExceptionText.Describe(error)}");
         }
-        ShowRecordNotice(saved ? "已存檔：" + FolderListing.DisplayName(name, 40, Engine.CanDrawCharacter) : "無法存檔。");
+        if (!saved)
+        {
+            Engine.Log.LogWarning($"[SaveRecord] the game could not be saved in {folder}");
+        }
+        ShowRecordNotice(saved ? "已存檔：" + FolderListing.DisplayName(name, 40, Engine.CanDrawCharacter) : SaveFailedText);
     }
 
     public void SaveRecordAsText() => SaveRecordAs(MoveListFormat.Extension);

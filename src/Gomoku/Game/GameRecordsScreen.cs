@@ -12,6 +12,9 @@ public class GameRecordsScreen : SceneBehaviour
 {
     public const int RowsPerPage = 8;
 
+    /// <summary>The folder of kept games is there but cannot be read: not the same as no games.</summary>
+    public const string ArchiveUnreadableText = "無法讀取棋譜庫的資料夾，下完的棋局暫時看不到。";
+
     public Button?[] rowButtons = new Button?[RowsPerPage];
     public Label?[] rowDates = new Label?[RowsPerPage];
     public Label?[] rowOpponents = new Label?[RowsPerPage];
@@ -23,12 +26,15 @@ public class GameRecordsScreen : SceneBehaviour
 
     private RecordArchive? archive;
     private IReadOnlyList<ArchiveEntry> entries = [];
+    private bool isArchiveUnreadable;
     private int page;
 
     public override void Start()
     {
         archive = Engine.ArchiveDirectory is { } folder ? new RecordArchive(folder) : null;
-        entries = archive?.List() ?? [];
+        var listed = archive?.List();
+        isArchiveUnreadable = archive != null && listed == null;
+        entries = listed ?? [];
         Refresh();
     }
 
@@ -93,7 +99,8 @@ public class GameRecordsScreen : SceneBehaviour
             }
         }
         SetText(textPage, $"{page + 1}/{PageCount()}");
-        SetText(textMessage, entries.Count == 0 ? "還沒有下完的棋局。下完一局，棋譜就會留在這裡。" : string.Empty);
+        SetText(textMessage, isArchiveUnreadable ? ArchiveUnreadableText
+            : entries.Count == 0 ? "還沒有下完的棋局。下完一局，棋譜就會留在這裡。" : string.Empty);
         if (btnPreviousPage != null)
         {
             btnPreviousPage.Interactable = page > 0;

@@ -46,15 +46,23 @@ public sealed partial class RecordArchive
         {
             return null;
         }
-        Prune();
+        Prune(name);
         return name;
     }
 
-    /// <summary>The kept games, newest first; files that no longer read as records are left out.</summary>
-    public IReadOnlyList<ArchiveEntry> List()
+    /// <summary>
+    /// The kept games, newest first; files that no longer read as records are left out. Null when the
+    /// folder is there but cannot be read, which is not the same as having no games.
+    /// </summary>
+    public IReadOnlyList<ArchiveEntry>? List()
     {
+        var names = OwnFileNames();
+        if (names == null)
+        {
+            return null;
+        }
         var entries = new List<ArchiveEntry>();
-        foreach (var name in OwnFileNames().OrderDescending(StringComparer.Ordinal))
+        foreach (var name in names.OrderDescending(StringComparer.Ordinal))
         {
             if (RecordFile.TryLoad(Path.Combine(Folder, name), out var game) == RecordError.None)
             {
@@ -80,10 +88,15 @@ public sealed partial class RecordArchive
         return RecordFile.TryLoad(path, out game);
     }
 
-    private void Prune()
+    /// <summary>
+    /// Drops the oldest names beyond the capacity, never the one just kept: after the clock was set back
+    /// (or summer time ended) a new game sorts before the old ones and would otherwise go at once.
+    /// </summary>
+    private void Prune(string kept)
     {
-        var names = OwnFileNames().Order(StringComparer.Ordinal).ToList();
-        for (var i = 0; i < names.Count - Capacity; i++)
+        var names = (OwnFileNames() ?? []).Where(n => n != kept).Order(StringComparer.Ordinal).ToList();
+        var room = Capacity - 1;
+        for (var i = 0; i < names.Count - room; i++)
         {
             try
             {
@@ -96,9 +109,10 @@ public sealed partial class RecordArchive
         }
     }
 
-    private IEnumerable<string> OwnFileNames()
+    /// <summary>The archive's own names; empty before the first game, null when the folder cannot be read.</summary>
+    private List<string>? OwnFileNames()
     {
-        if (!Directory.Exists(Folder))
+        if (!Path.Exists(Folder))
         {
             return [];
         }
@@ -111,7 +125,7 @@ public sealed partial class RecordArchive
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
-            return [];
+            return null;
         }
     }
 

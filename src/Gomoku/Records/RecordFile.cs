@@ -79,7 +79,14 @@ public static class RecordFile
         var temporary = path + ".tmp";
         try
         {
-            File.WriteAllText(temporary, RecordFormat.Write(game, path), new UTF8Encoding(false));
+            var bytes = new UTF8Encoding(false).GetBytes(RecordFormat.Write(game, path));
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                // Some disks report a full or failing write only when the data reaches them; ask now,
+                // so such a save fails here instead of leaving an empty file under the real name.
+                stream.Flush(flushToDisk: true);
+            }
             File.Move(temporary, path, overwrite: true);
             return true;
         }

@@ -92,6 +92,17 @@ public sealed class GameRecordsSceneTests : IDisposable
     }
 
     [Fact]
+    public void An_archive_folder_that_cannot_be_read_says_so_instead_of_no_games()
+    {
+        File.WriteAllText(Path.Combine(folder.Path, "archive"), "not a folder");
+        var app = MenuHarness.Open(backend => backend.Engine.ArchiveDirectory = Path.Combine(folder.Path, "archive"));
+        app.Backend.PressOn(app.Backend.Find<Button>("btnGameRecords"));
+        app.Backend.Step();
+        Assert.Equal("無法讀取棋譜庫的資料夾，下完的棋局暫時看不到。", app.Backend.Find<Label>("text_records_message").Text);
+        Assert.False(app.Backend.Find<Button>("btnRecordRow0").IsActive);
+    }
+
+    [Fact]
     public void A_kept_game_gone_bad_since_the_list_was_made_says_why_and_stays()
     {
         var app = OpenRecordsScreen(1);

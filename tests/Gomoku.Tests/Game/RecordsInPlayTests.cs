@@ -186,6 +186,43 @@ public sealed class RecordsInPlayTests : IDisposable
         Assert.Equal(BlackFive.Length, StonesOnBoard(game));
         Assert.Single(game.Backend.Log.Warnings, w => w.StartsWith("[Records] the finished game could not be kept", StringComparison.Ordinal));
         Assert.Equal("not a folder", File.ReadAllText(game.Backend.Engine.ArchiveDirectory!));
+        var notice = game.Find<Label>("textRecordNotice");
+        Assert.True(notice.IsActive);
+        Assert.Equal("這局沒能存入棋譜庫，可以用存檔另存一份。", notice.Text);
+
+        // The game can still be saved by hand.
+        game.StepSeconds(5);
+        game.Backend.PressKey(Key.S, control: true);
+        Press(game, "btnSaveText");
+        var saved = Assert.Single(Directory.GetFiles(game.Backend.Engine.RecordsDirectory!));
+        Assert.Equal(RecordError.None, RecordFile.TryLoad(saved, out var record));
+        Assert.Equal(BlackFive, record.Moves);
+    }
+
+    [Fact]
+    public void A_save_the_disk_refuses_says_so_and_the_game_can_be_saved_again()
+    {
+        var game = OpenWithFolders(() => GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer));
+        var folderPath = game.Backend.Engine.RecordsDirectory!;
+        File.WriteAllText(folderPath, "not a folder");
+        game.PressStart();
+        game.Play((7, 7), (8, 8));
+
+        game.Backend.PressKey(Key.S, control: true);
+        Press(game, "btnSaveText");
+        var notice = game.Find<Label>("textRecordNotice");
+        Assert.True(notice.IsActive);
+        Assert.Equal("存檔失敗，棋局還在，可以再存一次。", notice.Text);
+        Assert.Equal(2, StonesOnBoard(game));
+        Assert.False(game.Board.isGamePause);
+
+        File.Delete(folderPath);
+        game.Backend.PressKey(Key.S, control: true);
+        Press(game, "btnSaveText");
+        Assert.StartsWith("已存檔", notice.Text, StringComparison.Ordinal);
+        var saved = Assert.Single(Directory.GetFiles(folderPath));
+        Assert.Equal(RecordError.None, RecordFile.TryLoad(saved, out var record));
+        Assert.Equal([Cell(7, 7), Cell(8, 8)], record.Moves);
     }
 
     [Theory]
@@ -236,7 +273,7 @@ public sealed class RecordsInPlayTests : IDisposable
         game.Play(BlackFive.Select(i => (i >> 4, i & 15)).ToArray());
         Assert.True(game.Board.isGameOver);
 
-        var kept = Assert.Single(new RecordArchive(game.Backend.Engine.ArchiveDirectory!).List());
+        var kept = Assert.Single(new RecordArchive(game.Backend.Engine.ArchiveDirectory!).List()!);
         Assert.Equal(BlackFive, kept.Game.Moves);
         Assert.Equal(RecordWinner.Black, kept.Game.Winner);
         Assert.Equal("連五", kept.Game.Ending);

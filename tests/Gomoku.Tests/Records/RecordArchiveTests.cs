@@ -26,7 +26,7 @@ public class RecordArchiveTests
         archive.Add(GameAt(Evening.AddMinutes(30), "電腦 等級5"));
         archive.Add(GameAt(Evening.AddMinutes(10), "玩家"));
 
-        var list = archive.List();
+        var list = archive.List()!;
         Assert.Equal(["電腦 等級5", "玩家", "電腦 等級1"], list.Select(e => e.Game.WhiteName));
         Assert.Equal(Evening.AddMinutes(30), list[0].Game.PlayedAt);
         Assert.Equal(RecordWinner.Black, list[0].Game.Winner);
@@ -44,7 +44,7 @@ public class RecordArchiveTests
         Assert.NotNull(first);
         Assert.NotNull(second);
         Assert.NotEqual(first, second);
-        Assert.Equal(2, archive.List().Count);
+        Assert.Equal(2, archive.List()!.Count);
     }
 
     [Fact]
@@ -56,10 +56,38 @@ public class RecordArchiveTests
         {
             archive.Add(GameAt(Evening.AddMinutes(i)));
         }
-        var list = archive.List();
+        var list = archive.List()!;
         Assert.Equal(RecordArchive.Capacity, list.Count);
         Assert.Equal(Evening.AddMinutes(RecordArchive.Capacity + 1), list[0].Game.PlayedAt);
         Assert.Equal(Evening.AddMinutes(2), list[^1].Game.PlayedAt);
+    }
+
+    [Fact]
+    public void A_new_game_that_sorts_before_a_full_archive_is_kept_and_the_oldest_other_goes()
+    {
+        using var folder = new TempFolder();
+        var archive = new RecordArchive(folder.Path);
+        for (var i = 0; i < RecordArchive.Capacity; i++)
+        {
+            archive.Add(GameAt(Evening.AddMinutes(i)));
+        }
+        // The clock was set back an hour (summer time ended): the new name sorts first of all.
+        var name = archive.Add(GameAt(Evening.AddHours(-1)));
+
+        Assert.NotNull(name);
+        var list = archive.List()!;
+        Assert.Equal(RecordArchive.Capacity, list.Count);
+        Assert.Contains(list, e => e.FileName == name);
+        Assert.DoesNotContain(list, e => e.Game.PlayedAt == Evening);
+    }
+
+    [Fact]
+    public void A_file_where_the_folder_should_be_lists_as_unreadable_not_as_empty()
+    {
+        using var folder = new TempFolder();
+        var blocker = Path.Combine(folder.Path, "records");
+        File.WriteAllText(blocker, "not a folder");
+        Assert.Null(new RecordArchive(blocker).List());
     }
 
     [Fact]
@@ -74,7 +102,7 @@ public class RecordArchiveTests
         File.WriteAllText(Path.Combine(inner, "20261223-200000-000.txt.tmp"), "h8 i9");
         File.CreateSymbolicLink(Path.Combine(inner, "20261223-210000-000.txt"), Path.Combine(folder.Path, "secret.txt"));
 
-        Assert.Single(archive.List());
+        Assert.Single(archive.List()!);
         foreach (var name in new[] { "../secret.txt", "notes.txt", "20261223-210000-000.txt", "/etc/passwd", "20261223-200000-000.txt/../../secret.txt" })
         {
             Assert.Equal(RecordError.Unreadable, archive.TryLoad(name, out _));
@@ -89,6 +117,6 @@ public class RecordArchiveTests
         File.WriteAllText(blocker, "not a folder");
         var archive = new RecordArchive(Path.Combine(blocker, "records"));
         Assert.Null(archive.Add(GameAt(Evening)));
-        Assert.Empty(archive.List());
+        Assert.Empty(archive.List()!);
     }
 }

@@ -30,6 +30,20 @@ public class RecordFileTests
         Assert.Empty(folder.Names());
     }
 
+    [Fact]
+    public void A_save_the_disk_refuses_midway_fails_and_keeps_the_old_record()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("game.txt");
+        File.WriteAllText(path, "h8 i9");
+        // Every write to /dev/full fails as a full disk does.
+        File.CreateSymbolicLink(path + ".tmp", "/dev/full");
+
+        Assert.False(RecordFile.TrySave(path, Game));
+        Assert.Equal("h8 i9", File.ReadAllText(path));
+        Assert.Equal(["game.txt"], folder.Names());
+    }
+
     public static TheoryData<string, byte[], RecordError> BadFiles => new()
     {
         { "empty.txt", [], RecordError.NotARecord },
