@@ -5,8 +5,8 @@ using Gomoku.Records;
 namespace Gomoku.Game;
 
 /// <summary>
-/// A grid of numbered moves in board coordinates ("12. h8"), a page of them at a time: the page that
-/// holds the move shown. The move shown is picked out, the ones taken back are pale, and pressing one
+/// A grid of numbered moves in board coordinates ("12. h8"), as many as fit, always with the move
+/// shown among them. The move shown is picked out, the ones taken back are pale, and pressing one
 /// goes there.
 /// </summary>
 internal sealed class MoveList
@@ -16,22 +16,26 @@ internal sealed class MoveList
     private static readonly Rgba CurrentEntry = new(214, 120, 40);
 
     private readonly Button[] entries;
+    private readonly int scrollStep;
     private int first = -1;
 
-    private MoveList(Button[] entries)
+    private MoveList(Button[] entries, int scrollStep)
     {
         this.entries = entries;
+        this.scrollStep = scrollStep;
     }
 
     /// <summary>
     /// As many entries as the portrait grid has cells (the landscape grid has as many), filled column
     /// by column from <paramref name="parent"/>'s top left; pressing an entry calls
-    /// <paramref name="goTo"/> with its move count.
+    /// <paramref name="goTo"/> with its move count. With a <paramref name="scrollStep"/> the list moves on
+    /// by that many moves (a column) to keep the move shown in view, so the moves before it stay in
+    /// sight; without one it turns whole pages.
     /// </summary>
-    public static MoveList Build(Node parent, (int Columns, int Rows, Vector2 Cell) portrait, (int Columns, int Rows, Vector2 Cell) landscape, float fontSize, Action<int> goTo)
+    public static MoveList Build(Node parent, (int Columns, int Rows, Vector2 Cell) portrait, (int Columns, int Rows, Vector2 Cell) landscape, float fontSize, Action<int> goTo, int scrollStep = 0)
     {
         var entries = new Button[portrait.Columns * portrait.Rows];
-        var list = new MoveList(entries);
+        var list = new MoveList(entries, scrollStep);
         for (var i = 0; i < entries.Length; i++)
         {
             var slot = i;
@@ -46,7 +50,7 @@ internal sealed class MoveList
     }
 
     private static RectLayout Cell(int i, int rows, Vector2 cell)
-        => RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(i / rows * cell.X, i % rows * cell.Y), cell - new Vector2(6, 6));
+        => RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(4 + (i / rows * cell.X), 4 + (i % rows * cell.Y)), cell - new Vector2(8, 10));
 
     /// <summary>The move count an entry stands for, once pressed: its move number.</summary>
     public int MoveCountOf(int slot) => first + slot + 1;
@@ -54,7 +58,9 @@ internal sealed class MoveList
     public void Refresh(Board board)
     {
         var shown = board.nextStackTop;
-        first = (Math.Max(shown, 1) - 1) / entries.Length * entries.Length;
+        first = scrollStep > 0
+            ? Math.Max(0, (shown - entries.Length + scrollStep - 1) / scrollStep * scrollStep)
+            : (Math.Max(shown, 1) - 1) / entries.Length * entries.Length;
         for (var slot = 0; slot < entries.Length; slot++)
         {
             var move = first + slot;

@@ -14,9 +14,10 @@ internal static class MoveListBuilder
 
     public static MoveListView Build(Scene scene, Board board)
     {
+        // Four rows, so each row holds moves of one colour and the entries have room to breathe.
         var inline = PlaySceneBuilder.Place(scene, new Panel("MoveList") { Color = new Rgba(0, 0, 0, 70) },
-            new Rect(0, 0, 0, 0), new Rect(1110, 550, 770, 215));
-        var inlineList = MoveList.Build(inline, (5, 5, new Vector2(152, 42)), (5, 5, new Vector2(152, 42)), 26, board.GoToMove);
+            new Rect(0, 0, 0, 0), new Rect(1110, 548, 770, 222));
+        var inlineList = MoveList.Build(inline, (5, 4, new Vector2(154, 55)), (5, 4, new Vector2(154, 55)), 31, board.GoToMove, scrollStep: 4);
 
         var window = scene.AddToUi(new Panel("MoveListPanel") { Color = new Rgba(0, 0, 0, 150), DimsBehind = true, BlocksInput = true });
         window.Layout = RectLayout.Fill;

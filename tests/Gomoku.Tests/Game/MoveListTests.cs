@@ -63,16 +63,31 @@ public class MoveListTests
     }
 
     [Fact]
-    public void The_list_shows_the_page_that_holds_the_move_shown()
+    public void The_list_moves_on_a_column_at_a_time_keeping_the_moves_before_the_one_shown()
     {
         var game = Landscape(30);
         var list = game.Find<Panel>("MoveList");
-        Assert.Equal(["26. b12", "27. b13", "28. b14", "29. c1", "30. c2"], Entries(list).Select(e => e.Text));
+        var texts = Entries(list).Select(e => e.Text).ToList();
+        Assert.Equal(18, texts.Count);
+        Assert.Equal("13. a13", texts[0]);
+        Assert.Equal("30. c2", texts[^1]);
 
         game.Backend.PressKey(Key.Home);
         game.Backend.Step();
-        Assert.Equal(25, Entries(list).Count);
+        Assert.Equal(20, Entries(list).Count);
         Assert.Equal("1. a1", Entries(list)[0].Text);
+
+        // One step past a full list moves it on by one column of four.
+        for (var i = 0; i < 21; i++)
+        {
+            game.Backend.PressKey(Key.Right);
+        }
+        game.Backend.Step();
+        Assert.Equal(21, game.Board.nextStackTop);
+        texts = Entries(list).Select(e => e.Text).ToList();
+        Assert.Equal(20, texts.Count);
+        Assert.Equal("5. a5", texts[0]);
+        Assert.Equal("24. b10", texts[^1]);
     }
 
     [Fact]
