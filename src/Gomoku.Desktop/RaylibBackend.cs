@@ -67,7 +67,7 @@ internal sealed class RaylibBackend : IDisposable
         }
         var canvas = new Canvas();
         renderer = new RaylibRenderer(canvas, log);
-        presenter = new FramePresenter(canvas, renderer);
+        presenter = new FramePresenter(canvas, renderer, frameLog);
     }
 
     /// <summary>Whether the window's font holds a character; false before the window opened.</summary>
@@ -83,18 +83,24 @@ internal sealed class RaylibBackend : IDisposable
         var pacer = new FramePacer(FramesPerSecond);
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
-            engine.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            ReadInput(engine.Input);
             var elapsed = pacer.BeginFrame();
             frameLog?.BeginFrame();
+            engine.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            ReadInput(engine.Input);
+            frameLog?.Mark(FramePhase.Input);
             engine.Step(elapsed);
             ShowCursor(engine);
+            frameLog?.Mark(FramePhase.Step);
 
             frame++;
             var lastFrame = options.ScreenshotPath != null && frame >= options.Frames;
             var painted = presenter!.Present(engine, force: lastFrame);
-            var board = engine.Scenes.CurrentScene?.FindBehaviour<Gomoku.Game.Board>();
-            frameLog?.EndFrame(board?.isComputerTurn == true, board?.IsAnalysing == true, painted);
+            if (frameLog != null)
+            {
+                var board = engine.Scenes.CurrentScene?.FindBehaviour<Gomoku.Game.Board>();
+                // The turn stays the computer's after it lost on time, with nothing thinking any more.
+                frameLog.EndFrame(board is { isComputerTurn: true, isGameOver: false }, board?.IsAnalysing == true, painted);
+            }
             if (options.ScreenshotPath is { } shot && lastFrame)
             {
                 var saved = SaveScreenshot(shot);

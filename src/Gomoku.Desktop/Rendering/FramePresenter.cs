@@ -18,16 +18,18 @@ internal sealed class FramePresenter : IDisposable
 
     private readonly Canvas canvas;
     private readonly RaylibRenderer renderer;
+    private readonly FrameLog? frameLog;
     private List<CanvasCall> shownCalls = new();
     private RenderTexture2D picture;
     private bool hasPicture;
     private ulong shown;
     private double shownAt = double.NegativeInfinity;
 
-    public FramePresenter(Canvas canvas, RaylibRenderer renderer)
+    public FramePresenter(Canvas canvas, RaylibRenderer renderer, FrameLog? frameLog = null)
     {
         this.canvas = canvas;
         this.renderer = renderer;
+        this.frameLog = frameLog;
     }
 
     /// <summary>
@@ -43,9 +45,11 @@ internal sealed class FramePresenter : IDisposable
         var now = Raylib.GetTime();
         var fresh = EnsurePicture(engine.ScreenWidth, engine.ScreenHeight);
         var same = !fresh && fingerprint == shown;
+        frameLog?.Mark(FramePhase.Fingerprint);
         if (same && !force && now - shownAt < RefreshSeconds)
         {
             Raylib.PollInputEvents();
+            frameLog?.Mark(FramePhase.Show);
             return false;
         }
         if (!same)
@@ -59,9 +63,11 @@ internal sealed class FramePresenter : IDisposable
             shownCalls = canvas.SwapCalls(shownCalls);
             shown = fingerprint;
         }
+        frameLog?.Mark(FramePhase.Paint);
         Raylib.BeginDrawing();
         Canvas.CopyToWindow(picture);
         Raylib.EndDrawing();
+        frameLog?.Mark(FramePhase.Show);
         shownAt = now;
         return true;
     }

@@ -32,7 +32,8 @@ public sealed class AnalysisWindowTests : IClassFixture<WindowSmokeTests.Display
 
         var frames = File.ReadAllLines(frameLog);
         Assert.Equal(240, frames.Length);
-        var analysing = frames.Where(f => f.EndsWith(" analysing", StringComparison.Ordinal)).ToArray();
+        // A frame's words follow its time; its phase times (name=ms) come after them.
+        var analysing = frames.Where(f => f.Split(' ').Contains("analysing")).ToArray();
         Assert.True(analysing.Length > 60, $"only {analysing.Length} frames showed the analysis");
 
         // Far above any frame time, so load on the machine cannot fail it: a frame this long means the

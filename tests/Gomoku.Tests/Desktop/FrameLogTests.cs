@@ -40,5 +40,45 @@ public sealed class FrameLogTests : IDisposable
         Assert.Equal(["20 collected", "0"], File.ReadAllLines(path));
     }
 
+    [Fact]
+    public void A_frame_whose_loop_marked_its_phases_gives_each_phase_its_time_and_what_the_frame_met()
+    {
+        var usage = new FrameUsage(0, 0, 0, 0, 0, 0);
+        using (var log = new FrameLog(path, () => now, () => usage))
+        {
+            log.BeginFrame();
+            (double At, FramePhase Phase)[] marks =
+            [
+                (0.0005, FramePhase.Input), (0.0025, FramePhase.Step), (0.0035, FramePhase.Fingerprint),
+                (0.0085, FramePhase.Paint), (0.0105, FramePhase.Show),
+            ];
+            foreach (var (at, phase) in marks)
+            {
+                now = at;
+                log.Mark(phase);
+            }
+            log.EndFrame(isComputerThinking: true, isAnalysing: false, painted: true);
+            usage = new FrameUsage(0.0021, 0, 0.004, 2, 0, 0);
+            now = 0.03;
+            log.BeginFrame();
+            // A frame that shows nothing marks no paint: its show follows the fingerprint.
+            (double At, FramePhase Phase)[] idle = [(0.031, FramePhase.Input), (0.032, FramePhase.Step), (0.033, FramePhase.Fingerprint), (0.034, FramePhase.Show)];
+            foreach (var (at, phase) in idle)
+            {
+                now = at;
+                log.Mark(phase);
+            }
+            log.EndFrame(isComputerThinking: false, isAnalysing: false, painted: false);
+            usage = new FrameUsage(0.0021, 0.0005, 0.005, 2, 3, 1, 640);
+            now = 0.0467;
+        }
+        Assert.Equal(
+            [
+                "30 thinking painted input=0.5 step=2 fingerprint=1 paint=5 show=2 wait=19.5 gc=2.1 cpu=4 pre=2",
+                "16.7 input=1 step=1 fingerprint=1 show=1 wait=12.7 jit=0.5 cpu=1 flt=3 locks=1 alloc=640",
+            ],
+            File.ReadAllLines(path));
+    }
+
     public void Dispose() => File.Delete(path);
 }
