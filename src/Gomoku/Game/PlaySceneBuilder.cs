@@ -221,8 +221,10 @@ public static class PlaySceneBuilder
 
     private static void BuildResultPanel(Scene scene, Board board)
     {
-        // Off the board, over the buttons (which the ending greys out), so the finished game stays in view.
-        var panel = Place(scene, new GameResult(), new Rect(40, BoardTop + BoardSide + 40, 1000, 560), new Rect(LandscapeColumnLeft, 280, 770, 560));
+        // Off the board, over the buttons (which the ending greys out), so the finished game stays in view;
+        // in landscape it ends above the statistics, which then show the result just counted; in portrait
+        // there is no room for both, so it covers them whole rather than leave their edge peeking out.
+        var panel = Place(scene, new GameResult(), new Rect(40, BoardTop + BoardSide + 40, 1000, 590), new Rect(LandscapeColumnLeft, 250, 770, 520));
         panel.bg = panel.AddChild(new Image("bg") { Color = GameResult.WinColor });
         panel.txtGameResult = panel.AddChild(new Label("txtGameResult") { FontSize = 120, Color = new Rgba(60, 40, 20) });
         panel.txtGameResult.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(700, 160));

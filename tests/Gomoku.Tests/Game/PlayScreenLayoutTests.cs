@@ -13,6 +13,31 @@ public class PlayScreenLayoutTests
         "btnHint", "btnAnalysis", "btnForcedWin", "btnMoveNow",
     ];
 
+    private static bool Contains(Rect outer, Rect inner)
+        => inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Bottom <= outer.Bottom + 0.5f;
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 800)]
+    [InlineData(576, 1024)]
+    public void The_result_card_covers_the_statistics_whole_or_not_at_all(int width, int height)
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        game.Backend.Resize(width, height);
+        game.PressStart();
+        game.Play((7, 3), (9, 3), (7, 4), (9, 4), (7, 5), (9, 5), (7, 6), (9, 9), (7, 7));
+        game.StepSeconds(2.2f);
+        game.Backend.Engine.UpdateLayout();
+        var card = game.Find<Node>("WinPanel");
+        Assert.True(card.IsActive);
+
+        foreach (var name in new[] { "RecordPanel", "text_regardless_gameresult" })
+        {
+            var part = game.Find<Node>(name).ScreenRect;
+            Assert.True(!Overlap(card.ScreenRect, part) || Contains(card.ScreenRect, part), $"{width}x{height}: the card {card.ScreenRect} cuts {name} {part}");
+        }
+    }
+
     private static bool Overlap(Rect a, Rect b) => a.X < b.Right - 0.5f && b.X < a.Right - 0.5f && a.Y < b.Bottom - 0.5f && b.Y < a.Bottom - 0.5f;
 
     [Theory]
