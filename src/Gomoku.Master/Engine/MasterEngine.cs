@@ -124,6 +124,7 @@ public sealed class MasterEngine : IDisposable
     {
         ObjectDisposedException.ThrowIf(isDisposed, this);
         var (softMs, hardMs) = TimeManager.Plan(limits);
+        var softNodes = TimeManager.SoftNodes(limits);
         control.Start(hardMs, limits.MaxNodes);
         if (winnerPly >= 0)
         {
@@ -154,7 +155,7 @@ public sealed class MasterEngine : IDisposable
         }
 
         // Fours first: a forced win needs no search.
-        var vcfNodes = hardMs > 0 ? Math.Clamp(hardMs * 200, 2000, 400_000) : 400_000;
+        var vcfNodes = TimeManager.SolverNodes(limits, hardMs, perMs: 200, floor: 2000, cap: 400_000, shareOfNodes: 4);
         if (IsRootSolving && main.Vcf.Solve(40, vcfNodes))
         {
             var line = ReadLine(main.Vcf.Line);
@@ -162,7 +163,7 @@ public sealed class MasterEngine : IDisposable
         }
 
         // Then threes and fours, on a small share of the budget.
-        var vctNodes = hardMs > 0 ? Math.Clamp(hardMs * 40, 1000, 200_000) : 200_000;
+        var vctNodes = TimeManager.SolverNodes(limits, hardMs, perMs: 40, floor: 1000, cap: 200_000, shareOfNodes: 8);
         main.Vct.Clear();
         var vctEnd = main.Vct.Nodes + vctNodes;
         for (var threats = 1; threats <= 12 && IsRootSolving && !control.IsStopped && main.Vct.Nodes < vctEnd; threats++)
@@ -186,7 +187,7 @@ public sealed class MasterEngine : IDisposable
         var maxDepth = limits.MaxDepth > 0 ? Math.Min(limits.MaxDepth, MAX_ITERATION) : MAX_ITERATION;
         for (var depth = 1; depth <= maxDepth; depth++)
         {
-            if (softMs > 0 && control.ElapsedMs >= softMs)
+            if ((softMs > 0 && control.ElapsedMs >= softMs) || (softNodes > 0 && control.Nodes >= softNodes))
             {
                 break;
             }
