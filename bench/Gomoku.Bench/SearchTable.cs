@@ -56,6 +56,10 @@ internal static class SearchTable
         using var timer = new Timer(_ => board.isComputerThinkingInterrupt = true, null, TimeSpan.FromSeconds(budget), Timeout.InfiniteTimeSpan);
         // A board keeps its storage from move to move; take it whole now so the counts below are the search's own.
         board.ReserveSearchStorage();
+        // The boards before this one left their tables behind. A background collection of them
+        // still running when the search starts would retire this thread's allocation buffer and
+        // count its unused rest as allocated by the search: finish collecting first.
+        GC.Collect();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         int collectionsBefore = GC.CollectionCount(0);
         long start = Stopwatch.GetTimestamp();
@@ -86,15 +90,15 @@ internal static class SearchTable
         var depths = string.Join(' ', Enumerable.Range(1, r.Level).Select(i => 2 * i)
             .Select(d => $"d{d}={(double.IsNaN(r.DepthSeconds[d]) ? "-" : r.DepthSeconds[d].ToString("0.000", CultureInfo.InvariantCulture))}"));
         return string.Create(CultureInfo.InvariantCulture,
-            $"L{r.Level} {r.Position,-16} move {r.Move,3} score {r.Score,10} nodes {r.Nodes,10} {r.Seconds,7:0.000}s gen0 {r.Collections,3} entries {r.TableEntries,8} {depths}{(r.IsAllDepths ? "" : " (stopped)")}");
+            $"L{r.Level} {r.Position,-16} move {r.Move,3} score {r.Score,10} nodes {r.Nodes,10} {r.Seconds,7:0.000}s bytes {r.Bytes,6} gen0 {r.Collections,3} entries {r.TableEntries,8} {depths}{(r.IsAllDepths ? "" : " (stopped)")}");
     }
 
     private static string FormatSummary(List<Run> runs, double budget)
     {
         var text = new StringBuilder();
         text.AppendLine(CultureInfo.InvariantCulture, $"Search over {SearchPositions.All.Length} fixed positions, think budget {budget} s, table {new ZobristTable().MaxSlotCount} slots in {ZobristTable.DefaultCapacityMb} MB");
-        text.AppendLine("level | positions done | nodes (sum)  | nodes/s   | B/node | gen0 GCs | entries max  | depth: median s / max s (positions that finished it)");
-        text.AppendLine("------|----------------|--------------|-----------|--------|----------|--------------|-----------------------------------------------");
+        text.AppendLine("level | positions done | nodes (sum)  | nodes/s   | bytes (sum) | B/node | gen0 GCs | entries max  | depth: median s / max s (positions that finished it)");
+        text.AppendLine("------|----------------|--------------|-----------|-------------|--------|----------|--------------|-----------------------------------------------");
         foreach (var group in runs.GroupBy(r => r.Level))
         {
             var list = group.ToList();
@@ -114,7 +118,7 @@ internal static class SearchTable
                     $" d{d}: {finished[finished.Count / 2]:0.000}/{finished[^1]:0.000} ({finished.Count})");
             }
             text.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"{group.Key,5} | {list.Count(r => r.IsAllDepths),6} of {list.Count,-5} | {nodes,12} | {(seconds > 0 ? nodes / seconds : 0),9:0} | {(nodes > 0 ? (double)bytes / nodes : 0),6:0.00} | {list.Sum(r => r.Collections),8} | {list.Max(r => r.TableEntries),12} |{depthText}"));
+                $"{group.Key,5} | {list.Count(r => r.IsAllDepths),6} of {list.Count,-5} | {nodes,12} | {(seconds > 0 ? nodes / seconds : 0),9:0} | {bytes,11} | {(nodes > 0 ? (double)bytes / nodes : 0),6:0.00} | {list.Sum(r => r.Collections),8} | {list.Max(r => r.TableEntries),12} |{depthText}"));
         }
         return text.ToString();
     }

@@ -29,6 +29,8 @@ public partial class Board
     /// </summary>
     public void ReserveSearchStorage()
     {
+        // The sort orders are made once per process; let that be here, not in the first search.
+        _ = NextPointOrder.NaturalComparison;
         zobristTable.Reserve();
         for (int step = 0; step < stepPointPools.Length; step++)
         {

@@ -73,6 +73,7 @@ public partial class Board
 
     private int SearchMove(int maxDeep)
     {
+        AwaitSearchStorage();
         var np = IDAStarSearch(maxDeep);
         ClearPointLists();
         // The search only comes back empty for a depth below two, which is never asked for here.

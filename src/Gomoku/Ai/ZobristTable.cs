@@ -51,6 +51,9 @@ public class ZobristTable
     private int mask;
     private byte generation = 1;
 
+    // Reserving may run on another thread than the one starting a game or a move.
+    private readonly Lock sizeGate = new();
+
     public ZobristTable(int capacityMb = DefaultCapacityMb)
     {
         _s = DefaultRandomSeed;
@@ -111,13 +114,16 @@ public class ZobristTable
     /// <summary>Drops the entries of the move just chosen; the key still matches the board.</summary>
     public void ClearTable()
     {
-        Count = 0;
-        generation++;
-        if (generation == 0)
+        lock (sizeGate)
         {
-            // Stamps would repeat: really empty the slots once every 255 moves.
-            Array.Clear(slots);
-            generation = 1;
+            Count = 0;
+            generation++;
+            if (generation == 0)
+            {
+                // Stamps would repeat: really empty the slots once every 255 moves.
+                Array.Clear(slots);
+                generation = 1;
+            }
         }
     }
 
@@ -130,7 +136,7 @@ public class ZobristTable
     /// <summary>Takes the full-size arrays now, so that no later search allocates for the table.</summary>
     public void Reserve()
     {
-        if (slots.Length < maxSlots)
+        lock (sizeGate)
         {
             if (slots.Length == 0)
             {

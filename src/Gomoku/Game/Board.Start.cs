@@ -11,6 +11,7 @@ public partial class Board
     {
         CreateRulesStorage();
         CreateComputerPlayerStorage();
+        BeginSearchStorageReservation();
         searchLog = Engine.Log;
         CreateRecords();
         ChessSprite = Engine.Resources.LoadAll("ChessList");

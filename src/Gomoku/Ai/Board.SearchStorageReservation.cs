@@ -1,0 +1,27 @@
+namespace Gomoku.Game;
+
+// The game's board takes its search storage off the frame loop, as soon as the play scene
+// opens, so that the computer's first long think neither grows the table nor collects.
+public partial class Board
+{
+    private Task? searchStorageReservation;
+
+    /// <summary>Starts reserving the search storage on a pool thread; the caller does not wait.</summary>
+    internal void BeginSearchStorageReservation()
+    {
+        searchStorageReservation = Task.Run(ReserveSearchStorage);
+    }
+
+    /// <summary>
+    /// Before a search: waits until the storage begun by <see cref="BeginSearchStorageReservation"/>
+    /// is taken (normally long since), so the search never works on arrays being replaced.
+    /// </summary>
+    internal void AwaitSearchStorage()
+    {
+        var reservation = searchStorageReservation;
+        if (reservation != null && !reservation.IsCompletedSuccessfully)
+        {
+            reservation.Wait();
+        }
+    }
+}
