@@ -13,6 +13,9 @@ public partial class Board
     private int forcedWinRequest;
     private int[]? forcedWinPosition;
 
+    /// <summary>The position a "none found" (or an engine error) speaks of; the words go when it changes.</summary>
+    private int[]? forcedWinFailedPosition;
+
     /// <summary>The 找必勝 button: only while analysis is on.</summary>
     public void RequestForcedWin()
     {
@@ -45,17 +48,35 @@ public partial class Board
         }
         if (answer.Error != null)
         {
+            forcedWinFailedPosition = forcedWinPosition;
             studyView?.SetStudyStatus("引擎發生錯誤");
             return;
         }
         if (answer.Threat is not { Found: true, Line.Count: > 0 } threat)
         {
+            forcedWinFailedPosition = forcedWinPosition;
             studyView?.SetStudyStatus("未找到必勝");
             return;
         }
         var winner = forcedWinPosition!.Length % 2 == 0 ? "黑" : "白";
         studyView?.SetStudyStatus($"{winner}{threat.Kind} 必勝 {(threat.Line.Count + 1) / 2} 手");
         PlayLineIntoReview(threat.Line);
+    }
+
+    /// <summary>
+    /// "None found" is about one position: after a stone or a step it would seem to speak of the new one.
+    /// A win found stays named while the person steps through its line.
+    /// </summary>
+    private void RefreshForcedWin()
+    {
+        if (forcedWinFailedPosition != null && !IsShown(forcedWinFailedPosition))
+        {
+            forcedWinFailedPosition = null;
+            if (forcedWinRequest == 0 && hintRequest == 0)
+            {
+                studyView?.SetStudyStatus(string.Empty);
+            }
+        }
     }
 
     /// <summary>

@@ -106,6 +106,7 @@ public partial class Board
             }
         }
         RefreshHint();
+        RefreshForcedWin();
         RefreshAnalysis();
         RefreshStudyButtons();
     }

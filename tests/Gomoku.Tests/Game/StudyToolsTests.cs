@@ -204,6 +204,23 @@ public sealed class StudyToolsTests : IDisposable
     }
 
     [Fact]
+    public void None_found_is_forgotten_once_the_position_changes()
+    {
+        var game = OpenTwoPeople();
+        game.Play((7, 7), (0, 0), (7, 8));
+        PressKey(game, Key.A);
+        var status = game.Find<Label>("text_study_status");
+        game.Backend.PressOn(game.Find<Button>("btnForcedWin"));
+        game.Backend.Step();
+        StepUntil(game, () => status.Text == "未找到必勝", "the failed search");
+
+        game.Backend.Step();
+        Assert.Equal("未找到必勝", status.Text);
+        PressKey(game, Key.Left);
+        Assert.Equal(string.Empty, status.Text);
+    }
+
+    [Fact]
     public void A_forced_win_is_played_into_review_and_a_failure_says_none_was_found()
     {
         var game = OpenTwoPeople();
