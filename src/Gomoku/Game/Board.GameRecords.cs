@@ -10,7 +10,7 @@ public partial class Board
     /// <summary>The shown notice about records (saved, could not open …).</summary>
     public Label? textRecordNotice;
 
-    internal const string ArchiveFailedText = "這局沒能存入棋譜庫，可以用存檔另存一份。";
+    internal const string ArchiveFailedText = "這局沒存進棋譜庫，可用存檔另存。";
     internal const string SaveFailedText = "存檔失敗，棋局還在，可以再存一次。";
 
     /// <summary>How the game shown ended, for its record: the winner and the ending's word.</summary>

@@ -188,7 +188,7 @@ public sealed class RecordsInPlayTests : IDisposable
         Assert.Equal("not a folder", File.ReadAllText(game.Backend.Engine.ArchiveDirectory!));
         var notice = game.Find<Label>("textRecordNotice");
         Assert.True(notice.IsActive);
-        Assert.Equal("這局沒能存入棋譜庫，可以用存檔另存一份。", notice.Text);
+        Assert.Equal("這局沒存進棋譜庫，可用存檔另存。", notice.Text);
 
         // The game can still be saved by hand.
         game.StepSeconds(5);
