@@ -238,9 +238,15 @@ internal sealed class Position
                 {
                     continue;
                 }
-                codes[(x * DIRS) + d] = ComputeCode(0, x, d);
-                codes[((CELLS + x) * DIRS) + d] = ComputeCode(1, x, d);
-                Derive(x);
+                var black = ComputeCode(0, x, d);
+                var white = ComputeCode(1, x, d);
+                // Cells the stone does not reach (behind a stone of the other colour) keep their codes.
+                if (black != codes[(x * DIRS) + d] || white != codes[((CELLS + x) * DIRS) + d])
+                {
+                    codes[(x * DIRS) + d] = black;
+                    codes[((CELLS + x) * DIRS) + d] = white;
+                    Derive(x);
+                }
             }
         }
     }
@@ -274,13 +280,9 @@ internal sealed class Position
             var isExact = colour == 0 && IsRenju;
             var at = ((colour * CELLS) + cell) * DIRS;
             var shift = isExact ? 4 : 0;
-            var cellFlags = Evaluation.Lookup(
-                (codes[at] >> shift) & 15,
-                (codes[at + 1] >> shift) & 15,
-                (codes[at + 2] >> shift) & 15,
-                (codes[at + 3] >> shift) & 15,
-                isExact,
-                out var value);
+            var combo = (((((((codes[at] >> shift) & 15) * 11) + ((codes[at + 1] >> shift) & 15)) * 11)
+                + ((codes[at + 2] >> shift) & 15)) * 11) + ((codes[at + 3] >> shift) & 15);
+            var cellFlags = Evaluation.Lookup(combo, isExact, out var value);
             SetDerived(colour, cell, cellFlags, value);
         }
     }

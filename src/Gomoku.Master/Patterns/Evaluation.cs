@@ -19,11 +19,13 @@ internal static class Evaluation
     private static readonly CellFlags[] ComboFlags = new CellFlags[2 * KINDS * KINDS * KINDS * KINDS];
     private static readonly int[] ComboValues = BuildCombos();
 
-    /// <summary>Flags and value from a cell's four packed codes; the table form of <see cref="Classify"/>.</summary>
-    public static CellFlags Lookup(int k0, int k1, int k2, int k3, bool isExact, out int value)
+    /// <summary>Four line kinds as one index, k0 the highest base-11 digit.</summary>
+    public const int COMBOS = KINDS * KINDS * KINDS * KINDS;
+
+    /// <summary>Flags and value of a combination index; the table form of <see cref="Classify"/>.</summary>
+    public static CellFlags Lookup(int combo, bool isExact, out int value)
     {
-        var at = ((isExact ? KINDS : 0) + k0) * KINDS;
-        at = (((((at + k1) * KINDS) + k2) * KINDS) + k3);
+        var at = (isExact ? COMBOS : 0) + combo;
         value = ComboValues[at];
         return ComboFlags[at];
     }
