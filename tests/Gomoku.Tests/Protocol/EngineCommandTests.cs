@@ -16,9 +16,9 @@ public class EngineCommandTests
     [Theory]
     [InlineData("master", new[] { "--engine", "master" }, "master")]
     [InlineData("master:2", new[] { "--engine", "master", "--threads", "2" }, "master-2")]
-    public void Master_names_our_brain_with_the_master_engine(string spec, string[] arguments, string name)
+    public void Master_names_our_brain_with_the_master_engine(string line, string[] arguments, string name)
     {
-        var command = EngineCommand.Parse(spec, "/opt/pbrain-gomoku")!;
+        var command = EngineCommand.Parse(line, "/opt/pbrain-gomoku")!;
         Assert.Equal("/opt/pbrain-gomoku", command.program);
         Assert.Equal(arguments, command.arguments);
         Assert.Equal(name, command.name);
@@ -31,7 +31,7 @@ public class EngineCommandTests
     [InlineData("level:6")]
     [InlineData("ours:x")]
     [InlineData("   ")]
-    public void Bad_specs_are_refused(string spec) => Assert.Null(EngineCommand.Parse(spec, "brain"));
+    public void Bad_command_lines_are_refused(string line) => Assert.Null(EngineCommand.Parse(line, "brain"));
 
     [Fact]
     public void Other_engines_are_command_lines_with_quoted_parts()

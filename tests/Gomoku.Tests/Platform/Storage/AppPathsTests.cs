@@ -7,10 +7,10 @@ public class AppPathsTests
 {
     private const string Home = "/home/u";
 
-    private static Func<string, string?> Env(string spec)
+    private static Func<string, string?> Env(string pairs)
     {
         // "NAME=value;NAME=value"
-        var values = spec.Split(';', StringSplitOptions.RemoveEmptyEntries)
+        var values = pairs.Split(';', StringSplitOptions.RemoveEmptyEntries)
             .Select(pair => pair.Split('=', 2))
             .ToDictionary(p => p[0], p => p[1], StringComparer.Ordinal);
         values.TryAdd("HOME", Home);
