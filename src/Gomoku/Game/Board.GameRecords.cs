@@ -152,13 +152,14 @@ public partial class Board
 
     /// <summary>
     /// Shows a record in review at its last move, as a game between two people under the record's rule
-    /// (or the rule set now): the player steps through it and plays on from any move as after a take-back.
+    /// (one that names none: the rule set now, or Gomoku when only Gomoku lets its game go on): the
+    /// player steps through it and plays on from any move as after a take-back.
     /// </summary>
     public void OpenRecord(RecordedGame game)
     {
         ArgumentNullException.ThrowIfNull(game);
-        var rule = game.Rule ?? GameSetting.gameRule;
         var error = RecordMoves.Check(game.Moves);
+        var rule = error == RecordError.None ? RecordEnding.RuleFor(game, GameSetting.gameRule) : GameSetting.gameRule;
         if (error == RecordError.None)
         {
             error = RecordEnding.Check(game.Moves, rule);

@@ -10,6 +10,23 @@ namespace Gomoku.Records;
 /// </summary>
 internal static class RecordEnding
 {
+    /// <summary>
+    /// The rule a record is shown under: the one it names, else the one set now, unless its game goes
+    /// on where Renju would have ended it (a Gomoku game from a manager's .psq, which names no rule).
+    /// </summary>
+    public static GameSetting.GameRuleType RuleFor(RecordedGame game, GameSetting.GameRuleType ruleNow)
+    {
+        if (game.Rule is { } named)
+        {
+            return named;
+        }
+        return ruleNow == GameSetting.GameRuleType.Renju
+            && Check(game.Moves, ruleNow) != RecordError.None
+            && Check(game.Moves, GameSetting.GameRuleType.Gomoku) == RecordError.None
+            ? GameSetting.GameRuleType.Gomoku
+            : ruleNow;
+    }
+
     public static RecordError Check(IReadOnlyList<int> moves, GameSetting.GameRuleType rule)
     {
         var isRenju = rule == GameSetting.GameRuleType.Renju;

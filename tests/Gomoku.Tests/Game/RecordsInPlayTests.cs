@@ -246,6 +246,32 @@ public sealed class RecordsInPlayTests : IDisposable
         Assert.False(game.Board.isGameOver);
     }
 
+    /// <summary>Moves of a record that names no rule (a manager's .psq), the rule set now, and the rule it opens under (null: refused).</summary>
+    public static TheoryData<int[], GameSetting.GameRuleType, GameSetting.GameRuleType?> UnnamedRule => new()
+    {
+        { PastDoubleThree, GameSetting.GameRuleType.Renju, GameSetting.GameRuleType.Gomoku },
+        { PastDoubleThree, GameSetting.GameRuleType.Gomoku, GameSetting.GameRuleType.Gomoku },
+        { BlackFive, GameSetting.GameRuleType.Renju, GameSetting.GameRuleType.Renju },
+        { [.. BlackFive, Cell(10, 10)], GameSetting.GameRuleType.Renju, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnnamedRule))]
+    public void A_record_without_a_rule_opens_under_one_its_game_fits(int[] moves, GameSetting.GameRuleType ruleNow, GameSetting.GameRuleType? opensUnder)
+    {
+        RecordHandOff.Give(new RecordedGame { Moves = moves });
+        var game = OpenWithFolders(() => GameSetting.SetGameRule(ruleNow));
+        if (opensUnder == null)
+        {
+            Assert.Equal(RecordErrorText.For(RecordError.PlayedPastTheEnd), game.Find<Label>("textRecordNotice").Text);
+            Assert.Equal(0, StonesOnBoard(game));
+            return;
+        }
+        Assert.Equal(moves.Length, StonesOnBoard(game));
+        Assert.Equal(opensUnder, GameSetting.gameRule);
+        Assert.Equal(moves.SequenceEqual(BlackFive), game.Board.isGameOver);
+    }
+
     [Fact]
     public void A_bad_file_on_the_command_line_shows_why_and_changes_nothing()
     {
