@@ -1,4 +1,5 @@
 using Gomoku.Platform;
+using Gomoku.Protocol;
 using Gomoku.Records;
 using Gomoku.Rules;
 using Gomoku.Settings;
@@ -96,7 +97,9 @@ public partial class Board
             _ => RecordWinner.Draw,
         };
         recordEnding = ending;
-        if (Engine.ArchiveDirectory is { } folder
+        // A game that ended before its first stone (an engine that failed to start) is no record.
+        if (stackCount > 0
+            && Engine.ArchiveDirectory is { } folder
             && new RecordArchive(folder).Add(CurrentRecord() with { PlayedAt = DateTime.Now }) == null)
         {
             // A full or read-only state folder: the game stays on the screen and can still be saved by hand.
@@ -146,9 +149,19 @@ public partial class Board
         {
             return ("玩家", "玩家");
         }
-        var computer = $"電腦 等級{GameSetting.GetComputerAILevel()}";
+        var computer = ComputerRecordName();
         return computerChessType == Chess.Black ? (computer, "玩家") : ("玩家", computer);
     }
+
+    /// <summary>The computer of this game as its record names it: the level, the master, or the outside engine's program.</summary>
+    private string ComputerRecordName() => opponentKind switch
+    {
+        GameSetting.ComputerOpponentKind.Master => "電腦 大師",
+        GameSetting.ComputerOpponentKind.External when EngineCommand.Parse(opponentCommand, string.Empty) is { name.Length: > 0 } command
+            => "電腦 外部引擎 " + command.name,
+        GameSetting.ComputerOpponentKind.External => "電腦 外部引擎",
+        _ => $"電腦 等級{GameSetting.GetComputerAILevel()}",
+    };
 
     /// <summary>
     /// Shows a record in review at its last move, as a game between two people under the record's rule

@@ -4,6 +4,7 @@ using Gomoku.Opponents;
 using Gomoku.Platform;
 using Gomoku.Records;
 using Gomoku.Settings;
+using Gomoku.Tests.Platform.Storage;
 
 namespace Gomoku.Tests.Game;
 
@@ -12,14 +13,20 @@ public sealed class OpponentTests : IDisposable
     private const int MasterEntry = 5;
     private const int ExternalEntry = 6;
 
+    /// <summary>Where the games of a test are kept when they end.</summary>
+    private readonly TempFolder archive = new();
+
     public void Dispose()
     {
         ComputerOpponents.Master = ComputerOpponents.DefaultMaster;
         ComputerOpponents.External = ComputerOpponents.DefaultExternal;
+        archive.Dispose();
     }
 
+    private IReadOnlyList<ArchiveEntry> Kept() => new RecordArchive(archive.Path).List()!;
+
     /// <summary>The person plays black against the computer chosen in the strength list.</summary>
-    private static PlaySceneHarness Open(int strengthEntry, string? command = null)
+    private PlaySceneHarness Open(int strengthEntry, string? command = null)
     {
         var game = PlaySceneHarness.Open(() =>
         {
@@ -27,6 +34,7 @@ public sealed class OpponentTests : IDisposable
             GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
             GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku);
         });
+        game.Backend.Engine.ArchiveDirectory = archive.Path;
         game.Find<Dropdown>("listComputerStrength").Value = strengthEntry;
         if (command != null)
         {
@@ -89,6 +97,8 @@ public sealed class OpponentTests : IDisposable
         Assert.False(store.HasKey("WinCount4"));
         Assert.Equal(4, store.GetInt("ComputerAILevel"));
         Assert.Equal(1, store.GetInt("ComputerOpponent"));
+        var kept = Assert.Single(Kept()).Game;
+        Assert.Equal(("玩家", "電腦 大師"), (kept.BlackName, kept.WhiteName));
     }
 
     [Fact]
@@ -151,6 +161,8 @@ public sealed class OpponentTests : IDisposable
         Assert.Equal(1, game.Board.nextStackTop);
         var record = game.Board.CurrentRecord();
         Assert.Equal((RecordWinner.Black, "引擎失誤"), (record.Winner, record.Ending));
+        var kept = Assert.Single(Kept()).Game;
+        Assert.Equal(("玩家", "電腦 外部引擎 sh"), (kept.BlackName, kept.WhiteName));
         game.StepSeconds(2.5f);
         Assert.True(game.Find<GameResult>("WinPanel").IsActive);
         Assert.DoesNotContain(game.Backend.Preferences.Values.Keys, k => k.StartsWith("WinCount", StringComparison.Ordinal));
@@ -168,6 +180,8 @@ public sealed class OpponentTests : IDisposable
         var game = Open(ExternalEntry, "/nonexistent/engine --level 3");
         StepUntil(game, () => game.Board.isGameOver, "the failed start");
         Assert.Equal("外部引擎無法啟動", Status(game));
+        // A game without a stone is no record: the archive would list a file that cannot be opened.
+        Assert.Empty(archive.Names());
 
         game.StepSeconds(2.5f);
         game.Backend.PressOn(game.Find<Button>("btnBackToGame"));
