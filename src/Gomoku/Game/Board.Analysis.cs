@@ -102,7 +102,15 @@ public partial class Board
             analysisRequest = 0;
             analysisPosition = null;
             decidedPosition = null;
-            studyView?.ShowAnalysisWaiting();
+            // Nothing is thinking now: a five still shows who won, anything else says the analysis waits.
+            if (DecidedWinner() is var decided and not 0)
+            {
+                studyView?.ShowDecided(decided == Rules.Chess.Black);
+            }
+            else
+            {
+                studyView?.ShowAnalysisPaused();
+            }
             return;
         }
         if (hintRequest != 0 || forcedWinRequest != 0 || (analysisRequest != 0 && IsShown(analysisPosition)))

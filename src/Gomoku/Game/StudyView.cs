@@ -65,11 +65,16 @@ internal sealed class StudyView
     public void SetAnalysisToggle(bool on) => AnalysisToggle?.SetIsOnWithoutNotify(on);
 
     /// <summary>Analysis is on but has nothing to show yet (just started, or the position just changed).</summary>
-    public void ShowAnalysisWaiting()
+    public void ShowAnalysisWaiting() => ShowEven("分析中...");
+
+    /// <summary>Analysis is on but held while a panel or an opening has the board; no engine runs.</summary>
+    public void ShowAnalysisPaused() => ShowEven("分析暫停");
+
+    private void ShowEven(string words)
     {
         Bar?.SetActive(true);
         SetBar(0.5f);
-        SetText(BarText, "分析中...");
+        SetText(BarText, words);
         SetText(EngineText, string.Empty);
         HideLine();
     }

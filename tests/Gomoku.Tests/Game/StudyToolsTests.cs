@@ -183,6 +183,29 @@ public sealed class StudyToolsTests : IDisposable
     }
 
     [Fact]
+    public void Under_a_panel_the_bar_says_the_analysis_waits_and_a_won_game_stays_won_under_its_result()
+    {
+        var game = OpenTwoPeople();
+        game.Play((7, 3), (0, 0), (7, 4), (0, 2), (7, 5), (0, 4), (7, 6), (0, 6));
+        PressKey(game, Key.A);
+        StepUntil(game, () => engine.Positions.Length == 1, "the analysis");
+        var bar = game.Find<Label>("EvaluationText");
+
+        game.Backend.PressOn(game.Find<Button>("btnPlaySetting"));
+        game.StepSeconds(0.5f);
+        Assert.Equal("分析暫停", bar.Text);
+        Assert.Equal(1, engine.AnalysesEnded);
+        game.Backend.PressBack();
+        StepUntil(game, () => engine.Positions.Length == 2, "the analysis again");
+
+        game.PressCell(7, 7);
+        game.StepSeconds(2.5f);
+        Assert.True(game.Find<GameResult>("WinPanel").IsActive);
+        Assert.Equal("黑勝", bar.Text);
+        Assert.Equal(2, engine.Positions.Length);
+    }
+
+    [Fact]
     public void Turning_analysis_off_or_leaving_the_scene_stops_the_engine()
     {
         var game = OpenTwoPeople();
