@@ -25,7 +25,8 @@ public partial class Board
         PlaySound(ClipNames.ClickButton);
     }
 
-    private bool CanMoveNow() => isComputerTurn && !isGameOver && !isPlayingOpeningChess && !isComputerThinkingInterrupt && !isAsking;
+    private bool CanMoveNow() => isComputerTurn && !isGameOver && !isPlayingOpeningChess && !isComputerThinkingInterrupt && !isAsking
+        && (opponent?.CanMoveNow ?? true);
 
     /// <summary>Each frame: the space bar, and the button's look, which follows the computer's thinking.</summary>
     private void UpdateMoveNow()

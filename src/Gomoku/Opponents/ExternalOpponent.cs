@@ -96,6 +96,8 @@ internal sealed class ExternalOpponent : IComputerOpponent
     {
     }
 
+    public bool CanMoveNow => false;
+
     public void Abort() => (Volatile.Read(ref channel) as EngineProcess)?.Kill();
 
     public void Dispose() => Close();

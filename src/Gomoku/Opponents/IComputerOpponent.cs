@@ -21,6 +21,9 @@ public interface IComputerOpponent : IDisposable
 
     /// <summary>Asks for the best move found so far (立即落子, or the think time is up); may come many times a turn.</summary>
     void MoveNow();
+
+    /// <summary>Whether <see cref="MoveNow"/> can hurry this opponent at all, so 立即落子 offers only what it does.</summary>
+    bool CanMoveNow => true;
 }
 
 /// <summary>An opponent failed; the message is shown to the person as it is, the detail goes to the log.</summary>

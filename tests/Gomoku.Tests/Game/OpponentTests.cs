@@ -130,6 +130,7 @@ public sealed class OpponentTests : IDisposable
         game.PressCell(7, 7);
         game.StepSeconds(0.5f);
         Assert.True(game.Board.isComputerTurn);
+        Assert.True(game.Find<Button>("btnMoveNow").Interactable);
 
         game.Board.MoveNow();
         StepUntil(game, () => !game.Board.isComputerTurn, "the hurried move");
@@ -210,6 +211,10 @@ public sealed class OpponentTests : IDisposable
     {
         var game = Open(ExternalEntry, "/bin/sh -c \"read l; echo OK; sleep 60\"");
         game.PressCell(7, 7);
+        // The protocol cannot hurry an engine, so 立即落子 does not offer to.
+        game.StepSeconds(0.5f);
+        Assert.True(game.Board.isComputerTurn);
+        Assert.False(game.Find<Button>("btnMoveNow").Interactable);
         var clock = Stopwatch.StartNew();
         StepUntil(game, () => game.Board.isGameOver, "the time-out", frame: 0.25f);
         Assert.Equal("電腦逾時", game.Find<Label>("text_gameover_type").Text);
