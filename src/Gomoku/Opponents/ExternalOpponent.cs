@@ -36,7 +36,7 @@ internal sealed class ExternalOpponent : IComputerOpponent
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
-            throw new OpponentException("外部引擎無法啟動", command.program + ": " + e.Message);
+            throw new OpponentException(StartFailureText(command.program, e), command.program + ": " + e.Message);
         }
         player = new EnginePlayer(channel);
         sent = Array.Empty<int>();
@@ -73,6 +73,20 @@ internal sealed class ExternalOpponent : IComputerOpponent
         sent = [.. moves, index];
         return index;
     }
+
+    /// <summary>
+    /// Why the program did not start, in words that tell the player what to mend in the command: a
+    /// path that names nothing, or a file that is no program (not executable, a folder, a text).
+    /// </summary>
+    private static string StartFailureText(string program, Exception e) => e switch
+    {
+        _ when Directory.Exists(program) => "外部引擎的程式無法執行",
+        // ENOENT on Unix, file or path not found on Windows.
+        System.ComponentModel.Win32Exception { NativeErrorCode: 2 or 3 } => "找不到外部引擎的程式",
+        // EACCES and ENOEXEC on Unix, access denied and not a program on Windows.
+        System.ComponentModel.Win32Exception { NativeErrorCode: 13 or 8 or 5 or 193 } or UnauthorizedAccessException => "外部引擎的程式無法執行",
+        _ => "外部引擎無法啟動",
+    };
 
     /// <summary>The engine's board is the one it last answered plus exactly one new stone.</summary>
     private bool FollowsLastRequest(IReadOnlyList<int> moves)

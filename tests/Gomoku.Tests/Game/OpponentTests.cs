@@ -180,7 +180,7 @@ public sealed class OpponentTests : IDisposable
         };
         var game = Open(ExternalEntry, "/nonexistent/engine --level 3");
         StepUntil(game, () => game.Board.isGameOver, "the failed start");
-        Assert.Equal("外部引擎無法啟動", Status(game));
+        Assert.Equal("找不到外部引擎的程式", Status(game));
         // A game without a stone is no record: the archive would list a file that cannot be opened.
         Assert.Empty(archive.Names());
 
@@ -191,6 +191,20 @@ public sealed class OpponentTests : IDisposable
         StepUntil(game, () => game.Board.isGameOver, "the second failed start");
         Assert.Equal(1, made);
         Assert.Equal("/nonexistent/engine --level 3", game.Backend.Preferences.GetString(TextPreferenceKeys.ExternalEngineCommand));
+    }
+
+    [Fact]
+    public void A_file_that_is_no_program_is_named_as_such()
+    {
+        // Neither a folder nor a text without the right to run is a program the engine command can start.
+        var text = archive.File("notes.txt");
+        File.WriteAllText(text, "pbrain");
+        foreach (var command in new[] { $"\"{archive.Path}\"", $"\"{text}\" --level 3" })
+        {
+            var game = Open(ExternalEntry, command);
+            StepUntil(game, () => game.Board.isGameOver, "the failed start of " + command);
+            Assert.Equal("外部引擎的程式無法執行", Status(game));
+        }
     }
 
     [Fact]
