@@ -68,7 +68,7 @@ internal sealed class StudyView
     public void ShowAnalysisWaiting() => ShowEven("分析中...");
 
     /// <summary>Analysis is on but held while a panel or an opening has the board; no engine runs.</summary>
-    public void ShowAnalysisPaused() => ShowEven("分析暫停");
+    public void ShowAnalysisPaused() => ShowEven("暫不分析");
 
     private void ShowEven(string words)
     {

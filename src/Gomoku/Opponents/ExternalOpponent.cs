@@ -80,11 +80,11 @@ internal sealed class ExternalOpponent : IComputerOpponent
     /// </summary>
     private static string StartFailureText(string program, Exception e) => e switch
     {
-        _ when Directory.Exists(program) => "外部引擎的程式無法執行",
+        _ when Directory.Exists(program) => "引擎指令不是可啟動的程式",
         // ENOENT on Unix, file or path not found on Windows.
         System.ComponentModel.Win32Exception { NativeErrorCode: 2 or 3 } => "找不到外部引擎的程式",
         // EACCES and ENOEXEC on Unix, access denied and not a program on Windows.
-        System.ComponentModel.Win32Exception { NativeErrorCode: 13 or 8 or 5 or 193 } or UnauthorizedAccessException => "外部引擎的程式無法執行",
+        System.ComponentModel.Win32Exception { NativeErrorCode: 13 or 8 or 5 or 193 } or UnauthorizedAccessException => "引擎指令不是可啟動的程式",
         _ => "外部引擎無法啟動",
     };
 

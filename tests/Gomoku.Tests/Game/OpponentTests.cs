@@ -203,7 +203,7 @@ public sealed class OpponentTests : IDisposable
         {
             var game = Open(ExternalEntry, command);
             StepUntil(game, () => game.Board.isGameOver, "the failed start of " + command);
-            Assert.Equal("外部引擎的程式無法執行", Status(game));
+            Assert.Equal("引擎指令不是可啟動的程式", Status(game));
         }
     }
 

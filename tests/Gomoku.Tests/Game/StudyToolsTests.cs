@@ -192,9 +192,10 @@ public sealed class StudyToolsTests : IDisposable
         var bar = game.Find<Label>("EvaluationText");
 
         game.Backend.PressOn(game.Find<Button>("btnPlaySetting"));
+        StepUntil(game, () => engine.AnalysesEnded == 1, "the stop under the panel");
         game.StepSeconds(0.5f);
-        Assert.Equal("分析暫停", bar.Text);
-        Assert.Equal(1, engine.AnalysesEnded);
+        Assert.Equal("暫不分析", bar.Text);
+        Assert.Single(engine.Positions);
         game.Backend.PressBack();
         StepUntil(game, () => engine.Positions.Length == 2, "the analysis again");
 
