@@ -8,8 +8,8 @@ using Gomoku.Tests.Support;
 namespace Gomoku.Tests.Game;
 
 /// <summary>
-/// The tricky Renju positions on the play board between two people, black to move: the cross on
-/// the cell, then what the board shows when black presses it.
+/// The tricky positions on the play board between two people, black to move: under Renju the cross
+/// on the cell, then what the board shows when black presses it; under Gomoku what it shows.
 /// </summary>
 public class RenjuCasesInPlayTests
 {
@@ -42,9 +42,31 @@ public class RenjuCasesInPlayTests
             return;
         }
         Assert.Equal(Chess.Black, game.Cell(row, col));
+        Assert.True(c.Shown == Shown(game), $"{name}: shown '{Shown(game)}'. {c.Why}");
+    }
+
+    [Theory]
+    [MemberData(nameof(RenjuCases.Names), MemberType = typeof(RenjuCases))]
+    public void Under_gomoku_black_plays_each_position_and_six_wins(string name)
+    {
+        var c = RenjuCases.Named(name);
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku, () => PlaySetting.IS_NOTIFY_THREE_OR_FOUR = true);
+        game.PressStart();
+        SetUp(game.Board, c.Position);
+        game.Backend.Step();
+        var index = BoardNotation.Marked(c.Position);
+
+        game.PressCell(index >> 4, index & 15);
+
+        Assert.Equal(Chess.Black, game.Board.map[index]);
+        Assert.True(c.ShownUnderGomoku == Shown(game), $"{name}: shown '{Shown(game)}'");
+    }
+
+    /// <summary>The result word once the game is over, otherwise the notice on show or nothing.</summary>
+    private static string Shown(PlaySceneHarness game)
+    {
         var notice = game.Find<Label>("textThreeOrFourNotify");
-        var shown = game.Board.isGameOver ? game.Find<Label>("textGameResult").Text : notice.IsActive ? notice.Text : string.Empty;
-        Assert.True(c.Shown == shown, $"{name}: shown '{shown}'. {c.Why}");
+        return game.Board.isGameOver ? game.Find<Label>("textGameResult").Text : notice.IsActive ? notice.Text : string.Empty;
     }
 
     /// <summary>Puts the position's stones straight onto the board and hands black the move.</summary>

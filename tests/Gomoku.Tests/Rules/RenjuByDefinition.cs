@@ -57,6 +57,37 @@ internal static class RenjuByDefinition
         }
     }
 
+    /// <summary>
+    /// With black on the cell, whether some empty point on its four lines would then make an exact
+    /// five: a completion that wins at once, where the game's judge accepts a straight four on any line.
+    /// </summary>
+    public static bool OpensAFive(int[] map, int row, int col)
+    {
+        var cells = (int[])map.Clone();
+        cells[(row * 16) + col] = Chess.Black;
+        for (var line = 0; line < 4; line++)
+        {
+            var (dr, dc) = Lines[line];
+            for (var k = -4; k <= 4; k++)
+            {
+                int r = row + (k * dr), c = col + (k * dc);
+                if (k != 0 && IsEmpty(cells, r, c) && Enumerable.Range(0, 4).Any(l => MakesFive(cells, r, c, l)))
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
+    private static bool MakesFive(int[] cells, int row, int col, int line)
+    {
+        cells[(row * 16) + col] = Chess.Black;
+        var isFive = Run(cells, row, col, line) == 5;
+        cells[(row * 16) + col] = Chess.Empty;
+        return isFive;
+    }
+
     /// <summary>Unbroken black stones through the cell along the line, the cell counted.</summary>
     private static int Run(int[] cells, int row, int col, int line)
     {

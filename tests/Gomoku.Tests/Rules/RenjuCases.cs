@@ -6,12 +6,12 @@ namespace Gomoku.Tests.Rules;
 /// <summary>
 /// A black stone on the cell marked '*' under Renju, with what the game's judge answers, what the
 /// Renju definitions answer when every three is followed to any depth, and the word the board
-/// shows once black plays there: the three/four notice, the kind named by the forbidden-point
-/// question, or 連五.
+/// shows once black plays there, under Renju and under Gomoku: the three/four notice (empty for
+/// none), the kind named by the forbidden-point question, or the winning word.
 /// </summary>
-internal sealed record RenjuCase(string Name, string Position, ForbidType Judged, Verdict ByDefinition, string Shown, string Why);
+internal sealed record RenjuCase(string Name, string Position, ForbidType Judged, Verdict ByDefinition, string Shown, string ShownUnderGomoku, string Why);
 
-/// <summary>Tricky Renju positions shared by the rules, engine and play-scene tests.</summary>
+/// <summary>Tricky positions shared by the rules, engine and play-scene tests.</summary>
 internal static class RenjuCases
 {
     public static readonly RenjuCase[] All =
@@ -35,7 +35,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.None, Verdict.None, "三",
+            ForbidType.None, Verdict.None, "三", "三三",
             "The row three X.X* can only become a straight four at its gap, and a stone there makes six down the column; one real three is left."),
         new(
             "A split three whose only completion is a double four in one line is false",
@@ -56,7 +56,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.None, Verdict.None, "三",
+            ForbidType.None, Verdict.None, "三", "三三",
             "The gap of the row three fills the middle of X.XXX.X down the column: two fours, so the three is false."),
         new(
             "A completion that is a four and two real threes makes the three false",
@@ -77,7 +77,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.None, Verdict.None, "三",
+            ForbidType.None, Verdict.None, "三", "三三",
             "The row three's gap makes a straight four and two threes that both complete; forbidden at any depth."),
         new(
             "A completion with one false three of its own is counted as forbidden",
@@ -98,7 +98,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.None, Verdict.DoubleThree, "三",
+            ForbidType.None, Verdict.DoubleThree, "三", "三三",
             "As above, but the gap's column three is false (its own gap is a double four), so by the definitions the gap is a plain four-three and the row three is real. The judge goes one level deep and counts the gap's threes as they stand."),
         new(
             "A three whose extension on one side would make six is no three",
@@ -119,7 +119,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.None, Verdict.None, "三",
+            ForbidType.None, Verdict.None, "三", "三三",
             "X..XX*X.O: a stone at either open end gives a four with one five point only, the other end being six or white."),
         new(
             "X.XXX.X is two fours in one line",
@@ -140,7 +140,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.FourFour, Verdict.DoubleFour, "四四",
+            ForbidType.FourFour, Verdict.DoubleFour, "四四", "四四",
             "Filling either gap makes a different exact five."),
         new(
             "XX.XX.XX is two fours in one line",
@@ -161,7 +161,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.FourFour, Verdict.DoubleFour, "四四",
+            ForbidType.FourFour, Verdict.DoubleFour, "四四", "四四",
             "Each gap completes its own five of two pairs and the stone."),
         new(
             "XXX.X.XXX is two fours in one line",
@@ -182,7 +182,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.FourFour, Verdict.DoubleFour, "四四",
+            ForbidType.FourFour, Verdict.DoubleFour, "四四", "四四",
             "Each gap joins the stone to a run of three."),
         new(
             "XXX.X.X is one four",
@@ -203,7 +203,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.None, Verdict.None, "四",
+            ForbidType.None, Verdict.None, "四", "四",
             "Only the near gap completes a five; the far stones make a three with the move, and a four outweighs it on the line."),
         new(
             "X.XXX.XX is one four, the other five point makes six",
@@ -224,7 +224,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.None, Verdict.None, "四",
+            ForbidType.None, Verdict.None, "四", "四四",
             "The right gap would join the pair beyond it: six."),
         new(
             "X.XXXX.X is no four, so a closed four elsewhere stands alone",
@@ -245,7 +245,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.None, Verdict.None, "四",
+            ForbidType.None, Verdict.None, "四", "四四",
             "Both ends of the row make six; the column's closed four is black's only four."),
         new(
             "A four with two threes, one of them false, is a four-three",
@@ -266,7 +266,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.None, Verdict.None, "四三",
+            ForbidType.None, Verdict.None, "四三", "",
             "The row three's gap is a double four in the column; the diagonal four and the column three remain."),
         new(
             "A three against the edge is dead",
@@ -287,7 +287,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.None, Verdict.None, "三",
+            ForbidType.None, Verdict.None, "三", "三",
             "XX* from the first column: the edge closes one end, so no straight four."),
         new(
             "A three one step from the edge is live",
@@ -308,7 +308,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.ThreeThree, Verdict.DoubleThree, "三三",
+            ForbidType.ThreeThree, Verdict.DoubleThree, "三三", "三三",
             ".XX* leaves the edge point empty: the open end makes a straight four."),
         new(
             "A three one step from the edge whose open end makes six is false",
@@ -329,7 +329,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.None, Verdict.None, "三",
+            ForbidType.None, Verdict.None, "三", "三三",
             "The edge end gives only a closed four and the other end makes six down the column."),
         new(
             "A three one step from the right edge whose open end makes six is false",
@@ -350,7 +350,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.None, Verdict.None, "三",
+            ForbidType.None, Verdict.None, "三", "三三",
             "The same shape mirrored: the edge end gives only a closed four, the other end makes six down the column."),
         new(
             "A diagonal three one step from the corner is live",
@@ -371,7 +371,7 @@ internal static class RenjuCases
             .............X.
             ...............
             """,
-            ForbidType.ThreeThree, Verdict.DoubleThree, "三三",
+            ForbidType.ThreeThree, Verdict.DoubleThree, "三三", "三三",
             "The corner point stays empty, so the inner end makes a straight four."),
         new(
             "A diagonal three at the corner whose open end makes six is false",
@@ -392,7 +392,7 @@ internal static class RenjuCases
             .............X.
             ...............
             """,
-            ForbidType.None, Verdict.None, "三",
+            ForbidType.None, Verdict.None, "三", "三三",
             "The inner end of the diagonal makes six on the other diagonal and the corner end gives only a closed four."),
         new(
             "Filling the gap of XX.XXX makes six",
@@ -413,7 +413,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.LongLink, Verdict.Overline, "長連",
+            ForbidType.LongLink, Verdict.Overline, "長連", "長連",
             "Six unbroken stones."),
         new(
             "Nine in a row",
@@ -434,7 +434,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.LongLink, Verdict.Overline, "長連",
+            ForbidType.LongLink, Verdict.Overline, "長連", "長連",
             "An overline however long."),
         new(
             "Five with a sixth stone beyond an empty point is a five",
@@ -455,7 +455,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.None, Verdict.None, "連五",
+            ForbidType.None, Verdict.None, "連五", "連五",
             "XXXX*.X: the run is exactly five."),
         new(
             "Five in one line and six on a diagonal is a five",
@@ -476,7 +476,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.None, Verdict.None, "連五",
+            ForbidType.None, Verdict.None, "連五", "連五",
             "The five wins before any forbidden shape is looked at."),
         new(
             "Five with two live threes is a five",
@@ -497,7 +497,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.None, Verdict.None, "連五",
+            ForbidType.None, Verdict.None, "連五", "連五",
             "The five wins before any forbidden shape is looked at."),
         new(
             "A four and a three",
@@ -518,7 +518,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.None, Verdict.None, "四三",
+            ForbidType.None, Verdict.None, "四三", "四三",
             "One four and one three are allowed."),
         new(
             "A four and two real threes",
@@ -539,7 +539,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.FourThreeThree, Verdict.DoubleThree, "四三三",
+            ForbidType.FourThreeThree, Verdict.DoubleThree, "四三三", "四三",
             "The four does not save the double three."),
         new(
             "A three with one forbidden end is still real",
@@ -560,7 +560,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.ThreeThree, Verdict.DoubleThree, "三三",
+            ForbidType.ThreeThree, Verdict.DoubleThree, "三三", "三三",
             "The left end of the row makes six down the column, the right end gives an allowed straight four."),
         new(
             "A completion that makes five and a straight four elsewhere keeps the three",
@@ -581,7 +581,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.ThreeThree, Verdict.None, "三三",
+            ForbidType.ThreeThree, Verdict.None, "三三", "三三",
             "The row three's left completion is a closed four on the row (its far end makes six) and a five and a straight four elsewhere; the right completion makes six. The judge takes a straight four in any line, the definitions want it on the three's own line."),
         new(
             "A joined three and a split three on a diagonal",
@@ -602,7 +602,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.ThreeThree, Verdict.DoubleThree, "三三",
+            ForbidType.ThreeThree, Verdict.DoubleThree, "三三", "三三",
             "The split three completes at its gap."),
         new(
             "X.X.X is no three",
@@ -623,7 +623,7 @@ internal static class RenjuCases
             ...............
             ...............
             """,
-            ForbidType.None, Verdict.None, "三",
+            ForbidType.None, Verdict.None, "三", "三",
             "No stone turns X.X.X into a straight four; the column three stands alone."),
     ];
 
