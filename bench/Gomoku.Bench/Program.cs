@@ -36,6 +36,11 @@ internal static class Program
             MasterSolveBench.Run();
             return;
         }
+        if (args.Length > 0 && args[0] == "master-tune")
+        {
+            MasterTune.Run(args[1..]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "master-scaling")
         {
             MasterSearchBench.Scaling(args[1..]);

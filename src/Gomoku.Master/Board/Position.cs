@@ -21,7 +21,9 @@ internal sealed class Position
     private readonly byte[] codes = new byte[2 * CELLS * DIRS];
     private readonly CellFlags[] flags = new CellFlags[2 * CELLS];
     private readonly int[] values = new int[2 * CELLS];
-    private readonly int[] valueSums = new int[2];
+    private readonly int[] evalPacked = new int[2 * CELLS];
+    private readonly int[] evalSums = new int[4];
+    private EvalTable evalTable = EvalTable.For(GameRule.Gomoku);
     private readonly ulong[] fiveBits = new ulong[8];
     private readonly ulong[] fourBits = new ulong[8];
     private readonly ulong[] openFourBits = new ulong[8];
@@ -68,6 +70,7 @@ internal sealed class Position
     {
         Rule = rule;
         IsRenju = rule == GameRule.Renju;
+        evalTable = EvalTable.For(rule);
         Array.Clear(lines);
         Array.Clear(stones);
         Array.Clear(near);
@@ -95,7 +98,9 @@ internal sealed class Position
         Array.Copy(other.codes, codes, codes.Length);
         Array.Copy(other.flags, flags, flags.Length);
         Array.Copy(other.values, values, values.Length);
-        Array.Copy(other.valueSums, valueSums, valueSums.Length);
+        evalTable = other.evalTable;
+        Array.Copy(other.evalPacked, evalPacked, evalPacked.Length);
+        Array.Copy(other.evalSums, evalSums, evalSums.Length);
         Array.Copy(other.fiveBits, fiveBits, fiveBits.Length);
         Array.Copy(other.fourBits, fourBits, fourBits.Length);
         Array.Copy(other.openFourBits, openFourBits, openFourBits.Length);
@@ -126,7 +131,14 @@ internal sealed class Position
 
     public int Value(int colour, int cell) => values[(colour * CELLS) + cell];
 
-    public int ValueSum(int colour) => valueSums[colour];
+    /// <summary>The weighted features of a colour's empty cells, as if it were to move or as if it waited.</summary>
+    public int EvalSum(int colour, bool isToMove) => evalSums[(colour * 2) + (isToMove ? 0 : 1)];
+
+    /// <summary>The evaluation's term for having the move.</summary>
+    public int Tempo(int colour) => evalTable.Tempo(colour);
+
+    /// <summary>One cell's packed weighted features for a colour (see <see cref="EvalTable"/>).</summary>
+    public int EvalPacked(int colour, int cell) => evalPacked[(colour * CELLS) + cell];
 
     public ReadOnlySpan<ulong> FivePoints(int colour) => fiveBits.AsSpan(colour * 4, 4);
 
@@ -269,7 +281,7 @@ internal sealed class Position
             {
                 codes[(((colour * CELLS) + cell) * DIRS) + d] = 0;
             }
-            SetDerived(colour, cell, CellFlags.None, 0);
+            SetDerived(colour, cell, CellFlags.None, 0, 0);
         }
     }
 
@@ -283,16 +295,21 @@ internal sealed class Position
             var combo = (((((((codes[at] >> shift) & 15) * 11) + ((codes[at + 1] >> shift) & 15)) * 11)
                 + ((codes[at + 2] >> shift) & 15)) * 11) + ((codes[at + 3] >> shift) & 15);
             var cellFlags = Evaluation.Lookup(combo, isExact, out var value);
-            SetDerived(colour, cell, cellFlags, value);
+            // Black's flags come first, so white knows whether black may take this cell.
+            var side = colour == 1 && IsRenju && (flags[cell] & CellFlags.MaybeForbidden) != 0 ? EvalTable.WHITE_ON_FORBIDDEN : colour;
+            SetDerived(colour, cell, cellFlags, value, evalTable.Packed(side, combo));
         }
     }
 
-    private void SetDerived(int colour, int cell, CellFlags cellFlags, int value)
+    private void SetDerived(int colour, int cell, CellFlags cellFlags, int value, int packed)
     {
         var at = (colour * CELLS) + cell;
-        valueSums[colour] += value - values[at];
         values[at] = value;
         flags[at] = cellFlags;
+        var old = evalPacked[at];
+        evalSums[colour * 2] += EvalTable.ToMove(packed) - EvalTable.ToMove(old);
+        evalSums[(colour * 2) + 1] += EvalTable.Waiting(packed) - EvalTable.Waiting(old);
+        evalPacked[at] = packed;
         var word = (colour * 4) + (cell >> 6);
         var bit = 1UL << (cell & 63);
         fiveBits[word] = (cellFlags & CellFlags.Five) != 0 ? fiveBits[word] | bit : fiveBits[word] & ~bit;

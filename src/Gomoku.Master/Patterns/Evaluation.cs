@@ -1,8 +1,10 @@
 namespace Gomoku.Master;
 
 /// <summary>
-/// Cell flags and values from a cell's four line kinds, and the position score: what the side
-/// to move could make on the empty cells against what the opponent could.
+/// Cell flags and values from a cell's four line kinds, and the position score: the weighted
+/// features of the side to move's empty cells, weighed as the mover's, against the opponent's,
+/// weighed as the waiting side's (an open three to move is nearly a win, waiting it is a
+/// three to be blocked), and the tempo of the side to move.
 /// </summary>
 internal static class Evaluation
 {
@@ -56,49 +58,12 @@ internal static class Evaluation
     /// <summary>Flags and value for one colour; <paramref name="isExact"/> for black under Renju.</summary>
     public static CellFlags Classify(LineKind k0, LineKind k1, LineKind k2, LineKind k3, bool isExact, out int value)
     {
-        var fives = 0;
-        var overlines = 0;
-        var fours = 0;
-        var openFours = 0;
-        var threes = 0;
-        value = 0;
-        Span<LineKind> kinds = [k0, k1, k2, k3];
-        foreach (var kind in kinds)
-        {
-            value += KindValue[(int)kind];
-            switch (kind)
-            {
-                case LineKind.Five:
-                    fives++;
-                    break;
-                case LineKind.Overline:
-                    if (isExact)
-                    {
-                        overlines++;
-                    }
-                    else
-                    {
-                        fives++;
-                    }
-                    break;
-                case LineKind.Four:
-                    fours++;
-                    break;
-                case LineKind.StraightFour:
-                    fours++;
-                    openFours++;
-                    break;
-                case LineKind.DoubleFour:
-                    fours += 2;
-                    openFours++;
-                    break;
-                case LineKind.Three:
-                    threes++;
-                    break;
-                default:
-                    break;
-            }
-        }
+        value = KindValue[(int)k0] + KindValue[(int)k1] + KindValue[(int)k2] + KindValue[(int)k3];
+        var counts = KindCounts.Of(k0, k1, k2, k3, isExact);
+        var fives = counts.Fives;
+        var overlines = counts.Overlines;
+        var fours = counts.Fours;
+        var threes = counts.Threes;
         if (fives > 0)
         {
             return CellFlags.Five;
@@ -112,7 +77,7 @@ internal static class Evaluation
         {
             result |= CellFlags.Four;
         }
-        if (openFours > 0)
+        if (counts.OpenFours > 0)
         {
             result |= CellFlags.OpenFour;
         }
@@ -141,7 +106,7 @@ internal static class Evaluation
     public static int Evaluate(Position position)
     {
         var us = position.SideToMove;
-        var score = ((position.ValueSum(us) * 5) - (position.ValueSum(1 - us) * 4)) / 4;
+        var score = position.EvalSum(us, true) - position.EvalSum(1 - us, false) + position.Tempo(us);
         return Math.Clamp(score, -LIMIT, LIMIT);
     }
 }

@@ -16,31 +16,16 @@ internal static class ForbiddenJudge
         {
             return ForbiddenKind.None;
         }
-        var fours = 0;
-        var threes = 0;
-        for (var d = 0; d < Geometry.DIRS; d++)
+        var counts = KindCounts.Of(position.Kind(0, cell, 0), position.Kind(0, cell, 1), position.Kind(0, cell, 2), position.Kind(0, cell, 3), isExact: true);
+        if (counts.Overlines > 0)
         {
-            switch (position.Kind(0, cell, d))
-            {
-                case LineKind.Overline:
-                    return ForbiddenKind.Overline;
-                case LineKind.Four or LineKind.StraightFour:
-                    fours++;
-                    break;
-                case LineKind.DoubleFour:
-                    fours += 2;
-                    break;
-                case LineKind.Three:
-                    threes++;
-                    break;
-                default:
-                    break;
-            }
+            return ForbiddenKind.Overline;
         }
-        if (fours >= 2)
+        if (counts.Fours >= 2)
         {
             return ForbiddenKind.DoubleFour;
         }
+        var threes = counts.Threes;
         for (var d = 0; d < Geometry.DIRS && threes >= 2; d++)
         {
             if (position.Kind(0, cell, d) == LineKind.Three && !IsRealThree(position, cell, d))
@@ -114,39 +99,12 @@ internal static class ForbiddenJudge
     // not forbidden by its raw counts.
     private static bool MakesStraightFour(Position position, int trial, int dir, int extra)
     {
-        var fives = 0;
-        var fours = 0;
-        var threes = 0;
-        var straight = false;
-        var overline = false;
+        Span<LineKind> kinds = stackalloc LineKind[Geometry.DIRS];
         for (var d = 0; d < Geometry.DIRS; d++)
         {
-            var kind = d == dir ? (LineKind)(position.ComputeCode(0, trial, d, extra) >> 4) : position.Kind(0, trial, d);
-            switch (kind)
-            {
-                case LineKind.Five:
-                    fives++;
-                    break;
-                case LineKind.Overline:
-                    overline = true;
-                    break;
-                case LineKind.Four:
-                    fours++;
-                    break;
-                case LineKind.StraightFour:
-                    fours++;
-                    straight = true;
-                    break;
-                case LineKind.DoubleFour:
-                    fours += 2;
-                    break;
-                case LineKind.Three:
-                    threes++;
-                    break;
-                default:
-                    break;
-            }
+            kinds[d] = d == dir ? (LineKind)(position.ComputeCode(0, trial, d, extra) >> 4) : position.Kind(0, trial, d);
         }
-        return straight && (fives > 0 || (!overline && fours < 2 && threes < 2));
+        var counts = KindCounts.Of(kinds[0], kinds[1], kinds[2], kinds[3], isExact: true);
+        return counts.StraightFours > 0 && (counts.Fives > 0 || (counts.Overlines == 0 && counts.Fours < 2 && counts.Threes < 2));
     }
 }

@@ -10,7 +10,7 @@ public class PositionIncrementalTests
     [InlineData(GameRule.Gomoku, 1)]
     [InlineData(GameRule.Renju, 2)]
     [InlineData(GameRule.Renju, 3)]
-    public void Codes_flags_values_and_key_equal_a_recomputation_after_random_place_and_undo(GameRule rule, int seed)
+    public void Codes_flags_values_evaluation_and_key_equal_a_recomputation_after_random_place_and_undo(GameRule rule, int seed)
     {
         var random = new Random(seed);
         var position = new Position(rule);
@@ -32,7 +32,8 @@ public class PositionIncrementalTests
 
     private static void AssertMatchesRecomputation(Position position, string where)
     {
-        var sums = new int[2];
+        var evalSums = new int[4];
+        var evalTable = EvalTable.For(position.Rule);
         ulong key = 0;
         foreach (var cell in Cells)
         {
@@ -46,6 +47,7 @@ public class PositionIncrementalTests
             {
                 CellFlags expected;
                 var value = 0;
+                var packed = 0;
                 if (position.IsEmpty(cell))
                 {
                     var kinds = new LineKind[4];
@@ -56,6 +58,8 @@ public class PositionIncrementalTests
                         kinds[d] = position.Kind(colour, cell, d);
                     }
                     expected = Evaluation.Classify(kinds[0], kinds[1], kinds[2], kinds[3], colour == 0 && position.IsRenju, out value);
+                    var side = colour == 1 && position.IsRenju && (position.Flags(0, cell) & CellFlags.MaybeForbidden) != 0 ? EvalTable.WHITE_ON_FORBIDDEN : colour;
+                    packed = evalTable.Packed(side, ((int)kinds[0] * 1331) + ((int)kinds[1] * 121) + ((int)kinds[2] * 11) + (int)kinds[3]);
                 }
                 else
                 {
@@ -63,14 +67,15 @@ public class PositionIncrementalTests
                 }
                 Assert.True(expected == position.Flags(colour, cell), $"{where}: flags of colour {colour} at {cell}");
                 Assert.Equal(value, position.Value(colour, cell));
-                sums[colour] += value;
+                Assert.True(packed == position.EvalPacked(colour, cell), $"{where}: evaluation of colour {colour} at {cell}");
+                evalSums[colour * 2] += EvalTable.ToMove(packed);
+                evalSums[(colour * 2) + 1] += EvalTable.Waiting(packed);
                 AssertBit(position.FivePoints(colour), cell, (expected & CellFlags.Five) != 0, where);
                 AssertBit(position.FourPoints(colour), cell, (expected & CellFlags.Four) != 0, where);
                 AssertBit(position.OpenFourPoints(colour), cell, (expected & CellFlags.OpenFour) != 0, where);
             }
         }
-        Assert.Equal(sums[0], position.ValueSum(0));
-        Assert.Equal(sums[1], position.ValueSum(1));
+        Assert.Equal(evalSums, new[] { position.EvalSum(0, true), position.EvalSum(0, false), position.EvalSum(1, true), position.EvalSum(1, false) });
         Assert.Equal(key, position.Key);
     }
 

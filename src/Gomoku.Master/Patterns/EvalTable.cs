@@ -1,0 +1,59 @@
+namespace Gomoku.Master;
+
+/// <summary>
+/// Each four-kind combination's weighted features for one rule and side, packed: the value
+/// when that side is to move in the low 16 bits, when it waits in the high 16. Built once
+/// from <see cref="EvalWeights"/>; indexed like the flag table without its exactness part.
+/// The sides are black, white, and white on a cell black may not take under Renju: black
+/// cannot block there, so white's shapes through it weigh on their own.
+/// </summary>
+internal sealed class EvalTable
+{
+    public const int SIDES = 3;
+    public const int WHITE_ON_FORBIDDEN = 2;
+
+    private static readonly EvalTable[] Tables = [new(GameRule.Gomoku), new(GameRule.Renju)];
+
+    private readonly int[] packed = new int[SIDES * Evaluation.COMBOS];
+    private readonly int[] tempo = new int[2];
+
+    private EvalTable(GameRule rule)
+    {
+        Span<int> counts = stackalloc int[EvalFeatures.COUNT];
+        for (var side = 0; side < SIDES; side++)
+        {
+            var row = EvalWeights.Row(rule, side);
+            var isExact = side == 0 && rule == GameRule.Renju;
+            if (side < 2)
+            {
+                tempo[side] = EvalWeights.Table[row + EvalWeights.ROW - 1];
+            }
+            for (var at = 0; at < Evaluation.COMBOS; at++)
+            {
+                counts.Clear();
+                EvalFeatures.Add((LineKind)(at / 1331), (LineKind)(at / 121 % 11), (LineKind)(at / 11 % 11), (LineKind)(at % 11), isExact, counts);
+                var toMove = 0;
+                var waiting = 0;
+                for (var f = 0; f < EvalFeatures.COUNT; f++)
+                {
+                    toMove += counts[f] * EvalWeights.Table[row + f];
+                    waiting += counts[f] * EvalWeights.Table[row + EvalFeatures.COUNT + f];
+                }
+                packed[(side * Evaluation.COMBOS) + at] = Pack(toMove, waiting);
+            }
+        }
+    }
+
+    public static EvalTable For(GameRule rule) => Tables[rule == GameRule.Renju ? 1 : 0];
+
+    public int Packed(int side, int combo) => packed[(side * Evaluation.COMBOS) + combo];
+
+    public int Tempo(int colour) => tempo[colour];
+
+    public static int ToMove(int packed) => (short)packed;
+
+    public static int Waiting(int packed) => packed >> 16;
+
+    private static int Pack(int toMove, int waiting) =>
+        (Math.Clamp(waiting, short.MinValue, short.MaxValue) << 16) | (ushort)(short)Math.Clamp(toMove, short.MinValue, short.MaxValue);
+}
