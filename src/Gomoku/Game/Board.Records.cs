@@ -22,6 +22,12 @@ public partial class Board
     {
         var level = GameSetting.RecordLevel();
         record = level == 0 ? null : vsComputerRecord?.GetRecord(level);
+        if (record == null && !GameSetting.isPlayerVsComputerMode())
+        {
+            // Two people (an opened record among them): the outside engine still set as the computer is no opponent here.
+            recordPanel?.ShowTwoPeople();
+            return;
+        }
         if (record == null)
         {
             // An outside engine's strength is unknown, so its games are not counted.

@@ -28,20 +28,27 @@ public class RecordPanel
             SetText(text_record_win_rate, "不計勝負");
             return;
         }
-        var isVsComputer = GameSetting.isPlayerVsComputerMode();
-        if (isVsComputer)
+        if (!GameSetting.isPlayerVsComputerMode())
         {
-            SetText(text_record, RecordText.WinLoseDraw(record));
-            SetText(text_record_win_rate, "勝率: " + RecordText.Percentage(record.winCount, record.GetTotalCount()) + "%");
+            ShowTwoPeople();
+            return;
         }
-        else
-        {
-            SetText(text_regardless_gameresult, "玩家對戰");
-        }
-        text_record?.SetActive(isVsComputer);
-        text_record_win_rate?.SetActive(isVsComputer);
-        text_computer_ai_level?.SetActive(isVsComputer);
-        text_regardless_gameresult?.SetActive(!isVsComputer);
+        SetText(text_record, RecordText.WinLoseDraw(record));
+        SetText(text_record_win_rate, "勝率: " + RecordText.Percentage(record.winCount, record.GetTotalCount()) + "%");
+        text_record?.SetActive(true);
+        text_record_win_rate?.SetActive(true);
+        text_computer_ai_level?.SetActive(true);
+        text_regardless_gameresult?.SetActive(false);
+    }
+
+    /// <summary>A game between two people, whoever the computer would have been.</summary>
+    public void ShowTwoPeople()
+    {
+        SetText(text_regardless_gameresult, "玩家對戰");
+        text_record?.SetActive(false);
+        text_record_win_rate?.SetActive(false);
+        text_computer_ai_level?.SetActive(false);
+        text_regardless_gameresult?.SetActive(true);
     }
 
     /// <summary>An opponent whose games are not counted: its name and the notice.</summary>

@@ -271,10 +271,16 @@ public class RecordsTests
         Assert.Equal("0勝0敗1和", Text(game, "text_record"));
     }
 
-    [Fact]
-    public void Games_between_two_people_are_never_counted()
+    [Theory]
+    // The computer still set in the settings is no one's opponent here, an uncounted outside engine neither.
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void Games_between_two_people_are_never_counted(int strengthEntry)
     {
         var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku, () => GameSetting.SetGameTimeLimitKind(1));
+        // Level 4, the master, an outside engine.
+        game.Find<Dropdown>("listComputerStrength").Value = strengthEntry;
         game.PressStart();
         Assert.Equal("玩家對戰", Text(game, "text_regardless_gameresult"));
         Assert.True(game.Find<Label>("text_regardless_gameresult").IsActive);
