@@ -31,17 +31,18 @@ public static class RecordFile
             {
                 return RecordError.NotARecord;
             }
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 4096, FileOptions.SequentialScan);
-            var buffer = new byte[MaxBytes + 1];
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0, FileOptions.SequentialScan);
+            // Sized to the file, as the archive lists hundreds of small ones; the byte more shows a file that grew meanwhile.
+            var buffer = new byte[info.Length + 1];
             var read = 0;
             int n;
             while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0)
             {
                 read += n;
             }
-            if (read > MaxBytes)
+            if (read == buffer.Length)
             {
-                return RecordError.TooLarge;
+                return RecordError.Unreadable;
             }
             text = Decode(buffer.AsSpan(0, read));
         }
