@@ -86,6 +86,8 @@ public partial class Board
     /// </summary>
     private void PlayLineIntoReview(IReadOnlyList<int> line)
     {
+        // The line replaces what followed in the history, and with it how the game had ended.
+        ForgetRecordEnding();
         if (!isGameOver)
         {
             EndThePlay();

@@ -274,6 +274,32 @@ public sealed class StudyToolsTests : IDisposable
     }
 
     [Fact]
+    public void A_forced_win_played_over_a_finished_game_leaves_its_record_without_the_old_result()
+    {
+        var game = OpenTwoPeople();
+        game.Play((7, 3), (0, 0), (7, 4), (0, 2), (7, 5), (0, 4), (7, 6), (0, 6), (7, 7));
+        game.StepSeconds(2.5f);
+        game.Backend.PressOn(game.Find<Button>("btnBackToGame"));
+        game.Backend.Step();
+        Assert.Equal(Gomoku.Records.RecordWinner.Black, game.Board.CurrentRecord().Winner);
+
+        // Two steps back, white to move: white's line replaces black's five in the history.
+        game.Backend.PressOn(game.Find<Button>("btnGoToPreviousStep"));
+        game.Backend.Step();
+        game.Backend.PressOn(game.Find<Button>("btnGoToPreviousStep"));
+        game.Backend.Step();
+        PressKey(game, Key.A);
+        engine.Threat = new StudyThreat(true, "VCF", new[] { Cell(0, 1), Cell(5, 5), Cell(0, 3) });
+        game.Backend.PressOn(game.Find<Button>("btnForcedWin"));
+        game.Backend.Step();
+        StepUntil(game, () => game.Board.stackCount == 10, "the line");
+
+        var record = game.Board.CurrentRecord();
+        Assert.Equal(Cell(0, 3), record.Moves[^1]);
+        Assert.Equal((Gomoku.Records.RecordWinner.Unknown, string.Empty), (record.Winner, record.Ending));
+    }
+
+    [Fact]
     public void An_engine_that_fails_is_reported_and_the_game_goes_on()
     {
         engine.ThrowOnSearch = true;
