@@ -14,6 +14,7 @@ public partial class Board
         BackToMenuScene = 4,
         UseStudyTool = 5,
         GoToMove = 6,
+        OpenRecord = 7,
     }
 
     internal ConfirmType confirmType;
@@ -109,6 +110,9 @@ public partial class Board
                 break;
             case ConfirmType.UseStudyTool:
                 ConfirmStudyTool();
+                break;
+            case ConfirmType.OpenRecord:
+                OpenPendingRecord();
                 break;
         }
     }

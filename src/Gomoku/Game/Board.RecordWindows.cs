@@ -92,6 +92,36 @@ public partial class Board
         recordChooser.Open(Engine.RecordsDirectory ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
     }
 
+    /// <summary>The record chosen in the file chooser, waiting for a yes to leaving the game being played.</summary>
+    private RecordedGame? pendingRecord;
+
+    /// <summary>
+    /// A record chosen in the file chooser takes the board: a game still being played (not one just opened
+    /// and left as it was) would be lost without a trace, so that is asked first, as a new game is.
+    /// </summary>
+    public void OpenChosenRecord(RecordedGame game)
+    {
+        if (stackCount > 0 && !isGameOver && !isRecordLengthShown)
+        {
+            pendingRecord = game;
+            ShowConfirmWindow(ConfirmType.OpenRecord, "開啟棋譜會結束這一局，確定嗎?");
+            return;
+        }
+        OpenRecord(game);
+    }
+
+    private void OpenPendingRecord()
+    {
+        var game = pendingRecord;
+        pendingRecord = null;
+        isGamePause = false;
+        panel_confirm_window?.SetActive(false);
+        if (game != null)
+        {
+            OpenRecord(game);
+        }
+    }
+
     /// <summary>The play options' buttons: the options close first, then the record window opens.</summary>
     public void SaveRecordFromPlayOptions()
     {

@@ -89,7 +89,7 @@ public class RecordChooser : SceneBehaviour
         lastFolder = Folder;
         panel?.SetActive(false);
         board?.ResumeAfterRecordWindow();
-        board?.OpenRecord(game);
+        board?.OpenChosenRecord(game);
         AudioManager.Singleton?.PlayClickButtonSound();
     }
 

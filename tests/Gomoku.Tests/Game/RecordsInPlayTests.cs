@@ -327,14 +327,27 @@ public sealed class RecordsInPlayTests : IDisposable
         Assert.Equal([Cell(7, 7), Cell(8, 8), Cell(6, 9)], record.Moves);
         Assert.StartsWith("已存檔", game.Find<Label>("textRecordNotice").Text, StringComparison.Ordinal);
 
-        // A new position, then the saved one comes back through the chooser.
+        // A new position, then the saved one comes back through the chooser, after a question: the game
+        // being played would be gone. A no keeps it.
         game.PressCell(1, 1);
-        game.Backend.PressKey(Key.O, control: true);
-        Assert.True(game.Find<Node>("panel_record_chooser").IsActive);
         var entry = game.Find<Button>("btnChooserEntry0");
-        Assert.Equal(Path.GetFileName(saved), entry.Text);
+        foreach (var answer in new[] { "btnConfirmNo", "btnConfirmYes" })
+        {
+            game.Backend.PressKey(Key.O, control: true);
+            Assert.True(game.Find<Node>("panel_record_chooser").IsActive);
+            Assert.Equal(Path.GetFileName(saved), entry.Text);
+            game.Backend.PressOn(entry);
+            Assert.False(game.Find<Node>("panel_record_chooser").IsActive);
+            Assert.Equal("開啟棋譜會結束這一局，確定嗎?", game.Find<Label>("text_confirm_window").Text);
+            Press(game, answer);
+            Assert.False(game.Find<Node>("panel_confirm_window").IsActive);
+            Assert.Equal(answer == "btnConfirmNo" ? 4 : 3, StonesOnBoard(game));
+        }
+        // A record just opened and left as it was gives way without a question.
+        game.Backend.PressKey(Key.O, control: true);
         game.Backend.PressOn(entry);
         Assert.False(game.Find<Node>("panel_record_chooser").IsActive);
+        Assert.False(game.Find<Node>("panel_confirm_window").IsActive);
         Assert.Equal(3, StonesOnBoard(game));
         Assert.Equal(Chess.Empty, game.Cell(1, 1));
         Assert.Equal(Chess.Black, game.Cell(6, 9));
