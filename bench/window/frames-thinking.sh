@@ -6,8 +6,10 @@
 # an answer, so the default game runs to 16 answers (or its end). The frames of each think are summed
 # up by bench/window/frames-summary.py: count, median, p99, worst, how many took over 25 ms, the
 # same for the thinks of 8 s or more, and for every frame over 18 ms the phase that made it slow.
+# Then the game's own line per computer move: the collections of each generation that ran while it
+# thought (the frame loop's as well as the search's) and the bytes its think allocated.
 #
-#   [SHOTS=DIR] bench/window/frames-thinking.sh [--against REV] [MOVES]      (default 16)
+#   [SHOTS=DIR] [RULE=renju] bench/window/frames-thinking.sh [--against REV] [MOVES]      (default 16, Gomoku)
 source "$(dirname "$0")/common.sh"
 AGAINST=""
 if [ "${1:-}" = "--against" ]; then
@@ -16,6 +18,11 @@ if [ "${1:-}" = "--against" ]; then
 fi
 MOVES="${1:-16}"
 SIZE=576x1024
+case "${RULE:-gomoku}" in
+  gomoku) RULE_VALUE=0 ;;
+  renju) RULE_VALUE=1 ;;
+  *) echo "RULE is gomoku or renju" >&2; exit 2 ;;
+esac
 
 build_windows
 PROGRAMS=("$GAME")
@@ -36,7 +43,7 @@ play() {
   local program="$1" name="$2" cfg="$WORK/cfg-$RANDOM" log
   log="$cfg/frames.txt"
   write_preferences "$cfg" '"PlayerMode": 1' '"ComputerAILevel": 5' '"ComputerTimeLimit": 2' '"GameTimeLimit": 0' \
-    '"GameRule": 0' '"PlayerOrder": 0' '"OpeningMode": 0' '"PlaySound": 0' '"ConfirmPutChess": 0'
+    "\"GameRule\": $RULE_VALUE" '"PlayerOrder": 0' '"OpeningMode": 0' '"PlaySound": 0' '"ConfirmPutChess": 0'
   local game wid
   launch game "$program" --window-size "$SIZE" --config-dir "$cfg" --state-dir "$cfg" --scene PlayScene --frame-log "$log"
   wid="$(window_of "$game")"
@@ -69,9 +76,10 @@ play() {
   kill "$game"
   wait "$game" 2>/dev/null || true
   /usr/bin/python3 "$(dirname "$0")/frames-summary.py" "$log" "$name"
+  grep -o '\[ComputerTurn\] stone.*' "$cfg/gomoku.log" | sed 's/^/    /' || echo "    no computer move was logged"
 }
 
-echo "frames while level 5 thinks, window $SIZE, $(nproc) cores, load $(cut -d' ' -f1-3 /proc/loadavg)"
+echo "frames while level 5 thinks, ${RULE:-gomoku}, window $SIZE, $(nproc) cores, load $(cut -d' ' -f1-3 /proc/loadavg)"
 for i in "${!PROGRAMS[@]}"; do
   play "${PROGRAMS[$i]}" "${NAMES[$i]}"
 done

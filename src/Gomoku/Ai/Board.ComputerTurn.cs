@@ -59,7 +59,9 @@ public partial class Board
         var turn = new QueuedComputerMove(this, generation, key);
         var isForbid = !GameSetting.isNoForbidGameRule() && computerChessType == Chess.Black;
         var chooser = opponent;
+        var cost = BeginThinkCost();
         turn.index = chooser != null ? OpponentMove(chooser, generation) : FindNextStep();
+        searchLog?.Log(ThinkCostLine(cost, turn.index));
         if (isGameOver || turn.index < 0)
         {
             return;

@@ -52,6 +52,27 @@ public class ComputerTurnTests
         Assert.Equal("換您下了!!!", game.Find<Gomoku.Platform.Label>("text_computer_thinking").Text);
         Assert.Equal("玩家", game.Find<Gomoku.Platform.Label>("text_which_turn").Text);
         Assert.True(game.Find<Gomoku.Platform.Button>("btnRestart").Interactable);
+        var cost = Assert.Single(game.Backend.Log.Messages, m => m.StartsWith("[ComputerTurn]", StringComparison.Ordinal));
+        Assert.StartsWith("[ComputerTurn] stone 1 at H8: ", cost, StringComparison.Ordinal);
+        Assert.Contains(" s, no search; collections gen0 ", cost, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_searched_move_logs_its_cell_its_own_node_count_and_the_collections_met_while_thinking()
+    {
+        var game = OpenAgainstComputer(GameSetting.PlayerOrderMode.BlackFirst);
+        var board = game.Board;
+        game.PressStart();
+        // An edge stone is answered by a search, not by a neighbour picked at random.
+        game.PressCell(0, 0);
+        StepUntil(game, () => !board.isComputerTurn);
+
+        var cost = Assert.Single(game.Backend.Log.Messages, m => m.StartsWith("[ComputerTurn]", StringComparison.Ordinal));
+        var nodes = board.searchStatistics.SearchNodes;
+        Assert.True(nodes > 0);
+        Assert.StartsWith($"[ComputerTurn] stone 2 at {Board.CellName(board.preStack[1]!.index)}: ", cost, StringComparison.Ordinal);
+        Assert.Contains($" s, {nodes} nodes, depth {board.searchStatistics.lastDepth}; collections gen0 ", cost, StringComparison.Ordinal);
+        Assert.Matches(@"gen0 \d+ gen1 \d+ gen2 \d+; allocated \d+ B by the think, \d+ B by the process$", cost);
     }
 
     [Fact]

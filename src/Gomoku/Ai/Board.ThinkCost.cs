@@ -1,0 +1,36 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Gomoku.Game;
+
+// One debug line per computer move with what the think cost the collector, so a move that met a
+// collection shows in the log of a real game even when no frame log is kept.
+public partial class Board
+{
+    /// <summary>The counts taken just before the computer starts choosing its move.</summary>
+    internal readonly record struct ThinkStart(long Timestamp, long Nodes, int Gen0, int Gen1, int Gen2, long ThreadBytes, long ProcessBytes);
+
+    internal ThinkStart BeginThinkCost() => new(Stopwatch.GetTimestamp(), searchStatistics.nodeCount,
+        GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2),
+        GC.GetAllocatedBytesForCurrentThread(), GC.GetTotalAllocatedBytes());
+
+    /// <summary>
+    /// The line for a move chosen since <paramref name="start"/>: collections are the process's (the
+    /// frame loop's count as much as the search's), bytes both the thinking thread's and the process's.
+    /// </summary>
+    internal string ThinkCostLine(ThinkStart start, int index)
+    {
+        // Read every count before making the line, which allocates.
+        long threadBytes = GC.GetAllocatedBytesForCurrentThread() - start.ThreadBytes;
+        long processBytes = GC.GetTotalAllocatedBytes() - start.ProcessBytes;
+        int gen0 = GC.CollectionCount(0) - start.Gen0;
+        int gen1 = GC.CollectionCount(1) - start.Gen1;
+        int gen2 = GC.CollectionCount(2) - start.Gen2;
+        double seconds = Stopwatch.GetElapsedTime(start.Timestamp).TotalSeconds;
+        long nodes = searchStatistics.nodeCount - start.Nodes;
+        var searched = nodes > 0 ? $"{nodes} nodes, depth {searchStatistics.lastDepth}" : "no search";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"[ComputerTurn] stone {nextStackTop + 1} at {(index >= 0 ? CellName(index) : "none")}: {seconds:0.000} s, {searched}; " +
+            $"collections gen0 {gen0} gen1 {gen1} gen2 {gen2}; allocated {threadBytes} B by the think, {processBytes} B by the process");
+    }
+}
