@@ -14,6 +14,10 @@ internal sealed class BoardPainter
 
     private static readonly (int X, int Y)[] StarPoints = [(3, 3), (3, 11), (11, 3), (11, 11), (7, 7)];
 
+    // The board's edge labels, made once rather than every frame.
+    private static readonly string[] ColumnLetters = Enumerable.Range(0, Lines).Select(i => ((char)('A' + i)).ToString()).ToArray();
+    private static readonly string[] RowNumbers = Enumerable.Range(1, Lines).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
     private readonly Canvas canvas;
     private readonly SpriteAtlas atlas;
     private readonly Text.FontBook fonts;
@@ -96,9 +100,8 @@ internal sealed class BoardPainter
         var size = Math.Max(4f, ppu * 0.4f);
         for (var i = 0; i < Lines; i++)
         {
-            var letter = ((char)('A' + i)).ToString();
-            fonts.DrawCentred(letter, view.ToScreen(i, -0.8f), size, Palette.Coordinate, bold: true);
-            fonts.DrawCentred((i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), view.ToScreen(-0.82f, i), size, Palette.Coordinate, bold: true);
+            fonts.DrawCentred(ColumnLetters[i], view.ToScreen(i, -0.8f), size, Palette.Coordinate, bold: true);
+            fonts.DrawCentred(RowNumbers[i], view.ToScreen(-0.82f, i), size, Palette.Coordinate, bold: true);
         }
     }
 

@@ -19,10 +19,12 @@ internal sealed class FontBook : IDisposable
     private readonly Rendering.Canvas canvas;
     private readonly Font[] fonts;
     private readonly bool owned;
+    private readonly WrappedLines wrapped;
 
     public FontBook(Rendering.Canvas canvas, IDebugLog log)
     {
         this.canvas = canvas;
+        wrapped = new WrappedLines((text, size) => Measure(text, size).X);
         var path = Path.Combine(AppContext.BaseDirectory, FontFile);
         byte[] bytes;
         int[] codePoints;
@@ -86,12 +88,14 @@ internal sealed class FontBook : IDisposable
     /// </summary>
     public void DrawIn(string text, Rect rect, float size, TextAlignment alignment, Color color, Color? outline = null)
     {
-        var lines = TextWrap.Lines(text, rect.Width, s => Measure(s, size).X);
+        var layout = wrapped.Get(text, rect.Width, size);
+        var lines = layout.Lines;
         var lineHeight = size * LineSpacing;
-        var y = rect.Y + ((rect.Height - (lineHeight * (lines.Count - 1)) - size) / 2f);
-        foreach (var line in lines)
+        var y = rect.Y + ((rect.Height - (lineHeight * (lines.Length - 1)) - size) / 2f);
+        for (var i = 0; i < lines.Length; i++)
         {
-            var width = Measure(line, size).X;
+            var line = lines[i];
+            var width = layout.Widths[i];
             var x = alignment switch
             {
                 TextAlignment.Left => rect.X,

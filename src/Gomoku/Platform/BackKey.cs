@@ -9,7 +9,7 @@ namespace Gomoku.Platform;
 /// </summary>
 internal static class BackKey
 {
-    public static void Answer(IReadOnlyList<Node> roots, Scene? scene)
+    public static void Answer(Node[] roots, Scene? scene)
     {
         foreach (var root in roots)
         {
@@ -59,7 +59,7 @@ internal static class BackKey
     }
 
     /// <summary>The top-most shown window (a node with a back control), or null when none is up.</summary>
-    public static Node? TopWindow(IEnumerable<Node> roots)
+    public static Node? TopWindow(Node[] roots)
     {
         Node? top = null;
         foreach (var root in roots)

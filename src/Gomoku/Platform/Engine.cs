@@ -38,6 +38,10 @@ public sealed class Engine
 
     private readonly List<Exception> errors = new();
     private Selectable? hovered;
+    private Node[] uiRoots = [];
+
+    // Refilled by every frame's pointer handling.
+    private readonly List<Dropdown> openDropdowns = new();
     private Selectable? pressed;
 
     public Engine(IPreferenceStore? preferences = null, IDebugLog? log = null, IAudioOutput? audio = null, IAdService? ads = null)
@@ -147,7 +151,7 @@ public sealed class Engine
         var current = Scenes.CurrentScene;
         if (Input.BackDownThisFrame)
         {
-            Guard(() => BackKey.Answer(UiRoots().ToArray(), current), Input);
+            AnswerBackKey(current);
         }
         current?.RunBehaviours(DeltaTime);
         Scenes.PersistentScene.RunBehaviours(DeltaTime);
@@ -159,14 +163,26 @@ public sealed class Engine
         Input.EndFrame();
     }
 
-    /// <summary>The UI trees in drawing order: the current scene's, then the persistent one's.</summary>
-    public IEnumerable<Node> UiRoots()
+    // Apart from Step, which would otherwise make this closure every frame, pressed or not.
+    private void AnswerBackKey(Scene? current) => Guard(() => BackKey.Answer(UiRoots(), current), Input);
+
+    /// <summary>
+    /// The UI trees in drawing order: the current scene's, then the persistent one's. The array is
+    /// shared and kept until the scenes change, so the frame asks for it often at no cost; never change it.
+    /// </summary>
+    public Node[] UiRoots()
     {
-        if (Scenes.CurrentScene is { } current)
+        var current = Scenes.CurrentScene?.UiRoot;
+        var persistent = Scenes.PersistentScene.UiRoot;
+        var kept = uiRoots;
+        var isKept = current == null
+            ? kept.Length == 1 && kept[0] == persistent
+            : kept.Length == 2 && kept[0] == current && kept[1] == persistent;
+        if (!isKept)
         {
-            yield return current.UiRoot;
+            uiRoots = kept = current == null ? [persistent] : [current, persistent];
         }
-        yield return Scenes.PersistentScene.UiRoot;
+        return kept;
     }
 
     /// <summary>Lays out every UI node for the current screen.</summary>
@@ -187,13 +203,18 @@ public sealed class Engine
 
     private void HandlePointer()
     {
-        var roots = UiRoots().ToArray();
-        var openLists = UiPointer.OpenDropdowns(roots);
-        foreach (var dropdown in openLists.Where(d => !d.IsActiveInHierarchy).ToArray())
+        var roots = UiRoots();
+        var openLists = UiPointer.OpenDropdowns(roots, openDropdowns);
+        for (var i = 0; i < openLists.Count;)
         {
+            if (openLists[i].IsActiveInHierarchy)
+            {
+                i++;
+                continue;
+            }
             // A list whose drop-down was hidden goes with it, so it cannot swallow a later press.
-            dropdown.Hide();
-            openLists.Remove(dropdown);
+            openLists[i].Hide();
+            openLists.RemoveAt(i);
         }
         var hoverHit = Input.HasHover ? UiPointer.HitTest(roots, Input.HoverPosition) : null;
         Input.HoverOverUi = hoverHit != null;

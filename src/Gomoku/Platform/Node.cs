@@ -24,7 +24,7 @@ public class Node
 
     public Node? Parent { get; private set; }
 
-    public IReadOnlyList<Node> Children => children;
+    public ChildNodes Children => new(children);
 
     /// <summary>The behaviours attached to this node, in the order they were added.</summary>
     public IReadOnlyList<SceneBehaviour> Behaviours => behaviours;
@@ -139,16 +139,31 @@ public class Node
     /// <summary>A direct child by name, or a path of names separated by '/'; null when missing.</summary>
     public T? Find<T>(string path) where T : Node
     {
+        // Painters and behaviours look nodes up every frame: walk the path without splitting it.
         Node? node = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            node = node.children.FirstOrDefault(c => c.Name == part);
-            if (node == null)
+            var slash = rest.IndexOf('/');
+            node = node.ChildNamed(slash < 0 ? rest : rest[..slash]);
+            if (node == null || slash < 0)
             {
-                return null;
+                return node as T;
+            }
+            rest = rest[(slash + 1)..];
+        }
+    }
+
+    private Node? ChildNamed(ReadOnlySpan<char> name)
+    {
+        foreach (var child in children)
+        {
+            if (name.SequenceEqual(child.Name))
+            {
+                return child;
             }
         }
-        return node as T;
+        return null;
     }
 
     /// <summary>The first node below this one (depth first, inactive ones included) with this name and type.</summary>

@@ -7,6 +7,9 @@ namespace Gomoku.Platform;
 public sealed class Scene
 {
     private readonly List<SceneBehaviour> behaviours = new();
+
+    // The behaviours as an array, replaced (never changed) whenever the list changes.
+    private SceneBehaviour[]? runOrder;
     private readonly List<Sequence> sequences = new();
 
     internal Scene(string name, Engine engine)
@@ -44,7 +47,24 @@ public sealed class Scene
     public IReadOnlyList<Camera2D> Cameras => WorldRoot.GetDescendants<Camera2D>();
 
     /// <summary>The first enabled camera that is active in the hierarchy, or null.</summary>
-    public Camera2D? MainCamera => Cameras.FirstOrDefault(c => c.Enabled && c.IsActiveInHierarchy);
+    public Camera2D? MainCamera => FirstLiveCamera(WorldRoot);
+
+    // Every frame asks for the camera: search the tree in the same order without listing it.
+    private static Camera2D? FirstLiveCamera(Node node)
+    {
+        foreach (var child in node.Children)
+        {
+            if (child is Camera2D { Enabled: true, IsActiveInHierarchy: true } camera)
+            {
+                return camera;
+            }
+            if (FirstLiveCamera(child) is { } deeper)
+            {
+                return deeper;
+            }
+        }
+        return null;
+    }
 
     /// <summary>Adds a node to the world tree.</summary>
     public T AddToWorld<T>(T node) where T : Node => WorldRoot.AddChild(node);
@@ -57,7 +77,17 @@ public sealed class Scene
         => UiRoot.FindDescendant<T>(name) ?? WorldRoot.FindDescendant<T>(name);
 
     /// <summary>The first behaviour of a type, or null.</summary>
-    public T? FindBehaviour<T>() where T : SceneBehaviour => behaviours.OfType<T>().FirstOrDefault();
+    public T? FindBehaviour<T>() where T : SceneBehaviour
+    {
+        foreach (var behaviour in behaviours)
+        {
+            if (behaviour is T found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
 
     /// <summary>
     /// Adds a behaviour, bound to <paramref name="node"/> when given, and wakes it when it can
@@ -74,6 +104,7 @@ public sealed class Scene
         behaviour.Node = node;
         node?.AttachBehaviour(behaviour);
         behaviours.Add(behaviour);
+        runOrder = null;
         if (!IsBuilding)
         {
             TryWake(behaviour);
@@ -89,6 +120,7 @@ public sealed class Scene
         {
             return;
         }
+        runOrder = null;
         behaviour.Node?.DetachBehaviour(behaviour);
         CallOnDestroy(behaviour);
     }
@@ -149,7 +181,8 @@ public sealed class Scene
     /// <summary>Start for the behaviours that have not started, then Update for all that are live.</summary>
     internal void RunBehaviours(float deltaTime)
     {
-        var snapshot = behaviours.ToArray();
+        // A frame runs the behaviours there were when it began; the copy is made again only after a change.
+        var snapshot = runOrder ??= behaviours.ToArray();
         foreach (var behaviour in snapshot)
         {
             if (behaviour.IsAwake && !behaviour.IsStarted && behaviour.IsLive && behaviour.Scene == this)
@@ -211,7 +244,9 @@ public sealed class Scene
     {
         if (behaviours.Remove(behaviour))
         {
+            runOrder = null;
             target.behaviours.Add(behaviour);
+            target.runOrder = null;
             behaviour.Scene = target;
         }
     }

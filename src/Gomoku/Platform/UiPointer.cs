@@ -9,11 +9,16 @@ namespace Gomoku.Platform;
 /// </summary>
 internal static class UiPointer
 {
+    // Hit tests run several times a frame: one list a thread serves them all.
+    [ThreadStatic]
+    private static List<Node>? sharedOverlays;
+
     /// <summary>The topmost widget or input-blocking panel under <paramref name="point"/>, or null.</summary>
-    public static Node? HitTest(IEnumerable<Node> roots, Vector2 point)
+    public static Node? HitTest(Node[] roots, Vector2 point)
     {
         Node? hit = null;
-        var overlays = new List<Node>();
+        var overlays = sharedOverlays ??= new List<Node>();
+        overlays.Clear();
         foreach (var root in roots)
         {
             Search(root, point, ref hit, overlays);
@@ -23,6 +28,7 @@ internal static class UiPointer
         {
             SearchOverlay(overlay, point, ref overlayHit);
         }
+        overlays.Clear();
         return overlayHit ?? hit;
     }
 
@@ -66,20 +72,29 @@ internal static class UiPointer
     }
 
     /// <summary>Open drop-downs in the trees.</summary>
-    public static List<Dropdown> OpenDropdowns(IEnumerable<Node> roots)
+    public static List<Dropdown> OpenDropdowns(Node[] roots) => OpenDropdowns(roots, new List<Dropdown>());
+
+    /// <summary>Open drop-downs in the trees, into <paramref name="open"/> (emptied first).</summary>
+    public static List<Dropdown> OpenDropdowns(Node[] roots, List<Dropdown> open)
     {
-        var open = new List<Dropdown>();
+        open.Clear();
         foreach (var root in roots)
         {
-            foreach (var dropdown in root.GetDescendants<Dropdown>())
-            {
-                if (dropdown.IsOpen)
-                {
-                    open.Add(dropdown);
-                }
-            }
+            CollectOpen(root, open);
         }
         return open;
+    }
+
+    private static void CollectOpen(Node node, List<Dropdown> open)
+    {
+        foreach (var child in node.Children)
+        {
+            if (child is Dropdown { IsOpen: true } dropdown)
+            {
+                open.Add(dropdown);
+            }
+            CollectOpen(child, open);
+        }
     }
 
     public static bool IsInside(Node? node, Node ancestor)

@@ -77,4 +77,22 @@ public class Camera2DTests
         second.SetActive(false);
         Assert.Null(scene.MainCamera);
     }
+
+    [Fact]
+    public void The_main_camera_is_sought_in_tree_order_through_nested_nodes()
+    {
+        var backend = new HeadlessBackend();
+        Camera2D nested = null!, later = null!;
+        backend.Register("S", scene =>
+        {
+            var holder = scene.AddToWorld(new Node("holder"));
+            nested = holder.AddChild(new Node("inner")).AddChild(new Camera2D("nested"));
+            later = scene.AddToWorld(new Camera2D("later"));
+        });
+        var scene = backend.LoadScene("S");
+
+        Assert.Same(nested, scene.MainCamera);
+        nested.Parent!.SetActive(false);
+        Assert.Same(later, scene.MainCamera);
+    }
 }

@@ -94,8 +94,14 @@ public class NodeTests
         var label = panel.AddChild(new Label("text"));
         panel.SetActive(false);
 
+        var longer = panel.AddChild(new Label("texts"));
         Assert.Null(root.Find<Label>("text"));
         Assert.Same(label, root.Find<Label>("panel/text"));
+        Assert.Same(longer, root.Find<Label>("panel/texts"));
+        Assert.Same(panel, root.Find<Panel>("panel"));
+        Assert.Null(root.Find<Label>("panel/tex"));
+        Assert.Null(root.Find<Label>("panel/text/"));
+        Assert.Null(root.Find<Label>("panel"));
         Assert.Same(label, root.FindDescendant<Label>("text"));
         Assert.Null(root.FindDescendant<Button>("text"));
         Assert.False(label.IsActiveInHierarchy);

@@ -48,6 +48,42 @@ public class SceneManagerTests
     }
 
     [Fact]
+    public void A_behaviour_added_by_an_update_runs_from_the_next_frame_on()
+    {
+        backend.Register("Adder", scene => scene.AddBehaviour(new CallRecorder("adder", calls)
+        {
+            OnUpdate = adder =>
+            {
+                if (!calls.Contains("late.Awake"))
+                {
+                    adder.Scene.AddBehaviour(new CallRecorder("late", calls));
+                }
+            },
+        }));
+        backend.LoadScene("Adder");
+        backend.Step();
+        backend.Step();
+
+        Assert.Equal(
+            new[] { "adder.Awake", "adder.Start", "adder.Update", "late.Awake", "late.Start", "adder.Update", "late.Update" },
+            calls);
+    }
+
+    [Fact]
+    public void The_ui_roots_follow_each_load_the_current_scene_first()
+    {
+        var persistent = backend.Engine.Scenes.PersistentScene.UiRoot;
+        Assert.Equal([persistent], backend.Engine.UiRoots());
+        var a = backend.LoadScene("A");
+        Assert.Equal([a.UiRoot, persistent], backend.Engine.UiRoots());
+
+        backend.Engine.Scenes.LoadScene("B");
+        backend.Step();
+        Assert.Equal([backend.Scene.UiRoot, persistent], backend.Engine.UiRoots());
+        Assert.NotSame(a.UiRoot, backend.Engine.UiRoots()[0]);
+    }
+
+    [Fact]
     public void The_first_load_happens_in_the_first_step()
     {
         backend.Engine.Scenes.LoadScene("B");
