@@ -222,6 +222,13 @@ public partial class Board
         else
         {
             // An unfinished record goes on with the side to move; its clock starts with the next stone.
+            // A result it names that the board cannot show (a time-out, an engine's fault) stays with it
+            // until the next stone, so saving it again keeps it.
+            if (game.Winner != RecordWinner.Unknown)
+            {
+                recordWinner = game.Winner;
+                recordEnding = game.Ending;
+            }
             isGameStop = false;
             isGameOver = false;
             isGamePause = false;
@@ -232,9 +239,24 @@ public partial class Board
             SetGameInfoActive(true);
         }
         obj_remain_time?.SetActive(false);
-        SetStatus($"棋譜 {game.Moves.Count} 手");
+        SetStatus(ending.Winner == null && game.Winner != RecordWinner.Unknown
+            ? $"棋譜 {game.Moves.Count} 手 {NamedResult(game)}"
+            : $"棋譜 {game.Moves.Count} 手");
         isRecordLengthShown = true;
         SetButtonEnabled(true);
+    }
+
+    /// <summary>The result a record names, by colour: 黑勝 (逾時), 白勝, 和棋.</summary>
+    private string NamedResult(RecordedGame game)
+    {
+        var words = game.Winner switch
+        {
+            RecordWinner.Black => ChessWin[0],
+            RecordWinner.White => ChessWin[1],
+            _ => "和棋",
+        };
+        var ending = FolderListing.DisplayName(game.Ending, 8, Engine.CanDrawCharacter);
+        return ending.Length > 0 && game.Winner != RecordWinner.Draw ? $"{words} ({ending})" : words;
     }
 
     /// <summary>How the last stone of a record ends it: the winning colour (0 a draw) and the word, or no winner.</summary>

@@ -125,6 +125,27 @@ public sealed class RecordsInPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_result_the_board_cannot_show_is_named_and_kept_for_saving_until_play_goes_on()
+    {
+        var game = OpenWithFolders();
+        game.Backend.Engine.CanDrawCharacter = _ => true;
+        // White won on time after black's h8 and white's i9: nothing on the board says so.
+        game.Board.OpenRecord(new RecordedGame
+        {
+            Moves = [Cell(7, 7), Cell(8, 8)],
+            Rule = GameSetting.GameRuleType.Renju,
+            Winner = RecordWinner.White,
+            Ending = "逾時",
+        });
+        Assert.Equal("棋譜 2 手 白勝 (逾時)", game.Find<Label>("text_computer_thinking").Text);
+        Assert.False(game.Board.isGameOver);
+        Assert.Equal((RecordWinner.White, "逾時"), (game.Board.CurrentRecord().Winner, game.Board.CurrentRecord().Ending));
+
+        game.PressCell(6, 6);
+        Assert.Equal((RecordWinner.Unknown, string.Empty), (game.Board.CurrentRecord().Winner, game.Board.CurrentRecord().Ending));
+    }
+
+    [Fact]
     public void An_unfinished_record_keeps_its_clock_stopped_through_panels_until_the_next_stone()
     {
         RecordHandOff.Give(new RecordedGame { Moves = [Cell(7, 7), Cell(8, 8)] });
