@@ -4,7 +4,7 @@ namespace Gomoku.Arena;
 
 /// <summary>
 /// Command-line options of the arena:
-/// <c>--engine1 ENGINE --engine2 ENGINE [--games N] [--rule gomoku|renju] [--time MS] [--margin MS]
+/// <c>--engine1 ENGINE --engine2 ENGINE [--games N] [--rule gomoku|renju] [--time MS] [--match MS] [--margin MS]
 /// [--opening none|three|five] [--parallel N] [--out DIR] [--brain PATH]</c>.
 /// A ENGINE is <c>level:N</c> for our brain at strength N, <c>master</c> or <c>master:T</c> for it
 /// with the master engine (on T threads), or an engine's command line.
@@ -12,7 +12,7 @@ namespace Gomoku.Arena;
 internal sealed class ArenaOptions
 {
     public const string USAGE =
-        "usage: Gomoku.Arena --engine1 ENGINE --engine2 ENGINE [--games N] [--rule gomoku|renju] [--time MS] [--margin MS]\n" +
+        "usage: Gomoku.Arena --engine1 ENGINE --engine2 ENGINE [--games N] [--rule gomoku|renju] [--time MS] [--match MS] [--margin MS]\n" +
         "                    [--opening none|three|five] [--parallel N] [--out DIR] [--brain PATH]\n" +
         "  ENGINE is level:N (our brain at strength 1-5), master or master:T (the master engine on T threads)\n" +
         "  or an engine's command line in quotes";
@@ -23,6 +23,9 @@ internal sealed class ArenaOptions
     public bool isRenju = true;
     public int timeMs = 1000;
     public int marginMs = 500;
+
+    /// <summary>Each engine's clock for a whole game (INFO timeout_match); 0 for none.</summary>
+    public int matchMs;
 
     /// <summary>Stones of a random book opening laid before play: 0, 3 or 5.</summary>
     public int openingStones;
@@ -68,6 +71,8 @@ internal sealed class ArenaOptions
                 return TryPositive(value, out games);
             case "--time":
                 return TryPositive(value, out timeMs);
+            case "--match":
+                return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out matchMs);
             case "--margin":
                 return int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out marginMs);
             case "--parallel":

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Gomoku.Arena;
 
 /// <summary>How a game ended.</summary>
@@ -32,6 +34,9 @@ internal sealed class GameRecord
 
     public GameEnd end;
 
+    /// <summary>What was left of each side's match clock at the end (black, white), or null without one.</summary>
+    public long[]? clockLeftMs;
+
     /// <summary>Words for the result line, such as the forbidden kind or the engine's bad answer.</summary>
     public string detail = string.Empty;
 
@@ -55,6 +60,9 @@ internal sealed class GameRecord
             _ => "by the opponent's illegal move",
         };
         var extra = detail.Length > 0 ? " (" + detail + ")" : string.Empty;
-        return $"{blackName} (black) vs {whiteName} (white): {result} {how} after {moves.Count} stones{extra}";
+        var clocks = clockLeftMs is { } left
+            ? string.Create(CultureInfo.InvariantCulture, $"; match clocks left {left[0]} ms and {left[1]} ms")
+            : string.Empty;
+        return string.Create(CultureInfo.InvariantCulture, $"{blackName} (black) vs {whiteName} (white): {result} {how} after {moves.Count} stones{extra}{clocks}");
     }
 }

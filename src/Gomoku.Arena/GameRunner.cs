@@ -1,5 +1,6 @@
 using Gomoku.Protocol;
 using Gomoku.Brain;
+using System.Globalization;
 
 namespace Gomoku.Arena;
 
@@ -23,10 +24,16 @@ internal sealed class GameRunner
     /// <param name="opening">Stones laid before the engines move, black first.</param>
     /// <param name="timeoutTurnMs">The per-move limit the engines are told.</param>
     /// <param name="marginMs">How far past the limit an answer may come before it loses on time.</param>
+    /// <param name="timeoutMatchMs">Each engine's clock for the game, told before every move; 0 for none.</param>
     public GameRecord Play(IEngineChannel black, IEngineChannel white, string blackName, string whiteName,
-        bool isRenju, IReadOnlyList<int> opening, int timeoutTurnMs, int marginMs)
+        bool isRenju, IReadOnlyList<int> opening, int timeoutTurnMs, int marginMs, int timeoutMatchMs = 0)
     {
         var record = new GameRecord { blackName = blackName, whiteName = whiteName, openingStoneCount = opening.Count };
+        if (timeoutMatchMs > 0)
+        {
+            record.clockLeftMs = [timeoutMatchMs, timeoutMatchMs];
+        }
+
         referee.NewGame(isRenju);
         foreach (var index in opening)
         {
@@ -38,17 +45,34 @@ internal sealed class GameRunner
         var players = new[] { new EnginePlayer(black), new EnginePlayer(white) };
         for (var side = 0; side < 2; side++)
         {
-            if (players[side].Start(isRenju, timeoutTurnMs) is { } failure)
+            if (players[side].Start(isRenju, timeoutTurnMs, timeoutMatchMs) is { } failure)
             {
                 return Finish(record, loser: side + 1, GameEnd.Crash, failure);
             }
         }
 
-        var limit = TimeSpan.FromMilliseconds(timeoutTurnMs + marginMs);
+        var turnLimit = TimeSpan.FromMilliseconds(timeoutTurnMs + marginMs);
         while (true)
         {
             var colour = ColourToMove(record);
-            var reply = players[colour - 1].RequestMove(record.moves, limit);
+            var player = players[colour - 1];
+            var limit = turnLimit;
+            if (record.clockLeftMs is { } clocks)
+            {
+                if (!player.SendTimeLeft(clocks[colour - 1]))
+                {
+                    return Finish(record, colour, GameEnd.Crash, "closed its input");
+                }
+
+                limit = TimeSpan.FromMilliseconds(Math.Min(timeoutTurnMs, clocks[colour - 1]) + marginMs);
+            }
+
+            var reply = player.RequestMove(record.moves, limit);
+            if (record.clockLeftMs is { } spent)
+            {
+                spent[colour - 1] -= (long)reply.Elapsed.TotalMilliseconds;
+            }
+
             switch (reply.Failure)
             {
                 case EngineFailure.Timeout:
@@ -63,7 +87,9 @@ internal sealed class GameRunner
 
             if (reply.Elapsed > limit)
             {
-                return Finish(record, colour, GameEnd.Timeout, $"{reply.Elapsed.TotalMilliseconds:F0} ms");
+                var overMatch = record.clockLeftMs is { } left && left[colour - 1] < -marginMs;
+                return Finish(record, colour, GameEnd.Timeout,
+                    string.Create(CultureInfo.InvariantCulture, $"{reply.Elapsed.TotalMilliseconds:F0} ms{(overMatch ? ", past the match clock" : string.Empty)}"));
             }
 
             var index = ProtocolCoordinates.ToIndex(reply.X, reply.Y);

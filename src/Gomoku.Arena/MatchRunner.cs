@@ -69,6 +69,22 @@ internal sealed class MatchRunner
         return record.winner == 0 ? 0.5 : record.winner == firstColour ? 1 : 0;
     }
 
+    /// <summary>The least that one engine had left of its match clock when a game ended.</summary>
+    public static long LeastClockLeft(IReadOnlyList<GameRecord> records, bool isFirst)
+    {
+        var least = long.MaxValue;
+        for (var game = 0; game < records.Count; game++)
+        {
+            if (records[game].clockLeftMs is { } left)
+            {
+                var firstIsBlack = (game & 1) == 0;
+                least = Math.Min(least, left[firstIsBlack == isFirst ? 0 : 1]);
+            }
+        }
+
+        return least;
+    }
+
     private GameRecord PlayGame(int game, EngineCommand first, EngineCommand second, IReadOnlyList<int> opening, IReferee referee)
     {
         var (black, white) = (game & 1) == 0 ? (first, second) : (second, first);
@@ -77,7 +93,7 @@ internal sealed class MatchRunner
         using (var whiteChannel = startEngine(white))
         {
             record = new GameRunner(referee).Play(blackChannel, whiteChannel, black.name, white.name,
-                options.isRenju, opening, options.timeMs, options.marginMs);
+                options.isRenju, opening, options.timeMs, options.marginMs, options.matchMs);
         }
 
         var number = (game + 1).ToString("D4", CultureInfo.InvariantCulture);

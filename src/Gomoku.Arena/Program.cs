@@ -42,11 +42,17 @@ internal static class Program
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{first.name} vs {second.name}: {options.games} games, {(options.isRenju ? "renju" : "gomoku")}, {options.timeMs} ms a move (+{options.marginMs} ms grace), opening stones {options.openingStones}, {options.parallel} at a time"));
+            $"{first.name} vs {second.name}: {options.games} games, {(options.isRenju ? "renju" : "gomoku")}, {options.timeMs} ms a move{(options.matchMs > 0 ? $" and {options.matchMs} ms a game" : string.Empty)} (+{options.marginMs} ms grace), opening stones {options.openingStones}, {options.parallel} at a time"));
         var runner = new MatchRunner(options, StartEngine, () => new RulesReferee(), Console.Out);
         var (score, records) = runner.Run(first, second, openings);
 
         Console.WriteLine(score.Describe(first.name, second.name));
+        if (options.matchMs > 0)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  least match clock left at a game's end: {first.name} {MatchRunner.LeastClockLeft(records, isFirst: true)} ms, {second.name} {MatchRunner.LeastClockLeft(records, isFirst: false)} ms"));
+        }
+
         foreach (var group in records.GroupBy(record => record.end).OrderBy(group => group.Key))
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ended {group.Key}: {group.Count()}"));

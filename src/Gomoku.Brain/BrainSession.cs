@@ -1,6 +1,7 @@
 using Gomoku.Protocol;
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 
 namespace Gomoku.Brain;
 
@@ -19,6 +20,9 @@ internal sealed class BrainSession
     private readonly GamePosition position = new();
     private readonly TimeControl timeControl = new();
     private bool isStarted;
+
+    /// <summary>The rule the engine plays, named in the refusal of a rule it cannot.</summary>
+    private bool isRenjuRule;
 
     /// <summary>When the command that asks for a move arrived: the manager's clock runs from then, not from the search.</summary>
     private long requestArrivedAt;
@@ -60,10 +64,10 @@ internal sealed class BrainSession
             return true;
         }
 
-        var split = text.IndexOf(' ', StringComparison.Ordinal);
+        var split = text.IndexOfAny([' ', '\t']);
         var command = (split < 0 ? text : text[..split]).ToUpperInvariant();
         var argument = split < 0 ? string.Empty : text[(split + 1)..].Trim();
-        if (boardStones == null && command is "BEGIN" or "TURN" or "BOARD")
+        if (boardStones == null && command is "BEGIN" or "TURN" or "BOARD" or "PLAY")
         {
             requestArrivedAt = Stopwatch.GetTimestamp();
         }
@@ -101,6 +105,9 @@ internal sealed class BrainSession
                 break;
             case "TAKEBACK":
                 TakeBack(argument);
+                break;
+            case "PLAY":
+                PlayOwn(argument);
                 break;
             case "INFO":
                 Info(argument);
@@ -167,6 +174,12 @@ internal sealed class BrainSession
     }
 
     private void NewGame()
+    {
+        ClearPosition();
+        timeControl.NewGame();
+    }
+
+    private void ClearPosition()
     {
         position.Clear();
         engine.Reset();
@@ -246,7 +259,9 @@ internal sealed class BrainSession
 
         if (field is not (1 or 2))
         {
-            Answer("ERROR field must be 1 (own) or 2 (opponent)");
+            Answer(field == 3
+                ? "ERROR field 3 belongs to the continuous game, which is not played here; fields are 1 (own) or 2 (opponent)"
+                : "ERROR field must be 1 (own) or 2 (opponent)");
             return;
         }
 
@@ -264,16 +279,58 @@ internal sealed class BrainSession
     {
         var stones = boardStones!;
         boardStones = null;
-        NewGame();
 
-        // Stones come in move order and whoever moved first is black.
-        brainColour = stones.Count == 0 || stones[0].Field == 1 ? GamePosition.BLACK : GamePosition.WHITE;
-        foreach (var (index, field) in stones)
+        // Only a Renju manager must send the stones in move order, so the colours come from the
+        // counts, and each colour's stones are laid in the order given, black and white in turn.
+        var own = stones.Where(stone => stone.Field == 1).Select(stone => stone.Index).ToList();
+        var opponent = stones.Where(stone => stone.Field == 2).Select(stone => stone.Index).ToList();
+        if (opponent.Count != own.Count && opponent.Count != own.Count + 1)
         {
-            Place(index, field == 1 ? brainColour : 3 - brainColour);
+            Answer(string.Create(CultureInfo.InvariantCulture,
+                $"ERROR {own.Count} own and {opponent.Count} opponent stones cannot come from turns ending on ours; the position is unchanged"));
+            return;
+        }
+
+        ClearPosition();
+        brainColour = opponent.Count == own.Count ? GamePosition.BLACK : GamePosition.WHITE;
+        var (black, white) = brainColour == GamePosition.BLACK ? (own, opponent) : (opponent, own);
+        for (var i = 0; i < black.Count; i++)
+        {
+            Place(black[i], GamePosition.BLACK);
+            if (i < white.Count)
+            {
+                Place(white[i], GamePosition.WHITE);
+            }
         }
 
         Think();
+    }
+
+    /// <summary>
+    /// The manager's choice of our move after a suggestion: it is placed as ours and echoed. A
+    /// suggestion is never sent, but the command costs nothing to honour.
+    /// </summary>
+    private void PlayOwn(string argument)
+    {
+        if (!RequireStarted() || !TryReadCell(argument, "PLAY", out var index))
+        {
+            return;
+        }
+
+        var colour = position.ColourToMove;
+        if (brainColour == 0)
+        {
+            brainColour = colour;
+        }
+        else if (colour != brainColour)
+        {
+            Answer("ERROR it is not the brain's turn");
+            return;
+        }
+
+        Place(index, colour);
+        Answer(ProtocolCoordinates.Format(index));
+        timeControl.Spend(Stopwatch.GetElapsedTime(requestArrivedAt));
     }
 
     private void TakeBack(string argument)
@@ -296,7 +353,7 @@ internal sealed class BrainSession
 
     private void Info(string argument)
     {
-        var split = argument.IndexOf(' ', StringComparison.Ordinal);
+        var split = argument.IndexOfAny([' ', '\t']);
         if (split < 0)
         {
             Answer("ERROR INFO needs a key and a value");
@@ -305,12 +362,13 @@ internal sealed class BrainSession
 
         var key = argument[..split].ToLowerInvariant();
         var value = argument[(split + 1)..].Trim();
-        if (key is "folder" or "evaluate")
+        if (key is not ("timeout_turn" or "timeout_match" or "time_left" or "rule" or "strength" or "thread_num" or "max_memory"))
         {
+            // folder, evaluate, game_type and the keys of newer managers need nothing from us.
             return;
         }
 
-        if (!long.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var number))
+        if (!TryReadWholeNumber(value, out var number))
         {
             Answer("ERROR INFO " + key + " needs a number");
             return;
@@ -326,7 +384,7 @@ internal sealed class BrainSession
                 timeControl.timeoutMatch = clamped;
                 break;
             case "time_left":
-                timeControl.timeLeft = clamped;
+                timeControl.SetTimeLeft(clamped);
                 break;
             case "rule":
                 SetRule(number);
@@ -343,27 +401,71 @@ internal sealed class BrainSession
             case "thread_num":
                 engine.SetThreads(Math.Max(1, clamped));
                 break;
-            case "max_memory":
-                engine.SetMemoryLimit(Math.Max(0, number));
-                break;
             default:
-                // game_type and keys of newer managers need nothing from us.
+                engine.SetMemoryLimit(Math.Max(0, number));
                 break;
         }
     }
 
+    /// <summary>A whole number; one too large for a long (a manager's "no limit") reads as the largest.</summary>
+    private static bool TryReadWholeNumber(string text, out long number)
+    {
+        number = 0;
+        if (!BigInteger.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var big))
+        {
+            return false;
+        }
+
+        number = big > long.MaxValue ? long.MaxValue : big < long.MinValue ? long.MinValue : (long)big;
+        return true;
+    }
+
+    /// <summary>
+    /// The rule bits are 1 exactly five, 2 continuous game, 4 Renju, 8 Caro. Under Renju black already
+    /// needs exactly five, so 5 is Renju too; exactly five for both sides, the continuous game and
+    /// Caro are other games, refused by name so that a manager never sees a silent mismatch.
+    /// </summary>
     private void SetRule(long mask)
     {
-        // Bit 4 is Renju; 0 and 1 (five or more, exactly five) are both played as free-style Gomoku.
+        const long ExactFive = 1;
+        const long Continuous = 2;
         const long Renju = 4;
-        const long UnsupportedRules = ~(1L | Renju);
-        if ((mask & UnsupportedRules) != 0 || mask < 0)
+        const long Caro = 8;
+        const long Known = ExactFive | Continuous | Renju | Caro;
+        // A negative number holds no meaningful bits.
+        var bits = mask < 0 ? ~Known : mask;
+        var isRenju = (bits & Renju) != 0;
+        var unsupported = new List<string>();
+
+        if ((bits & ExactFive) != 0 && !isRenju)
         {
-            Answer("ERROR unsupported rule");
+            unsupported.Add("exactly five for both sides");
+        }
+
+        if ((bits & Continuous) != 0)
+        {
+            unsupported.Add("continuous game");
+        }
+
+        if ((bits & Caro) != 0)
+        {
+            unsupported.Add("caro");
+        }
+
+        if ((bits & ~Known) != 0)
+        {
+            unsupported.Add("unknown bits");
+        }
+
+        if (unsupported.Count > 0)
+        {
+            Answer(string.Create(CultureInfo.InvariantCulture,
+                $"ERROR unsupported rule {mask} ({string.Join(", ", unsupported)}): this brain plays 0 (five or more wins) and 4 (renju); the rule stays {(isRenjuRule ? "4" : "0")}"));
             return;
         }
 
-        engine.SetRule((mask & Renju) != 0);
+        isRenjuRule = isRenju;
+        engine.SetRule(isRenju);
     }
 
     private void Think()
@@ -393,6 +495,7 @@ internal sealed class BrainSession
 
         Place(index, brainColour);
         Answer(ProtocolCoordinates.Format(index));
+        timeControl.Spend(Stopwatch.GetElapsedTime(requestArrivedAt));
     }
 
     private void ReportSearchFailure(Exception ex)

@@ -28,8 +28,31 @@ internal sealed class TimeControl
     /// <summary>Limit per match; 0 means none, null means never announced.</summary>
     public int? timeoutMatch;
 
-    /// <summary>What is left of the match clock, when announced.</summary>
+    /// <summary>What was left of the match clock when the manager last said so.</summary>
     public int? timeLeft;
+
+    /// <summary>
+    /// What our own answers took since the last time_left (or since the game began): a manager
+    /// that announces a match limit but never says what is left still gets a clock that runs down.
+    /// </summary>
+    public long spentSinceTimeLeft;
+
+    /// <summary>A manager's time_left replaces our own count.</summary>
+    public void SetTimeLeft(int milliseconds)
+    {
+        timeLeft = milliseconds;
+        spentSinceTimeLeft = 0;
+    }
+
+    /// <summary>A new game starts the match clock afresh unless the manager says otherwise.</summary>
+    public void NewGame()
+    {
+        timeLeft = null;
+        spentSinceTimeLeft = 0;
+    }
+
+    /// <summary>Counts the time one answer took, from the request to the move.</summary>
+    public void Spend(TimeSpan answerTime) => spentSinceTimeLeft += (long)answerTime.TotalMilliseconds;
 
     /// <summary>
     /// The time the search may use for the next move: the tighter of the turn limit and a share of
@@ -38,13 +61,10 @@ internal sealed class TimeControl
     public TimeSpan ThinkBudget()
     {
         long limit = timeoutTurn > 0 ? timeoutTurn : FAST_MOVE_BUDGET;
-        if (timeoutMatch != 0)
+        if (timeoutMatch != 0 && (timeLeft ?? timeoutMatch) is { } announced)
         {
-            var remaining = timeLeft ?? timeoutMatch;
-            if (remaining is { } rest)
-            {
-                limit = Math.Min(limit, Math.Max(rest, 0) / MOVES_TO_SPREAD_MATCH_TIME);
-            }
+            var rest = Math.Max((long)announced - spentSinceTimeLeft, 0);
+            limit = Math.Min(limit, rest / MOVES_TO_SPREAD_MATCH_TIME);
         }
 
         var budget = limit - SAFETY_MARGIN_FIXED - (limit * SAFETY_MARGIN_PERCENT / 100);

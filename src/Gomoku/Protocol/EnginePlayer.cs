@@ -24,7 +24,8 @@ internal sealed class EnginePlayer
     }
 
     /// <summary>START and the game's INFO lines; null when all went well, else what went wrong.</summary>
-    public string? Start(bool isRenju, int timeoutTurnMs)
+    /// <param name="timeoutMatchMs">The match clock of each side; 0 for none.</param>
+    public string? Start(bool isRenju, int timeoutTurnMs, int timeoutMatchMs = 0)
     {
         if (!channel.Send("START " + ProtocolCoordinates.BOARD_SIZE.ToString(CultureInfo.InvariantCulture)))
         {
@@ -40,12 +41,16 @@ internal sealed class EnginePlayer
         var infos = new[]
         {
             "INFO timeout_turn " + timeoutTurnMs.ToString(CultureInfo.InvariantCulture),
-            "INFO timeout_match 0",
+            "INFO timeout_match " + timeoutMatchMs.ToString(CultureInfo.InvariantCulture),
             "INFO game_type 1",
             "INFO rule " + (isRenju ? "4" : "0"),
         };
         return infos.All(channel.Send) ? null : "closed its input";
     }
+
+    /// <summary>What is left of the engine's match clock, told before it is asked for a move; false when it is gone.</summary>
+    public bool SendTimeLeft(long milliseconds) =>
+        channel.Send("INFO time_left " + Math.Max(milliseconds, 0).ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
     /// Asks for the move after <paramref name="moves"/> (cell indices in move order, black first);

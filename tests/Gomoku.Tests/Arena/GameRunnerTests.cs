@@ -128,4 +128,58 @@ public class GameRunnerTests
         Assert.Equal([0, 0, 0], record.moveTimes.Take(3));
         Assert.Equal((1, GameEnd.Five), (record.winner, record.end));
     }
+
+    [Fact]
+    public void A_match_clock_is_told_before_every_move_and_an_engine_that_uses_it_up_loses_on_time()
+    {
+        // Black answers at once; white takes 60 ms a move against a clock of 200 ms for the game.
+        var black = new ScriptedChannel(Row(7, 0, 1, 2, 3, 4));
+        var white = new ScriptedChannel(Row(0, 0, 2, 4, 6, 8));
+        var runner = new GameRunner(new RulesReferee());
+        var record = runner.Play(black, new SlowChannel(white, TimeSpan.FromMilliseconds(60)), "b", "w", false, [], 1000, 0, timeoutMatchMs: 200);
+
+        Assert.Equal((1, GameEnd.Timeout), (record.winner, record.end));
+        Assert.Contains("past the match clock", record.detail, StringComparison.Ordinal);
+        Assert.InRange(record.moves.Count, 2, 8); // at most three of white's moves fit
+        Assert.Contains("INFO timeout_match 200", white.received);
+
+        // Each engine hears its own clock, white's running down by what its answers took.
+        var told = white.received.Where(line => line.StartsWith("INFO time_left ", StringComparison.Ordinal))
+            .Select(line => long.Parse(line["INFO time_left ".Length..], System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        Assert.Equal(200, told[0]);
+        Assert.All(told.Zip(told.Skip(1)), pair => Assert.True(pair.Second <= pair.First - 60, $"{pair.First} then {pair.Second}"));
+        Assert.Equal((record.moves.Count + 1) / 2, black.received.Count(line => line.StartsWith("INFO time_left ", StringComparison.Ordinal)));
+        Assert.InRange(record.clockLeftMs![0], 190, 200);
+        Assert.True(record.clockLeftMs[1] < 0);
+        Assert.Contains("match clocks left", record.Describe(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Without_a_match_clock_no_time_is_told()
+    {
+        var black = new ScriptedChannel(Row(7, 3, 4, 5, 6, 7));
+        var white = new ScriptedChannel(Row(0, 0, 2, 4, 6));
+        var record = new GameRunner(new RulesReferee()).Play(black, white, "b", "w", false, [], 1000, 0);
+
+        Assert.Equal((1, GameEnd.Five), (record.winner, record.end));
+        Assert.Contains("INFO timeout_match 0", white.received);
+        Assert.DoesNotContain(white.received, line => line.StartsWith("INFO time_left", StringComparison.Ordinal));
+        Assert.Null(record.clockLeftMs);
+    }
+
+    /// <summary>An engine that thinks a fixed time before each line it answers.</summary>
+    private sealed class SlowChannel(IEngineChannel inner, TimeSpan delay) : IEngineChannel
+    {
+        public bool HasExited => inner.HasExited;
+
+        public bool Send(string line) => inner.Send(line);
+
+        public string? ReadLine(TimeSpan timeout)
+        {
+            Thread.Sleep(delay);
+            return inner.ReadLine(timeout);
+        }
+
+        public void Dispose() => inner.Dispose();
+    }
 }

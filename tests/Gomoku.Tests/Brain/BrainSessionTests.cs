@@ -103,6 +103,14 @@ public sealed class BrainSessionTests : IDisposable
         { ["START 15", "BOARD", "7,7,3"], "ERROR" },
         { ["START 15", "BOARD", "15,7,1"], "ERROR" },
         { ["START 15", "BOARD", "7,7,1", "7,7,2"], "ERROR" },
+        { ["START 15", "BOARD", "7,7,3"], "ERROR field 3 belongs to the continuous game" },
+        // No turns ending on the brain's give two more stones of its own, or two more of the opponent's.
+        { ["START 15", "BOARD", "7,7,1", "8,8,1", "DONE"], "ERROR 2 own and 0 opponent" },
+        { ["START 15", "TURN 7,7", "BOARD", "1,1,2", "2,2,2", "3,3,2", "DONE"], "ERROR 0 own and 3 opponent" },
+        { ["PLAY 7,7"], "ERROR" },
+        { ["START 15", "BEGIN", "PLAY 3,3"], "ERROR it is not the brain's turn" },
+        { ["START 15", "TURN 7,7", "PLAY 7,7"], "ERROR cell already occupied" },
+        { ["START 15", "PLAY 16,3"], "ERROR" },
         { ["START 15", "BOARD", "TURN 7,7"], "ERROR" },
         { ["START 15", "DONE"], "ERROR" },
         { ["START 15", "INFO strength 9"], "ERROR" },
@@ -111,7 +119,7 @@ public sealed class BrainSessionTests : IDisposable
         { ["START 15", "INFO rule 8"], "ERROR" },
         { ["START 15", "INFO timeout_turn soon"], "ERROR" },
         { ["START 15", "INFO timeout_turn"], "ERROR" },
-        { ["START 15", "PLAY 7,7"], "UNKNOWN PLAY 7,7" },
+        { ["START 15", "SUGGEST 7,7"], "UNKNOWN SUGGEST 7,7" },
         { ["SWAP2BOARD"], "UNKNOWN SWAP2BOARD" },
     };
 
@@ -221,14 +229,120 @@ public sealed class BrainSessionTests : IDisposable
 
     [Theory]
     [InlineData("0", false)]
-    [InlineData("1", false)]
     [InlineData("4", true)]
-    [InlineData("5", true)]
+    [InlineData("5", true)] // Renju's black needs exactly five already
     public void Info_rule_picks_gomoku_or_renju(string mask, bool isRenju)
     {
         Send("START 15", "INFO rule " + (isRenju ? "0" : "4"));
         Assert.Empty(Send("INFO rule " + mask));
         Assert.Equal(isRenju, engine.isRenju);
+    }
+
+    [Theory]
+    [InlineData("1", "exactly five for both sides")] // a manager's standard Gomoku: a six does not win
+    [InlineData("3", "exactly five for both sides, continuous game")]
+    [InlineData("2", "continuous game")]
+    [InlineData("6", "continuous game")]
+    [InlineData("8", "caro")]
+    [InlineData("9", "exactly five for both sides, caro")]
+    [InlineData("12", "caro")]
+    [InlineData("16", "unknown bits")]
+    [InlineData("-1", "unknown bits")]
+    public void A_rule_of_another_game_is_refused_by_name_and_the_rule_stays(string mask, string named)
+    {
+        foreach (var (before, kept) in new[] { ("4", "4"), ("0", "0") })
+        {
+            Send("START 15", "INFO rule " + before);
+            var answer = Assert.Single(Send("INFO rule " + mask));
+
+            Assert.StartsWith("ERROR unsupported rule " + mask + " (" + named + ")", answer, StringComparison.Ordinal);
+            Assert.EndsWith("the rule stays " + kept, answer, StringComparison.Ordinal);
+            Assert.Equal(before == "4", engine.isRenju);
+        }
+    }
+
+    [Theory]
+    [InlineData("INFO folder C:\\Program Files\\Piskvork\\brains")]
+    [InlineData("INFO evaluate 7,7")]
+    [InlineData("INFO game_type 1")]
+    [InlineData("INFO caution_factor high")] // keys of other managers
+    [InlineData("INFO usedatabase 1")]
+    [InlineData("info\ttimeout_turn 2000")]
+    [InlineData("INFO timeout_match 99999999999999999999")] // larger than any number type: no limit
+    public void Info_lines_of_real_managers_are_taken_silently(string line)
+    {
+        Send("START 15");
+        Assert.Empty(Send(line));
+    }
+
+    [Fact]
+    public void Info_before_start_holds_for_the_game()
+    {
+        Send("INFO rule 4", "INFO timeout_turn 1000", "INFO strength 2", "START 15");
+        Send("BEGIN");
+        Assert.True(engine.isRenju);
+        Assert.Equal(2, engine.level);
+        Assert.InRange(engine.requests[^1].Budget, TimeSpan.FromMilliseconds(800), TimeSpan.FromMilliseconds(860));
+    }
+
+    public static TheoryData<string[], int[], int> BoardsInAnyOrder => new()
+    {
+        // Two each: the brain moved first, so it is black, and the colours alternate black first.
+        { ["8,8,1", "9,9,1", "7,7,2", "6,6,2"], [136, 119, 153, 102], GamePosition.BLACK },
+        // One more of the opponent's: the brain is white.
+        { ["7,7,2", "6,6,1", "8,8,2"], [119, 102, 136], GamePosition.WHITE },
+        { ["6,6,1", "7,7,2", "8,8,2", "5,5,1", "9,9,2"], [119, 102, 136, 85, 153], GamePosition.WHITE },
+        // In move order, as a Renju manager sends it, the order is kept.
+        { ["7,7,1", "8,8,2", "6,6,1", "9,9,2"], [119, 136, 102, 153], GamePosition.BLACK },
+        { ["7,7,2", "8,8,1", "9,9,2"], [119, 136, 153], GamePosition.WHITE },
+    };
+
+    [Theory]
+    [MemberData(nameof(BoardsInAnyOrder))]
+    public void A_board_gives_the_colours_by_their_counts_whatever_the_order(string[] stones, int[] laid, int brainColour)
+    {
+        Send("START 15");
+        Assert.Single(Send([.. stones.Prepend("BOARD").Append("DONE")]));
+
+        Assert.Equal(laid, engine.stack.Take(laid.Length));
+        Assert.Equal(brainColour, engine.requests[^1].Colour);
+        for (var i = 0; i < laid.Length; i++)
+        {
+            Assert.Equal(GamePosition.BLACK + (i & 1), engine.cells[laid[i]]);
+        }
+    }
+
+    [Fact]
+    public void Play_after_a_suggestion_places_the_brains_stone_where_the_manager_says()
+    {
+        Send("START 15");
+        Assert.Equal(["7,7"], Send("PLAY 7,7"));
+        Assert.Equal(["0,0"], Send("TURN 8,8"));
+        Assert.Equal([119, 136, 0], engine.stack);
+        Assert.Equal(GamePosition.BLACK, engine.cells[119]);
+        Assert.Equal(GamePosition.BLACK, engine.requests.Single().Colour);
+    }
+
+    [Fact]
+    public void A_match_limit_without_time_left_runs_down_by_the_brains_own_answers()
+    {
+        Send("START 15", "INFO timeout_turn 100000", "INFO timeout_match 12000");
+        Send("BEGIN");
+        // A twelfth of the match, less the margin.
+        Assert.InRange(engine.requests[^1].Budget, TimeSpan.FromMilliseconds(800), TimeSpan.FromMilliseconds(860));
+
+        // The opponent's stone and ours take a second between the request and the answer.
+        engine.placeDelay = TimeSpan.FromMilliseconds(500);
+        Send("TURN 7,7");
+        engine.placeDelay = TimeSpan.Zero;
+        Send("TURN 9,9");
+        Assert.InRange(engine.requests[^1].Budget, TimeSpan.FromMilliseconds(10), TimeSpan.FromMilliseconds(11000 / 12 - 40 - 91));
+
+        // What the manager says is left replaces the count, and a new game starts it afresh.
+        Send("INFO time_left 12000", "TURN 10,10");
+        Assert.InRange(engine.requests[^1].Budget, TimeSpan.FromMilliseconds(800), TimeSpan.FromMilliseconds(860));
+        Send("RESTART", "BEGIN");
+        Assert.InRange(engine.requests[^1].Budget, TimeSpan.FromMilliseconds(800), TimeSpan.FromMilliseconds(860));
     }
 
     [Fact]
