@@ -172,14 +172,15 @@ public partial class Board
     {
         ArgumentNullException.ThrowIfNull(game);
         var error = RecordMoves.Check(game.Moves);
-        var rule = error == RecordError.None ? RecordEnding.RuleFor(game, GameSetting.gameRule) : GameSetting.gameRule;
-        if (error == RecordError.None)
-        {
-            error = RecordEnding.Check(game.Moves, rule);
-        }
         if (error != RecordError.None)
         {
             ShowRecordNotice(RecordErrorText.For(error));
+            return;
+        }
+        var rule = RecordEnding.RuleFor(game, GameSetting.gameRule);
+        if (RecordEnding.EndBeforeLast(game.Moves, rule) is { } end)
+        {
+            ShowRecordNotice(RecordEnding.PastTheEndText(end.Number, CellName(game.Moves[end.Number - 1]), end.IsForbidden));
             return;
         }
         isSettingLentToRecord = true;

@@ -28,6 +28,13 @@ internal static class RecordEnding
     }
 
     public static RecordError Check(IReadOnlyList<int> moves, GameSetting.GameRuleType rule)
+        => EndBeforeLast(moves, rule) == null ? RecordError.None : RecordError.PlayedPastTheEnd;
+
+    /// <summary>
+    /// The stone before the last that already ended the game (its number from 1, and whether it was black's
+    /// forbidden stone rather than a five), or null when the game goes on to the record's last stone.
+    /// </summary>
+    public static (int Number, bool IsForbidden)? EndBeforeLast(IReadOnlyList<int> moves, GameSetting.GameRuleType rule)
     {
         var isRenju = rule == GameSetting.GameRuleType.Renju;
         using var judge = new MasterEngine(new EngineOptions { Threads = 1, HashMb = 1 });
@@ -37,14 +44,20 @@ internal static class RecordEnding
             var move = new Move(moves[i] >> 4, moves[i] & 15);
             if (isRenju && i % 2 == 0 && judge.ForbiddenAt(move) != ForbiddenKind.None)
             {
-                return RecordError.PlayedPastTheEnd;
+                return (i + 1, true);
             }
             judge.Play(move);
             if (judge.Winner != Stone.Empty)
             {
-                return RecordError.PlayedPastTheEnd;
+                return (i + 1, false);
             }
         }
-        return RecordError.None;
+        return null;
     }
+
+    /// <summary>Which stone ended the game, so the player can find it in the record.</summary>
+    public static string PastTheEndText(int number, string cell, bool isForbidden)
+        => isForbidden
+            ? $"棋譜第 {number} 手 {cell} 是黑棋禁手，之後還有棋步。"
+            : $"棋譜第 {number} 手 {cell} 已連成五子，之後還有棋步。";
 }

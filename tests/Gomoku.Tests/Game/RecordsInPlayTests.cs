@@ -183,11 +183,12 @@ public sealed class RecordsInPlayTests : IDisposable
     private static readonly int[] PastDoubleThree =
         [Cell(7, 5), Cell(0, 0), Cell(7, 6), Cell(0, 2), Cell(5, 7), Cell(0, 4), Cell(6, 7), Cell(0, 6), Cell(7, 7), Cell(0, 8)];
 
-    public static TheoryData<int[], GameSetting.GameRuleType> PastTheEnd => new()
+    /// <summary>Records that go on past their end, and the notice that names the stone that ended them.</summary>
+    public static TheoryData<int[], GameSetting.GameRuleType, string> PastTheEnd => new()
     {
-        { [.. BlackFive, Cell(10, 10)], GameSetting.GameRuleType.Gomoku },
-        { [.. BlackFive, Cell(10, 10), Cell(11, 11)], GameSetting.GameRuleType.Renju },
-        { PastDoubleThree, GameSetting.GameRuleType.Renju },
+        { [.. BlackFive, Cell(10, 10)], GameSetting.GameRuleType.Gomoku, "棋譜第 9 手 H8 已連成五子，之後還有棋步。" },
+        { [.. BlackFive, Cell(10, 10), Cell(11, 11)], GameSetting.GameRuleType.Renju, "棋譜第 9 手 H8 已連成五子，之後還有棋步。" },
+        { PastDoubleThree, GameSetting.GameRuleType.Renju, "棋譜第 9 手 H8 是黑棋禁手，之後還有棋步。" },
     };
 
     [Fact]
@@ -248,11 +249,11 @@ public sealed class RecordsInPlayTests : IDisposable
 
     [Theory]
     [MemberData(nameof(PastTheEnd))]
-    public void A_record_that_goes_on_after_its_game_ended_is_refused_and_changes_nothing(int[] moves, GameSetting.GameRuleType rule)
+    public void A_record_that_goes_on_after_its_game_ended_is_refused_and_changes_nothing(int[] moves, GameSetting.GameRuleType rule, string notice)
     {
         RecordHandOff.Give(new RecordedGame { Moves = moves, Rule = rule });
         var game = OpenWithFolders();
-        Assert.Equal(RecordErrorText.For(RecordError.PlayedPastTheEnd), game.Find<Label>("textRecordNotice").Text);
+        Assert.Equal(notice, game.Find<Label>("textRecordNotice").Text);
         Assert.Equal(0, StonesOnBoard(game));
         Assert.True(game.Find<Node>("SettingPanel").IsActive);
         Assert.True(GameSetting.isPlayerVsComputerMode());
@@ -284,7 +285,7 @@ public sealed class RecordsInPlayTests : IDisposable
         var game = OpenWithFolders(() => GameSetting.SetGameRule(ruleNow));
         if (opensUnder == null)
         {
-            Assert.Equal(RecordErrorText.For(RecordError.PlayedPastTheEnd), game.Find<Label>("textRecordNotice").Text);
+            Assert.Equal("棋譜第 9 手 H8 已連成五子，之後還有棋步。", game.Find<Label>("textRecordNotice").Text);
             Assert.Equal(0, StonesOnBoard(game));
             return;
         }
