@@ -294,10 +294,10 @@ internal sealed class Position
             var shift = isExact ? 4 : 0;
             var combo = (((((((codes[at] >> shift) & 15) * 11) + ((codes[at + 1] >> shift) & 15)) * 11)
                 + ((codes[at + 2] >> shift) & 15)) * 11) + ((codes[at + 3] >> shift) & 15);
-            var cellFlags = Evaluation.Lookup(combo, isExact, out var value);
             // Black's flags come first, so white knows whether black may take this cell.
             var side = colour == 1 && IsRenju && (flags[cell] & CellFlags.MaybeForbidden) != 0 ? EvalTable.WHITE_ON_FORBIDDEN : colour;
-            SetDerived(colour, cell, cellFlags, value, evalTable.Packed(side, combo));
+            var entry = evalTable.At(side, combo);
+            SetDerived(colour, cell, entry.Flags, entry.Value, entry.Packed);
         }
     }
 

@@ -1,20 +1,23 @@
 namespace Gomoku.Master;
 
 /// <summary>
-/// Each four-kind combination's weighted features for one rule and side, packed: the value
-/// when that side is to move in the low 16 bits, when it waits in the high 16. Built once
-/// from <see cref="EvalWeights"/>; indexed like the flag table without its exactness part.
-/// The sides are black, white, and white on a cell black may not take under Renju: black
-/// cannot block there, so white's shapes through it weigh on their own.
+/// Everything a cell's four line kinds give one side under one rule, in one entry so a stone's
+/// update reads one place: the flags and ordering value of <see cref="Evaluation.Classify"/>
+/// and the weighted features, packed: the value when that side is to move in the low 16 bits,
+/// when it waits in the high 16. Built once from <see cref="EvalWeights"/>. The sides are black,
+/// white, and white on a cell black may not take under Renju: black cannot block there, so
+/// white's shapes through it weigh on their own.
 /// </summary>
 internal sealed class EvalTable
 {
+    public readonly record struct Entry(int Packed, ushort Value, CellFlags Flags);
+
     public const int SIDES = 3;
     public const int WHITE_ON_FORBIDDEN = 2;
 
     private static readonly EvalTable[] Tables = [new(GameRule.Gomoku), new(GameRule.Renju)];
 
-    private readonly int[] packed = new int[SIDES * Evaluation.COMBOS];
+    private readonly Entry[] entries = new Entry[SIDES * Evaluation.COMBOS];
     private readonly int[] tempo = new int[2];
 
     private EvalTable(GameRule rule)
@@ -30,8 +33,9 @@ internal sealed class EvalTable
             }
             for (var at = 0; at < Evaluation.COMBOS; at++)
             {
+                var (k0, k1, k2, k3) = ((LineKind)(at / 1331), (LineKind)(at / 121 % 11), (LineKind)(at / 11 % 11), (LineKind)(at % 11));
                 counts.Clear();
-                EvalFeatures.Add((LineKind)(at / 1331), (LineKind)(at / 121 % 11), (LineKind)(at / 11 % 11), (LineKind)(at % 11), isExact, counts);
+                EvalFeatures.Add(k0, k1, k2, k3, isExact, counts);
                 var toMove = 0;
                 var waiting = 0;
                 for (var f = 0; f < EvalFeatures.COUNT; f++)
@@ -39,14 +43,17 @@ internal sealed class EvalTable
                     toMove += counts[f] * EvalWeights.Table[row + f];
                     waiting += counts[f] * EvalWeights.Table[row + EvalFeatures.COUNT + f];
                 }
-                packed[(side * Evaluation.COMBOS) + at] = Pack(toMove, waiting);
+                var flags = Evaluation.Classify(k0, k1, k2, k3, isExact, out var value);
+                entries[(side * Evaluation.COMBOS) + at] = new Entry(Pack(toMove, waiting), checked((ushort)value), flags);
             }
         }
     }
 
     public static EvalTable For(GameRule rule) => Tables[rule == GameRule.Renju ? 1 : 0];
 
-    public int Packed(int side, int combo) => packed[(side * Evaluation.COMBOS) + combo];
+    public Entry At(int side, int combo) => entries[(side * Evaluation.COMBOS) + combo];
+
+    public int Packed(int side, int combo) => At(side, combo).Packed;
 
     public int Tempo(int colour) => tempo[colour];
 

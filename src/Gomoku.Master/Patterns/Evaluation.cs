@@ -17,43 +17,8 @@ internal static class Evaluation
     private const int DOUBLE_THREE = 320;
     private const int KINDS = 11;
 
-    // Flags and value of every four-kind combination, for both variants: [exact × 11⁴ + index].
-    private static readonly CellFlags[] ComboFlags = new CellFlags[2 * KINDS * KINDS * KINDS * KINDS];
-    private static readonly int[] ComboValues = BuildCombos();
-
     /// <summary>Four line kinds as one index, k0 the highest base-11 digit.</summary>
     public const int COMBOS = KINDS * KINDS * KINDS * KINDS;
-
-    /// <summary>Flags and value of a combination index; the table form of <see cref="Classify"/>.</summary>
-    public static CellFlags Lookup(int combo, bool isExact, out int value)
-    {
-        var at = (isExact ? COMBOS : 0) + combo;
-        value = ComboValues[at];
-        return ComboFlags[at];
-    }
-
-    private static int[] BuildCombos()
-    {
-        var values = new int[ComboFlags.Length];
-        for (var exact = 0; exact < 2; exact++)
-        {
-            for (var k0 = 0; k0 < KINDS; k0++)
-            {
-                for (var k1 = 0; k1 < KINDS; k1++)
-                {
-                    for (var k2 = 0; k2 < KINDS; k2++)
-                    {
-                        for (var k3 = 0; k3 < KINDS; k3++)
-                        {
-                            var at = ((((((exact * KINDS) + k0) * KINDS) + k1) * KINDS + k2) * KINDS) + k3;
-                            ComboFlags[at] = Classify((LineKind)k0, (LineKind)k1, (LineKind)k2, (LineKind)k3, exact == 1, out values[at]);
-                        }
-                    }
-                }
-            }
-        }
-        return values;
-    }
 
     /// <summary>Flags and value for one colour; <paramref name="isExact"/> for black under Renju.</summary>
     public static CellFlags Classify(LineKind k0, LineKind k1, LineKind k2, LineKind k3, bool isExact, out int value)
