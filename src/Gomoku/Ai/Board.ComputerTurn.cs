@@ -17,6 +17,17 @@ public partial class Board
     /// <summary>Seconds the computer has thought in this turn; advanced by the frame loop.</summary>
     internal float computerThinkTime;
 
+    // The position and its decided winner when the worker was started: the frame loop reads these
+    // instead of the board while the worker's search moves trial stones through the map and stacks.
+    private int[] positionAtThink = [];
+    private int decidedAtThink;
+
+    /// <summary>The computer's worker is running: the board's map and move stack are not the frame loop's to read.</summary>
+    internal bool IsWorkerOnBoard => computerAIThread is { IsAlive: true };
+
+    /// <summary>On the frame loop, just before a worker starts: the last moment the board may be read as it stands.</summary>
+    internal event Action? ComputerWorkerStarting;
+
     // Raised whenever a queued move must not be played any more (a new game, the end of the game, a step
     // in the history), so a move searched for a position that no longer stands is never played.
     private int gameGeneration;
@@ -32,6 +43,9 @@ public partial class Board
         // Reset here rather than on the worker, so a "move now" pressed before the worker runs is not lost.
         computerThinkTime = 0;
         isComputerThinkingInterrupt = false;
+        positionAtThink = MovesOnBoard();
+        decidedAtThink = DecidedOnBoard();
+        ComputerWorkerStarting?.Invoke();
         var thread = new Thread(() =>
         {
             Platform.BackgroundPriority.LowerCurrentThread();

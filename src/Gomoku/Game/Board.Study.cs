@@ -20,8 +20,13 @@ public partial class Board
     /// <summary>The tool waiting for a yes to the question about the game no longer counting.</summary>
     private Action? pendingStudyTool;
 
-    /// <summary>The stones on the board in the order played (taken-back stones left out).</summary>
-    internal int[] ShownMoves()
+    /// <summary>
+    /// The stones on the board in the order played (taken-back stones left out); while the computer's
+    /// worker runs, the position it was started on (its search moves trial stones through the board).
+    /// </summary>
+    internal int[] ShownMoves() => IsWorkerOnBoard ? positionAtThink : MovesOnBoard();
+
+    private int[] MovesOnBoard()
     {
         var moves = new int[nextStackTop];
         for (var i = 0; i < nextStackTop; i++)
@@ -34,6 +39,10 @@ public partial class Board
     /// <summary>True while the board shows exactly these stones.</summary>
     internal bool IsShown(int[]? moves)
     {
+        if (IsWorkerOnBoard)
+        {
+            return moves != null && moves.AsSpan().SequenceEqual(positionAtThink);
+        }
         if (moves == null || moves.Length != nextStackTop)
         {
             return false;
@@ -55,7 +64,9 @@ public partial class Board
     /// The colour (1 black, 2 white) whose last stone made five on the board shown, or 0: such a position
     /// is decided and the engine has nothing to think about.
     /// </summary>
-    internal int DecidedWinner()
+    internal int DecidedWinner() => IsWorkerOnBoard ? decidedAtThink : DecidedOnBoard();
+
+    private int DecidedOnBoard()
     {
         if (nextStackTop == 0)
         {
@@ -153,7 +164,7 @@ public partial class Board
             && !(panel_confirm_window?.IsActive ?? false)
             && !(WinPanel?.IsActive ?? false)
             && !isPlayingOpeningChess
-            && (nextStackTop > 0 || !isGameStop);
+            && ((IsWorkerOnBoard ? positionAtThink.Length : nextStackTop) > 0 || !isGameStop);
 
     /// <summary>A running game against the computer that still counts.</summary>
     private bool IsCountedGame() => GameSetting.isPlayerVsComputerMode() && !isGameStop && !isRegardLessGameResult;

@@ -21,10 +21,24 @@ public sealed class MoveListView : SceneBehaviour
     internal MoveList inlineList = null!;
     internal MoveList panelList = null!;
 
+    public override void Start() => board.ComputerWorkerStarting += Follow;
+
+    public override void OnDestroy() => board.ComputerWorkerStarting -= Follow;
+
     public override void Update(float deltaTime)
     {
         // The result card covers the list's place in landscape and is drawn before it, so the list waits.
         inlineRoot.SetActive(!Engine.IsPortrait && !(board.SettingPanel?.IsActive ?? false) && !(board.WinPanel?.IsActive ?? false));
+        // The search's trial stones pass through the move stack: the list took the position as the
+        // computer's worker started and shows the next once it is done.
+        if (!board.IsWorkerOnBoard)
+        {
+            Follow();
+        }
+    }
+
+    private void Follow()
+    {
         board.RefreshStepButtons();
         var last = board.stackCount > 0 ? board.preStack[board.stackCount - 1] : null;
         if (board.stackCount == shownCount && board.nextStackTop == shownTop && last == shownLast)

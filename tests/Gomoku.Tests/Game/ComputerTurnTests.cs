@@ -232,6 +232,52 @@ public class ComputerTurnTests
     }
 
     [Fact]
+    public void While_the_computer_searches_the_frame_loop_sees_the_position_it_was_asked_about_not_its_trial_stones()
+    {
+        var study = new Gomoku.Tests.Study.ScriptedStudyEngine();
+        Gomoku.Study.StudyEngines.Factory = () => study;
+        try
+        {
+            var game = OpenAgainstComputer(GameSetting.PlayerOrderMode.BlackFirst, level: 5);
+            game.Backend.Resize(1920, 1080);
+            var board = game.Board;
+            game.PressStart();
+            PlaceSearchPosition(board);
+            board.SetAnalysis(true);
+            game.PressCell(5, 9);
+            var asked = board.ShownMoves();
+            Assert.Equal(7, asked.Length);
+            Assert.True(board.IsWorkerOnBoard);
+
+            // Frames of no time, so only the test ends the think; the search meanwhile runs through the board.
+            var list = game.Find<Gomoku.Platform.Panel>("MoveList");
+            for (var frame = 0; frame < 300 && board.IsWorkerOnBoard; frame++)
+            {
+                game.Backend.Step(0f);
+                var entries = list.Children.OfType<Gomoku.Platform.Button>().Where(b => b.IsActive).ToList();
+                Assert.Equal(7, entries.Count);
+                Assert.Equal("7. f10", entries[^1].Text);
+                Thread.Sleep(1);
+            }
+            Assert.True(board.IsWorkerOnBoard, "the search ended before the frames could look at it");
+            board.isComputerThinkingInterrupt = true;
+            StepUntil(game, () => !board.isComputerTurn);
+
+            Assert.Empty(game.Backend.Log.Warnings);
+            Assert.Equal(8, board.nextStackTop);
+            // The analysis was asked about the positions of the game only: before the press, the one the
+            // computer thought on, and none with a trial stone in it.
+            var played = board.ShownMoves();
+            Assert.Contains(study.Positions, position => position.SequenceEqual(asked));
+            Assert.All(study.Positions, position => Assert.Equal(played[..position.Length], position));
+        }
+        finally
+        {
+            Gomoku.Study.StudyEngines.Factory = Gomoku.Study.StudyEngines.Master;
+        }
+    }
+
+    [Fact]
     public void A_game_that_ends_while_the_computer_thinks_gets_no_computer_stone_even_in_the_next_game()
     {
         var game = OpenAgainstComputer(GameSetting.PlayerOrderMode.BlackFirst);
