@@ -12,6 +12,8 @@ internal sealed class ExternalOpponent : IComputerOpponent
     /// <summary>What an answer may take beyond the move time before the engine is called late.</summary>
     private const int GraceMs = 1000;
 
+    private const string NoProgramText = "引擎指令不是可啟動的程式";
+
     private readonly string commandLine;
     private IEngineChannel? channel;
     private EnginePlayer? player;
@@ -25,10 +27,15 @@ internal sealed class ExternalOpponent : IComputerOpponent
     public void NewGame(bool isRenju, int timeMs)
     {
         Close();
+        if (commandLine.Trim().Length == 0)
+        {
+            throw new OpponentException("外部引擎沒有指令");
+        }
+        // The arena's own names (level:3, master) need the arena's brain beside them; here they name no program.
         var command = EngineCommand.Parse(commandLine, string.Empty);
         if (command == null || command.program.Length == 0)
         {
-            throw new OpponentException("外部引擎沒有指令");
+            throw new OpponentException(NoProgramText, commandLine);
         }
         try
         {
@@ -80,11 +87,11 @@ internal sealed class ExternalOpponent : IComputerOpponent
     /// </summary>
     private static string StartFailureText(string program, Exception e) => e switch
     {
-        _ when Directory.Exists(program) => "引擎指令不是可啟動的程式",
+        _ when Directory.Exists(program) => NoProgramText,
         // ENOENT on Unix, file or path not found on Windows.
         System.ComponentModel.Win32Exception { NativeErrorCode: 2 or 3 } => "找不到外部引擎的程式",
         // EACCES and ENOEXEC on Unix, access denied and not a program on Windows.
-        System.ComponentModel.Win32Exception { NativeErrorCode: 13 or 8 or 5 or 193 } or UnauthorizedAccessException => "引擎指令不是可啟動的程式",
+        System.ComponentModel.Win32Exception { NativeErrorCode: 13 or 8 or 5 or 193 } or UnauthorizedAccessException => NoProgramText,
         _ => "外部引擎無法啟動",
     };
 

@@ -199,7 +199,8 @@ public sealed class OpponentTests : IDisposable
         // Neither a folder nor a text without the right to run is a program the engine command can start.
         var text = archive.File("notes.txt");
         File.WriteAllText(text, "pbrain");
-        foreach (var command in new[] { $"\"{archive.Path}\"", $"\"{text}\" --level 3" })
+        // Nor are the arena's short names for its own brain.
+        foreach (var command in new[] { $"\"{archive.Path}\"", $"\"{text}\" --level 3", "level:3", "master" })
         {
             var game = Open(ExternalEntry, command);
             StepUntil(game, () => game.Board.isGameOver, "the failed start of " + command);
