@@ -46,13 +46,35 @@ public partial class Board
         }
     }
 
-    /// <summary>A new game or an opened record begins: nothing is known of how it ends.</summary>
-    private void ResetRecordState(string blackName, string whiteName)
+    /// <summary>
+    /// A new game or an opened record begins: nothing is known of how it ends. An opened record's names,
+    /// date and think times stay with it, so saving it again keeps them.
+    /// </summary>
+    private void ResetRecordState(RecordedGame? opened)
     {
         ForgetRecordEnding();
-        recordBlackName = blackName;
-        recordWhiteName = whiteName;
-        gameStartedAt = DateTime.Now;
+        recordBlackName = opened?.BlackName ?? string.Empty;
+        recordWhiteName = opened?.WhiteName ?? string.Empty;
+        gameStartedAt = opened?.PlayedAt ?? DateTime.Now;
+        openedRecord = opened;
+    }
+
+    /// <summary>The record the board was opened from, for the think times of the moves it still shares.</summary>
+    private RecordedGame? openedRecord;
+
+    /// <summary>The opened record's think times along the moves the history still has in common with it.</summary>
+    private int[] KnownMoveTimes(int[] moves)
+    {
+        if (openedRecord is not { MoveTimes.Count: > 0 } opened)
+        {
+            return [];
+        }
+        var times = new int[moves.Length];
+        for (var i = 0; i < moves.Length && i < opened.Moves.Count && i < opened.MoveTimes.Count && moves[i] == opened.Moves[i]; i++)
+        {
+            times[i] = opened.MoveTimes[i];
+        }
+        return times;
     }
 
     /// <summary>The game goes on (a stone after a step back, or play after a time-out): its old ending no longer stands.</summary>
@@ -130,6 +152,7 @@ public partial class Board
         return new RecordedGame
         {
             Moves = moves,
+            MoveTimes = KnownMoveTimes(moves),
             Rule = GameSetting.gameRule,
             Winner = recordWinner,
             Ending = recordEnding,
@@ -192,7 +215,7 @@ public partial class Board
         panel_confirm_window?.SetActive(false);
         InitGame();
         RefreshRuleInForce();
-        ResetRecordState(game.BlackName, game.WhiteName);
+        ResetRecordState(game);
         openingChessCount = 0;
         isPlayingOpeningChess = false;
 

@@ -117,7 +117,7 @@ public partial class Board
         }
 
         RefreshRecordForNewGame();
-        ResetRecordState(string.Empty, string.Empty);
+        ResetRecordState(null);
 
         if (GameSetting.isPlayerVsComputerMode())
         {

@@ -146,6 +146,31 @@ public sealed class RecordsInPlayTests : IDisposable
     }
 
     [Fact]
+    public void An_opened_record_saves_again_with_its_date_and_the_think_times_of_the_moves_it_still_has()
+    {
+        var played = new DateTime(2025, 3, 14, 20, 15, 0, DateTimeKind.Local);
+        RecordHandOff.Give(new RecordedGame
+        {
+            Moves = [Cell(7, 7), Cell(8, 8), Cell(6, 9)],
+            MoveTimes = [0, 1200, 850],
+            Rule = GameSetting.GameRuleType.Renju,
+            BlackName = "pbrain-a",
+            WhiteName = "pbrain-b",
+            PlayedAt = played,
+        });
+        var game = OpenWithFolders();
+        var again = game.Board.CurrentRecord();
+        Assert.Equal([0, 1200, 850], again.MoveTimes);
+        Assert.Equal(played, again.PlayedAt);
+        Assert.Equal(("pbrain-a", "pbrain-b"), (again.BlackName, again.WhiteName));
+
+        // A different third stone: its time is not the record's any more.
+        Press(game, "btnGoToPreviousStep");
+        game.PressCell(5, 5);
+        Assert.Equal([0, 1200, 0], game.Board.CurrentRecord().MoveTimes);
+    }
+
+    [Fact]
     public void An_unfinished_record_keeps_its_clock_stopped_through_panels_until_the_next_stone()
     {
         RecordHandOff.Give(new RecordedGame { Moves = [Cell(7, 7), Cell(8, 8)] });
