@@ -8,7 +8,8 @@ import sys
 
 PHASES = ("input", "step", "fingerprint", "paint", "show", "wait")
 PERIOD = 1000 / 60
-LONG_THINK = 8.0
+# The thinks the goal is about: level 5 searching a middle game for 10 s or more.
+LONG_THINK = 10.0
 
 
 def read(path):
@@ -94,6 +95,8 @@ def main():
         if long:
             print(line(f"≥ {LONG_THINK:g} s  ", [f for t in long for f in t]))
         causes("all", every)
+        if long:
+            causes(f"≥ {LONG_THINK:g} s", [f for t in long for f in t])
 
 
 main()

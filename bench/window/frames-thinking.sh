@@ -2,21 +2,23 @@
 # Frame times of the real window while the computer thinks at level 5, from the game's --frame-log.
 # A person (black, Gomoku, no opening; bench/window/person.py reads the board off the window and
 # answers with plain sense) plays against it, the computer answers with 15 s on its clock (14 s of
-# thinking). The opening's answers take a second or two; once the board fills, level 5 thinks 8-14 s
-# an answer, so the default game runs to 16 answers (or its end). The frames of each think are summed
-# up by bench/window/frames-summary.py: count, median, p99, worst, how many took over 25 ms, the
-# same for the thinks of 8 s or more, and for every frame over 18 ms the phase that made it slow.
-# Then the game's own line per computer move: the collections of each generation that ran while it
-# thought (the frame loop's as well as the search's) and the bytes its think allocated.
+# thinking). The opening's answers take a second or two; only once the board fills with twenty or
+# more stones does level 5 think 10-14 s an answer, so the default game runs to 30 answers (or its
+# end). The frames of each think are summed up by bench/window/frames-summary.py: count, median, p99,
+# worst, how many took over 25 ms, the same for the thinks of 10 s or more, and for every frame over
+# 18 ms the phase that made it slow. Then the game's own line per computer move: the collections of
+# each generation that ran while it thought (the frame loop's as well as the search's) and the bytes
+# its think allocated. SHOTS=DIR keeps the last screen and the frame log of each game. The window's
+# frames are steadier on cores nothing else uses: run it under taskset for that.
 #
-#   [SHOTS=DIR] [RULE=renju] bench/window/frames-thinking.sh [--against REV] [MOVES]      (default 16, Gomoku)
+#   [SHOTS=DIR] [RULE=renju] bench/window/frames-thinking.sh [--against REV] [MOVES]      (default 30, Gomoku)
 source "$(dirname "$0")/common.sh"
 AGAINST=""
 if [ "${1:-}" = "--against" ]; then
   AGAINST="$2"
   shift 2
 fi
-MOVES="${1:-16}"
+MOVES="${1:-30}"
 SIZE=576x1024
 case "${RULE:-gomoku}" in
   gomoku) RULE_VALUE=0 ;;
@@ -72,7 +74,11 @@ play() {
     while last_is_thinking "$log" && (( waited++ < 150 )); do sleep 0.2; done
     sleep 0.5
   done
-  [ -n "${SHOTS:-}" ] && mkdir -p "$SHOTS" && import -window "$wid" "$SHOTS/${name// /-}.png"
+  if [ -n "${SHOTS:-}" ]; then
+    mkdir -p "$SHOTS"
+    import -window "$wid" "$SHOTS/${name// /-}.png"
+    cp "$log" "$SHOTS/${name// /-}-frames.txt"
+  fi
   kill "$game"
   wait "$game" 2>/dev/null || true
   /usr/bin/python3 "$(dirname "$0")/frames-summary.py" "$log" "$name"
