@@ -11,7 +11,7 @@ namespace Gomoku.Desktop;
 /// show, wait) and what else it met: <c>gc=ms</c> of collector pauses, <c>jit=ms</c> of compiling on
 /// the frame's thread, <c>cpu=ms</c> the thread's own CPU time, <c>pre=n</c> times the scheduler took
 /// its core, <c>flt=n</c> minor page faults, <c>locks=n</c> contended locks anywhere in the process,
-/// <c>alloc=n</c> bytes the frame's thread allocated.
+/// <c>alloc=n</c> bytes the frame's thread allocated, <c>px=n</c> pixels of the picture painted again.
 /// Writing a line allocates nothing, so the log does not disturb what it measures.
 /// </summary>
 internal sealed class FrameLog : IDisposable
@@ -32,6 +32,7 @@ internal sealed class FrameLog : IDisposable
     private string words = string.Empty;
     private int collections;
     private bool marked;
+    private long paintedPixels;
     private FrameUsage usageAtStart;
 
     /// <param name="clock">Seconds from any fixed point (a monotonic clock by default).</param>
@@ -58,6 +59,7 @@ internal sealed class FrameLog : IDisposable
         collections = GC.CollectionCount(0);
         usageAtStart = usage();
         marked = false;
+        paintedPixels = 0;
         Array.Fill(phaseEnds, double.NaN);
     }
 
@@ -71,6 +73,9 @@ internal sealed class FrameLog : IDisposable
         marked = true;
         phaseEnds[(int)phase] = clock();
     }
+
+    /// <summary>The frame painted this many pixels of its picture again.</summary>
+    public void NotePainted(long pixels) => paintedPixels += pixels;
 
     /// <summary>What the frame did, known once it has drawn.</summary>
     public void EndFrame(bool isComputerThinking, bool isAnalysing, bool painted)
@@ -133,6 +138,10 @@ internal sealed class FrameLog : IDisposable
             if (used.AllocatedBytes > 0)
             {
                 Field(ref length, "alloc", used.AllocatedBytes);
+            }
+            if (paintedPixels > 0)
+            {
+                Field(ref length, "px", paintedPixels);
             }
         }
         writer.WriteLine(line.AsSpan(0, length));

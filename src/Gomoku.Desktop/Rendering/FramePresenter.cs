@@ -55,6 +55,7 @@ internal sealed class FramePresenter : IDisposable
         if (!same)
         {
             var region = fresh ? null : ChangedArea(shownCalls, canvas.Calls, engine.ScreenWidth, engine.ScreenHeight);
+            frameLog?.NotePainted(region is { } r ? (long)(r.Width * r.Height) : (long)engine.ScreenWidth * engine.ScreenHeight);
             Canvas.BeginTarget(picture);
             canvas.Begin(painting: true, region);
             renderer.Draw(engine);

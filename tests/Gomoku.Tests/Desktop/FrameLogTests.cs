@@ -57,6 +57,7 @@ public sealed class FrameLogTests : IDisposable
                 now = at;
                 log.Mark(phase);
             }
+            log.NotePainted(1200);
             log.EndFrame(isComputerThinking: true, isAnalysing: false, painted: true);
             usage = new FrameUsage(0.0021, 0, 0.004, 2, 0, 0);
             now = 0.03;
@@ -74,7 +75,7 @@ public sealed class FrameLogTests : IDisposable
         }
         Assert.Equal(
             [
-                "30 thinking painted input=0.5 step=2 fingerprint=1 paint=5 show=2 wait=19.5 gc=2.1 cpu=4 pre=2",
+                "30 thinking painted input=0.5 step=2 fingerprint=1 paint=5 show=2 wait=19.5 gc=2.1 cpu=4 pre=2 px=1200",
                 "16.7 input=1 step=1 fingerprint=1 show=1 wait=12.7 jit=0.5 cpu=1 flt=3 locks=1 alloc=640",
             ],
             File.ReadAllLines(path));
