@@ -7,8 +7,8 @@ namespace Gomoku.Desktop.Rendering;
 /// Puts a frame on screen only when its picture differs from the one showing. The painters first
 /// run against the canvas without drawing; an equal fingerprint means the window already shows this
 /// frame. Otherwise the picture, kept in a window-sized texture, is drawn again only over the calls
-/// that differ from the last painted frame's (by position in the call list: every pixel outside
-/// them is touched by the same calls in the same order), then copied to the window. The window
+/// that differ from the last painted frame's (see <see cref="ChangedAreas"/>), one pass of the
+/// painters per area, then copied to the window. The window
 /// gets the kept picture again at least every <see cref="RefreshSeconds"/>, in case the window
 /// system lost it.
 /// </summary>
@@ -19,6 +19,7 @@ internal sealed class FramePresenter : IDisposable
     private readonly Canvas canvas;
     private readonly RaylibRenderer renderer;
     private readonly FrameLog? frameLog;
+    private readonly ChangedAreas changes = new();
     private List<CanvasCall> shownCalls = new();
     private RenderTexture2D picture;
     private bool hasPicture;
@@ -54,12 +55,18 @@ internal sealed class FramePresenter : IDisposable
         }
         if (!same)
         {
-            var region = fresh ? null : ChangedArea(shownCalls, canvas.Calls, engine.ScreenWidth, engine.ScreenHeight);
-            frameLog?.NotePainted(region is { } r ? (long)(r.Width * r.Height) : (long)engine.ScreenWidth * engine.ScreenHeight);
             Canvas.BeginTarget(picture);
-            canvas.Begin(painting: true, region);
-            renderer.Draw(engine);
-            canvas.End();
+            if (!fresh && changes.Find(shownCalls, canvas.Calls, engine.ScreenWidth, engine.ScreenHeight))
+            {
+                foreach (var area in changes.Areas)
+                {
+                    Paint(engine, area);
+                }
+            }
+            else
+            {
+                Paint(engine, null);
+            }
             Canvas.EndTarget();
             shownCalls = canvas.SwapCalls(shownCalls);
             shown = fingerprint;
@@ -73,6 +80,15 @@ internal sealed class FramePresenter : IDisposable
         return true;
     }
 
+    /// <summary>Runs the painters for real, held to <paramref name="area"/> (or everywhere).</summary>
+    private void Paint(Engine engine, Rectangle? area)
+    {
+        frameLog?.NotePainted(area is { } r ? (long)(r.Width * r.Height) : (long)engine.ScreenWidth * engine.ScreenHeight);
+        canvas.Begin(painting: true, area);
+        renderer.Draw(engine);
+        canvas.End();
+    }
+
     public void Dispose()
     {
         if (hasPicture)
@@ -80,49 +96,6 @@ internal sealed class FramePresenter : IDisposable
             Raylib.UnloadRenderTexture(picture);
             hasPicture = false;
         }
-    }
-
-    /// <summary>
-    /// The screen area the differing calls touch, in the old frame or the new; null for the whole
-    /// screen. Calls past the end of the shorter list differ too.
-    /// </summary>
-    internal static Rectangle? ChangedArea(IReadOnlyList<CanvasCall> before, IReadOnlyList<CanvasCall> now, int width, int height)
-    {
-        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-        void Take(Rectangle r)
-        {
-            left = MathF.Min(left, r.X);
-            top = MathF.Min(top, r.Y);
-            right = MathF.Max(right, r.X + r.Width);
-            bottom = MathF.Max(bottom, r.Y + r.Height);
-        }
-        var count = Math.Max(before.Count, now.Count);
-        for (var i = 0; i < count; i++)
-        {
-            var old = i < before.Count ? before[i] : (CanvasCall?)null;
-            var fresh = i < now.Count ? now[i] : (CanvasCall?)null;
-            if (old is { } o && fresh is { } n && o.Fingerprint == n.Fingerprint)
-            {
-                continue;
-            }
-            if (old is { } a)
-            {
-                Take(a.Area);
-            }
-            if (fresh is { } b)
-            {
-                Take(b.Area);
-            }
-        }
-        left = MathF.Max(0, MathF.Floor(left));
-        top = MathF.Max(0, MathF.Floor(top));
-        right = MathF.Min(width, MathF.Ceiling(right));
-        bottom = MathF.Min(height, MathF.Ceiling(bottom));
-        if (right <= left || bottom <= top)
-        {
-            return new Rectangle(0, 0, 0, 0);
-        }
-        return left <= 0 && top <= 0 && right >= width && bottom >= height ? null : new Rectangle(left, top, right - left, bottom - top);
     }
 
     /// <summary>A picture of the window's size; true when it was just made (nothing of it is kept).</summary>

@@ -102,27 +102,68 @@ public class CanvasTests
     private static readonly CanvasCall Clock = new(1, new Rectangle(200, 10, 60, 40));
     private static readonly CanvasCall Board = new(2, new Rectangle(0, 100, 576, 576));
     private static readonly CanvasCall Button = new(3, new Rectangle(20, 800, 120, 60));
+    private static readonly CanvasCall Turn = new(4, new Rectangle(280, 10, 150, 40));
+    private static readonly CanvasCall Stone = new(5, new Rectangle(300, 300, 34, 34));
+    private static readonly CanvasCall Marker = new(6, new Rectangle(300, 300, 34, 34));
+    private static readonly CanvasCall Scissor = new(7, new Rectangle(-1e6f, -1e6f, 2e6f, 2e6f));
 
-    /// <summary>Frames after one of board, clock, button (in that order), and the area that must be painted again.</summary>
-    private static readonly Dictionary<string, (CanvasCall[] Now, Rectangle? Expected)> NextFrames = new()
+    private static readonly CanvasCall[] Shown = [Board, Stone, Scissor, Clock, Turn, Button];
+
+    /// <summary>Frames after <see cref="Shown"/>, and the areas that must be painted again (null: the whole window).</summary>
+    private static readonly Dictionary<string, (CanvasCall[] Now, Rectangle[]? Expected)> NextFrames = new()
     {
-        ["nothing changed"] = ([Board, Clock, Button], new Rectangle(0, 0, 0, 0)),
-        ["the clock's text"] = ([Board, Clock with { Fingerprint = 9 }, Button], Clock.Area),
-        ["the clock moved"] = ([Board, Clock with { Fingerprint = 10, Area = new Rectangle(300, 10, 60, 40) }, Button], new Rectangle(200, 10, 160, 40)),
-        ["a call came in before the button"] = ([Board, Clock, new CanvasCall(7, new Rectangle(20, 700, 10, 10)), Button], new Rectangle(20, 700, 120, 160)),
-        ["the last call went"] = ([Board, Clock], Button.Area),
-        ["the board changed over the whole window"] = ([Board with { Fingerprint = 8, Area = new Rectangle(0, 0, 576, 1024) }, Clock, Button], null),
+        ["nothing changed"] = ([Board, Stone, Scissor, Clock, Turn, Button], []),
+        ["the clock's text"] = ([Board, Stone, Scissor, Clock with { Fingerprint = 9 }, Turn, Button], [Clock.Area]),
+        ["the clock moved"] = ([Board, Stone, Scissor, Clock with { Fingerprint = 10, Area = new Rectangle(240, 10, 60, 40) }, Turn, Button], [new Rectangle(200, 10, 100, 40)]),
+        ["a stone came in: nothing after it counts as changed"] = ([Board, Stone, new CanvasCall(11, new Rectangle(100, 500, 34, 34)), Scissor, Clock, Turn, Button], [new Rectangle(100, 500, 34, 34)]),
+        ["a stone and its marker came in while the turn changed"] =
+            ([Board, Stone, new CanvasCall(11, new Rectangle(100, 500, 34, 34)), Marker, Scissor, Clock, Turn with { Fingerprint = 12 }, Button],
+             [new Rectangle(100, 500, 34, 34), Marker.Area, Turn.Area]),
+        ["a stone went"] = ([Board, Scissor, Clock, Turn, Button], [Stone.Area]),
+        ["the last call went"] = ([Board, Stone, Scissor, Clock, Turn], [Button.Area]),
+        ["a clock and a turn side by side are painted as one"] = ([Board, Stone, Scissor, Clock with { Fingerprint = 13 }, Turn with { Fingerprint = 14 }, Button], [new Rectangle(200, 10, 230, 40)]),
+        ["a scissor changed"] = ([Board, Stone, Scissor with { Fingerprint = 15 }, Clock, Turn, Button], null),
+        ["the board changed over the whole window"] = ([Board with { Fingerprint = 8, Area = new Rectangle(0, 0, 576, 1024) }, Stone, Scissor, Clock, Turn, Button], null),
+        ["more calls came in at one place than the lists are searched ahead"] =
+            ([Board, Stone, .. Enumerable.Range(0, 30).Select(i => new CanvasCall(300 + (ulong)i, new Rectangle(10 * i, 700, 10, 10))), Scissor, Clock, Turn, Button], null),
+        ["changes over most of the window"] = ([Board with { Fingerprint = 16, Area = new Rectangle(0, 100, 576, 700) }, Stone, Scissor, Clock, Turn, Button], null),
     };
 
     public static TheoryData<string> NextFrameNames() => [.. NextFrames.Keys];
 
     [Theory]
     [MemberData(nameof(NextFrameNames))]
-    public void The_changed_area_covers_every_call_that_differs_by_position_and_nothing_else(string change)
+    public void The_changed_areas_cover_the_calls_not_common_to_both_frames_and_little_else(string change)
     {
         var (now, expected) = NextFrames[change];
-        var area = FramePresenter.ChangedArea([Board, Clock, Button], now, 576, 1024);
-        Assert.True(area.Equals(expected), $"{change}: {area} instead of {expected}");
+        var changes = new ChangedAreas();
+        var some = changes.Find(Shown, now, 576, 1024);
+        var found = some ? string.Join(" ", changes.Areas.OrderBy(r => r.Y).ThenBy(r => r.X)) : "the whole window";
+        var wanted = expected == null ? "the whole window" : string.Join(" ", expected.OrderBy(r => r.Y).ThenBy(r => r.X));
+        Assert.True(found == wanted, $"{change}: {found} instead of {wanted}");
+    }
+
+    /// <summary>
+    /// Stones coming in all over the board, each among the stones already there, end as a few
+    /// rectangles that cover every new stone and none of the calls that stayed.
+    /// </summary>
+    [Fact]
+    public void Scattered_changes_end_as_a_few_rectangles_that_cover_every_changed_call()
+    {
+        static CanvasCall At(ulong fingerprint, int cell) => new(fingerprint, new Rectangle(20 + (cell % 15 * 36), 120 + (cell / 15 * 36), 34, 34));
+        var kept = Enumerable.Range(0, 30).Select(i => At(100 + (ulong)i, i * 7 % 225)).ToArray();
+        var added = Enumerable.Range(0, 30).Select(i => At(200 + (ulong)i, ((i * 7) + 90) % 225)).ToArray();
+        CanvasCall[] before = [Board, .. kept, Scissor, Clock, Button];
+        CanvasCall[] now = [Board, .. kept.Zip(added).SelectMany(pair => new[] { pair.First, pair.Second }), Scissor, Clock, Button];
+        var changes = new ChangedAreas();
+
+        Assert.True(changes.Find(before, now, 576, 1024));
+        Assert.InRange(changes.Areas.Count, 1, 6);
+        foreach (var stone in added)
+        {
+            Assert.True(changes.Areas.Any(a => Covers(a, stone.Area)), $"{stone.Area} is not painted again");
+        }
+        Assert.DoesNotContain(changes.Areas, a => Covers(a, Clock.Area) || Covers(a, Button.Area));
     }
 
     private static bool Covers(Rectangle outer, Rectangle inner)
