@@ -291,19 +291,51 @@ internal sealed class BrainSession
             return;
         }
 
-        ClearPosition();
-        brainColour = opponent.Count == own.Count ? GamePosition.BLACK : GamePosition.WHITE;
-        var (black, white) = brainColour == GamePosition.BLACK ? (own, opponent) : (opponent, own);
+        var colour = opponent.Count == own.Count ? GamePosition.BLACK : GamePosition.WHITE;
+        var (black, white) = colour == GamePosition.BLACK ? (own, opponent) : (opponent, own);
+        var sequence = new List<int>(stones.Count);
         for (var i = 0; i < black.Count; i++)
         {
-            Place(black[i], GamePosition.BLACK);
+            sequence.Add(black[i]);
             if (i < white.Count)
             {
-                Place(white[i], GamePosition.WHITE);
+                sequence.Add(white[i]);
             }
         }
 
+        // Managers that send BOARD for every move mostly add a stone or two to what we hold: then
+        // the engine keeps its position and what it learnt, and only the new stones are laid.
+        var kept = colour == brainColour && IsPrefixOfPosition(sequence) ? position.Count : 0;
+        if (kept == 0)
+        {
+            ClearPosition();
+            brainColour = colour;
+        }
+
+        for (var ply = kept; ply < sequence.Count; ply++)
+        {
+            Place(sequence[ply], (ply & 1) == 0 ? GamePosition.BLACK : GamePosition.WHITE);
+        }
+
         Think();
+    }
+
+    private bool IsPrefixOfPosition(List<int> sequence)
+    {
+        if (position.Count == 0 || position.Count > sequence.Count)
+        {
+            return false;
+        }
+
+        for (var ply = 0; ply < position.Count; ply++)
+        {
+            if (position.MoveAt(ply) != sequence[ply])
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>

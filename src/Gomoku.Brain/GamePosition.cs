@@ -19,6 +19,9 @@ internal sealed class GamePosition
 
     public int LastIndex => moves[^1];
 
+    /// <summary>The cell of the stone played <paramref name="ply"/>-th, from 0.</summary>
+    public int MoveAt(int ply) => moves[ply];
+
     /// <summary>Black moves when the number of stones is even.</summary>
     public int ColourToMove => (moves.Count & 1) == 0 ? BLACK : WHITE;
 

@@ -37,22 +37,37 @@ internal sealed class TimeControl
     /// </summary>
     public long spentSinceTimeLeft;
 
+    /// <summary>A time_left no answer has used yet: it was said for the game about to start.</summary>
+    private bool isTimeLeftFresh;
+
     /// <summary>A manager's time_left replaces our own count.</summary>
     public void SetTimeLeft(int milliseconds)
     {
         timeLeft = milliseconds;
         spentSinceTimeLeft = 0;
+        isTimeLeftFresh = true;
     }
 
-    /// <summary>A new game starts the match clock afresh unless the manager says otherwise.</summary>
+    /// <summary>
+    /// A new game starts the match clock afresh, unless the manager has just said what is left
+    /// (INFO before START, as some managers send it, for a game resumed with BOARD).
+    /// </summary>
     public void NewGame()
     {
-        timeLeft = null;
+        if (!isTimeLeftFresh)
+        {
+            timeLeft = null;
+        }
+
         spentSinceTimeLeft = 0;
     }
 
     /// <summary>Counts the time one answer took, from the request to the move.</summary>
-    public void Spend(TimeSpan answerTime) => spentSinceTimeLeft += (long)answerTime.TotalMilliseconds;
+    public void Spend(TimeSpan answerTime)
+    {
+        spentSinceTimeLeft += (long)answerTime.TotalMilliseconds;
+        isTimeLeftFresh = false;
+    }
 
     /// <summary>
     /// The time the search may use for the next move: the tighter of the turn limit and a share of

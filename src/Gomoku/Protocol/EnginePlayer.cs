@@ -64,7 +64,7 @@ internal sealed class EnginePlayer
         }
 
         var clock = Stopwatch.StartNew();
-        var answer = ReadAnswer(limit);
+        var answer = ReadAnswer(limit, isMoveAwaited: true);
         var elapsed = clock.Elapsed;
         if (answer == null)
         {
@@ -111,9 +111,13 @@ internal sealed class EnginePlayer
         return lines.All(channel.Send);
     }
 
-    /// <summary>The next line that is not a MESSAGE, DEBUG or SUGGEST note, or null.</summary>
-    private string? ReadAnswer(TimeSpan limit)
+    /// <summary>
+    /// The next line that is not a MESSAGE, DEBUG or SUGGEST note, or null. A move suggested while
+    /// a move is awaited is taken: PLAY tells the engine so, and its echo is the answer.
+    /// </summary>
+    private string? ReadAnswer(TimeSpan limit, bool isMoveAwaited = false)
     {
+        Span<int> xy = stackalloc int[2];
         var deadline = Stopwatch.StartNew();
         while (true)
         {
@@ -130,6 +134,17 @@ internal sealed class EnginePlayer
             }
 
             var text = line.Trim();
+            if (isMoveAwaited && text.StartsWith("SUGGEST ", StringComparison.OrdinalIgnoreCase)
+                && ProtocolCoordinates.TryParseNumbers(text["SUGGEST ".Length..], xy))
+            {
+                if (!channel.Send("PLAY " + xy[0].ToString(CultureInfo.InvariantCulture) + "," + xy[1].ToString(CultureInfo.InvariantCulture)))
+                {
+                    return null;
+                }
+
+                continue;
+            }
+
             if (text.Length > 0 && !IsNote(text))
             {
                 return text;

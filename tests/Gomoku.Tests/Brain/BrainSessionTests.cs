@@ -313,6 +313,29 @@ public sealed class BrainSessionTests : IDisposable
     }
 
     [Fact]
+    public void A_board_for_every_move_lays_only_the_new_stones_while_it_adds_to_the_position()
+    {
+        Send("START 15");
+        Assert.Equal(["0,0"], Send("BOARD", "7,7,1", "8,8,2", "DONE"));
+        var resets = engine.resets;
+
+        // The brain's own answer and the opponent's reply come back on top of what it holds.
+        Assert.Equal(["1,0"], Send("BOARD", "7,7,1", "8,8,2", "0,0,1", "9,9,2", "DONE"));
+        Assert.Equal([119, 136, 0, 153, 1], engine.stack);
+        Assert.Equal(resets, engine.resets);
+
+        // Another game (or an undo) starts the position over.
+        Assert.Equal(["0,0"], Send("BOARD", "7,7,1", "9,9,2", "DONE"));
+        Assert.Equal([119, 153, 0], engine.stack);
+        Assert.Equal(resets + 1, engine.resets);
+
+        // So does the same stones with the colours the other way round.
+        Send("BOARD", "7,7,2", "9,9,1", "0,0,2", "DONE");
+        Assert.Equal(resets + 2, engine.resets);
+        Assert.Equal(GamePosition.WHITE, engine.cells[153]);
+    }
+
+    [Fact]
     public void Play_after_a_suggestion_places_the_brains_stone_where_the_manager_says()
     {
         Send("START 15");

@@ -40,8 +40,13 @@ public class TimeControlTests
         time.SetTimeLeft(120000);
         Assert.Equal(TimeSpan.FromMilliseconds(8960), time.ThinkBudget());
 
-        time.SetTimeLeft(24000);
+        time.Spend(TimeSpan.FromMilliseconds(10));
         time.NewGame();
         Assert.Equal(TimeSpan.FromMilliseconds(8960), time.ThinkBudget());
+
+        // Said just before the game starts, what is left holds for it.
+        time.SetTimeLeft(24000);
+        time.NewGame();
+        Assert.Equal(TimeSpan.FromMilliseconds(1760), time.ThinkBudget());
     }
 }

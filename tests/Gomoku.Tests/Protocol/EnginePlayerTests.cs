@@ -55,4 +55,14 @@ public class EnginePlayerTests
 
         Assert.Equal((EngineFailure)failure, new EnginePlayer(channel).RequestMove([], Limit).Failure);
     }
+
+    [Fact]
+    public void A_suggested_move_is_played_and_its_echo_is_the_answer()
+    {
+        var channel = new ScriptedChannel("MESSAGE hm\nSUGGEST 9,8\n9,8");
+        var reply = new EnginePlayer(channel).RequestMove([119], Limit);
+
+        Assert.Equal(["BOARD", "7,7,2", "DONE", "PLAY 9,8"], channel.received);
+        Assert.Equal((9, 8, EngineFailure.None), (reply.X, reply.Y, reply.Failure));
+    }
 }
