@@ -78,9 +78,9 @@ public static class MainMenuSceneBuilder
 
     private static Panel BuildAboutPanel(Scene scene, GameManager manager)
     {
-        var window = MenuDialog.Window(scene, "panel_about", new Vector2(900, 720), out var box);
+        var window = MenuDialog.Window(scene, "panel_about", new Vector2(900, 800), out var box);
         MenuDialog.Text(box, "text_about_title", "關於本遊戲", 72, 50, 110);
-        MenuDialog.Text(box, "text_about", "五子棋與連珠的單機遊戲。\n可以兩人在同一台電腦上對弈，\n也可以挑戰五種等級的電腦。\n\n版本 1.0", 46, 180, 330);
+        MenuDialog.Text(box, "text_about", "五子棋與連珠的單機遊戲。\n可以兩人在同一台電腦上對弈，\n也可以挑戰 1 到 5 級的電腦、\n更強的「大師」或外部引擎。\n\n版本 1.0", 46, 180, 410);
         window.BackControl = MenuDialog.BottomButton(box, "btnCloseAbout", "關閉", manager.HideAboutPanel);
         return window;
     }

@@ -29,6 +29,19 @@ public class MenuPanelTests
         Assert.False(menu.Engine.QuitRequested);
     }
 
+    [Fact]
+    public void The_about_panel_names_every_computer_the_strength_list_offers()
+    {
+        var menu = MenuHarness.Open();
+        var about = menu.Find<Label>("text_about").Text;
+        menu.Press("btnPlay");
+        var strengths = menu.Find<Dropdown>("listComputerStrength").Options;
+
+        var levels = strengths.Count(o => o.EndsWith(" 級", StringComparison.Ordinal));
+        Assert.Contains($"1 到 {levels} 級", about, StringComparison.Ordinal);
+        Assert.All(strengths.Where(o => !o.EndsWith(" 級", StringComparison.Ordinal)), kind => Assert.Contains(kind, about, StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, string> OpenWindowAndBlockedOperation()
     {
         var data = new TheoryData<string, string>();
