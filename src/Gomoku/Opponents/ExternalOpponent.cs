@@ -47,7 +47,7 @@ internal sealed class ExternalOpponent : IComputerOpponent
         }
         player = new EnginePlayer(channel);
         sent = Array.Empty<int>();
-        if (player.Start(isRenju, timeMs) is { } problem)
+        if (player.Start(isRenju, timeMs, isOpponentHuman: true) is { } problem)
         {
             Close();
             throw new OpponentException("外部引擎無法開始", problem);

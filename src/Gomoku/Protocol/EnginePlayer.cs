@@ -25,7 +25,8 @@ internal sealed class EnginePlayer
 
     /// <summary>START and the game's INFO lines; null when all went well, else what went wrong.</summary>
     /// <param name="timeoutMatchMs">The match clock of each side; 0 for none.</param>
-    public string? Start(bool isRenju, int timeoutTurnMs, int timeoutMatchMs = 0)
+    /// <param name="isOpponentHuman">A person plays the engine (the protocol's game type 0), not another engine (1).</param>
+    public string? Start(bool isRenju, int timeoutTurnMs, int timeoutMatchMs = 0, bool isOpponentHuman = false)
     {
         if (!channel.Send("START " + ProtocolCoordinates.BOARD_SIZE.ToString(CultureInfo.InvariantCulture)))
         {
@@ -42,7 +43,7 @@ internal sealed class EnginePlayer
         {
             "INFO timeout_turn " + timeoutTurnMs.ToString(CultureInfo.InvariantCulture),
             "INFO timeout_match " + timeoutMatchMs.ToString(CultureInfo.InvariantCulture),
-            "INFO game_type 1",
+            "INFO game_type " + (isOpponentHuman ? "0" : "1"),
             "INFO rule " + (isRenju ? "4" : "0"),
         };
         return infos.All(channel.Send) ? null : "closed its input";

@@ -209,6 +209,17 @@ public sealed class OpponentTests : IDisposable
     }
 
     [Fact]
+    public void An_outside_engine_is_told_that_a_person_plays_it()
+    {
+        // The engine plays a8 when told its opponent is a person, and off the board otherwise.
+        var game = Open(ExternalEntry, "/bin/sh -c \"read l; echo OK; while read l; do case $l in 'INFO game_type 0') t=0,0;; 'INFO game_type'*) t=20,20;; TURN*|BEGIN|DONE) echo $t;; esac; done\"");
+        game.PressCell(7, 7);
+        StepUntil(game, () => game.Board.nextStackTop == 2 || game.Board.isGameOver, "the engine's answer", frame: 0.01f, sleepMs: 10);
+        Assert.False(game.Board.isGameOver, Status(game));
+        Assert.Equal(Gomoku.Rules.Chess.White, game.Cell(0, 0));
+    }
+
+    [Fact]
     public void A_new_game_while_the_engine_still_starts_gets_a_working_engine()
     {
         var game = Open(ExternalEntry, "/bin/sh -c \"sleep 1; read l; echo OK; while read l; do case $l in DONE|BEGIN|TURN*) echo 0,0;; esac; done\"");

@@ -6,12 +6,15 @@ public class EnginePlayerTests
 {
     private static readonly TimeSpan Limit = TimeSpan.FromMilliseconds(50);
 
-    [Fact]
-    public void Start_announces_the_limit_and_the_rule()
+    [Theory]
+    // An engine against an engine (the arena), or against a person (the game's outside engine).
+    [InlineData(false, "INFO game_type 1")]
+    [InlineData(true, "INFO game_type 0")]
+    public void Start_announces_the_limit_the_opponent_and_the_rule(bool isOpponentHuman, string gameType)
     {
         var channel = new ScriptedChannel();
-        Assert.Null(new EnginePlayer(channel).Start(isRenju: true, timeoutTurnMs: 700));
-        Assert.Equal(["START 15", "INFO timeout_turn 700", "INFO timeout_match 0", "INFO game_type 1", "INFO rule 4"], channel.received);
+        Assert.Null(new EnginePlayer(channel).Start(isRenju: true, timeoutTurnMs: 700, isOpponentHuman: isOpponentHuman));
+        Assert.Equal(["START 15", "INFO timeout_turn 700", "INFO timeout_match 0", gameType, "INFO rule 4"], channel.received);
     }
 
     [Fact]
