@@ -511,7 +511,7 @@ internal sealed class BrainSession
         var index = -1;
         try
         {
-            index = engine.ChooseMove(brainColour, timeControl.BudgetLeft(Stopwatch.GetElapsedTime(requestArrivedAt)));
+            index = engine.ChooseMove(brainColour, timeControl.BudgetLeft(Stopwatch.GetElapsedTime(requestArrivedAt), position.Count));
         }
         catch (Exception ex) when (ex is not OutOfMemoryException)
         {

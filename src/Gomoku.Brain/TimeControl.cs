@@ -22,6 +22,15 @@ internal sealed class TimeControl
 
     public const int MIN_BUDGET = 10;
 
+    /// <summary>
+    /// What a move costs at the smallest budget (search, unwind, the answer's travel), measured at
+    /// 11–13 ms; kept back from a match clock for each move the brain may still have to make, so a
+    /// long game never runs the clock out.
+    /// </summary>
+    public const int RESERVE_PER_MOVE = 15;
+
+    private const int CELLS = 225;
+
     /// <summary>Limit per move; 0 asks for moves as fast as possible.</summary>
     public int timeoutTurn = DEFAULT_TIMEOUT_TURN;
 
@@ -71,14 +80,17 @@ internal sealed class TimeControl
 
     /// <summary>
     /// The time the search may use for the next move: the tighter of the turn limit and a share of
-    /// the match clock, less a safety margin, so the answer arrives inside the limit.
+    /// the match clock (after the reserve for the moves that may follow), less a safety margin, so
+    /// the answer arrives inside the limit.
     /// </summary>
-    public TimeSpan ThinkBudget()
+    /// <param name="stones">The stones on the board before the brain's move.</param>
+    public TimeSpan ThinkBudget(int stones = 0)
     {
         long limit = timeoutTurn > 0 ? timeoutTurn : FAST_MOVE_BUDGET;
         if (timeoutMatch != 0 && (timeLeft ?? timeoutMatch) is { } announced)
         {
-            var rest = Math.Max((long)announced - spentSinceTimeLeft, 0);
+            var movesAfterThis = Math.Max((CELLS - stones - 1) / 2, 0);
+            var rest = Math.Max((long)announced - spentSinceTimeLeft - ((long)movesAfterThis * RESERVE_PER_MOVE), 0);
             limit = Math.Min(limit, rest / MOVES_TO_SPREAD_MATCH_TIME);
         }
 
@@ -90,9 +102,9 @@ internal sealed class TimeControl
     /// The budget less what the brain already spent since the request arrived (replaying a board,
     /// building a large table), so slow preparation never pushes the answer past the limit.
     /// </summary>
-    public TimeSpan BudgetLeft(TimeSpan spent)
+    public TimeSpan BudgetLeft(TimeSpan spent, int stones = 0)
     {
-        var left = ThinkBudget() - spent;
+        var left = ThinkBudget(stones) - spent;
         var floor = TimeSpan.FromMilliseconds(MIN_BUDGET);
         return left > floor ? left : floor;
     }

@@ -351,21 +351,22 @@ public sealed class BrainSessionTests : IDisposable
     {
         Send("START 15", "INFO timeout_turn 100000", "INFO timeout_match 12000");
         Send("BEGIN");
-        // A twelfth of the match, less the margin.
-        Assert.InRange(engine.requests[^1].Budget, TimeSpan.FromMilliseconds(800), TimeSpan.FromMilliseconds(860));
+        // A twelfth of the match after 112 moves' reserve, less the margin: 10320 / 12 - 40 - 86.
+        Assert.InRange(engine.requests[^1].Budget, TimeSpan.FromMilliseconds(690), TimeSpan.FromMilliseconds(734));
 
         // The opponent's stone and ours take a second between the request and the answer.
         engine.placeDelay = TimeSpan.FromMilliseconds(500);
         Send("TURN 7,7");
         engine.placeDelay = TimeSpan.Zero;
         Send("TURN 9,9");
-        Assert.InRange(engine.requests[^1].Budget, TimeSpan.FromMilliseconds(10), TimeSpan.FromMilliseconds(11000 / 12 - 40 - 91));
+        // At most 12000 - 1000 - 110 moves' reserve, a twelfth of it, less the margin.
+        Assert.InRange(engine.requests[^1].Budget, TimeSpan.FromMilliseconds(10), TimeSpan.FromMilliseconds(662));
 
         // What the manager says is left replaces the count, and a new game starts it afresh.
         Send("INFO time_left 12000", "TURN 10,10");
-        Assert.InRange(engine.requests[^1].Budget, TimeSpan.FromMilliseconds(800), TimeSpan.FromMilliseconds(860));
+        Assert.InRange(engine.requests[^1].Budget, TimeSpan.FromMilliseconds(690), TimeSpan.FromMilliseconds(737));
         Send("RESTART", "BEGIN");
-        Assert.InRange(engine.requests[^1].Budget, TimeSpan.FromMilliseconds(800), TimeSpan.FromMilliseconds(860));
+        Assert.InRange(engine.requests[^1].Budget, TimeSpan.FromMilliseconds(690), TimeSpan.FromMilliseconds(734));
     }
 
     [Fact]
