@@ -184,6 +184,7 @@ public sealed class MasterEngine : IDisposable
         int[] bestPv = [best];
         var helpers = StartHelpers();
         var previous = 0;
+        var older = 0;
         var maxDepth = limits.MaxDepth > 0 ? Math.Min(limits.MaxDepth, MAX_ITERATION) : MAX_ITERATION;
         for (var depth = 1; depth <= maxDepth; depth++)
         {
@@ -191,7 +192,9 @@ public sealed class MasterEngine : IDisposable
             {
                 break;
             }
-            var score = Aspirate(main, depth, previous);
+            // The score swings with the side that moves last at the horizon: the window centres on
+            // the iteration two back, which ended on the same side.
+            var score = Aspirate(main, depth, depth >= 3 ? older : previous);
             if (control.IsStopped && depth > 1)
             {
                 break;
@@ -202,6 +205,7 @@ public sealed class MasterEngine : IDisposable
                 bestScore = score;
                 bestDepth = depth;
                 bestPv = ReadPv(main);
+                older = previous;
                 previous = score;
                 Report(onInfo, Result(best, bestScore, bestDepth, bestPv));
             }

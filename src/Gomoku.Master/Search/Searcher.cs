@@ -12,7 +12,6 @@ internal sealed class Searcher
     private const int MAX_MOVES = 256;
     private const int LEAF_FOURS = 6;
     private const int LEAF_VCF_NODES = 400;
-    private const int LEAF_THREAT_PENALTY = 450;
 
     private readonly TranspositionTable table;
     private readonly SearchControl control;
@@ -255,17 +254,6 @@ internal sealed class Searcher
         if (Position.PopCount(position.FourPoints(us)) > 0 && Vcf.Solve(LEAF_FOURS, LEAF_VCF_NODES, ply))
         {
             return Score.WinIn(ply + Vcf.Line.Plies(ply));
-        }
-        if (Position.PopCount(position.FourPoints(1 - us)) > 1)
-        {
-            // A win by fours the opponent holds must be answered now: that costs the move.
-            position.Pass();
-            var isThreatened = Vcf.Solve(LEAF_FOURS, LEAF_VCF_NODES, ply + 1);
-            position.UndoPass();
-            if (isThreatened)
-            {
-                stand -= LEAF_THREAT_PENALTY;
-            }
         }
         _ = alpha;
         _ = beta;
