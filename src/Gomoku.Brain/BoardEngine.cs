@@ -1,3 +1,4 @@
+using Gomoku.Ai;
 using Gomoku.Game;
 using Gomoku.Rules;
 using Gomoku.Settings;
@@ -14,6 +15,8 @@ internal sealed class BoardEngine : IBrainEngine
 
     /// <summary>The stones in play, so the evaluation can be rebuilt when the rule changes mid-game.</summary>
     private readonly List<(int Index, int Colour)> stones = [];
+
+    private int tableMb = ZobristTable.DefaultCapacityMb;
 
     /// <summary>The board the search runs on.</summary>
     internal Board Board => board;
@@ -38,6 +41,21 @@ internal sealed class BoardEngine : IBrainEngine
     }
 
     public void SetLevel(int level) => GameSetting.SetComputerAILevel(level);
+
+    /// <summary>The table is never made larger than the game's own; a manager's limit can only shrink it.</summary>
+    public void SetMemoryLimit(long bytes)
+    {
+        var mb = MemoryShare.TableMegabytes(bytes, ZobristTable.DefaultCapacityMb, ZobristTable.DefaultCapacityMb);
+        if (mb == tableMb)
+        {
+            return;
+        }
+
+        tableMb = mb;
+        // The new table draws the same stone codes, and the replay sets its key for the stones in play.
+        board.zobristTable = new ZobristTable(mb);
+        Rebuild();
+    }
 
     public void PlaceStone(int index, int colour)
     {

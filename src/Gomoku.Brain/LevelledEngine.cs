@@ -53,7 +53,11 @@ internal sealed class LevelledEngine : IBrainEngine, IDisposable
 
     public void SetThreads(int threads) => master.SetThreads(threads);
 
-    public void SetMemoryLimit(long bytes) => master.SetMemoryLimit(bytes);
+    public void SetMemoryLimit(long bytes)
+    {
+        board.SetMemoryLimit(bytes);
+        master.SetMemoryLimit(bytes);
+    }
 
     public void PlaceStone(int index, int colour)
     {

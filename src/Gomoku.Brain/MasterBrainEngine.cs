@@ -1,4 +1,5 @@
 using Gomoku.Master;
+using System.Diagnostics;
 
 namespace Gomoku.Brain;
 
@@ -8,9 +9,6 @@ namespace Gomoku.Brain;
 /// </summary>
 internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
 {
-    /// <summary>What the process itself needs beside the table, in megabytes.</summary>
-    public const int BASE_MEMORY_MB = 48;
-
     public const int DEFAULT_HASH_MB = 128;
 
     private readonly List<int> stones = [];
@@ -26,10 +24,17 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
     /// <summary>Nodes a search may take besides its time; 0 for no limit.</summary>
     public long MaxNodes { get; init; }
 
+    /// <summary>Whether the engine and its table exist yet.</summary>
+    public bool IsBuilt => engine != null;
+
+    /// <summary>
+    /// The engine is built at the first stone or request, not here: managers announce max_memory
+    /// after START, and a table built before it would hold memory past the limit.
+    /// </summary>
     public void Reset()
     {
         stones.Clear();
-        Engine().NewGame(rule);
+        engine?.NewGame(rule);
     }
 
     public void SetRule(bool isRenju)
@@ -38,7 +43,10 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
         if (wanted != rule)
         {
             rule = wanted;
-            Replay(Engine());
+            if (engine != null)
+            {
+                Replay(engine);
+            }
         }
     }
 
@@ -51,7 +59,7 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
 
     public void SetMemoryLimit(long bytes)
     {
-        var mb = bytes <= 0 ? DEFAULT_HASH_MB : (int)Math.Clamp(((bytes / (1024 * 1024)) - BASE_MEMORY_MB) * 6 / 10, 1, 4096);
+        var mb = MemoryShare.TableMegabytes(bytes, DEFAULT_HASH_MB, 4096);
         Rebuild(threads, mb);
     }
 
@@ -69,7 +77,11 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
 
     public int ChooseMove(int colour, TimeSpan budget)
     {
-        var result = Engine().Search(new SearchLimits(TimeMs: (int)Math.Max(1, budget.TotalMilliseconds), MaxNodes: MaxNodes));
+        // Building the engine for a first move on an empty board comes off that move's time.
+        var started = Stopwatch.GetTimestamp();
+        var built = Engine();
+        var left = budget - Stopwatch.GetElapsedTime(started);
+        var result = built.Search(new SearchLimits(TimeMs: (int)Math.Max(1, left.TotalMilliseconds), MaxNodes: MaxNodes));
         return result.BestMove.IsNone ? -1 : (result.BestMove.Row << 4) | result.BestMove.Col;
     }
 
@@ -98,6 +110,8 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
         engine = null;
         if (wasBuilt)
         {
+            // The old table goes back before the new one is taken, so the two never count together.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             // Managers send INFO between moves; taking (and touching) a large table now keeps that
             // time off the clock of the next move.
             Engine();

@@ -89,6 +89,34 @@ public sealed class BoardEngineTests : IDisposable
     }
 
     [Fact]
+    public void A_memory_limit_shrinks_the_table_and_keeps_the_position_and_its_key()
+    {
+        foreach (var (index, stone) in Stones)
+        {
+            engine.PlaceStone(index, stone);
+        }
+
+        var full = engine.Board.zobristTable.MaxSlotCount;
+        var fresh = Fresh(Board.computerChessType, Stones);
+
+        // 80 MB for the process leaves about 19 MB for the table.
+        engine.SetMemoryLimit(80L * 1024 * 1024);
+        var table = engine.Board.zobristTable;
+        Assert.InRange(table.MaxSlotCount, 1, full / 2);
+        Assert.Equal(fresh.zobristTable.currentBoardKey, table.currentBoardKey);
+        AssertSameEvaluation(fresh, engine.Board);
+        Assert.Equal(Chess.Empty, engine.Board.map[engine.ChooseMove(Chess.Black, TimeSpan.FromMilliseconds(200))]);
+
+        // No limit, or a large one, is the game's own size.
+        foreach (var bytes in new[] { 0L, 4L << 30 })
+        {
+            engine.SetMemoryLimit(bytes);
+            Assert.Equal(full, engine.Board.zobristTable.MaxSlotCount);
+            Assert.Equal(fresh.zobristTable.currentBoardKey, engine.Board.zobristTable.currentBoardKey);
+        }
+    }
+
+    [Fact]
     public void A_take_back_returns_to_the_earlier_maps()
     {
         foreach (var (index, stone) in Stones)

@@ -32,11 +32,46 @@ public class LevelledEngineTests
     }
 
     [Fact]
+    public void A_memory_limit_reaches_both_engines()
+    {
+        var board = new RecordingEngine();
+        using var master = new MasterBrainEngine();
+        master.SetThreads(1);
+        var engine = new LevelledEngine(board, master);
+
+        engine.SetMemoryLimit(100L * 1024 * 1024);
+
+        Assert.Equal(100L * 1024 * 1024, board.memoryLimit);
+        Assert.Equal((100 - MemoryShare.BASE_MEMORY_MB) * 6 / 10, master.HashMb);
+    }
+
+    [Fact]
+    public void A_memory_limit_after_start_is_the_only_table_taken()
+    {
+        // A manager's order: START, then INFO max_memory, then the first move.
+        using var master = new MasterBrainEngine();
+        master.SetThreads(1);
+        master.Reset();
+        master.SetMemoryLimit(80L * 1024 * 1024);
+        Assert.False(master.IsBuilt);
+
+        Assert.InRange(master.ChooseMove(1, TimeSpan.FromMilliseconds(100)), 0, 238);
+        Assert.True(master.IsBuilt);
+        Assert.Equal((80 - MemoryShare.BASE_MEMORY_MB) * 6 / 10, master.HashMb);
+
+        // Once built, a new limit builds anew with the stones in play.
+        master.PlaceStone(119, 1);
+        master.SetMemoryLimit(100L * 1024 * 1024);
+        Assert.True(master.IsBuilt);
+        Assert.NotEqual(119, master.ChooseMove(2, TimeSpan.FromMilliseconds(100)));
+    }
+
+    [Fact]
     public void Memory_limits_size_the_table_inside_the_limit()
     {
         using var master = new MasterBrainEngine();
         master.SetMemoryLimit(350L * 1024 * 1024);
-        Assert.InRange(master.HashMb, 1, 350 - MasterBrainEngine.BASE_MEMORY_MB);
+        Assert.InRange(master.HashMb, 1, 350 - MemoryShare.BASE_MEMORY_MB);
         master.SetMemoryLimit(10L * 1024 * 1024);
         Assert.Equal(1, master.HashMb);
         master.SetMemoryLimit(0);

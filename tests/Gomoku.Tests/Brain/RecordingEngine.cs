@@ -34,6 +34,10 @@ internal sealed class RecordingEngine : IBrainEngine
 
     public void SetLevel(int level) => this.level = level;
 
+    public long? memoryLimit;
+
+    public void SetMemoryLimit(long bytes) => memoryLimit = bytes;
+
     public void PlaceStone(int index, int colour)
     {
         Thread.Sleep(placeDelay);
