@@ -39,11 +39,15 @@ public partial class Board
         if (game != null)
         {
             OpenRecord(game);
+            return;
         }
-        else if (error != RecordError.None)
+        if (error != RecordError.None)
         {
             ShowRecordNotice(RecordErrorText.For(error));
         }
+        // The judge that follows an opened record builds its tables on first use: let that happen off
+        // the frame loop now, not on the frame a record is chosen (about 30 ms of a frame otherwise).
+        ThreadPool.QueueUserWorkItem(_ => RecordEnding.Check([0x77, 0x88], GameSetting.GameRuleType.Renju));
     }
 
     /// <summary>
