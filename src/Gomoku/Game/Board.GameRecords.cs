@@ -61,7 +61,16 @@ public partial class Board
         recordWhiteName = opened?.WhiteName ?? string.Empty;
         gameStartedAt = opened?.PlayedAt ?? DateTime.Now;
         openedRecord = opened;
+        archivedName = null;
+        archivedMoves = [];
     }
+
+    /// <summary>
+    /// Where this game was kept when it last ended, and the stones it had then: a game that goes on
+    /// along the same stones (繼續 after a time-out) and ends again is kept over it, once.
+    /// </summary>
+    private string? archivedName;
+    private int[] archivedMoves = [];
 
     /// <summary>The record the board was opened from, for the think times of the moves it still shares.</summary>
     private RecordedGame? openedRecord;
@@ -124,14 +133,25 @@ public partial class Board
         };
         recordEnding = ending;
         // A game that ended before its first stone (an engine that failed to start) is no record.
-        if (stackCount > 0
-            && Engine.ArchiveDirectory is { } folder
-            && new RecordArchive(folder).Add(CurrentRecord() with { PlayedAt = DateTime.Now }) == null)
+        if (stackCount == 0 || Engine.ArchiveDirectory is not { } folder)
+        {
+            return;
+        }
+        var record = CurrentRecord() with { PlayedAt = DateTime.Now };
+        var archive = new RecordArchive(folder);
+        var moves = record.Moves.ToArray();
+        var kept = archivedName != null && moves.AsSpan().StartsWith(archivedMoves)
+            ? archive.Replace(archivedName, record)
+            : archive.Add(record);
+        if (kept == null)
         {
             // A full or read-only state folder: the game stays on the screen and can still be saved by hand.
             Engine.Log.LogWarning($"[Records] the finished game could not be kept in {folder}");
             ShowRecordNotice(ArchiveFailedText);
+            return;
         }
+        archivedName = kept;
+        archivedMoves = moves;
     }
 
     /// <summary>

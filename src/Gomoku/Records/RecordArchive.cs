@@ -51,6 +51,27 @@ public sealed partial class RecordArchive
     }
 
     /// <summary>
+    /// Writes a game over one it kept before (the same game, gone on after its end), so the archive
+    /// holds it once; the name, or null when the name is not the archive's or the disk refused.
+    /// </summary>
+    public string? Replace(string fileName, RecordedGame game)
+    {
+        if (!IsOwnName(fileName) || new FileInfo(Path.Combine(Folder, fileName)).LinkTarget != null)
+        {
+            return null;
+        }
+        try
+        {
+            Directory.CreateDirectory(Folder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        return RecordFile.TrySave(Path.Combine(Folder, fileName), game) ? fileName : null;
+    }
+
+    /// <summary>
     /// The kept games, newest first; files that no longer read as records are left out. Null when the
     /// folder is there but cannot be read, which is not the same as having no games.
     /// </summary>

@@ -353,6 +353,44 @@ public sealed class RecordsInPlayTests : IDisposable
         Assert.Equal(GameSetting.GameRuleType.Gomoku, kept.Game.Rule);
     }
 
+    /// <summary>
+    /// White runs out after black's first stone; the game goes on with 繼續 (along the same stones) or
+    /// after a step back on another stone, and white runs out again.
+    /// </summary>
+    [Theory]
+    [InlineData(false, new[] { "77 88 78" })]
+    [InlineData(true, new[] { "77", "66" })]
+    public void A_game_that_goes_on_after_a_time_out_is_kept_once_as_played(bool stepBackFirst, string[] keptLines)
+    {
+        var game = OpenWithFolders(() =>
+        {
+            GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer);
+            GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku);
+            GameSetting.SetGameTimeLimitKind(1);
+        });
+        game.PressStart();
+        game.PressCell(7, 7);
+        game.StepSeconds(5.5f);
+        game.StepSeconds(2.1f);
+        Press(game, "btnBackToGame");
+        if (stepBackFirst)
+        {
+            Press(game, "btnGoToPreviousStep");
+            game.PressCell(6, 6);
+        }
+        else
+        {
+            Press(game, "btnContinueTimeUpGame");
+            game.Play((8, 8), (7, 8));
+        }
+        game.StepSeconds(5.5f);
+        Assert.Equal("逾時", game.Find<Label>("textGameResult").Text);
+
+        var kept = new RecordArchive(game.Backend.Engine.ArchiveDirectory!).List()!;
+        Assert.Equal(keptLines.Order(), kept.Select(e => string.Join(' ', e.Game.Moves.Select(m => m.ToString("x2")))).Order());
+        Assert.All(kept, e => Assert.Equal((RecordWinner.Black, "逾時"), (e.Game.Winner, e.Game.Ending)));
+    }
+
     [Theory]
     [InlineData("btnSavePsq", ".psq")]
     [InlineData("btnSaveText", ".txt")]
