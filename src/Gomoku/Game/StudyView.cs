@@ -137,8 +137,9 @@ internal sealed class StudyView
         return report.Score.ToString("+0;-0;0", CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Depth, nodes and speed; nothing when the answer needed no search (a five to make or to stop), rather than zeros that look stuck.</summary>
     internal static string EngineLine(StudyReport report)
-        => $"深度 {report.Depth}  節點 {Count(report.Nodes)}  {Count(report.NodesPerSecond)}/秒";
+        => report.Nodes == 0 ? string.Empty : $"深度 {report.Depth}  節點 {Count(report.Nodes)}  {Count(report.NodesPerSecond)}/秒";
 
     /// <summary>Stones of the winner to its five: a win in one ply is one stone, in three plies two.</summary>
     private static int WinnerStones(int mateIn) => (Math.Abs(mateIn) + 1) / 2;

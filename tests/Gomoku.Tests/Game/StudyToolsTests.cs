@@ -336,4 +336,12 @@ public sealed class StudyToolsTests : IDisposable
     [InlineData(5000, -4, "白必勝 2 手")]
     public void The_bar_words_read_from_blacks_side(int blackScore, int blackMate, string expected)
         => Assert.Equal(expected, StudyView.EvaluationText(blackScore, blackMate));
+
+    [Theory]
+    [InlineData(12, 2_000_000, 1_500_000, "深度 12  節點 2.0M  1.5M/秒")]
+    [InlineData(3, 59, 59_000, "深度 3  節點 59  59k/秒")]
+    // A five to make or to stop is known without a search: no zeros that look like a stuck engine.
+    [InlineData(0, 0, 0, "")]
+    public void The_engine_line_shows_the_search_when_there_was_one(int depth, long nodes, long speed, string expected)
+        => Assert.Equal(expected, StudyView.EngineLine(new StudyReport(0, 0, 1, depth, nodes, speed, [])));
 }
