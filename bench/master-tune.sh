@@ -3,6 +3,9 @@
 # master at two node counts (so the two colour orders of an opening play differently), random
 # three-stone openings, both rules; the records go to DIR/RULE. The fitted rows print at the
 # end; paste them over src/Gomoku.Master/Patterns/EvalWeights.cs, then measure with an A/B match.
+# The weights in the source: Gomoku from 600 such games (--iterations 3000); Renju from those
+# 600 and 406 more played by the engine they gave (--iterations 2000).
+# MASTER_TUNE_ARGS go to the fit (for example "--search 3000" to blend in a short search's score).
 # usage: bench/master-tune.sh [GAMES] [DIR]
 # e.g.   bench/master-tune.sh 600 /tmp/master-games
 set -e
@@ -22,5 +25,5 @@ for rule in renju gomoku; do
   fi
 done
 for rule in renju gomoku; do
-  dotnet bench/Gomoku.Bench/bin/Release/net10.0/Gomoku.Bench.dll master-tune "$rule" "$dir/$rule"
+  dotnet bench/Gomoku.Bench/bin/Release/net10.0/Gomoku.Bench.dll master-tune "$rule" "$dir/$rule" $MASTER_TUNE_ARGS
 done
