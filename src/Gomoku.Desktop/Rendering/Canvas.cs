@@ -21,6 +21,9 @@ internal sealed class Canvas
 
     private static readonly Rectangle Everywhere = new(-1e6f, -1e6f, 2e6f, 2e6f);
 
+    /// <summary>The area of a call that draws nothing itself (a translation).</summary>
+    private static readonly Rectangle Nowhere = new(0, 0, 0, 0);
+
     private readonly Stack<Vector2> translations = new();
     private List<CanvasCall> calls = new();
     private ulong hash = Offset;
@@ -262,7 +265,8 @@ internal sealed class Canvas
         Add(offset);
         translations.Push(translation);
         translation += offset;
-        if (Call(16, 0, Everywhere))
+        // The calls it moves carry the translation in their own fingerprints and areas.
+        if (Call(16, 0, Nowhere))
         {
             Rlgl.PushMatrix();
             Rlgl.Translatef(offset.X, offset.Y, 0);
@@ -272,7 +276,7 @@ internal sealed class Canvas
     public void PopTranslation()
     {
         translation = translations.Count > 0 ? translations.Pop() : Vector2.Zero;
-        if (Call(17, 0, Everywhere))
+        if (Call(17, 0, Nowhere))
         {
             Rlgl.PopMatrix();
         }
@@ -314,9 +318,11 @@ internal sealed class Canvas
     {
         Add(last);
         Add(kind);
+        // The same call moved elsewhere is another call: its pixels differ.
+        Add(translation);
         if (!IsPainting)
         {
-            var moved = area.Width >= Everywhere.Width ? area : Grow(area with { X = area.X + translation.X, Y = area.Y + translation.Y }, Spill);
+            var moved = area.Width >= Everywhere.Width || area.Width <= 0 ? area : Grow(area with { X = area.X + translation.X, Y = area.Y + translation.Y }, Spill);
             calls.Add(new CanvasCall(call, moved));
         }
         hash = BitOperations.RotateLeft((hash ^ call) * Prime, 23);

@@ -166,6 +166,35 @@ public class CanvasTests
         Assert.DoesNotContain(changes.Areas, a => Covers(a, Clock.Area) || Covers(a, Button.Area));
     }
 
+    /// <summary>
+    /// A trembling label is drawn under a translation that changes every frame: the calls it moves
+    /// differ, so their old and new places are painted again, and only those.
+    /// </summary>
+    [Fact]
+    public void A_translation_that_changes_repaints_what_it_moves_and_nothing_else()
+    {
+        static List<CanvasCall> FrameShaken(Canvas c, float dx)
+        {
+            c.Begin(painting: false);
+            c.DrawRectangle(0, 0, 576, 1024, Ink);
+            c.DrawRectangleRec(new Rectangle(20, 800, 120, 60), Ink);
+            c.PushTranslation(new Vector2(dx, 0));
+            c.DrawRectangleRec(Box, Ink);
+            c.PopTranslation();
+            c.DrawCircleV(new Vector2(500, 500), 10, Ink);
+            return [.. c.Calls];
+        }
+        var canvas = new Canvas();
+        var before = FrameShaken(canvas, 0);
+        var after = FrameShaken(canvas, 4);
+        var changes = new ChangedAreas();
+
+        Assert.True(changes.Find(before, after, 576, 1024), "the whole window was painted again");
+        var area = Assert.Single(changes.Areas);
+        Assert.True(Covers(area, Box) && Covers(area, Box with { X = Box.X + 4 }), $"{area} misses a place of the moved box");
+        Assert.True(area.Width < 400 && area.Height < 100, $"{area} paints more than the box");
+    }
+
     private static bool Covers(Rectangle outer, Rectangle inner)
         => outer.X <= inner.X && outer.Y <= inner.Y
             && outer.X + outer.Width >= inner.X + inner.Width && outer.Y + outer.Height >= inner.Y + inner.Height;
