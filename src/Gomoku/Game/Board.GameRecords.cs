@@ -238,6 +238,7 @@ public partial class Board
         PlaySettingPanel?.SetActive(false);
         panel_confirm_window?.SetActive(false);
         InitGame();
+        ForgetStudiedPositions();
         RefreshRuleInForce();
         ResetRecordState(game);
         openingChessCount = 0;

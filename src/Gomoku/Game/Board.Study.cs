@@ -57,6 +57,20 @@ public partial class Board
         return true;
     }
 
+    /// <summary>
+    /// The board holds another game now (an opened record), maybe under another rule with the same
+    /// stones: what the tools said was about the old one, so the analysis starts again and a hint goes.
+    /// </summary>
+    private void ForgetStudiedPositions()
+    {
+        analysisPosition = null;
+        decidedPosition = null;
+        forcedWinFailedPosition = null;
+        hintPosition = null;
+        studyView?.HideHint();
+        studyView?.SetStudyStatus(string.Empty);
+    }
+
     /// <summary>Steps to the next cell along a row, a column and the two diagonals.</summary>
     private static readonly int[] LineSteps = [1, 16, 15, 17];
 

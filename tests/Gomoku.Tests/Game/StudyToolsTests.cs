@@ -207,6 +207,25 @@ public sealed class StudyToolsTests : IDisposable
     }
 
     [Fact]
+    public void A_record_with_the_same_stones_under_another_rule_is_analysed_again()
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        game.PressStart();
+        game.Play((7, 7), (8, 8), (7, 8));
+        PressKey(game, Key.A);
+        StepUntil(game, () => engine.Positions.Length == 1, "the analysis under Gomoku");
+        Assert.False(engine.IsRenju);
+
+        game.Board.OpenRecord(new Gomoku.Records.RecordedGame
+        {
+            Moves = [Cell(7, 7), Cell(8, 8), Cell(7, 8)],
+            Rule = GameSetting.GameRuleType.Renju,
+        });
+        StepUntil(game, () => engine.Positions.Length == 2, "the analysis under Renju");
+        Assert.True(engine.IsRenju);
+    }
+
+    [Fact]
     public void Turning_analysis_off_or_leaving_the_scene_stops_the_engine()
     {
         var game = OpenTwoPeople();
