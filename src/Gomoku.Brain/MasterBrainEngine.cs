@@ -1,5 +1,6 @@
 using Gomoku.Master;
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 
 namespace Gomoku.Brain;
 
@@ -21,20 +22,21 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
 
     public int HashMb => hashMb;
 
+    /// <summary>The engine a rebuild let go, to see that its table was really given back.</summary>
+    internal WeakReference? DroppedEngine { get; private set; }
+
     /// <summary>Nodes a search may take besides its time; 0 for no limit.</summary>
     public long MaxNodes { get; init; }
 
-    /// <summary>Whether the engine and its table exist yet.</summary>
-    public bool IsBuilt => engine != null;
-
     /// <summary>
-    /// The engine is built at the first stone or request, not here: managers announce max_memory
-    /// after START, and a table built before it would hold memory past the limit.
+    /// START builds the engine, off the move clock: built at the first move instead, the table
+    /// alone took more than a 200 ms turn on a loaded machine. A max_memory announced after START
+    /// then builds it anew, the old table given back first.
     /// </summary>
     public void Reset()
     {
         stones.Clear();
-        engine?.NewGame(rule);
+        Engine().NewGame(rule);
     }
 
     public void SetRule(bool isRenju)
@@ -105,17 +107,30 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
         }
         threads = newThreads;
         hashMb = newHashMb;
-        var wasBuilt = engine != null;
-        engine?.Dispose();
-        engine = null;
+        var wasBuilt = DropEngine();
         if (wasBuilt)
         {
             // The old table goes back before the new one is taken, so the two never count together.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
             // Managers send INFO between moves; taking (and touching) a large table now keeps that
             // time off the clock of the next move.
             Engine();
         }
+    }
+
+    /// <summary>Apart from its caller, so that no stack slot of the caller still holds the old engine when it collects.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool DropEngine()
+    {
+        var wasBuilt = engine != null;
+        if (engine != null)
+        {
+            engine.Dispose();
+            DroppedEngine = new WeakReference(engine);
+        }
+
+        engine = null;
+        return wasBuilt;
     }
 
     private void Replay(MasterEngine target)

@@ -46,23 +46,18 @@ public class LevelledEngineTests
     }
 
     [Fact]
-    public void A_memory_limit_after_start_is_the_only_table_taken()
+    public void A_memory_limit_after_start_builds_the_engine_anew_with_the_stones_in_play()
     {
-        // A manager's order: START, then INFO max_memory, then the first move.
+        // A manager's order: START, a stone, then INFO max_memory, then the request.
         using var master = new MasterBrainEngine();
         master.SetThreads(1);
         master.Reset();
-        master.SetMemoryLimit(80L * 1024 * 1024);
-        Assert.False(master.IsBuilt);
-
-        Assert.InRange(master.ChooseMove(1, TimeSpan.FromMilliseconds(100)), 0, 238);
-        Assert.True(master.IsBuilt);
-        Assert.Equal((80 - MemoryShare.BASE_MEMORY_MB) * 6 / 10, master.HashMb);
-
-        // Once built, a new limit builds anew with the stones in play.
         master.PlaceStone(119, 1);
-        master.SetMemoryLimit(100L * 1024 * 1024);
-        Assert.True(master.IsBuilt);
+        master.SetMemoryLimit(80L * 1024 * 1024);
+
+        // The old table was collected before the new one was taken, or both would count.
+        Assert.False(master.DroppedEngine!.IsAlive);
+        Assert.Equal((80 - MemoryShare.BASE_MEMORY_MB) * 6 / 10, master.HashMb);
         Assert.NotEqual(119, master.ChooseMove(2, TimeSpan.FromMilliseconds(100)));
     }
 
