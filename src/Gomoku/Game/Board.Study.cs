@@ -241,5 +241,5 @@ public partial class Board
     }
 
     /// <summary>Cell names as printed diagrams write them: the row's letter along the bottom, the column's number.</summary>
-    internal static string CellName(int index) => $"{(char)('A' + (index >> 4))}{(index & 15) + 1}";
+    internal static string CellName(int index) => Records.CellName.Display(index);
 }

@@ -72,7 +72,7 @@ internal sealed class MoveList
             }
             var chess = board.preStack[move]!;
             var isBlack = chess.chessType == Rules.Chess.Black;
-            entry.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{move + 1}. {CellName.Format(chess.index)}");
+            entry.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{move + 1}. {CellName.Display(chess.index)}");
             var colour = move == shown - 1 ? CurrentEntry : isBlack ? BlackEntry : WhiteEntry;
             entry.Color = move >= shown ? new Rgba(colour.R, colour.G, colour.B, 90) : colour;
             entry.TextColor = isBlack || move == shown - 1 ? new Rgba(250, 245, 235) : new Rgba(40, 34, 30);

@@ -10,7 +10,11 @@ public static class CellName
 {
     private const int Size = 15;
 
+    /// <summary>The stored form, lowercase: "h8".</summary>
     public static string Format(int index) => string.Create(CultureInfo.InvariantCulture, $"{(char)('a' + (index >> 4))}{(index & 15) + 1}");
+
+    /// <summary>The form the player sees, with the capital letter the board's edge prints: "H8".</summary>
+    public static string Display(int index) => string.Create(CultureInfo.InvariantCulture, $"{(char)('A' + (index >> 4))}{(index & 15) + 1}");
 
     /// <summary>Reads "h8" (either case) into a cell index; false for anything off the board.</summary>
     public static bool TryParse(ReadOnlySpan<char> text, out int index)

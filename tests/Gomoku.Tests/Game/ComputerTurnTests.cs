@@ -256,7 +256,7 @@ public class ComputerTurnTests
                 game.Backend.Step(0f);
                 var entries = list.Children.OfType<Gomoku.Platform.Button>().Where(b => b.IsActive).ToList();
                 Assert.Equal(7, entries.Count);
-                Assert.Equal("7. f10", entries[^1].Text);
+                Assert.Equal("7. F10", entries[^1].Text);
                 Thread.Sleep(1);
             }
             Assert.True(board.IsWorkerOnBoard, "the search ended before the frames could look at it");

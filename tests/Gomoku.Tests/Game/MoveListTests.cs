@@ -29,7 +29,7 @@ public class MoveListTests
         var game = Landscape(4);
         var list = game.Find<Panel>("MoveList");
         Assert.True(list.IsActiveInHierarchy);
-        Assert.Equal(["1. a1", "2. a2", "3. a3", "4. a4"], Entries(list).Select(e => e.Text));
+        Assert.Equal(["1. A1", "2. A2", "3. A3", "4. A4"], Entries(list).Select(e => e.Text));
 
         game.Backend.PressOn(Entries(list)[1]);
         Assert.Equal(2, game.Board.nextStackTop);
@@ -69,13 +69,13 @@ public class MoveListTests
         var list = game.Find<Panel>("MoveList");
         var texts = Entries(list).Select(e => e.Text).ToList();
         Assert.Equal(18, texts.Count);
-        Assert.Equal("13. a13", texts[0]);
-        Assert.Equal("30. c2", texts[^1]);
+        Assert.Equal("13. A13", texts[0]);
+        Assert.Equal("30. C2", texts[^1]);
 
         game.Backend.PressKey(Key.Home);
         game.Backend.Step();
         Assert.Equal(20, Entries(list).Count);
-        Assert.Equal("1. a1", Entries(list)[0].Text);
+        Assert.Equal("1. A1", Entries(list)[0].Text);
 
         // One step past a full list moves it on by one column of four.
         for (var i = 0; i < 21; i++)
@@ -86,8 +86,8 @@ public class MoveListTests
         Assert.Equal(21, game.Board.nextStackTop);
         texts = Entries(list).Select(e => e.Text).ToList();
         Assert.Equal(20, texts.Count);
-        Assert.Equal("5. a5", texts[0]);
-        Assert.Equal("24. b10", texts[^1]);
+        Assert.Equal("5. A5", texts[0]);
+        Assert.Equal("24. B10", texts[^1]);
     }
 
     [Fact]

@@ -30,6 +30,7 @@ public class RecordFormatTests
     public void Cells_are_named_as_the_board_edges_print_them(int index, string name)
     {
         Assert.Equal(name, CellName.Format(index));
+        Assert.Equal(name.ToUpperInvariant(), CellName.Display(index));
         Assert.True(CellName.TryParse(name, out var back));
         Assert.Equal(index, back);
         Assert.True(CellName.TryParse(name.ToUpperInvariant(), out back));
