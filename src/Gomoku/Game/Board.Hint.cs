@@ -57,7 +57,7 @@ public partial class Board
             studyView?.SetStudyStatus(answer.Error != null ? "引擎發生錯誤" : "沒有可提示的棋步");
             return;
         }
-        Engine.Log.Log($"[Hint] {CellName(report.BestMove)} {StudyView.ScoreText(report)} {answer.ElapsedMs} ms");
+        Engine.Log.Log($"[Hint] {CellName(report.BestMove)} score {report.Score} {StudyView.ScoreText(report)} {answer.ElapsedMs} ms");
         studyView?.ShowHint(report);
         studyView?.SetStudyStatus($"提示 {CellName(report.BestMove)} {StudyView.ScoreText(report)}");
     }

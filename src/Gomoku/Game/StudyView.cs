@@ -15,8 +15,13 @@ internal sealed class StudyView
     /// <summary>Stones of the analysis line shown at most.</summary>
     internal const int LINE_STONES = 12;
 
-    /// <summary>Score at which the bar leans about three quarters one way.</summary>
-    internal const float BAR_SCORE_SCALE = 3000f;
+    /// <summary>
+    /// The logistic scale that turns a score into the side's chance to win: the master's scores fit the
+    /// results of its self-play games best at 1677 under Gomoku and 1942 under Renju (master-tune on 600
+    /// and 1006 games); one scale between them gives both rules one reading. A score of this size is
+    /// about 73 %.
+    /// </summary>
+    internal const float WIN_CHANCE_SCALE = 1800f;
 
     private static readonly Sprite BlackStone = new(SpriteNames.BlackStone);
     private static readonly Sprite WhiteStone = new(SpriteNames.WhiteStone);
@@ -48,7 +53,7 @@ internal sealed class StudyView
         }
         if (HintScore != null)
         {
-            HintScore.Text = ScoreText(report);
+            HintScore.Text = report.MateIn != 0 ? ScoreText(report) : ChancePercent(report.Score).ToString(CultureInfo.InvariantCulture) + "%";
         }
     }
 
@@ -110,31 +115,39 @@ internal sealed class StudyView
         ShowLine(report.Line, blackToMove);
     }
 
-    /// <summary>The bar's black part: one half at an even score, leaning smoothly toward the side that is better.</summary>
-    internal static float BlackShare(int blackScore) => 0.5f + (0.5f * MathF.Tanh(blackScore / BAR_SCORE_SCALE));
+    /// <summary>The bar's black part: black's chance to win, so the bar and its words tell the same.</summary>
+    internal static float BlackShare(int blackScore) => WinChance(blackScore);
 
-    /// <summary>"黑必勝 N 手" or "白必勝 N 手" for a proven win (N the winner's stones), else who is better and by how much.</summary>
+    /// <summary>The chance to win of the side a score is for: one half at an even score, 1 / (1 + e^(−score / scale)).</summary>
+    internal static float WinChance(int score) => 1f / (1f + MathF.Exp(-score / WIN_CHANCE_SCALE));
+
+    /// <summary>The chance in whole percent, 1 to 99: only a proven win is certain.</summary>
+    internal static int ChancePercent(int score) => Math.Clamp((int)MathF.Round(100f * WinChance(score)), 1, 99);
+
+    /// <summary>"黑必勝 N 手" or "白必勝 N 手" for a proven win (N the winner's stones), else the better side's chance to win.</summary>
     internal static string EvaluationText(int blackScore, int blackMate)
     {
         if (blackMate != 0)
         {
             return $"{(blackMate > 0 ? "黑" : "白")}必勝 {WinnerStones(blackMate)} 手";
         }
-        if (blackScore == 0)
+        var black = ChancePercent(blackScore);
+        return black switch
         {
-            return "均勢";
-        }
-        return $"{(blackScore > 0 ? "黑優" : "白優")} {Math.Abs(blackScore).ToString(CultureInfo.InvariantCulture)}";
+            50 => "均勢",
+            > 50 => $"黑勝率 {black.ToString(CultureInfo.InvariantCulture)}%",
+            _ => $"白勝率 {ChancePercent(-blackScore).ToString(CultureInfo.InvariantCulture)}%",
+        };
     }
 
-    /// <summary>The hint's score: the side to move's win in N of its stones, or its score with a sign.</summary>
+    /// <summary>The hint's words: the side to move's win or loss in N of the winner's stones, or its chance to win.</summary>
     internal static string ScoreText(StudyReport report)
     {
         if (report.MateIn != 0)
         {
             return $"{(report.MateIn > 0 ? "勝" : "敗")} {WinnerStones(report.MateIn)} 手";
         }
-        return report.Score.ToString("+0;-0;0", CultureInfo.InvariantCulture);
+        return $"勝率 {ChancePercent(report.Score).ToString(CultureInfo.InvariantCulture)}%";
     }
 
     /// <summary>Depth, nodes and speed; nothing when the answer needed no search (a five to make or to stop), rather than zeros that look stuck.</summary>

@@ -73,8 +73,8 @@ public sealed class StudyToolsTests : IDisposable
         Assert.Equal(new[] { Cell(7, 7), Cell(8, 8) }, engine.Positions.Single());
         Assert.True(engine.IsRenju);
         Assert.Equal(new System.Numerics.Vector3(6, 8, 0), marker.LocalPosition);
-        Assert.Equal("+120", View(game).HintScore!.Text);
-        Assert.Equal("提示 G9 +120", game.Find<Label>("text_study_status").Text);
+        Assert.Equal("52%", View(game).HintScore!.Text);
+        Assert.Equal("提示 G9 勝率 52%", game.Find<Label>("text_study_status").Text);
 
         game.PressCell(6, 8);
         game.Backend.Step();
@@ -123,7 +123,7 @@ public sealed class StudyToolsTests : IDisposable
         PressKey(game, Key.A);
         Assert.True(game.Find<Toggle>("btnAnalysis").IsOn);
         var bar = game.Find<Label>("EvaluationText");
-        StepUntil(game, () => bar.Text == "黑優 40", "the first report");
+        StepUntil(game, () => bar.Text == "黑勝率 51%", "the first report");
         Assert.Equal("深度 12  節點 2.0M  1.5M/秒", game.Find<Label>("text_engine_info").Text);
         var line = View(game).LineStones;
         Assert.Equal(new[] { true, true, true, false }, line.Take(4).Select(s => s!.IsActive));
@@ -131,7 +131,7 @@ public sealed class StudyToolsTests : IDisposable
         Assert.Equal(new System.Numerics.Vector3(8, 8, 0), line[2]!.LocalPosition);
 
         game.PressCell(7, 7);
-        StepUntil(game, () => engine.Positions.Length == 2 && bar.Text != "黑優 40" && bar.Text != "分析中...", "the restart");
+        StepUntil(game, () => engine.Positions.Length == 2 && bar.Text != "黑勝率 51%" && bar.Text != "分析中...", "the restart");
         Assert.Equal(new[] { Cell(7, 7) }, engine.Positions[1]);
         Assert.Equal(1, engine.AnalysesEnded);
 
@@ -348,8 +348,11 @@ public sealed class StudyToolsTests : IDisposable
 
     [Theory]
     [InlineData(0, 0, "均勢")]
-    [InlineData(250, 0, "黑優 250")]
-    [InlineData(-90, 0, "白優 90")]
+    [InlineData(17, 0, "均勢")]
+    [InlineData(250, 0, "黑勝率 53%")]
+    [InlineData(-90, 0, "白勝率 51%")]
+    [InlineData(-1800, 0, "白勝率 73%")]
+    [InlineData(20000, 0, "黑勝率 99%")]
     [InlineData(0, 1, "黑必勝 1 手")]
     [InlineData(0, 7, "黑必勝 4 手")]
     [InlineData(5000, -4, "白必勝 2 手")]
@@ -363,4 +366,19 @@ public sealed class StudyToolsTests : IDisposable
     [InlineData(0, 0, 0, "")]
     public void The_engine_line_shows_the_search_when_there_was_one(int depth, long nodes, long speed, string expected)
         => Assert.Equal(expected, StudyView.EngineLine(new StudyReport(0, 0, 1, depth, nodes, speed, [])));
+
+    /// <summary>The bar's share, its words and the hint read one chance off the score, and only a proven win is certain.</summary>
+    [Theory]
+    [InlineData(0, 50)]
+    [InlineData(1800, 73)]
+    [InlineData(-1800, 27)]
+    [InlineData(3000, 84)]
+    [InlineData(1_000_000, 99)]
+    [InlineData(-1_000_000, 1)]
+    public void A_score_reads_as_one_chance_to_win(int score, int percent)
+    {
+        Assert.Equal(percent, StudyView.ChancePercent(score));
+        Assert.InRange(StudyView.BlackShare(score) * 100f, percent - 1f, percent + 1f);
+        Assert.Equal($"勝率 {percent}%", StudyView.ScoreText(new StudyReport(0, score, 0, 1, 1, 1, [])));
+    }
 }
