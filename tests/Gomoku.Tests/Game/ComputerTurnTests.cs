@@ -223,9 +223,13 @@ public class ComputerTurnTests
         game.PressCell(5, 9);
         Assert.True(board.isComputerTurn);
 
-        // Long frames use up the whole budget at once; level 5 would otherwise think far longer.
+        // One long frame uses up the whole budget at once; level 5 would otherwise think far longer.
+        // Frames of no time then wait for the answer, so a worker slow to wake on a loaded machine
+        // never lets the clock, which loses a second a frame, run out first.
         var clock = Stopwatch.StartNew();
-        StepUntil(game, () => !board.isComputerTurn, frame: GameSetting.MAX_COMPUTER_TIME_LIMIT + 1, timeoutMs: 10000);
+        game.Backend.Step(GameSetting.MAX_COMPUTER_TIME_LIMIT + 1);
+        Assert.True(board.isComputerThinkingInterrupt);
+        StepUntil(game, () => !board.isComputerTurn, frame: 0f, timeoutMs: 10000);
         Assert.True(clock.ElapsedMilliseconds < GameSetting.MAX_COMPUTER_TIME_LIMIT * 1000);
         Assert.Equal(8, board.nextStackTop);
         Assert.Equal(Chess.White, board.preStack[7]!.chessType);
