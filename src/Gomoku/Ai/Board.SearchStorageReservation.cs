@@ -6,10 +6,13 @@ public partial class Board
 {
     private Task? searchStorageReservation;
 
-    /// <summary>Starts reserving the search storage on a pool thread; the caller does not wait.</summary>
+    /// <summary>Starts reserving the search storage on a thread of its own; the caller does not wait.</summary>
     internal void BeginSearchStorageReservation()
     {
-        searchStorageReservation = Task.Run(ReserveSearchStorage);
+        // Not on the shared pool: a pool busy with other work could hold the reservation back for
+        // seconds, and the computer's first search waits for it.
+        searchStorageReservation = Task.Factory.StartNew(ReserveSearchStorage, CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>
