@@ -26,6 +26,7 @@ internal sealed class FrameLog : IDisposable
     private readonly StreamWriter writer;
     private readonly Func<double> clock;
     private readonly Func<FrameUsage> usage;
+    private readonly Func<int> collectionCount;
     private readonly double[] phaseEnds = new double[PhaseNames.Length];
     private readonly char[] line = new char[512];
     private double start = double.NaN;
@@ -37,10 +38,12 @@ internal sealed class FrameLog : IDisposable
 
     /// <param name="clock">Seconds from any fixed point (a monotonic clock by default).</param>
     /// <param name="usage">What the process and the frame's thread have used so far (the real counts by default).</param>
-    public FrameLog(string path, Func<double>? clock = null, Func<FrameUsage>? usage = null)
+    /// <param name="collectionCount">Collections so far, any generation (the process's by default).</param>
+    public FrameLog(string path, Func<double>? clock = null, Func<FrameUsage>? usage = null, Func<int>? collectionCount = null)
     {
         this.clock = clock ?? (() => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency);
         this.usage = usage ?? FrameUsage.Now;
+        this.collectionCount = collectionCount ?? (() => GC.CollectionCount(0));
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (!string.IsNullOrEmpty(folder))
         {
@@ -56,7 +59,7 @@ internal sealed class FrameLog : IDisposable
         var now = clock();
         WritePending(now);
         start = now;
-        collections = GC.CollectionCount(0);
+        collections = collectionCount();
         usageAtStart = usage();
         marked = false;
         paintedPixels = 0;
@@ -80,7 +83,7 @@ internal sealed class FrameLog : IDisposable
     /// <summary>What the frame did, known once it has drawn.</summary>
     public void EndFrame(bool isComputerThinking, bool isAnalysing, bool painted)
     {
-        var collected = GC.CollectionCount(0) != collections;
+        var collected = collectionCount() != collections;
         words = Words[(isComputerThinking ? 1 : 0) | (isAnalysing ? 2 : 0) | (painted ? 4 : 0) | (collected ? 8 : 0)];
     }
 

@@ -10,7 +10,7 @@ public sealed class FrameLogTests : IDisposable
     [Fact]
     public void Each_frame_gets_its_own_time_to_the_next_frame_and_the_words_of_what_it_did()
     {
-        using (var log = new FrameLog(path, () => now))
+        using (var log = new FrameLog(path, () => now, collectionCount: () => 0))
         {
             log.BeginFrame();
             log.EndFrame(isComputerThinking: false, isAnalysing: false, painted: true);
@@ -44,7 +44,8 @@ public sealed class FrameLogTests : IDisposable
     public void A_frame_whose_loop_marked_its_phases_gives_each_phase_its_time_and_what_the_frame_met()
     {
         var usage = new FrameUsage(0, 0, 0, 0, 0, 0);
-        using (var log = new FrameLog(path, () => now, () => usage))
+        // No collection here, whatever the tests running beside it make the collector do.
+        using (var log = new FrameLog(path, () => now, () => usage, () => 0))
         {
             log.BeginFrame();
             (double At, FramePhase Phase)[] marks =
