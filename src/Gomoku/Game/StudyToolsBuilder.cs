@@ -13,8 +13,15 @@ internal static class StudyToolsBuilder
     private const float StripHeight = 44;
 
     /// <summary>The landscape row of the tools, under the statistics; it ends with the game's spare button.</summary>
-    internal const float LandscapeTop = 985;
-    internal const float LandscapeHeight = 60;
+    internal const float LandscapeTop = 982;
+    internal const float LandscapeHeight = 50;
+
+    /// <summary>
+    /// Text sizes that still read at the default window (576 × 1024, about half the reference): the strip's
+    /// words at about 19 px, the status line (the hint's cell and chance) at about 22 px.
+    /// </summary>
+    private const float StripFontSize = 36;
+    private const float StatusFontSize = 42;
     private static readonly Rect PortraitStrip = new(40, 143, 1000, StripHeight);
     private static readonly Rect LandscapeStrip = new(1110, 266, 770, StripHeight);
     private const float PortraitBarWidth = 300;
@@ -45,7 +52,7 @@ internal static class StudyToolsBuilder
             view.LineStones[i] = stone;
         }
         var hint = marks.AddChild(new Image("HintMarker") { Sprite = new Sprite(SpriteNames.SelectMarker), Size = new Vector2(0.95f, 0.95f), Color = new Rgba(40, 200, 90) });
-        view.HintScore = hint.AddChild(new Label("HintScore") { FontSize = 0.42f, Color = new Rgba(10, 110, 40), LocalPosition = new Vector3(0, -0.66f, 0) });
+        view.HintScore = hint.AddChild(new Label("HintScore") { FontSize = 0.5f, Color = new Rgba(10, 110, 40), LocalPosition = new Vector3(0, -0.7f, 0) });
         view.HintMarker = hint;
     }
 
@@ -55,15 +62,17 @@ internal static class StudyToolsBuilder
             new Rect(PortraitStrip.X, PortraitStrip.Y, PortraitBarWidth, StripHeight),
             new Rect(LandscapeStrip.X, LandscapeStrip.Y, LandscapeBarWidth, StripHeight));
         view.BarBlack = bar.AddChild(new Image("EvaluationBlack") { Color = new Rgba(25, 25, 25) });
-        view.BarText = bar.AddChild(new Label("EvaluationText") { FontSize = 32, Color = new Rgba(230, 120, 30) });
+        view.BarText = bar.AddChild(new Label("EvaluationText") { FontSize = StripFontSize, Color = new Rgba(230, 120, 30) });
         view.BarText.Layout = RectLayout.Fill;
         view.Bar = bar;
-        view.EngineText = PlaySceneBuilder.Place(scene, new Label("text_engine_info") { FontSize = 32, Color = TextColor, Alignment = TextAlignment.Left },
-            new Rect(PortraitStrip.X + PortraitBarWidth + 20, PortraitStrip.Y, 400, StripHeight),
-            new Rect(LandscapeStrip.X + LandscapeBarWidth + 15, LandscapeStrip.Y, 525, StripHeight));
-        view.StatusText = PlaySceneBuilder.Place(scene, new Label("text_study_status") { FontSize = 30, Color = TextColor, Alignment = TextAlignment.Right },
-            new Rect(PortraitStrip.X + 730, PortraitStrip.Y, 270, StripHeight),
-            new Rect(LandscapeStrip.X, 1046, 770, 34));
+        view.EngineText = PlaySceneBuilder.Place(scene, new Label("text_engine_info") { FontSize = StripFontSize, Color = TextColor, Alignment = TextAlignment.Left },
+            new Rect(PortraitStrip.X + PortraitBarWidth + 20, PortraitStrip.Y, PortraitStrip.Width - PortraitBarWidth - 20, StripHeight),
+            new Rect(LandscapeStrip.X + LandscapeBarWidth + 15, LandscapeStrip.Y, LandscapeStrip.Width - LandscapeBarWidth - 15, StripHeight));
+        // A line of its own: in portrait in the gap between the board's edge and the buttons, in
+        // landscape under the tools' row.
+        view.StatusText = PlaySceneBuilder.Place(scene, new Label("text_study_status") { FontSize = StatusFontSize, Color = TextColor },
+            new Rect(PortraitStrip.X, 1246, PortraitStrip.Width, 60),
+            new Rect(LandscapeStrip.X, LandscapeTop + LandscapeHeight + 2, LandscapeStrip.Width, 1080 - LandscapeTop - LandscapeHeight - 2));
     }
 
     private static void BuildControls(Scene scene, Board board, StudyView view)

@@ -10,7 +10,7 @@ public class PlayScreenLayoutTests
         "image_which_chess", "text_which_turn", "text_game_rule", "text_computer_thinking", "EvaluationBar",
         "btnGoToFirstStep", "btnGoToPreviousStep", "btnGoToNextStep", "btnGoToLastStep",
         "btnRestart", "btnConfirmPutChess", "btnPlaySetting", "btnReturnMenu", "MoveList",
-        "btnHint", "btnAnalysis", "btnForcedWin", "btnMoveNow",
+        "btnHint", "btnAnalysis", "btnForcedWin", "btnMoveNow", "text_engine_info", "text_study_status",
     ];
 
     private static bool Contains(Rect outer, Rect inner)
@@ -68,5 +68,33 @@ public class PlayScreenLayoutTests
                 Assert.False(Overlap(shown[i].ScreenRect, shown[j].ScreenRect), $"{width}x{height}: {shown[i].Name} {shown[i].ScreenRect} overlaps {shown[j].Name} {shown[j].ScreenRect}");
             }
         }
+    }
+
+    /// <summary>
+    /// The longest words each study text shows, drawn at the default window's size in both orientations:
+    /// big enough to read (the hint's line was once 16 px, glyphs about 10 px tall) and within its place.
+    /// A full-width character is one font size wide, a space at most 0.3 of it and any other at most 0.6.
+    /// </summary>
+    [Theory]
+    [InlineData(576, 1024, "EvaluationText", "黑必勝 12 手", 19f)]
+    [InlineData(576, 1024, "text_engine_info", "深度 24  節點 999M  999k/秒", 19f)]
+    [InlineData(576, 1024, "text_study_status", "提示 K10 勝率 99%", 22f)]
+    [InlineData(576, 1024, "text_study_status", "黑VCT 必勝 12 手", 22f)]
+    [InlineData(1024, 576, "EvaluationText", "黑必勝 12 手", 19f)]
+    [InlineData(1024, 576, "text_engine_info", "深度 24  節點 999M  999k/秒", 19f)]
+    [InlineData(1024, 576, "text_study_status", "提示 K10 勝率 99%", 22f)]
+    [InlineData(1024, 576, "text_study_status", "沒有可提示的棋步", 22f)]
+    public void The_study_texts_read_at_the_default_window_and_fit_their_places(int width, int height, string name, string longest, float minPixels)
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        game.Backend.Resize(width, height);
+        game.Backend.Engine.UpdateLayout();
+        var label = game.Find<Label>(name);
+        var pixels = label.FontSize * game.Backend.Engine.UiScale;
+        Assert.True(pixels >= minPixels, $"{width}x{height}: {name} at {pixels:0.0} px");
+
+        var ems = longest.Sum(c => c > 0x2e80 ? 1f : c == ' ' ? 0.3f : 0.6f);
+        Assert.True(ems * pixels <= label.ScreenRect.Width, $"{width}x{height}: {longest} needs {ems * pixels:0} px, {name} has {label.ScreenRect.Width:0}");
+        Assert.True(pixels <= label.ScreenRect.Height, $"{width}x{height}: {name} is {label.ScreenRect.Height:0} px tall for {pixels:0.0} px text");
     }
 }
