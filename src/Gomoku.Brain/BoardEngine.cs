@@ -2,6 +2,7 @@ using Gomoku.Ai;
 using Gomoku.Game;
 using Gomoku.Rules;
 using Gomoku.Settings;
+using System.Diagnostics;
 
 namespace Gomoku.Brain;
 
@@ -69,15 +70,52 @@ internal sealed class BoardEngine : IBrainEngine
         stones.RemoveAt(stones.Count - 1);
     }
 
+    /// <summary>A middle game where level 5 searches rather than plays a rule or the book; black to move.</summary>
+    private static readonly int[] WarmUpStones = [119, 136, 134, 121, 151, 103, 152, 102];
+
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromMilliseconds(30);
+
+    /// <summary>
+    /// The first search of a process runs code still being compiled and stops late (a 200 ms turn
+    /// answered in 158 ms on average against 143 ms later, once in 209 ms on a loaded machine;
+    /// 149 ms after a warm-up). The table is not reserved here, so a max_memory announced after
+    /// START still decides its size.
+    /// </summary>
+    public void WarmUp()
+    {
+        var kept = stones.ToArray();
+        Replay(WarmUpStones.Select((index, ply) => (index, ply % 2 == 0 ? Chess.Black : Chess.White)));
+        board.ChangeComputerChessType(Chess.Black);
+        board.isComputerThinkingInterrupt = false;
+        try
+        {
+            using var stop = new Timer(_ => board.isComputerThinkingInterrupt = true, null, WarmUpTime, Timeout.InfiniteTimeSpan);
+            board.FindNextStep();
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // Only a head start; the real move reports its own failures.
+        }
+        finally
+        {
+            board.zobristTable.ClearTable();
+            Replay(kept);
+        }
+    }
+
     public int ChooseMove(int colour, TimeSpan budget)
     {
+        var started = Stopwatch.GetTimestamp();
         // The evaluation maps are kept from the computer's side, so a new colour rebuilds them.
         board.ChangeComputerChessType(colour);
         board.isComputerThinkingInterrupt = false;
         // The brain searches move after move: taking the whole table at once means it never
-        // holds an outgrown copy beside the new one, which keeps the peak memory low.
+        // holds an outgrown copy beside the new one, which keeps the peak memory low. It is
+        // taken here, after any max_memory, and what it costs the first search comes off its time.
         board.ReserveSearchStorage();
-        using var stop = new Timer(_ => board.isComputerThinkingInterrupt = true, null, budget, Timeout.InfiniteTimeSpan);
+        var left = budget - Stopwatch.GetElapsedTime(started);
+        var searchTime = left > TimeSpan.FromMilliseconds(1) ? left : TimeSpan.FromMilliseconds(1);
+        using var stop = new Timer(_ => board.isComputerThinkingInterrupt = true, null, searchTime, Timeout.InfiniteTimeSpan);
         try
         {
             return board.FindNextStep();
@@ -94,11 +132,12 @@ internal sealed class BoardEngine : IBrainEngine
         }
     }
 
-    private void Rebuild()
+    private void Rebuild() => Replay(stones.ToArray());
+
+    private void Replay(IEnumerable<(int Index, int Colour)> laid)
     {
-        var kept = stones.ToArray();
         Reset();
-        foreach (var (index, colour) in kept)
+        foreach (var (index, colour) in laid)
         {
             PlaceStone(index, colour);
         }

@@ -157,8 +157,14 @@ internal sealed class BrainSession
             return;
         }
 
-        isStarted = true;
         NewGame();
+        if (!isStarted)
+        {
+            // START is not on the move clock; the first move would be.
+            engine.WarmUp();
+        }
+
+        isStarted = true;
         Answer("OK");
     }
 

@@ -26,6 +26,14 @@ internal interface IBrainEngine
     {
     }
 
+    /// <summary>
+    /// Runs the search once on a scratch position and leaves the position as it was, so that the
+    /// first real move does not pay for compiling the search and starting its timer.
+    /// </summary>
+    void WarmUp()
+    {
+    }
+
     /// <summary>Puts a stone on an empty cell.</summary>
     void PlaceStone(int index, int colour);
 

@@ -51,6 +51,8 @@ internal sealed class LevelledEngine : IBrainEngine, IDisposable
         active.SetLevel(Math.Min(level, MASTER_LEVEL - 1));
     }
 
+    public void WarmUp() => active.WarmUp();
+
     public void SetThreads(int threads) => master.SetThreads(threads);
 
     public void SetMemoryLimit(long bytes)

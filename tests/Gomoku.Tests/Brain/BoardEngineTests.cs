@@ -116,6 +116,25 @@ public sealed class BoardEngineTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    public void A_warm_up_leaves_the_position_maps_and_key_as_they_were(int laid)
+    {
+        foreach (var (index, stone) in Stones.Take(laid))
+        {
+            engine.PlaceStone(index, stone);
+        }
+
+        var table = engine.Board.zobristTable.MaxSlotCount;
+        engine.WarmUp();
+
+        var fresh = Fresh(Chess.Black, Stones.Take(laid));
+        AssertSameEvaluation(fresh, engine.Board);
+        Assert.Equal(fresh.zobristTable.currentBoardKey, engine.Board.zobristTable.currentBoardKey);
+        Assert.Equal(table, engine.Board.zobristTable.MaxSlotCount);
+    }
+
     [Fact]
     public void A_take_back_returns_to_the_earlier_maps()
     {

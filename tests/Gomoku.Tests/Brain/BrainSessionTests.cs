@@ -65,6 +65,15 @@ public sealed class BrainSessionTests : IDisposable
     }
 
     [Fact]
+    public void The_first_start_warms_the_engine_before_it_says_ok_and_later_ones_do_not()
+    {
+        engine.answersWritten = () => output.ToString().Length;
+        Send("START 15");
+        Send("START 15", "RESTART", "RECTSTART 15,15");
+        Assert.Equal([0], engine.warmUps);
+    }
+
+    [Fact]
     public void End_stops_the_session_and_later_lines_are_not_read()
     {
         var input = new StringReader("START 15\nEND\nBEGIN\n");

@@ -36,6 +36,13 @@ internal sealed class RecordingEngine : IBrainEngine
 
     public long? memoryLimit;
 
+    /// <summary>Warm-ups, with the answers written by then.</summary>
+    public readonly List<int> warmUps = [];
+
+    public Func<int>? answersWritten;
+
+    public void WarmUp() => warmUps.Add(answersWritten?.Invoke() ?? -1);
+
     public void SetMemoryLimit(long bytes) => memoryLimit = bytes;
 
     public void PlaceStone(int index, int colour)
