@@ -23,6 +23,7 @@ internal sealed class RaylibBackend : IDisposable
     private RaylibRenderer? renderer;
     private FramePresenter? presenter;
     private MouseCursor cursor = MouseCursor.Default;
+    private DesktopInput? input;
 
     // Where the screen cannot be asked before the window opens: safe for X and for memory, and the
     // monitor's size then trims it further.
@@ -68,6 +69,7 @@ internal sealed class RaylibBackend : IDisposable
         var canvas = new Canvas();
         renderer = new RaylibRenderer(canvas, log);
         presenter = new FramePresenter(canvas, renderer, frameLog);
+        input = new DesktopInput(log);
     }
 
     /// <summary>Whether the window's font holds a character; false before the window opened.</summary>
@@ -86,7 +88,7 @@ internal sealed class RaylibBackend : IDisposable
             var elapsed = pacer.BeginFrame();
             frameLog?.BeginFrame();
             engine.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            ReadInput(engine.Input);
+            input!.Read(engine.Input);
             frameLog?.Mark(FramePhase.Input);
             engine.Step(elapsed);
             ShowCursor(engine);
@@ -126,70 +128,6 @@ internal sealed class RaylibBackend : IDisposable
             Raylib.CloseWindow();
         }
     }
-
-    private static void ReadInput(Input input)
-    {
-        var position = Raylib.GetMousePosition();
-        if (Raylib.IsCursorOnScreen())
-        {
-            input.MovePointer(position);
-        }
-        else
-        {
-            input.LeavePointer();
-        }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            input.PressPointer(position);
-        }
-        else if (!Raylib.IsMouseButtonDown(MouseButton.Left))
-        {
-            input.ReleasePointer();
-        }
-        if (Raylib.IsMouseButtonPressed(MouseButton.Right))
-        {
-            input.PressSecondary(position);
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            input.PressBack();
-        }
-        input.SetControlHeld(Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
-        foreach (var (code, key) in KeyMap)
-        {
-            // Held arrows repeat, as in any list a player steps through.
-            if (Raylib.IsKeyPressed(code) || Raylib.IsKeyPressedRepeat(code))
-            {
-                input.PressKey(key);
-            }
-        }
-        ReadTyping(input);
-    }
-
-    /// <summary>The characters typed this frame for a text box, and Control+V as the clipboard's text.</summary>
-    private static void ReadTyping(Input input)
-    {
-        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-        {
-            if (c is > 0 and < 0x10000 && !input.ControlHeld)
-            {
-                input.TypeText(((char)c).ToString());
-            }
-        }
-        if (input.ControlHeld && Raylib.IsKeyPressed(KeyboardKey.V) && Raylib.GetClipboardText_() is { Length: > 0 } pasted)
-        {
-            input.TypeText(pasted.ReplaceLineEndings(" "));
-        }
-    }
-
-    private static readonly (KeyboardKey Code, Key Key)[] KeyMap =
-    [
-        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
-        (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End), (KeyboardKey.Space, Key.Space),
-        (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.F1, Key.F1),
-        (KeyboardKey.A, Key.A), (KeyboardKey.H, Key.H), (KeyboardKey.N, Key.N), (KeyboardKey.O, Key.O),
-        (KeyboardKey.S, Key.S), (KeyboardKey.Z, Key.Z), (KeyboardKey.Backspace, Key.Backspace),
-    ];
 
     /// <summary>Changes the pointer's shape only when it changes: each call makes a new X cursor.</summary>
     private void ShowCursor(Engine engine)

@@ -17,6 +17,21 @@ internal static class DesktopRun
 
     private static (int ExitCode, string Errors) StartOnce(string display, TimeSpan timeout, string[] arguments)
     {
+        using var process = Process.Start(StartInfo(display, arguments))!;
+        var errors = process.StandardError.ReadToEndAsync();
+        _ = process.StandardOutput.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+            return (-1, $"timed out after {timeout.TotalSeconds} s\n{errors.Result}");
+        }
+        return (process.ExitCode, errors.Result);
+    }
+
+    /// <summary>How to start the program on a display, its output redirected (the caller reads it).</summary>
+    public static ProcessStartInfo StartInfo(string display, IEnumerable<string> arguments)
+    {
         var program = Path.Combine(AppContext.BaseDirectory, "Gomoku.Desktop.dll");
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -34,16 +49,7 @@ internal static class DesktopRun
         // Keep the run away from the developer's own settings and logs.
         start.Environment.Remove("GOMOKU_CONFIG_DIR");
         start.Environment.Remove("GOMOKU_STATE_DIR");
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(timeout))
-        {
-            process.Kill(entireProcessTree: true);
-            process.WaitForExit();
-            return (-1, $"timed out after {timeout.TotalSeconds} s\n{errors.Result}");
-        }
-        return (process.ExitCode, errors.Result);
+        return start;
     }
 
     private static string DotnetHost()

@@ -1,0 +1,179 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Gomoku.Tests.Desktop;
+
+/// <summary>
+/// Clicks and key presses sent from outside with no pause between press and release (a touchpad tap,
+/// a fast typist) each reach the game once, in a real window: every such click puts a stone, every
+/// such key steps one move back.
+/// </summary>
+public sealed class QuickInputWindowTests : IClassFixture<WindowSmokeTests.Display>, IDisposable
+{
+    private static readonly TimeSpan Settle = TimeSpan.FromSeconds(15);
+
+    private readonly string display;
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "gomoku-quick-input-" + Guid.NewGuid().ToString("N"));
+
+    public QuickInputWindowTests(WindowSmokeTests.Display display)
+    {
+        this.display = display.Name;
+        Directory.CreateDirectory(folder);
+    }
+
+    // Each step: the xdotool words, and how many moves back the board then shows in all.
+    private static readonly (string[] Keys, int Back)[] KeySteps =
+    [
+        (["key", "Left"], 1),
+        (["key", "ctrl+z"], 2),
+        (["key", "--delay", "0", "Left", "ctrl+z"], 4),
+        // The same key twice within a frame. (Two presses of one key in the same millisecond are
+        // taken by the window system's input layer for one; no hand makes them.)
+        (["key", "--delay", "5", "Left", "Left"], 6),
+        // A press held over many frames still counts once.
+        (["keydown", "Left", "sleep", "0.15", "keyup", "Left"], 7),
+    ];
+
+    [WindowInputFact]
+    public void Each_quick_click_puts_a_stone_and_each_quick_key_steps_one_move_back()
+    {
+        var config = Path.Combine(folder, "config");
+        Directory.CreateDirectory(config);
+        File.WriteAllText(Path.Combine(config, "preferences.json"),
+            """{ "PlayerMode": 0, "GameTimeLimit": 0, "OpeningMode": 0, "PlaySound": 0 }""");
+        using var game = Process.Start(DesktopRun.StartInfo(display,
+            ["--config-dir", config, "--state-dir", config, "--scene", "PlayScene"]))!;
+        _ = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        try
+        {
+            var window = WindowOf(game);
+            var board = BoardPicture.Find(Screenshot(window));
+            // The bar under the buttons starts the game; a slow press, as raylib always saw.
+            Xdotool("mousemove", "--window", window, "224", "975", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            Thread.Sleep(500);
+
+            // Columns B..K along row 10, each clicked once with no pause.
+            var points = Enumerable.Range(1, 10).Select(column => Point(board, column, 5)).ToArray();
+            foreach (var (x, y) in points)
+            {
+                Xdotool("mousemove", "--window", window, Text(x), Text(y), "click", "1");
+            }
+            // Off the board, so no hover stone covers a point.
+            Xdotool("mousemove", "--window", window, "10", "10");
+            var shown = WaitFor(window, board, points, points.Length);
+            Assert.True(shown == points.Length, $"{points.Length - shown} of {points.Length} quick clicks put no stone");
+
+            foreach (var (keys, back) in KeySteps)
+            {
+                // To the focused window, as a keyboard types: events sent to a window are marked as sent and may be ignored.
+                Xdotool(keys);
+                shown = WaitFor(window, board, points, points.Length - back);
+                Assert.True(shown == points.Length - back,
+                    $"after 'xdotool {string.Join(' ', keys)}' the board shows {shown} stones, not {points.Length - back}");
+            }
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+            game.WaitForExit();
+        }
+    }
+
+    /// <summary>Screenshots until the first <paramref name="expected"/> points, and only they, hold stones, or the time runs out; the stones last seen.</summary>
+    private int WaitFor(string window, BoardPicture board, (double X, double Y)[] points, int expected)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            var image = Screenshot(window);
+            var stones = points.Select(p => HasStone(image, board, p)).ToArray();
+            var count = stones.Count(s => s);
+            var matches = stones.Take(expected).All(s => s) && !stones.Skip(expected).Any(s => s);
+            // On a loaded machine frames come late: a wrong picture is given time to change.
+            if (matches || clock.Elapsed > Settle)
+            {
+                return count;
+            }
+            Thread.Sleep(100);
+        }
+    }
+
+    /// <summary>The board's wood is covered around the point, on all four diagonals (lines run only across).</summary>
+    private static bool HasStone(PngImage image, BoardPicture board, (double X, double Y) point)
+    {
+        var reach = Cell(board) * 0.2;
+        var covered = 0;
+        foreach (var (dx, dy) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+        {
+            covered += BoardPicture.IsWood(image[(int)Math.Round(point.X + (dx * reach)), (int)Math.Round(point.Y + (dy * reach))]) ? 0 : 1;
+        }
+        return covered == 4;
+    }
+
+    private static double Cell(BoardPicture board) => (board.VerticalLines[^1] - board.VerticalLines[0]) / (board.VerticalLines.Count - 1);
+
+    private static (double X, double Y) Point(BoardPicture board, int column, int row)
+        => (board.VerticalLines[column], board.HorizontalLines[row]);
+
+    private static string Text(double value) => Math.Round(value).ToString(CultureInfo.InvariantCulture);
+
+    private string WindowOf(Process game)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            Assert.False(game.HasExited, $"the game ended with exit code {(game.HasExited ? game.ExitCode : 0)}");
+            var (exit, output) = Tool("xdotool", ["search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)]);
+            if (exit == 0 && output.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [.., var last])
+            {
+                // The window takes a few frames to show the board.
+                Thread.Sleep(1500);
+                return last;
+            }
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException("the game's window did not appear");
+    }
+
+    private PngImage Screenshot(string window)
+    {
+        var path = Path.Combine(folder, "shot.png");
+        var (exit, output) = Tool("import", ["-window", window, path]);
+        Assert.True(exit == 0, $"import failed: {output}");
+        return PngImage.Load(path);
+    }
+
+    private void Xdotool(params string[] words)
+    {
+        var (exit, output) = Tool("xdotool", words);
+        Assert.True(exit == 0, $"xdotool {string.Join(' ', words)}: {output}");
+    }
+
+    private (int Exit, string Output) Tool(string program, string[] arguments)
+    {
+        var start = new ProcessStartInfo(program, arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.Environment["DISPLAY"] = display;
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        return (process.ExitCode, output + errors.Result);
+    }
+
+    public void Dispose()
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
