@@ -5,13 +5,18 @@ using Raylib_cs;
 namespace Gomoku.Desktop.Text;
 
 /// <summary>
-/// The shipped CJK font, loaded with every code point it has at a few sizes; each text is drawn from
-/// the smallest size at least as big as it, so small labels and big titles both stay crisp. Without the font file the game still runs on raylib's
-/// built-in font (Latin only) and says so in the log.
+/// The shipped CJK font at a few sizes; each text is drawn from the smallest size at least as big as
+/// it, so small labels and big titles both stay crisp. Each size's atlas starts with the game's own
+/// characters and is made again, once per text that brings new ones, when a player's name needs
+/// more of the font. Without the font file the game still runs on raylib's built-in font (Latin
+/// only) and says so in the log.
 /// </summary>
 internal sealed class FontBook : IDisposable
 {
     public const string FontFile = "Assets/Fonts/NotoSansCJKtc-Subset.otf";
+
+    /// <summary>The characters of the game's own texts, which every atlas holds from the start.</summary>
+    public const string GameCharactersFile = "Assets/Fonts/GameCharacters.txt";
 
     private static readonly int[] Sizes = [18, 28, 40, 60, 88, 128];
     private const float LineSpacing = 1.35f;
@@ -19,11 +24,15 @@ internal sealed class FontBook : IDisposable
     private readonly Rendering.Canvas canvas;
     private readonly Font[] fonts;
     private readonly bool owned;
+    private readonly IDebugLog log;
+    private readonly byte[] bytes = [];
+    private readonly AtlasGlyphs[] glyphs = [];
     private readonly WrappedLines wrapped;
 
     public FontBook(Rendering.Canvas canvas, IDebugLog log)
     {
         this.canvas = canvas;
+        this.log = log;
         wrapped = new WrappedLines((text, size) => Measure(text, size).X);
         var path = Path.Combine(AppContext.BaseDirectory, FontFile);
         byte[] bytes;
@@ -39,7 +48,10 @@ internal sealed class FontBook : IDisposable
             fonts = Sizes.Select(_ => Raylib.GetFontDefault()).ToArray();
             return;
         }
-        fonts = Sizes.Select(size => Load(bytes, size, codePoints)).ToArray();
+        var inFont = codePoints.ToHashSet();
+        var atStart = StartCharacters(log);
+        glyphs = Sizes.Select(_ => new AtlasGlyphs(inFont, atStart)).ToArray();
+        fonts = Sizes.Select((size, i) => Load(bytes, size, glyphs[i].CodePoints)).ToArray();
         var builtIn = Raylib.GetFontDefault().Texture.Id;
         if (fonts.Any(font => font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == builtIn))
         {
@@ -53,21 +65,18 @@ internal sealed class FontBook : IDisposable
             return;
         }
         owned = true;
-        CodePointCount = codePoints.Length;
-        CodePoints = codePoints.ToHashSet();
+        this.bytes = bytes;
+        CodePoints = inFont;
     }
 
-    /// <summary>How many characters the loaded font can draw.</summary>
-    public int CodePointCount { get; }
-
-    /// <summary>The characters the loaded font can draw; empty with the built-in font.</summary>
+    /// <summary>The characters the font can draw, loaded yet or not; empty with the built-in font.</summary>
     public IReadOnlySet<int> CodePoints { get; } = new HashSet<int>();
 
-    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Pick(size), text, size, Spacing(size));
+    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Pick(size, text), text, size, Spacing(size));
 
     /// <summary>Draws <paramref name="text"/> with its top-left corner at <paramref name="position"/>.</summary>
     public void Draw(string text, Vector2 position, float size, Color color)
-        => canvas.DrawTextEx(Pick(size), text, Snap(position), size, Spacing(size), color);
+        => canvas.DrawTextEx(Pick(size, text), text, Snap(position), size, Spacing(size), color);
 
     /// <summary>Draws the text centred on a point; <paramref name="bold"/> thickens small text by a second pass.</summary>
     public void DrawCentred(string text, Vector2 centre, float size, Color color, bool bold = false)
@@ -77,9 +86,9 @@ internal sealed class FontBook : IDisposable
         if (bold)
         {
             var offset = Math.Max(0.6f, size * 0.035f);
-            canvas.DrawTextEx(Pick(size), text, at + new Vector2(offset, 0), size, Spacing(size), color);
+            canvas.DrawTextEx(Pick(size, text), text, at + new Vector2(offset, 0), size, Spacing(size), color);
         }
-        canvas.DrawTextEx(Pick(size), text, at, size, Spacing(size), color);
+        canvas.DrawTextEx(Pick(size, text), text, at, size, Spacing(size), color);
     }
 
     /// <summary>
@@ -141,16 +150,54 @@ internal sealed class FontBook : IDisposable
         return font;
     }
 
-    private Font Pick(float size)
+    /// <summary>
+    /// The atlas for the size, made again first when the text has characters it lacks. That happens
+    /// only while the frame is fingerprinted, when nothing is drawn yet: no draw waiting in raylib's
+    /// batch can still point at the texture that is let go, and the painting that follows sees the new one.
+    /// </summary>
+    private Font Pick(float size, string text)
     {
-        for (var i = 0; i < Sizes.Length; i++)
+        var i = 0;
+        while (i < Sizes.Length - 1 && size > Sizes[i])
         {
-            if (size <= Sizes[i])
-            {
-                return fonts[i];
-            }
+            i++;
         }
-        return fonts[^1];
+        if (owned && !canvas.IsPainting && glyphs[i].TakeIn(text).Length > 0)
+        {
+            Reload(i);
+        }
+        return fonts[i];
+    }
+
+    private void Reload(int i)
+    {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var font = Load(bytes, Sizes[i], glyphs[i].CodePoints);
+        if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            log.LogWarning($"[FontBook] the {Sizes[i]} px atlas could not be made again; new characters show as ?");
+            return;
+        }
+        Raylib.UnloadFont(fonts[i]);
+        fonts[i] = font;
+        var took = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        log.Log($"[FontBook] the {Sizes[i]} px atlas now holds {glyphs[i].CodePoints.Length} characters ({took.TotalMilliseconds:F1} ms)");
+    }
+
+    /// <summary>Printable ASCII and the game's own characters; only ASCII when their list is missing.</summary>
+    private static int[] StartCharacters(IDebugLog log)
+    {
+        var ascii = Enumerable.Range(0x20, 0x7F - 0x20);
+        var path = Path.Combine(AppContext.BaseDirectory, GameCharactersFile);
+        try
+        {
+            return [.. ascii.Concat(File.ReadAllText(path).EnumerateRunes().Select(rune => rune.Value))];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.LogWarning($"[FontBook] {path}: {ExceptionText.Describe(e)}; the game's own characters load as they are first drawn");
+            return [.. ascii];
+        }
     }
 
     private static float Spacing(float size) => size * 0.02f;

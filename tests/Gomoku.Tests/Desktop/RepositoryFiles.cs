@@ -7,6 +7,8 @@ internal static class RepositoryFiles
 
     public static string ShippedFont => Path.Combine(Root, "src", "Gomoku.Desktop", "Assets", "Fonts", "NotoSansCJKtc-Subset.otf");
 
+    public static string GameCharacters => Path.Combine(Path.GetDirectoryName(ShippedFont)!, "GameCharacters.txt");
+
     /// <summary>Every C# source under src/, build output left out.</summary>
     public static IEnumerable<string> SourceFiles()
         => Directory.EnumerateFiles(Path.Combine(Root, "src"), "*.cs", SearchOption.AllDirectories)
