@@ -44,6 +44,9 @@ internal sealed class StudyView
     public float BarLandscapeWidth;
     public float BarHeight;
 
+    // The black share the bar shows now; none before the first.
+    private float shownShare = float.NaN;
+
     public void ShowHint(StudyReport report)
     {
         if (HintMarker != null)
@@ -206,6 +209,12 @@ internal sealed class StudyView
             return;
         }
         var share = Math.Clamp(blackShare, 0f, 1f);
+        // A panel or a five holds the bar still for frames on end: the same share makes no new layouts.
+        if (share == shownShare)
+        {
+            return;
+        }
+        shownShare = share;
         BarBlack.Layout = RectLayout.At(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(BarWidth * share, BarHeight));
         BarBlack.LandscapeLayout = RectLayout.At(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(BarLandscapeWidth * share, BarHeight));
         BarBlack.SetActive(share > 0.005f);
