@@ -11,6 +11,7 @@ namespace Gomoku.Tests.Desktop;
 public sealed class QuickInputWindowTests : IClassFixture<WindowSmokeTests.Display>, IDisposable
 {
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(15);
+    private static readonly (int X, int Y) StartButton = (224, 975);
 
     private readonly string display;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "gomoku-quick-input-" + Guid.NewGuid().ToString("N"));
@@ -48,10 +49,10 @@ public sealed class QuickInputWindowTests : IClassFixture<WindowSmokeTests.Displ
         try
         {
             var window = WindowOf(game);
-            var board = BoardPicture.Find(Screenshot(window));
-            // The bar under the buttons starts the game; a slow press, as raylib always saw.
-            Xdotool("mousemove", "--window", window, "224", "975", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-            Thread.Sleep(500);
+            var (board, panel) = ShownBoard(window);
+            // The settings panel's start button (the portrait window's); a slow press, as raylib always saw.
+            Xdotool("mousemove", "--window", window, Text(StartButton.X), Text(StartButton.Y), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            Eventually(() => Screenshot(window)[StartButton.X, StartButton.Y] != panel, "the settings panel did not close");
 
             // Columns B..K along row 10, each clicked once with no pause.
             var points = Enumerable.Range(1, 10).Select(column => Point(board, column, 5)).ToArray();
@@ -77,6 +78,32 @@ public sealed class QuickInputWindowTests : IClassFixture<WindowSmokeTests.Displ
         {
             game.Kill(entireProcessTree: true);
             game.WaitForExit();
+        }
+    }
+
+    /// <summary>The board's lines once the window shows all fifteen each way, and the colour of the start button then.</summary>
+    private (BoardPicture Board, (byte R, byte G, byte B) StartButton) ShownBoard(string window)
+    {
+        BoardPicture? board = null;
+        Eventually(() =>
+        {
+            if (TryScreenshot(window).Image is not { } image)
+            {
+                return false;
+            }
+            board = BoardPicture.Find(image);
+            return board.VerticalLines.Count == 15 && board.HorizontalLines.Count == 15;
+        }, "the window never showed the board");
+        return (board!, board!.Image[StartButton.X, StartButton.Y]);
+    }
+
+    private static void Eventually(Func<bool> condition, string failure)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < Settle, failure);
+            Thread.Sleep(100);
         }
     }
 
@@ -127,8 +154,6 @@ public sealed class QuickInputWindowTests : IClassFixture<WindowSmokeTests.Displ
             var (exit, output) = Tool("xdotool", ["search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)]);
             if (exit == 0 && output.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [.., var last])
             {
-                // The window takes a few frames to show the board.
-                Thread.Sleep(1500);
                 return last;
             }
             Thread.Sleep(100);
@@ -138,10 +163,18 @@ public sealed class QuickInputWindowTests : IClassFixture<WindowSmokeTests.Displ
 
     private PngImage Screenshot(string window)
     {
+        var (image, output) = TryScreenshot(window);
+        Assert.True(image != null, $"import failed: {output}");
+        return image;
+    }
+
+    /// <summary>The window's picture, or null while it is not yet mapped.</summary>
+    private (PngImage? Image, string Output) TryScreenshot(string window)
+    {
         var path = Path.Combine(folder, "shot.png");
-        var (exit, output) = Tool("import", ["-window", window, path]);
-        Assert.True(exit == 0, $"import failed: {output}");
-        return PngImage.Load(path);
+        // Always RGB: a window not yet drawn is all black, and ImageMagick would then write grey.
+        var (exit, output) = Tool("import", ["-window", window, "PNG24:" + path]);
+        return (exit == 0 ? PngImage.Load(path) : null, output);
     }
 
     private void Xdotool(params string[] words)
