@@ -22,10 +22,9 @@ internal sealed class FontBook : IDisposable
     private const float LineSpacing = 1.35f;
 
     private readonly Rendering.Canvas canvas;
-    private readonly Font[] fonts;
+    private readonly GrowingFont[] fonts = [];
     private readonly bool owned;
     private readonly IDebugLog log;
-    private readonly byte[] bytes = [];
     private readonly AtlasGlyphs[] glyphs = [];
     private readonly WrappedLines wrapped;
 
@@ -45,27 +44,24 @@ internal sealed class FontBook : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             log.LogWarning($"[FontBook] {path}: {ExceptionText.Describe(e)}; using the built-in font");
-            fonts = Sizes.Select(_ => Raylib.GetFontDefault()).ToArray();
             return;
         }
         var inFont = codePoints.ToHashSet();
         var atStart = StartCharacters(log);
         glyphs = Sizes.Select(_ => new AtlasGlyphs(inFont, atStart)).ToArray();
-        fonts = Sizes.Select((size, i) => Load(bytes, size, glyphs[i].CodePoints)).ToArray();
-        var builtIn = Raylib.GetFontDefault().Texture.Id;
-        if (fonts.Any(font => font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == builtIn))
+        fonts = Sizes.Select((size, i) => new GrowingFont(bytes, size, glyphs[i].CodePoints)).ToArray();
+        if (fonts.Any(font => font.Font.Texture.Id == 0))
         {
-            // raylib could not make glyphs of it (it then hands back its own font): the file is damaged past its cmap.
+            // raylib could not make glyphs of it: the file is damaged past its cmap.
             log.LogWarning($"[FontBook] {path}: raylib could not load the font; using the built-in font");
-            foreach (var font in fonts.Where(font => font.Texture.Id != 0 && font.Texture.Id != builtIn))
+            foreach (var font in fonts)
             {
-                Raylib.UnloadFont(font);
+                font.Dispose();
             }
-            fonts = Sizes.Select(_ => Raylib.GetFontDefault()).ToArray();
+            fonts = [];
             return;
         }
         owned = true;
-        this.bytes = bytes;
         CodePoints = inFont;
     }
 
@@ -133,21 +129,10 @@ internal sealed class FontBook : IDisposable
 
     public void Dispose()
     {
-        if (owned)
+        foreach (var font in fonts)
         {
-            foreach (var font in fonts)
-            {
-                Raylib.UnloadFont(font);
-            }
+            font.Dispose();
         }
-    }
-
-    private static Font Load(byte[] bytes, int size, int[] codePoints)
-    {
-        var font = Raylib.LoadFontFromMemory(".otf", bytes, size, codePoints, codePoints.Length);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
     }
 
     /// <summary>
@@ -157,31 +142,32 @@ internal sealed class FontBook : IDisposable
     /// </summary>
     private Font Pick(float size, string text)
     {
+        if (!owned)
+        {
+            return Raylib.GetFontDefault();
+        }
         var i = 0;
         while (i < Sizes.Length - 1 && size > Sizes[i])
         {
             i++;
         }
-        if (owned && !canvas.IsPainting && glyphs[i].TakeIn(text).Length > 0)
+        if (!canvas.IsPainting && glyphs[i].TakeIn(text) is { Length: > 0 } added)
         {
-            Reload(i);
+            Grow(i, added);
         }
-        return fonts[i];
+        return fonts[i].Font;
     }
 
-    private void Reload(int i)
+    private void Grow(int i, int[] added)
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
-        var font = Load(bytes, Sizes[i], glyphs[i].CodePoints);
-        if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        if (!fonts[i].Add(added))
         {
-            log.LogWarning($"[FontBook] the {Sizes[i]} px atlas could not be made again; new characters show as ?");
+            log.LogWarning($"[FontBook] the {Sizes[i]} px atlas could not take in {added.Length} characters; they show as ?");
             return;
         }
-        Raylib.UnloadFont(fonts[i]);
-        fonts[i] = font;
         var took = System.Diagnostics.Stopwatch.GetElapsedTime(started);
-        log.Log($"[FontBook] the {Sizes[i]} px atlas now holds {glyphs[i].CodePoints.Length} characters ({took.TotalMilliseconds:F1} ms)");
+        log.Log($"[FontBook] the {Sizes[i]} px atlas took in {added.Length} characters, {glyphs[i].CodePoints.Length} in all ({took.TotalMilliseconds:F1} ms)");
     }
 
     /// <summary>Printable ASCII and the game's own characters; only ASCII when their list is missing.</summary>
