@@ -44,7 +44,8 @@ public static class OpenTypeCmap
         {
             throw new InvalidDataException("The font has no Unicode cmap subtable of format 4 or 12.");
         }
-        var codePoints = new SortedSet<int>();
+        // A list sorted once: the shipped font maps thousands of characters, and this runs at start.
+        var codePoints = new List<int>();
         var subtable = cmap[best..];
         if (U16(subtable, 0) == 12)
         {
@@ -54,7 +55,8 @@ public static class OpenTypeCmap
         {
             ReadFormat4(subtable, codePoints);
         }
-        return [.. codePoints];
+        codePoints.Sort();
+        return [.. codePoints.Distinct()];
     }
 
     private static ReadOnlySpan<byte> FindTable(ReadOnlySpan<byte> font, string tag)
@@ -79,7 +81,7 @@ public static class OpenTypeCmap
         throw new InvalidDataException($"The font has no '{tag}' table.");
     }
 
-    private static void ReadFormat12(ReadOnlySpan<byte> subtable, SortedSet<int> codePoints)
+    private static void ReadFormat12(ReadOnlySpan<byte> subtable, List<int> codePoints)
     {
         var groups = U32(subtable, 12);
         if (groups > (uint)(subtable.Length - 16) / 12)
@@ -113,7 +115,7 @@ public static class OpenTypeCmap
         }
     }
 
-    private static void ReadFormat4(ReadOnlySpan<byte> subtable, SortedSet<int> codePoints)
+    private static void ReadFormat4(ReadOnlySpan<byte> subtable, List<int> codePoints)
     {
         var segments = U16(subtable, 6) / 2;
         var endCodes = 14;
