@@ -53,7 +53,7 @@ public static class FolderListing
 
     /// <summary>
     /// A name as the game can draw it: printable ASCII and the characters <paramref name="canDraw"/>
-    /// allows kept, anything else (the game's font holds only its own characters) shown as ?, and a
+    /// allows kept, anything else (a character in no font the game ships) shown as ?, and a
     /// long name cut in the middle.
     /// </summary>
     public static string DisplayName(string name, int maxLength, Func<int, bool>? canDraw = null)
