@@ -5,7 +5,7 @@
 # end; paste them over src/Gomoku.Master/Patterns/EvalWeights.cs, then measure with an A/B match.
 # The weights in the source came in rounds, each fitted (--iterations 2000) on all the games so
 # far, the new ones played by the engine the round before gave: Gomoku 600 + 400 games, Renju
-# 600 + 406 + 400.
+# 600 + 406 + 400 + 400.
 # MASTER_TUNE_ARGS go to the fit (for example "--search 3000" to blend in a short search's score).
 # usage: bench/master-tune.sh [GAMES] [DIR]
 # e.g.   bench/master-tune.sh 600 /tmp/master-games
