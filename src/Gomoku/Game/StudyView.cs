@@ -153,9 +153,16 @@ internal sealed class StudyView
         return $"勝率 {ChancePercent(report.Score).ToString(CultureInfo.InvariantCulture)}%";
     }
 
-    /// <summary>Depth, nodes and speed; nothing when the answer needed no search (a five to make or to stop), rather than zeros that look stuck.</summary>
-    internal static string EngineLine(StudyReport report)
-        => report.Nodes == 0 ? string.Empty : $"深度 {report.Depth}  節點 {Count(report.Nodes)}  {Count(report.NodesPerSecond)}/秒";
+    /// <summary>
+    /// Depth, nodes and speed; nothing when the answer needed no search (a five to make or to stop),
+    /// and no depth when a threat solver found it before the tree search began, rather than zeros that look stuck.
+    /// </summary>
+    internal static string EngineLine(StudyReport report) => (report.Nodes, report.Depth) switch
+    {
+        (0, _) => string.Empty,
+        (_, 0) => $"節點 {Count(report.Nodes)}  {Count(report.NodesPerSecond)}/秒",
+        _ => $"深度 {report.Depth}  節點 {Count(report.Nodes)}  {Count(report.NodesPerSecond)}/秒",
+    };
 
     /// <summary>Stones of the winner to its five: a win in one ply is one stone, in three plies two.</summary>
     private static int WinnerStones(int mateIn) => (Math.Abs(mateIn) + 1) / 2;

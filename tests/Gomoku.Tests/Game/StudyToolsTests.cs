@@ -364,6 +364,8 @@ public sealed class StudyToolsTests : IDisposable
     [InlineData(3, 59, 59_000, "深度 3  節點 59  59k/秒")]
     // A five to make or to stop is known without a search: no zeros that look like a stuck engine.
     [InlineData(0, 0, 0, "")]
+    // A win the threat solver proved before any iteration has nodes but no depth.
+    [InlineData(0, 2, 666, "節點 2  666/秒")]
     public void The_engine_line_shows_the_search_when_there_was_one(int depth, long nodes, long speed, string expected)
         => Assert.Equal(expected, StudyView.EngineLine(new StudyReport(0, 0, 1, depth, nodes, speed, [])));
 
