@@ -157,12 +157,15 @@ internal sealed class StudyView
     /// Depth, nodes and speed; nothing when the answer needed no search (a five to make or to stop),
     /// and no depth when a threat solver found it before the tree search began, rather than zeros that look stuck.
     /// </summary>
-    internal static string EngineLine(StudyReport report) => (report.Nodes, report.Depth) switch
+    internal static string EngineLine(StudyReport report)
     {
-        (0, _) => string.Empty,
-        (_, 0) => $"節點 {Count(report.Nodes)}  {Count(report.NodesPerSecond)}/秒",
-        _ => $"深度 {report.Depth}  節點 {Count(report.Nodes)}  {Count(report.NodesPerSecond)}/秒",
-    };
+        if (report.Nodes == 0)
+        {
+            return string.Empty;
+        }
+        var work = $"節點 {Count(report.Nodes)}  {Count(report.NodesPerSecond)}/秒";
+        return report.Depth == 0 ? work : $"深度 {report.Depth}  {work}";
+    }
 
     /// <summary>Stones of the winner to its five: a win in one ply is one stone, in three plies two.</summary>
     private static int WinnerStones(int mateIn) => (Math.Abs(mateIn) + 1) / 2;
