@@ -224,8 +224,8 @@ public partial class Board
             ShowRecordNotice(RecordErrorText.For(error));
             return;
         }
-        var rule = RecordEnding.RuleFor(game, GameSetting.gameRule);
-        if (RecordEnding.EndBeforeLast(game.Moves, rule) is { } end)
+        var (rule, pastTheEnd) = RecordEnding.RuleAndEnd(game, GameSetting.gameRule);
+        if (pastTheEnd is { } end)
         {
             ShowRecordNotice(RecordEnding.PastTheEndText(end.Number, CellName(game.Moves[end.Number - 1]), end.IsForbidden));
             return;

@@ -12,19 +12,19 @@ internal static class RecordEnding
 {
     /// <summary>
     /// The rule a record is shown under: the one it names, else the one set now, unless its game goes
-    /// on where Renju would have ended it (a Gomoku game from a manager's .psq, which names no rule).
+    /// on where Renju would have ended it (a Gomoku game from a manager's .psq, which names no rule);
+    /// with it, the stone before the last that ended the game under that rule (see <see cref="EndBeforeLast"/>).
     /// </summary>
-    public static GameSetting.GameRuleType RuleFor(RecordedGame game, GameSetting.GameRuleType ruleNow)
+    public static (GameSetting.GameRuleType Rule, (int Number, bool IsForbidden)? End) RuleAndEnd(RecordedGame game, GameSetting.GameRuleType ruleNow)
     {
-        if (game.Rule is { } named)
+        var rule = game.Rule ?? ruleNow;
+        var end = EndBeforeLast(game.Moves, rule);
+        if (game.Rule == null && end != null && rule == GameSetting.GameRuleType.Renju
+            && EndBeforeLast(game.Moves, GameSetting.GameRuleType.Gomoku) == null)
         {
-            return named;
+            return (GameSetting.GameRuleType.Gomoku, null);
         }
-        return ruleNow == GameSetting.GameRuleType.Renju
-            && Check(game.Moves, ruleNow) != RecordError.None
-            && Check(game.Moves, GameSetting.GameRuleType.Gomoku) == RecordError.None
-            ? GameSetting.GameRuleType.Gomoku
-            : ruleNow;
+        return (rule, end);
     }
 
     public static RecordError Check(IReadOnlyList<int> moves, GameSetting.GameRuleType rule)
