@@ -161,7 +161,7 @@ internal static class MasterTune
         {
             if (Geometry.IsCell(cell) && position.IsEmpty(cell))
             {
-                var isOnForbidden = colour == 1 && position.IsRenju && (position.Flags(0, cell) & CellFlags.MaybeForbidden) != 0;
+                var isOnForbidden = position.EvalSide(colour, cell) == EvalTable.WHITE_ON_FORBIDDEN;
                 EvalFeatures.Add(position.Kind(colour, cell, 0), position.Kind(colour, cell, 1), position.Kind(colour, cell, 2), position.Kind(colour, cell, 3), isExact,
                     counts.Slice(isOnForbidden ? F : 0, F));
             }

@@ -140,6 +140,13 @@ internal sealed class Position
     /// <summary>One cell's packed weighted features for a colour (see <see cref="EvalTable"/>).</summary>
     public int EvalPacked(int colour, int cell) => evalPacked[(colour * CELLS) + cell];
 
+    /// <summary>
+    /// The side of <see cref="EvalTable"/> a colour's empty cell is weighed as: its colour, or white on a
+    /// cell black may not take under Renju (read from black's flags).
+    /// </summary>
+    public int EvalSide(int colour, int cell) =>
+        colour == 1 && IsRenju && (flags[cell] & CellFlags.MaybeForbidden) != 0 ? EvalTable.WHITE_ON_FORBIDDEN : colour;
+
     public ReadOnlySpan<ulong> FivePoints(int colour) => fiveBits.AsSpan(colour * 4, 4);
 
     public ReadOnlySpan<ulong> FourPoints(int colour) => fourBits.AsSpan(colour * 4, 4);
@@ -295,8 +302,7 @@ internal sealed class Position
             var combo = (((((((codes[at] >> shift) & 15) * 11) + ((codes[at + 1] >> shift) & 15)) * 11)
                 + ((codes[at + 2] >> shift) & 15)) * 11) + ((codes[at + 3] >> shift) & 15);
             // Black's flags come first, so white knows whether black may take this cell.
-            var side = colour == 1 && IsRenju && (flags[cell] & CellFlags.MaybeForbidden) != 0 ? EvalTable.WHITE_ON_FORBIDDEN : colour;
-            var entry = evalTable.At(side, combo);
+            var entry = evalTable.At(EvalSide(colour, cell), combo);
             SetDerived(colour, cell, entry.Flags, entry.Value, entry.Packed);
         }
     }
