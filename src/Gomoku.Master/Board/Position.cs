@@ -299,8 +299,7 @@ internal sealed class Position
             var isExact = colour == 0 && IsRenju;
             var at = ((colour * CELLS) + cell) * DIRS;
             var shift = isExact ? 4 : 0;
-            var combo = (((((((codes[at] >> shift) & 15) * 11) + ((codes[at + 1] >> shift) & 15)) * 11)
-                + ((codes[at + 2] >> shift) & 15)) * 11) + ((codes[at + 3] >> shift) & 15);
+            var combo = Evaluation.Combo((codes[at] >> shift) & 15, (codes[at + 1] >> shift) & 15, (codes[at + 2] >> shift) & 15, (codes[at + 3] >> shift) & 15);
             // Black's flags come first, so white knows whether black may take this cell.
             var entry = evalTable.At(EvalSide(colour, cell), combo);
             SetDerived(colour, cell, entry.Flags, entry.Value, entry.Packed);

@@ -20,6 +20,9 @@ internal static class Evaluation
     /// <summary>Four line kinds as one index, k0 the highest base-11 digit.</summary>
     public const int COMBOS = KINDS * KINDS * KINDS * KINDS;
 
+    /// <summary>The index of four line kinds among the <see cref="COMBOS"/>.</summary>
+    public static int Combo(int k0, int k1, int k2, int k3) => (((((k0 * KINDS) + k1) * KINDS) + k2) * KINDS) + k3;
+
     /// <summary>Flags and value for one colour; <paramref name="isExact"/> for black under Renju.</summary>
     public static CellFlags Classify(LineKind k0, LineKind k1, LineKind k2, LineKind k3, bool isExact, out int value)
     {
