@@ -13,14 +13,13 @@ public class MasterPositionBenchmarks
 {
     private Position gomoku = null!;
     private Position renju = null!;
-    private int stones;
 
     [GlobalSetup]
     public void Setup()
     {
         gomoku = new Position(GameRule.Gomoku);
         renju = new Position(GameRule.Renju);
-        stones = SearchPositions.All.Sum(g => g.Moves.Length);
+        var stones = SearchPositions.All.Sum(g => g.Moves.Length);
         if (stones != Stones)
         {
             throw new InvalidOperationException($"the games hold {stones} stones; update Stones");
