@@ -15,11 +15,13 @@ public sealed class QuickInputWindowTests : IClassFixture<WindowSmokeTests.Displ
 
     private readonly string display;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "gomoku-quick-input-" + Guid.NewGuid().ToString("N"));
+    private readonly WindowDriver driver;
 
     public QuickInputWindowTests(WindowSmokeTests.Display display)
     {
         this.display = display.Name;
         Directory.CreateDirectory(folder);
+        driver = new WindowDriver(this.display, folder);
     }
 
     // Each step: the xdotool words, and how many moves back the board then shows in all.
@@ -51,24 +53,24 @@ public sealed class QuickInputWindowTests : IClassFixture<WindowSmokeTests.Displ
             var window = WindowOf(game);
             var (board, panel) = ShownBoard(window);
             // The settings panel's start button (the portrait window's); a slow press, as raylib always saw.
-            Xdotool("mousemove", "--window", window, Text(StartButton.X), Text(StartButton.Y), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-            Eventually(() => Screenshot(window)[StartButton.X, StartButton.Y] != panel, "the settings panel did not close");
+            driver.Xdotool("mousemove", "--window", window, Text(StartButton.X), Text(StartButton.Y), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            Eventually(() => driver.Screenshot(window)[StartButton.X, StartButton.Y] != panel, "the settings panel did not close");
 
             // Columns B..K along row 10, each clicked once with no pause.
             var points = Enumerable.Range(1, 10).Select(column => Point(board, column, 5)).ToArray();
             foreach (var (x, y) in points)
             {
-                Xdotool("mousemove", "--window", window, Text(x), Text(y), "click", "1");
+                driver.Xdotool("mousemove", "--window", window, Text(x), Text(y), "click", "1");
             }
             // Off the board, so no hover stone covers a point.
-            Xdotool("mousemove", "--window", window, "10", "10");
+            driver.Xdotool("mousemove", "--window", window, "10", "10");
             var shown = WaitFor(window, board, points, points.Length);
             Assert.True(shown == points.Length, $"{points.Length - shown} of {points.Length} quick clicks put no stone");
 
             foreach (var (keys, back) in KeySteps)
             {
                 // To the focused window, as a keyboard types: events sent to a window are marked as sent and may be ignored.
-                Xdotool(keys);
+                driver.Xdotool(keys);
                 shown = WaitFor(window, board, points, points.Length - back);
                 Assert.True(shown == points.Length - back,
                     $"after 'xdotool {string.Join(' ', keys)}' the board shows {shown} stones, not {points.Length - back}");
@@ -87,7 +89,7 @@ public sealed class QuickInputWindowTests : IClassFixture<WindowSmokeTests.Displ
         BoardPicture? board = null;
         Eventually(() =>
         {
-            if (TryScreenshot(window).Image is not { } image)
+            if (driver.TryScreenshot(window) is not { } image)
             {
                 return false;
             }
@@ -113,7 +115,7 @@ public sealed class QuickInputWindowTests : IClassFixture<WindowSmokeTests.Displ
         var clock = Stopwatch.StartNew();
         while (true)
         {
-            var image = Screenshot(window);
+            var image = driver.Screenshot(window);
             var stones = points.Select(p => HasStone(image, board, p)).ToArray();
             var count = stones.Count(s => s);
             var matches = stones.Take(expected).All(s => s) && !stones.Skip(expected).Any(s => s);
@@ -151,7 +153,7 @@ public sealed class QuickInputWindowTests : IClassFixture<WindowSmokeTests.Displ
         while (clock.Elapsed < TimeSpan.FromSeconds(60))
         {
             Assert.False(game.HasExited, $"the game ended with exit code {(game.HasExited ? game.ExitCode : 0)}");
-            var (exit, output) = Tool("xdotool", ["search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)]);
+            var (exit, output) = driver.Tool("xdotool", ["search", "--pid", game.Id.ToString(CultureInfo.InvariantCulture)]);
             if (exit == 0 && output.Split('\n', StringSplitOptions.RemoveEmptyEntries) is [.., var last])
             {
                 return last;
@@ -159,44 +161,6 @@ public sealed class QuickInputWindowTests : IClassFixture<WindowSmokeTests.Displ
             Thread.Sleep(100);
         }
         throw new TimeoutException("the game's window did not appear");
-    }
-
-    private PngImage Screenshot(string window)
-    {
-        var (image, output) = TryScreenshot(window);
-        Assert.True(image != null, $"import failed: {output}");
-        return image;
-    }
-
-    /// <summary>The window's picture, or null while it is not yet mapped.</summary>
-    private (PngImage? Image, string Output) TryScreenshot(string window)
-    {
-        var path = Path.Combine(folder, "shot.png");
-        // Always RGB: a window not yet drawn is all black, and ImageMagick would then write grey.
-        var (exit, output) = Tool("import", ["-window", window, "PNG24:" + path]);
-        return (exit == 0 ? PngImage.Load(path) : null, output);
-    }
-
-    private void Xdotool(params string[] words)
-    {
-        var (exit, output) = Tool("xdotool", words);
-        Assert.True(exit == 0, $"xdotool {string.Join(' ', words)}: {output}");
-    }
-
-    private (int Exit, string Output) Tool(string program, string[] arguments)
-    {
-        var start = new ProcessStartInfo(program, arguments)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.Environment["DISPLAY"] = display;
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        return (process.ExitCode, output + errors.Result);
     }
 
     public void Dispose()

@@ -45,17 +45,27 @@ internal sealed class WindowDriver(string display, string scratch)
         Assert.True(exit == 0, $"xdotool {string.Join(' ', words)}: {output}");
     }
 
+    /// <summary>The window's picture; the test fails when it cannot be taken.</summary>
+    public PngImage Screenshot(string window)
+    {
+        var (image, output) = Capture(window);
+        Assert.True(image != null, $"import failed: {output}");
+        return image;
+    }
+
     /// <summary>The window's picture, or null while it is not yet mapped.</summary>
-    private PngImage? TryScreenshot(string window)
+    public PngImage? TryScreenshot(string window) => Capture(window).Image;
+
+    private (PngImage? Image, string Output) Capture(string window)
     {
         var path = Path.Combine(scratch, "shot.png");
         // Always RGB: a window not yet drawn is all black, and ImageMagick would then write grey.
-        var (exit, _) = Tool("import", ["-window", window, "PNG24:" + path]);
-        return exit == 0 ? PngImage.Load(path) : null;
+        var (exit, output) = Tool("import", ["-window", window, "PNG24:" + path]);
+        return (exit == 0 ? PngImage.Load(path) : null, output);
     }
 
     /// <summary>Runs an X tool to its end, or for a minute at most (exit code -1 then).</summary>
-    private (int Exit, string Output) Tool(string program, string[] arguments)
+    public (int Exit, string Output) Tool(string program, string[] arguments)
     {
         var start = new ProcessStartInfo(program, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["DISPLAY"] = display;
