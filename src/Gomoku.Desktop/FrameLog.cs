@@ -117,35 +117,14 @@ internal sealed class FrameLog : IDisposable
                 Field(ref length, PhaseNames[i], (end - from) * 1000);
                 from = end;
             }
-            if (used.PauseSeconds > 0)
-            {
-                Field(ref length, "gc", used.PauseSeconds * 1000);
-            }
-            if (used.JitSeconds > 0)
-            {
-                Field(ref length, "jit", used.JitSeconds * 1000);
-            }
+            FieldIfAny(ref length, "gc", used.PauseSeconds * 1000);
+            FieldIfAny(ref length, "jit", used.JitSeconds * 1000);
             Field(ref length, "cpu", used.CpuSeconds * 1000);
-            if (used.Preemptions > 0)
-            {
-                Field(ref length, "pre", used.Preemptions);
-            }
-            if (used.MinorFaults > 0)
-            {
-                Field(ref length, "flt", used.MinorFaults);
-            }
-            if (used.ContendedLocks > 0)
-            {
-                Field(ref length, "locks", used.ContendedLocks);
-            }
-            if (used.AllocatedBytes > 0)
-            {
-                Field(ref length, "alloc", used.AllocatedBytes);
-            }
-            if (paintedPixels > 0)
-            {
-                Field(ref length, "px", paintedPixels);
-            }
+            FieldIfAny(ref length, "pre", used.Preemptions);
+            FieldIfAny(ref length, "flt", used.MinorFaults);
+            FieldIfAny(ref length, "locks", used.ContendedLocks);
+            FieldIfAny(ref length, "alloc", used.AllocatedBytes);
+            FieldIfAny(ref length, "px", paintedPixels);
         }
         writer.WriteLine(line.AsSpan(0, length));
         start = double.NaN;
@@ -158,6 +137,15 @@ internal sealed class FrameLog : IDisposable
         Text(ref length, name);
         Text(ref length, "=");
         Number(ref length, value);
+    }
+
+    /// <summary>A field of something the frame may not have met at all: left out when it met none.</summary>
+    private void FieldIfAny(ref int length, string name, double value)
+    {
+        if (value > 0)
+        {
+            Field(ref length, name, value);
+        }
     }
 
     private void Text(ref int length, string text)
