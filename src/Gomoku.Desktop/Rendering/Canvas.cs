@@ -240,7 +240,7 @@ internal sealed class Canvas
         if (Call(14, 0, Everywhere))
         {
             var asked = new Rectangle(x, y, width, height);
-            Scissor(clip is { } region ? Intersect(asked, region) : asked);
+            Scissor(clip is { } region ? Raylib.GetCollisionRec(asked, region) : asked);
         }
     }
 
@@ -381,15 +381,6 @@ internal sealed class Canvas
         var right = MathF.Max(a.X, MathF.Max(b.X, c.X));
         var bottom = MathF.Max(a.Y, MathF.Max(b.Y, c.Y));
         return new Rectangle(left, top, right - left, bottom - top);
-    }
-
-    private static Rectangle Intersect(Rectangle a, Rectangle b)
-    {
-        var left = MathF.Max(a.X, b.X);
-        var top = MathF.Max(a.Y, b.Y);
-        var right = MathF.Min(a.X + a.Width, b.X + b.Width);
-        var bottom = MathF.Min(a.Y + a.Height, b.Y + b.Height);
-        return new Rectangle(left, top, MathF.Max(0, right - left), MathF.Max(0, bottom - top));
     }
 }
 
