@@ -2,7 +2,8 @@
 # Frame times of the real window while analysis runs on an opened record.
 #   bench/analysis-frames.sh [FRAMES] [WxH]      (ANALYSIS=0 for the same run without analysis, as a baseline)
 # Starts its own Xvfb, runs the game with --open and --analysis, and prints how many frames showed the
-# analysis, their median, 99th percentile and longest time, and how many took more than 25 ms.
+# analysis, their median, 99th percentile and longest time, and how many took more than 25 ms. The last
+# frame, which paints the whole window for the screenshot that ends the run, is left out.
 set -euo pipefail
 repo="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 frames="${1:-600}"
@@ -22,7 +23,7 @@ DISPLAY="$display" dotnet "$repo/src/Gomoku.Desktop/bin/Release/net10.0/Gomoku.D
     --open "$work/game.psq" $([ "${ANALYSIS:-1}" = 1 ] && echo --analysis) >"$work/out.txt" 2>&1 || { tail -5 "$work/out.txt"; exit 1; }
 pattern=' analysing'
 [ "${ANALYSIS:-1}" = 1 ] || pattern='.'
-tail -n +30 "$work/frames.txt" | grep -- "$pattern" | cut -d' ' -f1 | sort -n | awk '
+tail -n +30 "$work/frames.txt" | head -n -1 | grep -- "$pattern" | cut -d' ' -f1 | sort -n | awk '
     { t[NR] = $1; if ($1 > 25) over++ }
     END {
         if (NR == 0) { print "no frame showed the analysis"; exit 1 }
