@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Gomoku.Master;
 
@@ -34,31 +33,22 @@ internal static class MasterSearchBench
 
     private static (long Nodes, long Elapsed, double MeanDepth) RunAll(int threads, int depth, int ms, bool isVerbose)
     {
-        // The tree search alone: the root solvers would answer the won positions at depth 0.
-        using var engine = new MasterEngine(new EngineOptions { Threads = threads, HashMb = 64 }) { IsRootSolving = false };
         long nodes = 0;
         long elapsed = 0;
         double depths = 0;
-        foreach (var game in SearchPositions.All)
+        var lines = MasterBenchRun.Run(threads, depth, ms);
+        foreach (var (name, result, spent) in lines)
         {
-            engine.NewGame(game.IsRenju ? GameRule.Renju : GameRule.Gomoku);
-            foreach (var index in game.Moves)
-            {
-                engine.Play(new Move(index >> 4, index & 15));
-            }
-            var clock = Stopwatch.StartNew();
-            var result = engine.Search(new SearchLimits(TimeMs: ms, MaxDepth: depth));
-            clock.Stop();
             nodes += result.Nodes;
-            elapsed += clock.ElapsedMilliseconds;
+            elapsed += spent;
             depths += result.Depth;
             if (isVerbose)
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{game.Name,-18} depth {result.Depth,2} score {result.Score,6} mate {result.MateIn,3} nodes {result.Nodes,10} {clock.ElapsedMilliseconds,6} ms best {result.BestMove.Row},{result.BestMove.Col}"));
+                    $"{name,-18} depth {result.Depth,2} score {result.Score,6} mate {result.MateIn,3} nodes {result.Nodes,10} {spent,6} ms best {result.BestMove.Row},{result.BestMove.Col}"));
             }
         }
-        return (nodes, elapsed, depths / SearchPositions.All.Length);
+        return (nodes, elapsed, depths / lines.Count);
     }
 
     private static int Option(string[] args, string name, int fallback)
