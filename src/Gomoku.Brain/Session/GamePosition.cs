@@ -39,6 +39,25 @@ internal sealed class GamePosition
         moves.RemoveAt(moves.Count - 1);
     }
 
+    /// <summary>Whether <paramref name="sequence"/> starts with every stone held here, in order (and holds some).</summary>
+    public bool IsContinuedBy(IReadOnlyList<int> sequence)
+    {
+        if (moves.Count == 0 || moves.Count > sequence.Count)
+        {
+            return false;
+        }
+
+        for (var ply = 0; ply < moves.Count; ply++)
+        {
+            if (moves[ply] != sequence[ply])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     public void Clear()
     {
         Array.Clear(cells);
