@@ -22,7 +22,7 @@ internal static class HintTime
             foreach (var game in SearchPositions.All)
             {
                 var clock = Stopwatch.StartNew();
-                var request = worker.Post(StudyTask.Hint, game.IsRenju, game.Moves, Game.Board.HINT_TIME_MS);
+                var request = worker.Post(StudyTask.Hint, game.IsRenju, game.Moves, StudyTools.HINT_TIME_MS);
                 StudyAnswer? answer = null;
                 while (answer == null)
                 {
@@ -36,7 +36,7 @@ internal static class HintTime
                 times.Add(ms);
                 var report = answer.Report ?? StudyReport.None;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"{game.Name,-22} {ms,6:0}  {Game.Board.CellName(report.BestMove),4}  {report.Score,5}  {report.Depth,5}  {report.Nodes}"));
+                    $"{game.Name,-22} {ms,6:0}  {Records.CellName.Display(report.BestMove),4}  {report.Score,5}  {report.Depth,5}  {report.Nodes}"));
             }
         }
         times.Sort();

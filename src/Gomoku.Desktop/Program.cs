@@ -38,7 +38,7 @@ internal static class Program
             CanDrawCharacter = backend.CanDraw,
         };
         GameApp.Configure(engine);
-        Board.AnalysisAtStart = options.Analysis;
+        Gomoku.Study.StudyTools.AnalysisAtStart = options.Analysis;
         DevelopmentScene.Register(engine);
         if (options.Scene is { } scene)
         {

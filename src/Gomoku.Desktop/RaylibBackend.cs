@@ -99,9 +99,10 @@ internal sealed class RaylibBackend : IDisposable
             var painted = presenter!.Present(engine, force: lastFrame);
             if (frameLog != null)
             {
-                var board = engine.Scenes.CurrentScene?.FindBehaviour<Gomoku.Game.Board>();
+                var scene = engine.Scenes.CurrentScene;
+                var board = scene?.FindBehaviour<Gomoku.Game.Board>();
                 // The turn stays the computer's after it lost on time, with nothing thinking any more.
-                frameLog.EndFrame(board is { isComputerTurn: true, isGameOver: false }, board?.IsAnalysing == true, painted);
+                frameLog.EndFrame(board is { isComputerTurn: true, isGameOver: false }, scene?.FindBehaviour<Gomoku.Study.StudyTools>()?.IsAnalysing == true, painted);
             }
             if (options.ScreenshotPath is { } shot && lastFrame)
             {

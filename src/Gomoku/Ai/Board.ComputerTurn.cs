@@ -17,11 +17,6 @@ public partial class Board
     /// <summary>Seconds the computer has thought in this turn; advanced by the frame loop.</summary>
     internal float computerThinkTime;
 
-    // The position and its decided winner when the worker was started: the frame loop reads these
-    // instead of the board while the worker's search moves trial stones through the map and stacks.
-    private int[] positionAtThink = [];
-    private int decidedAtThink;
-
     /// <summary>The computer's worker is running: the board's map and move stack are not the frame loop's to read.</summary>
     internal bool IsWorkerOnBoard => computerAIThread is { IsAlive: true };
 

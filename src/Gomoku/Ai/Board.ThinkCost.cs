@@ -30,7 +30,7 @@ public partial class Board
         long nodes = searchStatistics.nodeCount - start.Nodes;
         var searched = nodes > 0 ? $"{nodes} nodes, depth {searchStatistics.lastDepth}" : "no search";
         return string.Create(CultureInfo.InvariantCulture,
-            $"[ComputerTurn] stone {nextStackTop + 1} at {(index >= 0 ? CellName(index) : "none")}: {seconds:0.000} s, {searched}; " +
+            $"[ComputerTurn] stone {nextStackTop + 1} at {(index >= 0 ? Records.CellName.Display(index) : "none")}: {seconds:0.000} s, {searched}; " +
             $"collections gen0 {gen0} gen1 {gen1} gen2 {gen2}; allocated {threadBytes} B by the think, {processBytes} B by the process");
     }
 }

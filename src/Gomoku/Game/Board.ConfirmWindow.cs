@@ -12,7 +12,7 @@ public partial class Board
         StartNewGame = 2,
         PutForbidChess = 3,
         BackToMenuScene = 4,
-        UseStudyTool = 5,
+        StopCounting = 5,
         GoToMove = 6,
         OpenRecord = 7,
     }
@@ -108,13 +108,38 @@ public partial class Board
                 ShowRecordUncounted();
                 StepBackTo(pendingMoveCount);
                 break;
-            case ConfirmType.UseStudyTool:
-                ConfirmStudyTool();
+            case ConfirmType.StopCounting:
+                StopCountingAndGoOn();
                 break;
             case ConfirmType.OpenRecord:
                 OpenPendingRecord();
                 break;
         }
+    }
+
+    /// <summary>What a yes to the question about the game no longer counting goes on to.</summary>
+    private Action? pendingAfterUncounting;
+
+    /// <summary>A tool that would make the game not count asks first, as a take-back does.</summary>
+    void IPlaySurface.AskBeforeUncounting(string question, Action yes)
+    {
+        pendingAfterUncounting = yes;
+        ShowConfirmWindow(ConfirmType.StopCounting, question);
+    }
+
+    /// <summary>The yes to that question: the game stops counting and what was asked for goes on.</summary>
+    private void StopCountingAndGoOn()
+    {
+        isRegardLessGameResult = true;
+        ShowRecordUncounted();
+        // The board stays as closed as before the question (the computer may be thinking).
+        isGamePause = pauseBeforeQuestion;
+        panel_confirm_window?.SetActive(false);
+        countDownTimer?.ContinueTimer();
+        PlaySound(ClipNames.ClickButton);
+        var yes = pendingAfterUncounting;
+        pendingAfterUncounting = null;
+        yes?.Invoke();
     }
 
     private void CloseConfirmWindowIfOpen()

@@ -11,7 +11,6 @@ public partial class Board
     {
         FollowRuleChoice();
         UpdateMoveNow();
-        StudyFrameStep();
         CheckOpponentStart();
         // While a question is open the computer's move and its think time wait for the answer.
         if (isGameOver || isPlayingOpeningChess || isAsking)

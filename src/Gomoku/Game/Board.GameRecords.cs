@@ -227,7 +227,7 @@ public partial class Board
         var (rule, pastTheEnd) = RecordEnding.RuleAndEnd(game, GameSetting.gameRule);
         if (pastTheEnd is { } end)
         {
-            ShowRecordNotice(RecordEnding.PastTheEndText(end.Number, CellName(game.Moves[end.Number - 1]), end.IsForbidden));
+            ShowRecordNotice(RecordEnding.PastTheEndText(end.Number, Records.CellName.Display(game.Moves[end.Number - 1]), end.IsForbidden));
             return;
         }
         isSettingLentToRecord = true;
@@ -238,7 +238,7 @@ public partial class Board
         PlaySettingPanel?.SetActive(false);
         panel_confirm_window?.SetActive(false);
         InitGame();
-        ForgetStudiedPositions();
+        events.RaiseGameReplaced();
         RefreshRuleInForce();
         ResetRecordState(game);
         openingChessCount = 0;

@@ -115,7 +115,7 @@ public partial class Board
             }
             if (map[index] != Chess.Empty)
             {
-                throw new OpponentException($"引擎下在已有棋子的 {CellName(index)}");
+                throw new OpponentException($"引擎下在已有棋子的 {Records.CellName.Display(index)}");
             }
             return index;
         }

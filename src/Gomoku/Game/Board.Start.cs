@@ -144,7 +144,6 @@ public partial class Board
     {
         Engine.Log.Log("[OnDestroy]");
         isGameOver = true;
-        EndStudyWorker();
         EndComputerWorker();
         ReleaseOpponent();
         DiscardQueuedActions();

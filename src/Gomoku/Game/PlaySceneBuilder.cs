@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gomoku.Platform;
+using Gomoku.Study;
 using Gomoku.Ui;
 
 namespace Gomoku.Game;
@@ -35,7 +36,7 @@ public static class PlaySceneBuilder
         BuildInfoBar(scene, board);
         BuildNotices(scene, board);
         BuildButtons(scene, board);
-        board.studyView = StudyToolsBuilder.Build(scene, board);
+        var studyTools = StudyToolsBuilder.Build(scene, board);
         board.recordPanel = RecordPanelBuilder.Build(scene);
         BuildResultPanel(scene, board);
         BuildConfirmWindow(scene, board);
@@ -44,6 +45,8 @@ public static class PlaySceneBuilder
         RecordWindowsBuilder.Build(scene, board);
         board.RuleHelpPanel = RuleHelpPanelBuilder.Build(scene, board.CloseRuleHelpPanel);
         var moveLists = MoveListBuilder.Build(scene, board);
+        // Before the board, so the tools see each frame's keys and position before the board's step.
+        scene.AddBehaviour(studyTools);
         scene.AddBehaviour(board);
         // After the board, so the crosses follow a stone in the frame it is placed.
         scene.AddBehaviour(new ForbiddenPointMarks { board = board, root = board.ForbiddenPointsRoot });

@@ -70,7 +70,7 @@ public class ComputerTurnTests
         var cost = Assert.Single(game.Backend.Log.Messages, m => m.StartsWith("[ComputerTurn]", StringComparison.Ordinal));
         var nodes = board.searchStatistics.SearchNodes;
         Assert.True(nodes > 0);
-        Assert.StartsWith($"[ComputerTurn] stone 2 at {Board.CellName(board.preStack[1]!.index)}: ", cost, StringComparison.Ordinal);
+        Assert.StartsWith($"[ComputerTurn] stone 2 at {Gomoku.Records.CellName.Display(board.preStack[1]!.index)}: ", cost, StringComparison.Ordinal);
         Assert.Contains($" s, {nodes} nodes, depth {board.searchStatistics.lastDepth}; collections gen0 ", cost, StringComparison.Ordinal);
         Assert.Matches(@"gen0 \d+ gen1 \d+ gen2 \d+; allocated \d+ B by the think, \d+ B by the process$", cost);
     }
@@ -247,7 +247,7 @@ public class ComputerTurnTests
             var board = game.Board;
             game.PressStart();
             PlaceSearchPosition(board);
-            board.SetAnalysis(true);
+            game.Backend.Scene.FindBehaviour<Gomoku.Study.StudyTools>()!.SetAnalysis(true);
             game.PressCell(5, 9);
             var asked = board.ShownMoves();
             Assert.Equal(7, asked.Length);

@@ -57,7 +57,9 @@ public sealed class StudyToolsTests : IDisposable
         game.Backend.Step(1f / 60f);
     }
 
-    private static StudyView View(PlaySceneHarness game) => game.Board.studyView!;
+    private static StudyTools Tools(PlaySceneHarness game) => game.Backend.Scene.FindBehaviour<StudyTools>()!;
+
+    private static StudyView View(PlaySceneHarness game) => Tools(game).studyView!;
 
     [Fact]
     public void A_hint_marks_the_engines_move_with_its_score_for_the_position_shown_and_goes_with_the_next_stone()
@@ -238,7 +240,7 @@ public sealed class StudyToolsTests : IDisposable
 
         PressKey(game, Key.A);
         StepUntil(game, () => engine.Positions.Length == 2, "the second analysis");
-        var worker = game.Board.studyWorker!;
+        var worker = Tools(game).studyWorker!;
         game.Backend.LoadScene("MainMenu");
         game.Backend.Step();
         Assert.True(worker.Join(10000), "the worker ended");
@@ -343,7 +345,7 @@ public sealed class StudyToolsTests : IDisposable
         PressKey(game, Key.A);
         Assert.False(game.Find<Button>("btnHint").Interactable);
         Assert.False(game.Find<Toggle>("btnAnalysis").Interactable);
-        Assert.Null(game.Board.studyWorker);
+        Assert.Null(Tools(game).studyWorker);
     }
 
     [Theory]

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Gomoku.Game;
 using Gomoku.Platform;
 
-namespace Gomoku.Game;
+namespace Gomoku.Study;
 
 /// <summary>
 /// The study tools of the play scene: the hint, analysis and 找必勝 controls (a third button row in
@@ -28,15 +29,16 @@ internal static class StudyToolsBuilder
     private const float LandscapeBarWidth = 230;
     private static readonly Rgba TextColor = new(245, 232, 205);
 
-    public static StudyView Build(Scene scene, Board board)
+    public static StudyTools Build(Scene scene, IPlaySurface game)
     {
         var view = new StudyView { BarWidth = PortraitBarWidth, BarLandscapeWidth = LandscapeBarWidth, BarHeight = StripHeight };
         BuildBoardMarks(scene, view);
         BuildStrip(scene, view);
-        BuildControls(scene, board, view);
+        var tools = new StudyTools(game) { studyView = view };
+        BuildControls(scene, tools, view);
         view.HideAnalysis();
         view.HideHint();
-        return view;
+        return tools;
     }
 
     private static void BuildBoardMarks(Scene scene, StudyView view)
@@ -75,7 +77,7 @@ internal static class StudyToolsBuilder
             new Rect(LandscapeStrip.X, LandscapeTop + LandscapeHeight + 2, LandscapeStrip.Width, 1080 - LandscapeTop - LandscapeHeight - 2));
     }
 
-    private static void BuildControls(Scene scene, Board board, StudyView view)
+    private static void BuildControls(Scene scene, StudyTools tools, StudyView view)
     {
         // Portrait: a third row under the game buttons, leaving the time-up button its column.
         const float w = 235, h = 110, gap = 20, left = 40, portraitTop = 1640;
@@ -85,12 +87,12 @@ internal static class StudyToolsBuilder
 
         view.HintButton = PlaySceneBuilder.Place(scene, new Button("btnHint") { Text = "提示", FontSize = 44, Color = new Rgba(60, 130, 90) },
             Portrait(0), Landscape(0));
-        view.HintButton.Clicked += board.RequestHint;
+        view.HintButton.Clicked += tools.RequestHint;
         view.AnalysisToggle = PlaySceneBuilder.Place(scene, new Toggle("btnAnalysis") { Text = "分析", FontSize = 44 },
             Portrait(1), Landscape(1));
-        view.AnalysisToggle.ValueChanged += _ => board.ToggleAnalysis();
+        view.AnalysisToggle.ValueChanged += _ => tools.ToggleAnalysis();
         view.ForcedWinButton = PlaySceneBuilder.Place(scene, new Button("btnForcedWin") { Text = "找必勝", FontSize = 44, Color = new Rgba(150, 80, 60) },
             Portrait(3), Landscape(2));
-        view.ForcedWinButton.Clicked += board.RequestForcedWin;
+        view.ForcedWinButton.Clicked += tools.RequestForcedWin;
     }
 }

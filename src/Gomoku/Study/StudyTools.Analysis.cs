@@ -1,11 +1,9 @@
-using Gomoku.Settings;
-using Gomoku.Study;
 
-namespace Gomoku.Game;
+namespace Gomoku.Study;
 
 // Analysis mode: the engine thinks without end on the position shown (in play, in review, on a record
 // opened from a file) and its reports are shown as they come; a new position restarts it at once.
-public partial class Board
+public sealed partial class StudyTools
 {
     internal bool analysisOn;
     private int analysisRequest;
@@ -16,7 +14,7 @@ public partial class Board
     private int[]? decidedPosition;
 
     /// <summary>Analysis is on and shows the engine's word on the position on the board (for the frame log).</summary>
-    public bool IsAnalysing => analysisOn && isAnalysisShown && IsShown(analysisPosition);
+    public bool IsAnalysing => analysisOn && isAnalysisShown && game.IsShown(analysisPosition);
 
     /// <summary>Set by the program's command line: analysis turns on as soon as there is a board to look at.</summary>
     public static bool AnalysisAtStart { get; set; }
@@ -65,7 +63,7 @@ public partial class Board
 
     private void OnAnalysisAnswer(StudyAnswer answer)
     {
-        if (answer.Request != analysisRequest || !IsShown(analysisPosition))
+        if (answer.Request != analysisRequest || !game.IsShown(analysisPosition))
         {
             return;
         }
@@ -103,7 +101,7 @@ public partial class Board
             analysisPosition = null;
             decidedPosition = null;
             // Nothing is thinking now: a five still shows who won, anything else says the analysis waits.
-            if (DecidedWinner() is var decided and not 0)
+            if (game.DecidedWinner() is var decided and not 0)
             {
                 studyView?.ShowDecided(decided == Rules.Chess.Black);
             }
@@ -113,15 +111,15 @@ public partial class Board
             }
             return;
         }
-        if (hintRequest != 0 || forcedWinRequest != 0 || (analysisRequest != 0 && IsShown(analysisPosition)))
+        if (hintRequest != 0 || forcedWinRequest != 0 || (analysisRequest != 0 && game.IsShown(analysisPosition)))
         {
             return;
         }
-        if (IsShown(decidedPosition))
+        if (game.IsShown(decidedPosition))
         {
             return;
         }
-        if (DecidedWinner() is var winner and not 0)
+        if (game.DecidedWinner() is var winner and not 0)
         {
             if (analysisRequest != 0 && studyWorker?.Latest == analysisRequest)
             {
@@ -129,7 +127,7 @@ public partial class Board
             }
             analysisRequest = 0;
             analysisPosition = null;
-            decidedPosition = ShownMoves();
+            decidedPosition = game.ShownMoves();
             studyView?.ShowDecided(winner == Rules.Chess.Black);
             return;
         }
@@ -138,8 +136,8 @@ public partial class Board
         {
             return;
         }
-        analysisPosition = ShownMoves();
-        analysisRequest = worker.Post(StudyTask.Analysis, !GameSetting.isNoForbidGameRule(), analysisPosition, 0);
+        analysisPosition = game.ShownMoves();
+        analysisRequest = worker.Post(StudyTask.Analysis, game.IsRenju, analysisPosition, 0);
         isAnalysisShown = false;
         studyView?.ShowAnalysisWaiting();
     }

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Gomoku.Platform;
-using Gomoku.Study;
 
-namespace Gomoku.Game;
+namespace Gomoku.Study;
 
 /// <summary>
 /// What the study tools show: the hint's mark and score on the board, the analysis line as numbered

@@ -1,10 +1,10 @@
-using Gomoku.Study;
+using Gomoku.Platform;
 
-namespace Gomoku.Game;
+namespace Gomoku.Study;
 
 // The hint: the engine's best move for the side to move, thought over for about a second and marked
 // on the board with its score until the position changes.
-public partial class Board
+public sealed partial class StudyTools
 {
     /// <summary>How long the engine thinks for a hint.</summary>
     internal const int HINT_TIME_MS = 1000;
@@ -15,7 +15,7 @@ public partial class Board
     /// <summary>The hint button and H: on the person's turn (or any turn in review) a hint for the side to move.</summary>
     public void RequestHint()
     {
-        if (!CanStudy() || isComputerTurn || hintRequest != 0 || DecidedWinner() != 0)
+        if (!CanStudy() || game.IsComputerTurn || hintRequest != 0 || game.DecidedWinner() != 0)
         {
             return;
         }
@@ -29,8 +29,8 @@ public partial class Board
         {
             return;
         }
-        hintPosition = ShownMoves();
-        hintRequest = worker.Post(StudyTask.Hint, !Settings.GameSetting.isNoForbidGameRule(), hintPosition, HINT_TIME_MS);
+        hintPosition = game.ShownMoves();
+        hintRequest = worker.Post(StudyTask.Hint, game.IsRenju, hintPosition, HINT_TIME_MS);
         studyView?.HideHint();
         studyView?.SetStudyStatus("提示思考中...");
         if (analysisOn)
@@ -47,7 +47,7 @@ public partial class Board
             return;
         }
         hintRequest = 0;
-        if (!IsShown(hintPosition))
+        if (!game.IsShown(hintPosition))
         {
             studyView?.SetStudyStatus(string.Empty);
             return;
@@ -65,7 +65,7 @@ public partial class Board
     /// <summary>A hint marks one position: it goes when a stone is placed or taken back.</summary>
     private void RefreshHint()
     {
-        if (hintPosition != null && hintRequest == 0 && !IsShown(hintPosition))
+        if (hintPosition != null && hintRequest == 0 && !game.IsShown(hintPosition))
         {
             hintPosition = null;
             studyView?.HideHint();

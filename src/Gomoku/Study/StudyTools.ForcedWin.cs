@@ -1,11 +1,9 @@
-using Gomoku.Settings;
-using Gomoku.Study;
 
-namespace Gomoku.Game;
+namespace Gomoku.Study;
 
 // 找必勝: the threat solver on the position shown, for the side to move. A win found is played onto
 // the board as review stones the person can step through; otherwise the tool says none was found.
-public partial class Board
+public sealed partial class StudyTools
 {
     /// <summary>How long the solver may look.</summary>
     internal const int FORCED_WIN_TIME_MS = 5000;
@@ -19,7 +17,7 @@ public partial class Board
     /// <summary>The 找必勝 button: only while analysis is on.</summary>
     public void RequestForcedWin()
     {
-        if (!analysisOn || !CanStudy() || isComputerTurn || forcedWinRequest != 0 || DecidedWinner() != 0)
+        if (!analysisOn || !CanStudy() || game.IsComputerTurn || forcedWinRequest != 0 || game.DecidedWinner() != 0)
         {
             return;
         }
@@ -28,8 +26,8 @@ public partial class Board
         {
             return;
         }
-        forcedWinPosition = ShownMoves();
-        forcedWinRequest = worker.Post(StudyTask.ForcedWin, !GameSetting.isNoForbidGameRule(), forcedWinPosition, FORCED_WIN_TIME_MS);
+        forcedWinPosition = game.ShownMoves();
+        forcedWinRequest = worker.Post(StudyTask.ForcedWin, game.IsRenju, forcedWinPosition, FORCED_WIN_TIME_MS);
         analysisRequest = 0;
         studyView?.SetStudyStatus("找必勝中...");
     }
@@ -41,7 +39,7 @@ public partial class Board
             return;
         }
         forcedWinRequest = 0;
-        if (!IsShown(forcedWinPosition))
+        if (!game.IsShown(forcedWinPosition))
         {
             studyView?.SetStudyStatus(string.Empty);
             return;
@@ -60,7 +58,8 @@ public partial class Board
         }
         var winner = forcedWinPosition!.Length % 2 == 0 ? "黑" : "白";
         studyView?.SetStudyStatus($"{winner}{threat.Kind} 必勝 {(threat.Line.Count + 1) / 2} 手");
-        PlayLineIntoReview(threat.Line);
+        // A line to study, not moves played: the game is over from here on.
+        game.PlayIntoReview(threat.Line, "研究");
     }
 
     /// <summary>
@@ -69,7 +68,7 @@ public partial class Board
     /// </summary>
     private void RefreshForcedWin()
     {
-        if (forcedWinFailedPosition != null && !IsShown(forcedWinFailedPosition))
+        if (forcedWinFailedPosition != null && !game.IsShown(forcedWinFailedPosition))
         {
             forcedWinFailedPosition = null;
             if (forcedWinRequest == 0 && hintRequest == 0)
@@ -77,50 +76,5 @@ public partial class Board
                 studyView?.SetStudyStatus(string.Empty);
             }
         }
-    }
-
-    /// <summary>
-    /// Puts the winning line on the board as the game's continuation and steps back to where it began,
-    /// so the person walks through it with the next-move buttons. The game is over from here on: it is
-    /// a line to study, not moves played.
-    /// </summary>
-    private void PlayLineIntoReview(IReadOnlyList<int> line)
-    {
-        // The line replaces what followed in the history, and with it how the game had ended.
-        ForgetRecordEnding();
-        if (!isGameOver)
-        {
-            EndThePlay();
-            obj_remain_time?.SetActive(false);
-            SetGameInfoActive(false);
-            SetText(text_which_win, "研究");
-            SetText(text_gameover_type, string.Empty);
-            SetStatus(string.Empty);
-        }
-        var start = nextStackTop;
-        foreach (var index in line)
-        {
-            if (map[index] != Rules.Chess.Empty)
-            {
-                break;
-            }
-            gameTurn = nextStackTop % 2;
-            PutChess(index >> 4, index & 15, index);
-        }
-        while (nextStackTop > start)
-        {
-            GoToPreviousStepImpl();
-        }
-        gameTurn = nextStackTop % 2;
-        if (nextStackTop > 0)
-        {
-            MoveCurrentChessTo(PeekStack());
-        }
-        else
-        {
-            ParkCurrentChess();
-        }
-        RefreshGameInfo();
-        isGamePause = false;
     }
 }

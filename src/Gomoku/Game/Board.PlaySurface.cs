@@ -1,0 +1,158 @@
+using Gomoku.Settings;
+
+namespace Gomoku.Game;
+
+// The surface the rooms around the play reach the game through.
+public partial class Board : IPlaySurface
+{
+    private readonly PlayEvents events = new();
+
+    // The position and its decided winner when the worker was started: the frame loop reads these
+    // instead of the board while the worker's search moves trial stones through the map and stacks.
+    private int[] positionAtThink = [];
+    private int decidedAtThink;
+
+    PlayEvents IPlaySurface.Events => events;
+
+    bool IPlaySurface.IsRenju => !GameSetting.isNoForbidGameRule();
+
+    bool IPlaySurface.IsComputerTurn => isComputerTurn;
+
+    bool IPlaySurface.IsGameRunning => !isGameStop;
+
+    bool IPlaySurface.IsPlayingOpening => isPlayingOpeningChess;
+
+    bool IPlaySurface.IsCountedGame => IsCountedGame();
+
+    bool IPlaySurface.IsPanelOpen => (SettingPanel?.IsActive ?? false) || (PlaySettingPanel?.IsActive ?? false);
+
+    bool IPlaySurface.IsAsking => isAsking;
+
+    bool IPlaySurface.IsResultShown => WinPanel?.IsActive ?? false;
+
+    int IPlaySurface.ShownMoveCount => IsWorkerOnBoard ? positionAtThink.Length : nextStackTop;
+
+    /// <summary>
+    /// The stones on the board in the order played (taken-back stones left out); while the computer's
+    /// worker runs, the position it was started on (its search moves trial stones through the board).
+    /// </summary>
+    internal int[] ShownMoves() => IsWorkerOnBoard ? positionAtThink : MovesOnBoard();
+
+    int[] IPlaySurface.ShownMoves() => ShownMoves();
+
+    private int[] MovesOnBoard()
+    {
+        var moves = new int[nextStackTop];
+        for (var i = 0; i < nextStackTop; i++)
+        {
+            moves[i] = preStack[i]!.index;
+        }
+        return moves;
+    }
+
+    /// <summary>True while the board shows exactly these stones.</summary>
+    internal bool IsShown(int[]? moves)
+    {
+        if (IsWorkerOnBoard)
+        {
+            return moves != null && moves.AsSpan().SequenceEqual(positionAtThink);
+        }
+        if (moves == null || moves.Length != nextStackTop)
+        {
+            return false;
+        }
+        for (var i = 0; i < moves.Length; i++)
+        {
+            if (preStack[i]!.index != moves[i])
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    bool IPlaySurface.IsShown(int[]? moves) => IsShown(moves);
+
+    /// <summary>Steps to the next cell along a row, a column and the two diagonals.</summary>
+    private static readonly int[] LineSteps = [1, 16, 15, 17];
+
+    /// <summary>
+    /// The colour (1 black, 2 white) whose last stone made five on the board shown, or 0: such a position
+    /// is decided and an engine has nothing to think about.
+    /// </summary>
+    internal int DecidedWinner() => IsWorkerOnBoard ? decidedAtThink : DecidedOnBoard();
+
+    int IPlaySurface.DecidedWinner() => DecidedWinner();
+
+    private int DecidedOnBoard()
+    {
+        if (nextStackTop == 0)
+        {
+            return 0;
+        }
+        var last = preStack[nextStackTop - 1]!;
+        var exact = last.chessType == Rules.Chess.Black && !GameSetting.isNoForbidGameRule();
+        foreach (var step in LineSteps)
+        {
+            var run = 1 + Run(last.index, step, last.chessType) + Run(last.index, -step, last.chessType);
+            if (exact ? run == 5 : run >= 5)
+            {
+                return last.chessType;
+            }
+        }
+        return 0;
+    }
+
+    private int Run(int index, int step, int colour)
+    {
+        var count = 0;
+        for (var i = index + step; i >= 0 && i < map.Length && map[i] == colour; i += step)
+        {
+            count++;
+        }
+        return count;
+    }
+
+    /// <summary>A running game against the computer that still counts.</summary>
+    private bool IsCountedGame() => GameSetting.isPlayerVsComputerMode() && !isGameStop && !isRegardLessGameResult;
+
+    void IPlaySurface.PlayIntoReview(IReadOnlyList<int> line, string heading)
+    {
+        // The line replaces what followed in the history, and with it how the game had ended.
+        ForgetRecordEnding();
+        if (!isGameOver)
+        {
+            EndThePlay();
+            obj_remain_time?.SetActive(false);
+            SetGameInfoActive(false);
+            SetText(text_which_win, heading);
+            SetText(text_gameover_type, string.Empty);
+            SetStatus(string.Empty);
+        }
+        var start = nextStackTop;
+        foreach (var index in line)
+        {
+            if (map[index] != Rules.Chess.Empty)
+            {
+                break;
+            }
+            gameTurn = nextStackTop % 2;
+            PutChess(index >> 4, index & 15, index);
+        }
+        while (nextStackTop > start)
+        {
+            GoToPreviousStepImpl();
+        }
+        gameTurn = nextStackTop % 2;
+        if (nextStackTop > 0)
+        {
+            MoveCurrentChessTo(PeekStack());
+        }
+        else
+        {
+            ParkCurrentChess();
+        }
+        RefreshGameInfo();
+        isGamePause = false;
+    }
+}
