@@ -27,8 +27,8 @@ public partial class Board
                     ForbidType.LongLink => type == ChessPattern.PatternType.LongLink,
                     ForbidType.FourFour => IsFour(type),
                     ForbidType.FourFourThree => IsFour(type) || p.isLiveThree,
-                    ForbidType.ThreeThree => p.isLiveThree && IsRealThree(index, line, p, Chess.Black),
-                    ForbidType.FourThreeThree => IsFour(type) || (p.isLiveThree && IsRealThree(index, line, p, Chess.Black)),
+                    ForbidType.ThreeThree => p.isLiveThree && judge.IsRealThree(index, line, p, Chess.Black),
+                    ForbidType.FourThreeThree => IsFour(type) || (p.isLiveThree && judge.IsRealThree(index, line, p, Chess.Black)),
                     _ => false,
                 };
                 if (counts)

@@ -153,7 +153,7 @@ public partial class Board
         p.pattern = key;
         p.pattern_length = length;
         p.pattern_start_index = -centre;
-        SetPatternType(p, run, key, length, isForbid);
+        judge.SetPatternType(p, run, key, length, isForbid);
     }
 
     /// <summary>The four lines of <paramref name="index"/> from the line codes into the cell's stored list.</summary>

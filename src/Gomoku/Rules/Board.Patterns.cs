@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Gomoku.Rules;
 
 namespace Gomoku.Game;
@@ -9,7 +8,8 @@ namespace Gomoku.Game;
 /// </summary>
 public partial class Board
 {
-    public ChessPatternTable chessPatternTable = null!;
+    /// <summary>The game's judge over <see cref="map"/>.</summary>
+    internal RuleJudge judge = null!;
 
     /// <summary>Last patterns per cell for the computer's colour; no lists at column 15.</summary>
     public Pattern[]?[] comPatternMap = [];
@@ -23,110 +23,15 @@ public partial class Board
     public ChessPattern preTempCP = null!;
 
     /// <summary>Scratch reserved for the false-three test.</summary>
-    public Pattern[] preCheck33PList = [];
+    public Pattern[] preCheck33PList => judge.preCheck33PList;
 
-    public ChessPattern preCheck33CP = null!;
+    public ChessPattern preCheck33CP => judge.preCheck33CP;
 
     /// <summary>
     /// Fills <paramref name="p"/> with the shape <paramref name="role"/> would have through
     /// <paramref name="index"/> along line <paramref name="dir"/>; the cell itself counts as own.
     /// </summary>
-    public void PreparePattern(int index, int dir, Pattern p, int role, bool isForbid)
-    {
-        var reach = isForbid ? 5 : 4;
-        var step = Move[dir];
-        var cells = map;
-        var key = 1;
-        var run = 1;
-        var length = 1;
-        var bit = 1;
-
-        var isCounting = true;
-        for (var k = 1; k <= reach; k++)
-        {
-            var i = index - (k * step);
-            if (i < 0)
-            {
-                break;
-            }
-            var cell = cells[i];
-            if (cell != role && cell != Chess.Empty)
-            {
-                break;
-            }
-            key <<= 1;
-            bit <<= 1;
-            length++;
-            if (cell == role)
-            {
-                key |= 1;
-                if (isCounting)
-                {
-                    run++;
-                }
-            }
-            else
-            {
-                isCounting = false;
-            }
-        }
-        p.pattern_start_index = 1 - length;
-
-        isCounting = true;
-        for (var k = 1; k <= reach; k++)
-        {
-            var i = index + (k * step);
-            var cell = cells[i];
-            if (cell != role && cell != Chess.Empty)
-            {
-                break;
-            }
-            bit <<= 1;
-            length++;
-            if (cell == role)
-            {
-                key |= bit;
-                if (isCounting)
-                {
-                    run++;
-                }
-            }
-            else
-            {
-                isCounting = false;
-            }
-        }
-
-        p.pattern = key;
-        p.pattern_length = length;
-        SetPatternType(p, run, key, length, isForbid);
-    }
-
-    /// <summary>The type and its flags from the run of own stones through the cell and the window key.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void SetPatternType(Pattern p, int run, int key, int length, bool isForbid)
-    {
-        p.isLiveThree = false;
-        int type;
-        if (run >= 6)
-        {
-            type = (int)ChessPattern.PatternType.LongLink;
-        }
-        else if (run == 5)
-        {
-            type = (int)ChessPattern.PatternType.LinkFive;
-        }
-        else
-        {
-            // One probe: an absent key reads as 0, which is Other in both halves.
-            var value = chessPatternTable.GetValue(key | (1 << length));
-            type = isForbid ? value >> 4 : value & 15;
-            p.isLiveThree = type == (int)ChessPattern.PatternType.LiveThree;
-        }
-        p.patternType = type;
-        p.isDeadThreeUp = type > (int)ChessPattern.PatternType.LiveTwo;
-        p.isLiveThreeUp = type > (int)ChessPattern.PatternType.DeadThree;
-    }
+    public void PreparePattern(int index, int dir, Pattern p, int role, bool isForbid) => judge.PreparePattern(index, dir, p, role, isForbid);
 
     /// <summary>
     /// Fills the four lines of <paramref name="index"/> into <paramref name="pList"/> when given,
@@ -135,18 +40,14 @@ public partial class Board
     public Pattern[] PreparePatternList(int index, int role, bool isForbid, bool isUsePatternMap, Pattern[]?[]? patternMap, Pattern[]? pList)
     {
         var list = pList ?? (isUsePatternMap ? patternMap![index]! : Pattern.NewList());
-        PreparePattern(index, 0, list[0], role, isForbid);
-        PreparePattern(index, 1, list[1], role, isForbid);
-        PreparePattern(index, 2, list[2], role, isForbid);
-        PreparePattern(index, 3, list[3], role, isForbid);
-        return list;
+        return judge.PreparePatternList(index, role, isForbid, list);
     }
 
     /// <summary>Refreshes only line <paramref name="dir"/> of the cell's stored list.</summary>
     public Pattern[] PreparePatternList(int index, int role, bool isForbid, int dir, Pattern[]?[] patternMap)
     {
         var list = patternMap[index]!;
-        PreparePattern(index, dir, list[dir], role, isForbid);
+        judge.PreparePattern(index, dir, list[dir], role, isForbid);
         return list;
     }
 

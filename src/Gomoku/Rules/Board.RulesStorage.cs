@@ -10,7 +10,8 @@ public partial class Board
     /// </summary>
     internal void CreateRulesStorage()
     {
-        map = CreateMap();
+        judge = new RuleJudge(CreateMap());
+        map = judge.map;
         comPatternMap = new Pattern[]?[MAP_SIZE_X_MAP_SIZE];
         plyPatternMap = new Pattern[]?[MAP_SIZE_X_MAP_SIZE];
         for (var i = 0; i < MAP_SIZE_X_MAP_SIZE; i++)
@@ -23,14 +24,10 @@ public partial class Board
         }
         preTempPList = Pattern.NewList();
         preTempCP = new ChessPattern();
-        preCheck33PList = Pattern.NewList();
-        preCheck33CP = new ChessPattern();
 
         preStack = new Chess?[STACK_CAPACITY];
         preStackTop = -1;
         nextStackTop = 0;
         stackCount = 0;
-
-        chessPatternTable = new ChessPatternTable();
     }
 }

@@ -1,6 +1,7 @@
 using Gomoku.Master;
 using Gomoku.Rules;
 using GameBoard = Gomoku.Game.Board;
+using Referee = Gomoku.Rules.Referee;
 
 namespace Gomoku.Tests.Master.Rules;
 
@@ -25,8 +26,7 @@ public class ForbiddenJudgeDifferentialTests
     {
         var random = new Random(seed);
         var position = new Position(GameRule.Renju);
-        var board = new GameBoard();
-        board.CreateRulesStorage();
+        var referee = new Referee(RuleKind.Renju);
         var seen = Enum.GetValues<ForbiddenKind>().ToDictionary(k => k, _ => 0);
         var empties = new List<int>();
         for (var step = 0; step < positions; step++)
@@ -37,7 +37,7 @@ public class ForbiddenJudgeDifferentialTests
             {
                 changed = position.LastMove;
                 position.Undo();
-                board.map[changed] = Chess.Empty;
+                referee.Undo();
             }
             else
             {
@@ -52,13 +52,13 @@ public class ForbiddenJudgeDifferentialTests
                 changed = empties[random.Next(empties.Count)];
                 var colour = random.Next(10) < 6 ? 0 : 1;
                 position.Place(changed, colour);
-                board.map[changed] = colour == 0 ? Chess.Black : Chess.White;
+                referee.Play(changed, colour == 0 ? Chess.Black : Chess.White);
             }
             if (step % 250 == 0)
             {
                 for (var cell = 0; cell < 256; cell++)
                 {
-                    Compare(position, board, cell, step, seen);
+                    Compare(position, referee, cell, step, seen);
                 }
                 continue;
             }
@@ -69,7 +69,7 @@ public class ForbiddenJudgeDifferentialTests
                     var cell = Geometry.Offset(changed, d, k);
                     if (cell >= 0)
                     {
-                        Compare(position, board, cell, step, seen);
+                        Compare(position, referee, cell, step, seen);
                     }
                 }
             }
@@ -77,15 +77,13 @@ public class ForbiddenJudgeDifferentialTests
         return seen;
     }
 
-    private static void Compare(Position position, GameBoard board, int cell, int step, Dictionary<ForbiddenKind, int> seen)
+    private static void Compare(Position position, Referee referee, int cell, int step, Dictionary<ForbiddenKind, int> seen)
     {
         if (!Geometry.IsCell(cell) || !position.IsEmpty(cell))
         {
             return;
         }
-        var list = board.PreparePatternList(cell, Chess.Black, true, false, null, board.preTempPList);
-        var summary = board.preTempCP.PrepareChessPattern(list);
-        var expected = board.isValidPos(cell, true, Chess.Black, list, summary) switch
+        var expected = referee.ForbiddenAt(cell, Chess.Black) switch
         {
             GameBoard.ForbidType.LongLink => ForbiddenKind.Overline,
             GameBoard.ForbidType.FourFour or GameBoard.ForbidType.FourFourThree => ForbiddenKind.DoubleFour,

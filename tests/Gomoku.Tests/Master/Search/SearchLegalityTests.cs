@@ -1,6 +1,7 @@
 using Gomoku.Master;
 using Gomoku.Rules;
 using GameBoard = Gomoku.Game.Board;
+using Referee = Gomoku.Rules.Referee;
 
 namespace Gomoku.Tests.Master.Search;
 
@@ -14,13 +15,12 @@ public class SearchLegalityTests
     {
         var random = new Random(5 + threads);
         using var engine = new MasterEngine(new EngineOptions { Threads = threads, HashMb = 8 });
-        var board = new GameBoard();
-        board.CreateRulesStorage();
+        var referee = new Referee();
         var forbiddenMet = 0;
         for (var game = 0; game < 12; game++)
         {
             engine.NewGame(rule);
-            board.ClearMap();
+            referee.NewGame(rule == GameRule.Renju ? RuleKind.Renju : RuleKind.Gomoku);
             var stones = 6 + random.Next(50);
             // Random stones near the centre, black more often, then a black or white move.
             while (engine.StoneCount < stones)
@@ -28,12 +28,11 @@ public class SearchLegalityTests
                 var move = new Move(3 + random.Next(9), 3 + random.Next(9));
                 if (engine.Winner == Stone.Empty && engine.Play(move))
                 {
-                    board.map[(move.Row * 16) + move.Col] = engine.StoneCount % 2 == 1 ? Chess.Black : Chess.White;
+                    referee.Play((move.Row * 16) + move.Col, engine.StoneCount % 2 == 1 ? Chess.Black : Chess.White);
                 }
                 else if (engine.Winner != Stone.Empty)
                 {
-                    var last = engine.Moves[^1];
-                    board.map[(last.Row * 16) + last.Col] = Chess.Empty;
+                    referee.Undo();
                     engine.Undo();
                 }
             }
@@ -45,13 +44,9 @@ public class SearchLegalityTests
             Assert.InRange(best.Row, 0, 14);
             Assert.InRange(best.Col, 0, 14);
             var index = (best.Row * 16) + best.Col;
-            Assert.Equal(Chess.Empty, board.map[index]);
-            if (rule == GameRule.Renju && engine.SideToMove == Stone.Black)
-            {
-                var list = board.PreparePatternList(index, Chess.Black, true, false, null, board.preTempPList);
-                var summary = board.preTempCP.PrepareChessPattern(list);
-                Assert.Equal(GameBoard.ForbidType.None, board.isValidPos(index, true, Chess.Black, list, summary));
-            }
+            Assert.True(referee.IsEmpty(index));
+            var mover = engine.SideToMove == Stone.Black ? Chess.Black : Chess.White;
+            Assert.Equal(GameBoard.ForbidType.None, referee.ForbiddenAt(index, mover));
             Assert.Equal(best, result.Pv[0]);
         }
         Assert.True(rule == GameRule.Gomoku || forbiddenMet > 0, "no forbidden cell met");

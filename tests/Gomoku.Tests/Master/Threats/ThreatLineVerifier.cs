@@ -16,8 +16,7 @@ internal static class ThreatLineVerifier
 
     public static void Verify(MasterEngine engine, IReadOnlyList<Move> line, bool isFoursOnly)
     {
-        var board = new GameBoard();
-        board.CreateRulesStorage();
+        var board = new RuleJudge();
         var played = engine.Moves;
         for (var i = 0; i < played.Count; i++)
         {
@@ -58,14 +57,13 @@ internal static class ThreatLineVerifier
         }
     }
 
-    private static bool IsForbidden(GameBoard board, int cell)
+    private static bool IsForbidden(RuleJudge board, int cell)
     {
-        var list = board.PreparePatternList(cell, Chess.Black, true, false, null, board.preTempPList);
-        var summary = board.preTempCP.PrepareChessPattern(list);
-        return board.isValidPos(cell, true, Chess.Black, list, summary) != GameBoard.ForbidType.None;
+        var list = board.PreparePatternList(cell, Chess.Black, true, Pattern.NewList());
+        return board.isValidPos(cell, true, Chess.Black, list, new ChessPattern().PrepareChessPattern(list)) != GameBoard.ForbidType.None;
     }
 
-    private static List<int> FivePoints(GameBoard board, int colour, bool isRenju)
+    private static List<int> FivePoints(RuleJudge board, int colour, bool isRenju)
     {
         var points = new List<int>();
         for (var r = 0; r < 15; r++)
@@ -82,7 +80,7 @@ internal static class ThreatLineVerifier
         return points;
     }
 
-    private static bool MakesFive(GameBoard board, int cell, int colour, bool isRenju)
+    private static bool MakesFive(RuleJudge board, int cell, int colour, bool isRenju)
     {
         foreach (var (dr, dc) in Directions)
         {
@@ -95,7 +93,7 @@ internal static class ThreatLineVerifier
         return false;
     }
 
-    private static int Run(GameBoard board, int cell, int colour, int dr, int dc)
+    private static int Run(RuleJudge board, int cell, int colour, int dr, int dc)
     {
         var n = 0;
         var r = (cell / 16) + dr;
