@@ -1,6 +1,10 @@
 namespace Gomoku.Master;
 
-/// <summary>The outcome of a search; the same fields as the last report.</summary>
+/// <summary>
+/// The outcome of a search, and each report while thinking (the best line so far). Score is from the
+/// side to move's view; MateIn counts plies of both sides up to the winning five (positive: the side
+/// to move wins; 0: nothing proven).
+/// </summary>
 public sealed record SearchResult(
     Move BestMove,
     int Score,

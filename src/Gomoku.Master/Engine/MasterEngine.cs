@@ -120,7 +120,7 @@ public sealed class MasterEngine : IDisposable
     /// Searches the position for the side to move; blocking. Never returns an occupied,
     /// off-board or forbidden cell while a legal one exists.
     /// </summary>
-    public SearchResult Search(SearchLimits limits, Action<SearchInfo>? onInfo = null)
+    public SearchResult Search(SearchLimits limits, Action<SearchResult>? onInfo = null)
     {
         ObjectDisposedException.ThrowIf(isDisposed, this);
         var (softMs, hardMs) = TimeManager.Plan(limits);
@@ -432,9 +432,9 @@ public sealed class MasterEngine : IDisposable
         return new SearchResult(Move.FromCell(cell), score, Score.MateIn(score), depth, nodes, speed, elapsed, ToMoves(pv));
     }
 
-    private static SearchResult Report(Action<SearchInfo>? onInfo, SearchResult result)
+    private static SearchResult Report(Action<SearchResult>? onInfo, SearchResult result)
     {
-        onInfo?.Invoke(new SearchInfo(result.BestMove, result.Score, result.MateIn, result.Depth, result.Nodes, result.NodesPerSecond, result.ElapsedMs, result.Pv));
+        onInfo?.Invoke(result);
         return result;
     }
 
