@@ -20,9 +20,6 @@ public partial class Board
     /// <summary>The computer's worker is running: the board's map and move stack are not the frame loop's to read.</summary>
     internal bool IsWorkerOnBoard => computerAIThread is { IsAlive: true };
 
-    /// <summary>On the frame loop, just before a worker starts: the last moment the board may be read as it stands.</summary>
-    internal event Action? ComputerWorkerStarting;
-
     // Raised whenever a queued move must not be played any more (a new game, the end of the game, a step
     // in the history), so a move searched for a position that no longer stands is never played.
     private int gameGeneration;
@@ -40,7 +37,7 @@ public partial class Board
         isComputerThinkingInterrupt = false;
         positionAtThink = MovesOnBoard();
         decidedAtThink = DecidedOnBoard();
-        ComputerWorkerStarting?.Invoke();
+        events.RaiseThinkStarting();
         var thread = new Thread(() =>
         {
             Platform.BackgroundPriority.LowerCurrentThread();

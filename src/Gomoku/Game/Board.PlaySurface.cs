@@ -24,7 +24,33 @@ public partial class Board : IPlaySurface
 
     bool IPlaySurface.IsCountedGame => IsCountedGame();
 
-    bool IPlaySurface.IsPanelOpen => (SettingPanel?.IsActive ?? false) || (PlaySettingPanel?.IsActive ?? false);
+    bool IPlaySurface.IsSettingsShown => SettingPanel?.IsActive ?? false;
+
+    bool IPlaySurface.IsPlayOptionsShown => PlaySettingPanel?.IsActive ?? false;
+
+    bool IPlaySurface.IsHeld => isGamePause;
+
+    bool IPlaySurface.IsSearchOnBoard => IsWorkerOnBoard;
+
+    int IPlaySurface.HistoryCount => stackCount;
+
+    int IPlaySurface.HistoryAt(int move) => preStack[move]!.index;
+
+    void IPlaySurface.HoldUnderWindow()
+    {
+        isGamePause = true;
+        countDownTimer?.PauseTimer();
+    }
+
+    void IPlaySurface.ReleaseFromWindow()
+    {
+        isGamePause = false;
+        countDownTimer?.ContinueTimer();
+    }
+
+    void IPlaySurface.ClosePlayOptions() => ClosePlaySettingPanel();
+
+    void IPlaySurface.StepTo(int moveCount) => GoToMove(moveCount);
 
     bool IPlaySurface.IsAsking => isAsking;
 

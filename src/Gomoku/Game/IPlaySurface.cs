@@ -24,6 +24,18 @@ public interface IPlaySurface
     /// <summary>The number of stones on the board.</summary>
     int ShownMoveCount { get; }
 
+    /// <summary>
+    /// The computer's worker is searching through the board: the history below is not to be read until
+    /// it is done (the position reads above stay true).
+    /// </summary>
+    bool IsSearchOnBoard { get; }
+
+    /// <summary>The stones of the history, taken-back ones included (they follow the stones shown).</summary>
+    int HistoryCount { get; }
+
+    /// <summary>The cell of stone <paramref name="move"/> of the history, 0 the first; the colours alternate from black.</summary>
+    int HistoryAt(int move);
+
     /// <summary>The colour (1 black, 2 white) whose last stone made five on the board shown, or 0.</summary>
     int DecidedWinner();
 
@@ -39,14 +51,36 @@ public interface IPlaySurface
     /// <summary>A running game against the computer that still counts in the statistics.</summary>
     bool IsCountedGame { get; }
 
-    /// <summary>The settings panel or the play options cover the board.</summary>
-    bool IsPanelOpen { get; }
+    /// <summary>The settings panel is shown (no game runs under it).</summary>
+    bool IsSettingsShown { get; }
+
+    /// <summary>The play options cover the board.</summary>
+    bool IsPlayOptionsShown { get; }
 
     /// <summary>A question of the confirm window is open.</summary>
     bool IsAsking { get; }
 
     /// <summary>The result card of a finished game is shown.</summary>
     bool IsResultShown { get; }
+
+    /// <summary>Board touches and the history buttons are refused (a window, a question, the computer's turn).</summary>
+    bool IsHeld { get; }
+
+    /// <summary>A window of a room opens over the board: touches are refused and the clock stops.</summary>
+    void HoldUnderWindow();
+
+    /// <summary>The window closes: the board takes touches again and the clock goes on.</summary>
+    void ReleaseFromWindow();
+
+    /// <summary>Closes the play options, as their close button does.</summary>
+    void ClosePlayOptions();
+
+    /// <summary>
+    /// Shows the position after <paramref name="moveCount"/> stones, stepping back or forward as the
+    /// buttons do: a step back in a counted game asks first, and against the computer the position
+    /// reached is always the person's move (or the game's last stone).
+    /// </summary>
+    void StepTo(int moveCount);
 
     /// <summary>
     /// Asks <paramref name="question"/>; a yes makes the game stop counting, gives the board back as it

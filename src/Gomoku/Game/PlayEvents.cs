@@ -6,5 +6,10 @@ public sealed class PlayEvents
     /// <summary>The board holds another game now (an opened record), maybe under another rule with the same stones.</summary>
     public event Action? GameReplaced;
 
+    /// <summary>The computer's worker is about to start: the last moment the history may be read as it stands.</summary>
+    public event Action? ThinkStarting;
+
     internal void RaiseGameReplaced() => GameReplaced?.Invoke();
+
+    internal void RaiseThinkStarting() => ThinkStarting?.Invoke();
 }

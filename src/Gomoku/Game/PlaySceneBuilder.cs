@@ -41,10 +41,13 @@ public static class PlaySceneBuilder
         BuildResultPanel(scene, board);
         BuildConfirmWindow(scene, board);
         board.SettingPanel = SettingPanelBuilder.Build(scene, board);
-        board.PlaySettingPanel = PlaySettingPanelBuilder.Build(scene, board, board.ClosePlaySettingPanel);
+        // The move list's window is built later, over the options; its button reaches it then.
+        MoveListWindow? moveWindow = null;
+        board.PlaySettingPanel = PlaySettingPanelBuilder.Build(scene, board, board.ClosePlaySettingPanel, () => moveWindow?.ShowMoveListPanel());
         RecordWindowsBuilder.Build(scene, board);
         board.RuleHelpPanel = RuleHelpPanelBuilder.Build(scene, board.CloseRuleHelpPanel);
-        var moveLists = MoveListBuilder.Build(scene, board);
+        var (moveLists, window) = MoveListBuilder.Build(scene, board);
+        moveWindow = window;
         // Before the board, so the tools see each frame's keys and position before the board's step.
         scene.AddBehaviour(studyTools);
         scene.AddBehaviour(board);
@@ -55,6 +58,7 @@ public static class PlaySceneBuilder
         scene.BackAction = board.ShowBackToMenuScenePanel;
         board.countDownTimer = scene.AddBehaviour(new CountDownTimer { board = board });
         scene.AddBehaviour(new PlayKeys { board = board });
+        scene.AddBehaviour(new StepButtonsFollower { board = board });
         scene.AddBehaviour(moveLists);
     }
 

@@ -106,7 +106,8 @@ public sealed partial class StudyTools : SceneBehaviour
     /// </summary>
     internal bool CanStudy()
         => StudyEngines.Factory != null
-            && !game.IsPanelOpen
+            && !game.IsSettingsShown
+            && !game.IsPlayOptionsShown
             && !game.IsAsking
             && !game.IsResultShown
             && !game.IsPlayingOpening

@@ -30,9 +30,10 @@ public static class PlaySettingPanelBuilder
     /// <summary>
     /// Adds the panel to the scene's UI, on top of what is there so far. <paramref name="board"/> links
     /// the options to a running game (null outside the play scene); the close button calls
-    /// <paramref name="close"/>, which should hide the panel.
+    /// <paramref name="close"/>, which should hide the panel, and in a game the move list's button
+    /// <paramref name="showMoves"/>.
     /// </summary>
-    public static Panel Build(Scene scene, Board? board, Action close)
+    public static Panel Build(Scene scene, Board? board, Action close, Action? showMoves = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(close);
@@ -70,7 +71,10 @@ public static class PlaySettingPanelBuilder
             var moves = box.AddChild(new Button("btnMoveList") { Text = "棋步", FontSize = 46 });
             moves.Layout = Top(FirstRowTop + (7 * RowHeight) + 115, 90, 300);
             moves.LandscapeLayout = Top(LandscapeFirstRowTop + (LandscapeRowsPerColumn * RowHeight) + 130, 100, 300);
-            moves.Clicked += board.ShowMoveListPanel;
+            if (showMoves != null)
+            {
+                moves.Clicked += showMoves;
+            }
         }
 
         scene.AddBehaviour(options, panel);

@@ -55,9 +55,9 @@ internal sealed class MoveList
     /// <summary>The move count an entry stands for, once pressed: its move number.</summary>
     public int MoveCountOf(int slot) => first + slot + 1;
 
-    public void Refresh(Board board)
+    public void Refresh(IPlaySurface game)
     {
-        var shown = board.nextStackTop;
+        var shown = game.ShownMoveCount;
         first = scrollStep > 0
             ? Math.Max(0, (shown - entries.Length + scrollStep - 1) / scrollStep * scrollStep)
             : (Math.Max(shown, 1) - 1) / entries.Length * entries.Length;
@@ -65,14 +65,13 @@ internal sealed class MoveList
         {
             var move = first + slot;
             var entry = entries[slot];
-            if (move >= board.stackCount)
+            if (move >= game.HistoryCount)
             {
                 entry.SetActive(false);
                 continue;
             }
-            var chess = board.preStack[move]!;
-            var isBlack = chess.chessType == Rules.Chess.Black;
-            entry.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{move + 1}. {CellName.Display(chess.index)}");
+            var isBlack = move % 2 == 0;
+            entry.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{move + 1}. {CellName.Display(game.HistoryAt(move))}");
             var colour = move == shown - 1 ? CurrentEntry : isBlack ? BlackEntry : WhiteEntry;
             entry.Color = move >= shown ? new Rgba(colour.R, colour.G, colour.B, 90) : colour;
             entry.TextColor = isBlack || move == shown - 1 ? new Rgba(250, 245, 235) : new Rgba(40, 34, 30);

@@ -1,5 +1,4 @@
 using Gomoku.Platform;
-using Gomoku.Rules;
 
 namespace Gomoku.Game;
 
@@ -11,9 +10,12 @@ public sealed class MoveListView : SceneBehaviour
 {
     private int shownCount = -1;
     private int shownTop = -1;
-    private Chess? shownLast;
 
-    public Board board = null!;
+    // The cells of the history last shown: a history that took other stones back and forth can end
+    // with the same count and the same last cell.
+    private readonly int[] shownMoves = new int[Board.MAP_SIZE * Board.MAP_SIZE];
+
+    public IPlaySurface game = null!;
 
     /// <summary>The list beside the board; shown in landscape only.</summary>
     public Node inlineRoot = null!;
@@ -21,17 +23,17 @@ public sealed class MoveListView : SceneBehaviour
     internal MoveList inlineList = null!;
     internal MoveList panelList = null!;
 
-    public override void Start() => board.ComputerWorkerStarting += Follow;
+    public override void Start() => game.Events.ThinkStarting += Follow;
 
-    public override void OnDestroy() => board.ComputerWorkerStarting -= Follow;
+    public override void OnDestroy() => game.Events.ThinkStarting -= Follow;
 
     public override void Update(float deltaTime)
     {
         // The result card covers the list's place in landscape and is drawn before it, so the list waits.
-        inlineRoot.SetActive(!Engine.IsPortrait && !(board.SettingPanel?.IsActive ?? false) && !(board.WinPanel?.IsActive ?? false));
+        inlineRoot.SetActive(!Engine.IsPortrait && !game.IsSettingsShown && !game.IsResultShown);
         // The search's trial stones pass through the move stack: the list took the position as the
         // computer's worker started and shows the next once it is done.
-        if (!board.IsWorkerOnBoard)
+        if (!game.IsSearchOnBoard)
         {
             Follow();
         }
@@ -39,16 +41,22 @@ public sealed class MoveListView : SceneBehaviour
 
     private void Follow()
     {
-        board.RefreshStepButtons();
-        var last = board.stackCount > 0 ? board.preStack[board.stackCount - 1] : null;
-        if (board.stackCount == shownCount && board.nextStackTop == shownTop && last == shownLast)
+        var count = game.HistoryCount;
+        var top = game.ShownMoveCount;
+        var isSame = count == shownCount && top == shownTop;
+        for (var move = 0; move < count; move++)
+        {
+            var cell = game.HistoryAt(move);
+            isSame &= cell == shownMoves[move];
+            shownMoves[move] = cell;
+        }
+        if (isSame)
         {
             return;
         }
-        shownCount = board.stackCount;
-        shownTop = board.nextStackTop;
-        shownLast = last;
-        inlineList.Refresh(board);
-        panelList.Refresh(board);
+        shownCount = count;
+        shownTop = top;
+        inlineList.Refresh(game);
+        panelList.Refresh(game);
     }
 }

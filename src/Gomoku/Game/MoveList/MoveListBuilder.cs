@@ -12,12 +12,13 @@ internal static class MoveListBuilder
     private static readonly Rgba BoxColor = new(250, 242, 225, 255);
     private static readonly Rgba InkColor = new(50, 35, 20);
 
-    public static MoveListView Build(Scene scene, Board board)
+    public static (MoveListView View, MoveListWindow Window) Build(Scene scene, IPlaySurface game)
     {
         // Four rows, so each row holds moves of one colour and the entries have room to breathe.
         var inline = PlaySceneBuilder.Place(scene, new Panel("MoveList") { Color = new Rgba(0, 0, 0, 70) },
             new Rect(0, 0, 0, 0), new Rect(1110, 548, 770, 222));
-        var inlineList = MoveList.Build(inline, (5, 4, new Vector2(154, 55)), (5, 4, new Vector2(154, 55)), 31, board.GoToMove, scrollStep: 4);
+        var inlineList = MoveList.Build(inline, (5, 4, new Vector2(154, 55)), (5, 4, new Vector2(154, 55)), 31, game.StepTo, scrollStep: 4);
+        var moveWindow = new MoveListWindow(game);
 
         var window = scene.AddToUi(new Panel("MoveListPanel") { Color = new Rgba(0, 0, 0, 150), DimsBehind = true, BlocksInput = true });
         window.Layout = RectLayout.Fill;
@@ -29,14 +30,14 @@ internal static class MoveListBuilder
         var grid = box.AddChild(new Node("MoveListGrid"));
         grid.Layout = RectLayout.Inset(50, 150, 50, 190);
         grid.LandscapeLayout = RectLayout.Inset(50, 140, 50, 160);
-        var panelList = MoveList.Build(grid, (5, 10, new Vector2(172, 107)), (10, 5, new Vector2(146, 124)), 36, board.GoToMoveFromPanel);
+        var panelList = MoveList.Build(grid, (5, 10, new Vector2(172, 107)), (10, 5, new Vector2(146, 124)), 36, moveWindow.GoToMoveFromPanel);
         var close = box.AddChild(new Button("btnCloseMoveList") { Text = "關閉", FontSize = 52, Color = new Rgba(190, 120, 50) });
         close.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(360, 120));
-        close.Clicked += board.CloseMoveListPanel;
+        close.Clicked += moveWindow.CloseMoveListPanel;
         window.BackControl = close;
         window.SetActive(false);
-        board.MoveListPanel = window;
+        moveWindow.MoveListPanel = window;
 
-        return new MoveListView { board = board, inlineRoot = inline, inlineList = inlineList, panelList = panelList };
+        return (new MoveListView { game = game, inlineRoot = inline, inlineList = inlineList, panelList = panelList }, moveWindow);
     }
 }

@@ -1,0 +1,47 @@
+using Gomoku.Platform;
+using Gomoku.Ui;
+
+namespace Gomoku.Game;
+
+/// <summary>
+/// The window of the move list (portrait, from the play options): it holds the board as the play
+/// options do, and a move picked in it closes it and goes there.
+/// </summary>
+internal sealed class MoveListWindow
+{
+    private readonly IPlaySurface game;
+
+    /// <summary>The window; bound when the scene is built.</summary>
+    public Node? MoveListPanel;
+
+    public MoveListWindow(IPlaySurface game)
+    {
+        this.game = game;
+    }
+
+    /// <summary>Opens the move list from the play options, in their place.</summary>
+    public void ShowMoveListPanel()
+    {
+        game.ClosePlayOptions();
+        if (game.IsHeld)
+        {
+            return;
+        }
+        game.HoldUnderWindow();
+        MoveListPanel?.SetActive(true);
+    }
+
+    public void CloseMoveListPanel()
+    {
+        game.ReleaseFromWindow();
+        MoveListPanel?.SetActive(false);
+        AudioManager.Singleton?.PlaySound(ClipNames.ClickButton);
+    }
+
+    /// <summary>A move picked in the window: the window closes and the board goes there.</summary>
+    public void GoToMoveFromPanel(int moveCount)
+    {
+        CloseMoveListPanel();
+        game.StepTo(moveCount);
+    }
+}
