@@ -45,9 +45,24 @@ public sealed class MasterEngine : IDisposable
     /// <summary>The colour of the first five on the board, or Empty.</summary>
     public Stone Winner => winnerPly < 0 ? Stone.Empty : winnerPly % 2 == 0 ? Stone.Black : Stone.White;
 
-    /// <summary>Empty board, black to move.</summary>
-    public void NewGame(GameRule rule)
+    /// <summary>The smallest and largest board side <see cref="NewGame"/> takes.</summary>
+    public const int MIN_SIZE = 15;
+    public const int MAX_SIZE = 15;
+
+    /// <summary>The side of the square board; moves are rows and columns 0 .. BoardSize − 1.</summary>
+    public int BoardSize => MIN_SIZE;
+
+    /// <summary>Whether <see cref="NewGame"/> takes this rule on a board of this side (Renju is 15 only).</summary>
+    public static bool Supports(GameRule rule, int size) =>
+        rule is GameRule.Gomoku or GameRule.Renju && size is >= MIN_SIZE and <= MAX_SIZE && (rule != GameRule.Renju || size == 15);
+
+    /// <summary>Empty board of <paramref name="size"/> × <paramref name="size"/>, black to move; see <see cref="Supports"/>.</summary>
+    public void NewGame(GameRule rule, int size = 15)
     {
+        if (!Supports(rule, size))
+        {
+            throw new ArgumentOutOfRangeException(nameof(size), $"{rule} on {size}×{size} is not supported");
+        }
         position.Reset(rule);
         moves.Clear();
         winnerPly = -1;

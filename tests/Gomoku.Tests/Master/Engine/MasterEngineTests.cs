@@ -24,6 +24,18 @@ public class MasterEngineTests
     }
 
     [Theory]
+    [InlineData(GameRule.Renju, 16)]
+    [InlineData(GameRule.Gomoku, 14)]
+    [InlineData(GameRule.Gomoku, 23)]
+    public void NewGame_refuses_a_board_the_rule_is_not_played_on(GameRule rule, int size)
+    {
+        using var engine = new MasterEngine(new EngineOptions { Threads = 1, HashMb = 1 });
+        Assert.False(MasterEngine.Supports(rule, size));
+        Assert.Throws<ArgumentOutOfRangeException>(() => engine.NewGame(rule, size));
+        Assert.Equal(15, engine.BoardSize);
+    }
+
+    [Theory]
     [InlineData(GameRule.Gomoku, 6, Stone.Black)]
     [InlineData(GameRule.Renju, 6, Stone.Empty)]
     [InlineData(GameRule.Renju, 5, Stone.Black)]
