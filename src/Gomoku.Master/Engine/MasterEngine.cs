@@ -1,18 +1,16 @@
 namespace Gomoku.Master;
 
 /// <summary>
-/// The master engine: a position, a search over several threads with one shared table, and
-/// threat solvers. One search at a time; play and undo only while none runs.
+/// The master engine's façade: the game's position and moves, and the search and threat solvers run
+/// on it (see <see cref="RootSearch"/>). One search at a time; play and undo only while none runs.
 /// </summary>
 public sealed class MasterEngine : IDisposable
 {
-    private const int MAX_ITERATION = 64;
-
     private readonly Position position = new(GameRule.Gomoku);
     private readonly List<Move> moves = [];
     private readonly TranspositionTable table;
     private readonly SearchControl control = new();
-    private readonly Searcher[] searchers;
+    private readonly RootSearch rootSearch;
     private readonly int[] rootMoves = new int[Geometry.CELLS];
     private int winnerPly = -1;
     private bool isDisposed;
@@ -21,11 +19,7 @@ public sealed class MasterEngine : IDisposable
     {
         Options = options ?? new EngineOptions();
         table = new TranspositionTable(Math.Clamp(Options.HashMb, 1, 1 << 14));
-        searchers = new Searcher[Math.Clamp(Options.Threads, 1, 256)];
-        for (var i = 0; i < searchers.Length; i++)
-        {
-            searchers[i] = new Searcher(table, control);
-        }
+        rootSearch = new RootSearch(table, control, Math.Clamp(Options.Threads, 1, 256));
     }
 
     public EngineOptions Options { get; }
@@ -127,20 +121,32 @@ public sealed class MasterEngine : IDisposable
 
     public void Dispose()
     {
+        if (isDisposed)
+        {
+            return;
+        }
         control.Stop();
         isDisposed = true;
+        rootSearch.Dispose();
     }
 
     /// <summary>
-    /// Searches the position for the side to move; blocking. Never returns an occupied,
-    /// off-board or forbidden cell while a legal one exists.
+    /// Searches the position for the side to move; blocking; <see cref="Stop"/> ends it. Never returns
+    /// an occupied, off-board or forbidden cell while a legal one exists.
     /// </summary>
-    public SearchResult Search(SearchLimits limits, Action<SearchResult>? onInfo = null)
+    public SearchResult Search(SearchLimits limits, Action<SearchResult>? onInfo = null) => Search(limits, CancellationToken.None, onInfo);
+
+    /// <summary>
+    /// As <see cref="Search(SearchLimits, Action{SearchResult}?)"/>, ended by <paramref name="cancel"/>
+    /// too; a token cancelled before the search starts is kept, so the search returns at once.
+    /// </summary>
+    public SearchResult Search(SearchLimits limits, CancellationToken cancel, Action<SearchResult>? onInfo = null)
     {
         ObjectDisposedException.ThrowIf(isDisposed, this);
         var (softMs, hardMs) = TimeManager.Plan(limits);
         var softNodes = TimeManager.SoftNodes(limits);
         control.Start(hardMs, limits.MaxNodes);
+        using var stop = cancel.Register(control.Stop);
         if (winnerPly >= 0)
         {
             // The game is over: no move, the score says who won.
@@ -148,7 +154,7 @@ public sealed class MasterEngine : IDisposable
             return Result(-1, isOurs ? Score.WinIn(0) : Score.LossIn(0), 0, []);
         }
         table.NewSearch();
-        var main = searchers[0];
+        var main = rootSearch.Main;
         main.Prepare(position);
         var root = main.Position;
         var us = root.SideToMove;
@@ -168,76 +174,17 @@ public sealed class MasterEngine : IDisposable
         {
             return Result(rootMoves[0], 0, 0, [rootMoves[0]]);
         }
-
-        // Fours first: a forced win needs no search.
-        var vcfNodes = TimeManager.SolverNodes(limits, hardMs, perMs: 200, floor: 2000, cap: 400_000, shareOfNodes: 4);
-        if (IsRootSolving && main.Vcf.Solve(40, vcfNodes))
+        if (IsRootSolving && SolveAtRoot(main, limits, hardMs) is { } won)
         {
-            var line = ReadLine(main.Vcf.Line);
-            return Report(onInfo, Result(line[0], Score.WinIn(main.Vcf.Line.Plies(0)), 0, line));
+            return Report(onInfo, won);
         }
 
-        // Then threes and fours, on a small share of the budget.
-        var vctNodes = TimeManager.SolverNodes(limits, hardMs, perMs: 40, floor: 1000, cap: 200_000, shareOfNodes: 8);
-        main.Vct.Clear();
-        var vctEnd = main.Vct.Nodes + vctNodes;
-        for (var threats = 1; threats <= 12 && IsRootSolving && !control.IsStopped && main.Vct.Nodes < vctEnd; threats++)
-        {
-            if (main.Vct.Solve(threats, vctEnd - main.Vct.Nodes))
-            {
-                var line = ReadLine(main.Vct.Line);
-                if (line.Length > 0 && MoveGen.IsLegal(root, us, line[0]))
-                {
-                    return Report(onInfo, Result(line[0], Score.WinIn(main.Vct.Line.Plies(0)), 0, line));
-                }
-            }
-        }
-
-        var best = BestStatic(root, count);
-        var bestScore = 0;
-        var bestDepth = 0;
-        int[] bestPv = [best];
-        var helpers = StartHelpers();
-        var previous = 0;
-        var older = 0;
-        var maxDepth = limits.MaxDepth > 0 ? Math.Min(limits.MaxDepth, MAX_ITERATION) : MAX_ITERATION;
-        for (var depth = 1; depth <= maxDepth; depth++)
-        {
-            if ((softMs > 0 && control.ElapsedMs >= softMs) || (softNodes > 0 && control.Nodes >= softNodes))
-            {
-                break;
-            }
-            // The score swings with the side that moves last at the horizon: the window centres on
-            // the iteration two back, which ended on the same side.
-            var score = Aspirate(main, depth, depth >= 3 ? older : previous);
-            if (control.IsStopped && depth > 1)
-            {
-                break;
-            }
-            if (main.PvLength > 0 && MoveGen.IsLegal(root, us, main.PvAt(0)))
-            {
-                best = main.PvAt(0);
-                bestScore = score;
-                bestDepth = depth;
-                bestPv = ReadPv(main);
-                older = previous;
-                previous = score;
-                Report(onInfo, Result(best, bestScore, bestDepth, bestPv));
-            }
-            if (control.IsStopped || (Math.Abs(score) >= Score.MATE_BOUND && depth >= Math.Abs(Score.MateIn(score)) + 2))
-            {
-                break;
-            }
-        }
-        control.Pause();
-        foreach (var helper in helpers)
-        {
-            helper.Join();
-        }
-        main.Flush();
+        var done = rootSearch.Deepen(BestStatic(root, count), softMs, softNodes, limits.MaxDepth,
+            onInfo == null ? null : i => Report(onInfo, Result(i.Best, i.Score, i.Depth, i.Pv)));
+        var (best, bestScore, bestPv) = (done.Best, done.Score, done.Pv);
         if (bestScore < Score.MATE_BOUND && IsRootSolving && control.TryResume())
         {
-            var safe = AvoidForcedLoss(main, best, count);
+            var safe = ForcedLossGuard.Check(main, control, best, rootMoves.AsSpan(0, count));
             if (safe != best)
             {
                 best = safe;
@@ -246,161 +193,65 @@ public sealed class MasterEngine : IDisposable
             }
         }
         control.Pause();
-        return Result(best, bestScore, bestDepth, bestPv);
+        return Result(best, bestScore, done.Depth, bestPv);
     }
 
-    // The search's move must not leave the opponent a win by threats it did not see; if it does,
-    // the cells of that win and then the best-looking moves are tried for one that leaves none.
-    private int AvoidForcedLoss(Searcher main, int best, int count)
+    // Fours first: a forced win needs no search; then threes and fours, on a small share of the budget.
+    private SearchResult? SolveAtRoot(Searcher main, SearchLimits limits, long hardMs)
     {
         var root = main.Position;
-        var us = root.SideToMove;
-        if (!OpponentWinsAfter(main, best, out var threat))
+        var vcfNodes = TimeManager.SolverNodes(limits, hardMs, perMs: 200, floor: 2000, cap: 400_000, shareOfNodes: 4);
+        if (main.Vcf.Solve(40, vcfNodes))
         {
-            return best;
+            var line = main.Vcf.Line.ToArray();
+            return Result(line[0], Score.WinIn(main.Vcf.Line.Plies(0)), 0, line);
         }
-        Span<int> tried = stackalloc int[Geometry.CELLS];
-        tried.Clear();
-        tried[best] = 1;
-        var candidates = new List<int>();
-        foreach (var cell in threat)
+        var vctNodes = TimeManager.SolverNodes(limits, hardMs, perMs: 40, floor: 1000, cap: 200_000, shareOfNodes: 8);
+        main.Vct.Clear();
+        var vctEnd = main.Vct.Nodes + vctNodes;
+        for (var threats = 1; threats <= 12 && !control.IsStopped && main.Vct.Nodes < vctEnd; threats++)
         {
-            candidates.Add(cell);
-        }
-        var ordered = rootMoves.AsSpan(0, count).ToArray();
-        Array.Sort(ordered, (a, b) => ((root.Value(us, b) * 2) + root.Value(1 - us, b)).CompareTo((root.Value(us, a) * 2) + root.Value(1 - us, a)));
-        candidates.AddRange(ordered);
-        foreach (var cell in candidates)
-        {
-            if (control.IsStopped)
+            if (main.Vct.Solve(threats, vctEnd - main.Vct.Nodes))
             {
-                break;
-            }
-            if (tried[cell] != 0 || !MoveGen.IsLegal(root, us, cell) || Array.IndexOf(ordered, cell) < 0)
-            {
-                continue;
-            }
-            tried[cell] = 1;
-            if (!OpponentWinsAfter(main, cell, out _))
-            {
-                return cell;
-            }
-        }
-        return best;
-    }
-
-    private bool OpponentWinsAfter(Searcher main, int cell, out int[] line)
-    {
-        var root = main.Position;
-        root.Place(cell);
-        var wins = false;
-        main.Vcf.Clear();
-        if (main.Vcf.Solve(30, 20_000))
-        {
-            wins = true;
-            line = ReadLine(main.Vcf.Line);
-        }
-        else
-        {
-            line = [];
-            main.Vct.Clear();
-            var end = main.Vct.Nodes + 30_000;
-            for (var threats = 1; threats <= 8 && !control.IsStopped && main.Vct.Nodes < end && !wins; threats++)
-            {
-                if (main.Vct.Solve(threats, end - main.Vct.Nodes))
+                var line = main.Vct.Line.ToArray();
+                if (line.Length > 0 && MoveGen.IsLegal(root, root.SideToMove, line[0]))
                 {
-                    wins = true;
-                    line = ReadLine(main.Vct.Line);
+                    return Result(line[0], Score.WinIn(main.Vct.Line.Plies(0)), 0, line);
                 }
             }
         }
-        root.Undo();
-        return wins;
+        return null;
     }
 
     /// <summary>A win by fours, else by threes and fours, for the side to move; blocking, Stop aborts.</summary>
-    public ThreatResult FindForcedWin(int timeMs)
+    public ThreatResult FindForcedWin(int timeMs) => FindForcedWin(timeMs, CancellationToken.None);
+
+    /// <summary>As <see cref="FindForcedWin(int)"/>, ended by <paramref name="cancel"/> too, even one cancelled before it starts.</summary>
+    public ThreatResult FindForcedWin(int timeMs, CancellationToken cancel)
     {
         ObjectDisposedException.ThrowIf(isDisposed, this);
         control.Start(Math.Max(1, timeMs), 0);
+        using var stop = cancel.Register(control.Stop);
         if (winnerPly >= 0)
         {
             return ThreatResult.NotFound;
         }
-        var main = searchers[0];
+        var main = rootSearch.Main;
         main.Prepare(position);
         main.Vcf.Clear();
         if (main.Vcf.Solve(60))
         {
-            return new ThreatResult(true, "VCF", ToMoves(ReadLine(main.Vcf.Line)));
+            return new ThreatResult(true, "VCF", ToMoves(main.Vcf.Line.ToArray()));
         }
         main.Vct.Clear();
         for (var depth = 1; depth <= 20 && !control.IsStopped; depth++)
         {
             if (main.Vct.Solve(depth))
             {
-                return new ThreatResult(true, "VCT", ToMoves(ReadLine(main.Vct.Line)));
+                return new ThreatResult(true, "VCT", ToMoves(main.Vct.Line.ToArray()));
             }
         }
         return ThreatResult.NotFound;
-    }
-
-    private int Aspirate(Searcher searcher, int depth, int previous)
-    {
-        if (depth < 4 || Math.Abs(previous) >= Score.MATE_BOUND)
-        {
-            return searcher.SearchRoot(depth, -Score.INFINITE, Score.INFINITE);
-        }
-        var window = 60;
-        var alpha = previous - window;
-        var beta = previous + window;
-        while (true)
-        {
-            var score = searcher.SearchRoot(depth, alpha, beta);
-            if (control.IsStopped)
-            {
-                return score;
-            }
-            if (score <= alpha)
-            {
-                window *= 4;
-                alpha = window > 4000 ? -Score.INFINITE : score - window;
-            }
-            else if (score >= beta)
-            {
-                window *= 4;
-                beta = window > 4000 ? Score.INFINITE : score + window;
-            }
-            else
-            {
-                return score;
-            }
-        }
-    }
-
-    private List<Thread> StartHelpers()
-    {
-        var threads = new List<Thread>();
-        for (var i = 1; i < searchers.Length; i++)
-        {
-            var helper = searchers[i];
-            helper.Prepare(position);
-            var offset = i % 2;
-            var thread = new Thread(() => RunHelper(helper, offset)) { IsBackground = true, Name = "master-helper" };
-            thread.Start();
-            threads.Add(thread);
-        }
-        return threads;
-    }
-
-    // Helpers fill the shared table, half of them one iteration ahead of the main thread.
-    private void RunHelper(Searcher helper, int offset)
-    {
-        for (var depth = 1 + offset; depth <= MAX_ITERATION && !control.IsStopped; depth++)
-        {
-            helper.SearchRoot(depth, -Score.INFINITE, Score.INFINITE);
-        }
-        helper.Flush();
     }
 
     private int BestStatic(Position root, int count)
@@ -451,26 +302,6 @@ public sealed class MasterEngine : IDisposable
     {
         onInfo?.Invoke(result);
         return result;
-    }
-
-    private static int[] ReadPv(Searcher searcher)
-    {
-        var pv = new int[searcher.PvLength];
-        for (var i = 0; i < pv.Length; i++)
-        {
-            pv[i] = searcher.PvAt(i);
-        }
-        return pv;
-    }
-
-    private static int[] ReadLine(ThreatLine line)
-    {
-        var cells = new int[line.Length(0)];
-        for (var i = 0; i < cells.Length; i++)
-        {
-            cells[i] = line.At(0, i);
-        }
-        return cells;
     }
 
     private static Move[] ToMoves(int[] cells) => Array.ConvertAll(cells, Move.FromCell);

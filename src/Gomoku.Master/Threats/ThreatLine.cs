@@ -19,6 +19,9 @@ internal sealed class ThreatLine
 
     public int At(int ply, int i) => cells[(ply * MAX_PLY) + i];
 
+    /// <summary>The line from the first row, for a result (allocates; never on a hot path).</summary>
+    public int[] ToArray() => cells.AsSpan(0, lengths[0]).ToArray();
+
     /// <summary>Row <paramref name="ply"/> becomes <paramref name="cell"/> and then row ply + 1.</summary>
     public void Prepend(int ply, int cell)
     {

@@ -62,12 +62,7 @@ public class MasterEngineTests
     [Fact]
     public async Task Stop_makes_an_unlimited_search_return_a_legal_move()
     {
-        using var engine = new MasterEngine(new EngineOptions { Threads = 2, HashMb = 8 });
-        engine.NewGame(GameRule.Renju);
-        foreach (var (r, c) in new[] { (7, 7), (7, 8), (8, 8), (6, 6), (8, 7) })
-        {
-            engine.Play(new Move(r, c));
-        }
+        using var engine = Started(GameRule.Renju, 2, (7, 7), (7, 8), (8, 8), (6, 6), (8, 7));
         var infos = 0;
         var search = Task.Run(() => engine.Search(new SearchLimits(), _ => Interlocked.Increment(ref infos)));
         await Task.Delay(300);
@@ -80,13 +75,49 @@ public class MasterEngineTests
         Assert.True(infos > 0);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public async Task A_token_cancelled_before_the_search_starts_still_ends_it(int threads)
+    {
+        using var engine = Started(GameRule.Renju, threads, (7, 7), (7, 8), (8, 8), (6, 6), (8, 7));
+        using var cancel = new CancellationTokenSource();
+        cancel.Cancel();
+        // No limits at all: only the token can end it.
+        var result = await Task.Run(() => engine.Search(new SearchLimits(), cancel.Token)).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.False(result.BestMove.IsNone);
+        Assert.DoesNotContain(result.BestMove, engine.Moves);
+    }
+
+    [Fact]
+    public async Task A_token_cancelled_during_a_search_ends_it_and_the_next_search_runs_afresh()
+    {
+        using var engine = Started(GameRule.Gomoku, 3, (7, 7), (8, 8));
+        using var cancel = new CancellationTokenSource();
+        var search = Task.Run(() => engine.Search(new SearchLimits(), cancel.Token));
+        await Task.Delay(200);
+        Assert.False(search.IsCompleted);
+        await cancel.CancelAsync();
+        Assert.False((await search.WaitAsync(TimeSpan.FromSeconds(10))).BestMove.IsNone);
+        // The pool's helpers are kept: the next search deepens with them as before.
+        var next = await Task.Run(() => engine.Search(new SearchLimits(MaxDepth: 5), CancellationToken.None)).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Equal(5, next.Depth);
+    }
+
+    [Fact]
+    public async Task Dispose_during_a_search_ends_it_and_its_helpers()
+    {
+        var engine = Started(GameRule.Gomoku, 4, (7, 7));
+        var search = Task.Run(() => engine.Search(new SearchLimits()));
+        await Task.Delay(200);
+        await Task.Run(engine.Dispose).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.False((await search.WaitAsync(TimeSpan.FromSeconds(10))).BestMove.IsNone);
+    }
+
     [Fact]
     public async Task A_time_limit_ends_the_search_by_itself()
     {
-        using var engine = new MasterEngine(new EngineOptions { Threads = 2, HashMb = 8 });
-        engine.NewGame(GameRule.Gomoku);
-        engine.Play(new Move(7, 7));
-        engine.Play(new Move(8, 8));
+        using var engine = Started(GameRule.Gomoku, 2, (7, 7), (8, 8));
         var search = Task.Run(() => engine.Search(new SearchLimits(TimeMs: 200)));
         var result = await search.WaitAsync(TimeSpan.FromSeconds(10));
         Assert.True(result.Depth > 0);
@@ -175,5 +206,16 @@ public class MasterEngineTests
         Assert.Empty(result.Pv);
         Assert.Equal(expectedScore, Math.Sign(result.Score));
         Assert.False(engine.FindForcedWin(500).Found);
+    }
+
+    private static MasterEngine Started(GameRule rule, int threads, params (int Row, int Col)[] stones)
+    {
+        var engine = new MasterEngine(new EngineOptions { Threads = threads, HashMb = 8 });
+        engine.NewGame(rule);
+        foreach (var (r, c) in stones)
+        {
+            engine.Play(new Move(r, c));
+        }
+        return engine;
     }
 }
