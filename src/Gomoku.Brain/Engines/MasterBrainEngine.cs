@@ -5,12 +5,18 @@ using System.Runtime.CompilerServices;
 namespace Gomoku.Brain;
 
 /// <summary>
-/// The master engine behind the protocol. Threads and memory can change between moves; the
-/// engine is then built anew and the stones replayed.
+/// The master engine behind the protocol. The engine and its table are built at the first search,
+/// when the manager has said what memory and threads it allows; a change after that drops the
+/// engine, and the next search builds it anew and replays the stones.
 /// </summary>
 internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
 {
     public const int DEFAULT_HASH_MB = 128;
+
+    /// <summary>A middle game with threats for both sides, black to move, for the warm-up's search.</summary>
+    private static readonly int[] WarmUpStones = [119, 136, 134, 121, 151, 103, 152, 102];
+
+    private static readonly TimeSpan WarmUpTime = TimeSpan.FromMilliseconds(60);
 
     private readonly List<int> stones = [];
     private MasterEngine? engine;
@@ -22,21 +28,19 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
 
     public int HashMb => hashMb;
 
+    /// <summary>Whether the engine and its table are built.</summary>
+    internal bool IsBuilt => engine != null;
+
     /// <summary>The engine a rebuild let go, to see that its table was really given back.</summary>
     internal WeakReference? DroppedEngine { get; private set; }
 
     /// <summary>Nodes a search may take besides its time; 0 for no limit.</summary>
     public long MaxNodes { get; init; }
 
-    /// <summary>
-    /// START builds the engine, off the move clock: built at the first move instead, the table
-    /// alone took more than a 200 ms turn on a loaded machine. A max_memory announced after START
-    /// then builds it anew, the old table given back first.
-    /// </summary>
     public void Reset()
     {
         stones.Clear();
-        Engine().NewGame(rule);
+        engine?.NewGame(rule);
     }
 
     public void SetRule(bool isRenju)
@@ -59,27 +63,41 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
     /// <summary>thread_num is what the manager allows; threads beyond the cores only slow the answer past its limit.</summary>
     public void SetThreads(int count) => Rebuild(Math.Clamp(count, 1, Environment.ProcessorCount), hashMb);
 
-    public void SetMemoryLimit(long bytes)
-    {
-        var mb = MemoryShare.TableMegabytes(bytes, DEFAULT_HASH_MB, 4096);
-        Rebuild(threads, mb);
-    }
+    public void SetMemoryLimit(long bytes) =>
+        Rebuild(threads, MemoryShare.TableMegabytes(bytes, DEFAULT_HASH_MB, MemoryShare.MaxTableMegabytes()));
 
     public void PlaceStone(int index, int colour)
     {
         stones.Add(index);
-        Engine().Play(new Move(index >> 4, index & 15));
+        engine?.Play(new Move(index >> 4, index & 15));
     }
 
     public void TakeBackStone()
     {
         stones.RemoveAt(stones.Count - 1);
-        Engine().Undo();
+        engine?.Undo();
+    }
+
+    /// <summary>
+    /// A short search on a scratch engine with the smallest table, so that the first real move
+    /// does not run code still being compiled; the real table is not taken before the manager
+    /// has said what memory it allows.
+    /// </summary>
+    public void WarmUp()
+    {
+        using var scratch = new MasterEngine(new EngineOptions { Threads = threads, HashMb = 1 });
+        scratch.NewGame(GameRule.Renju);
+        foreach (var index in WarmUpStones)
+        {
+            scratch.Play(new Move(index >> 4, index & 15));
+        }
+
+        scratch.Search(new SearchLimits(TimeMs: (int)WarmUpTime.TotalMilliseconds));
     }
 
     public int ChooseMove(int colour, TimeSpan budget)
     {
-        // Building the engine for a first move on an empty board comes off that move's time.
+        // Building the engine (a fresh table is not touched until searched) comes off the move's time.
         var started = Stopwatch.GetTimestamp();
         var built = Engine();
         var left = budget - Stopwatch.GetElapsedTime(started);
@@ -107,14 +125,10 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
         }
         threads = newThreads;
         hashMb = newHashMb;
-        var wasBuilt = DropEngine();
-        if (wasBuilt)
+        if (DropEngine())
         {
-            // The old table goes back before the new one is taken, so the two never count together.
+            // The old table goes back now, between moves, so that it never counts beside the new one.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            // Managers send INFO between moves; taking (and touching) a large table now keeps that
-            // time off the clock of the next move.
-            Engine();
         }
     }
 

@@ -4,10 +4,15 @@ namespace Gomoku.Brain;
 
 /// <summary>
 /// Splits the manager's input into lines at CR, LF or CR LF. A CR ends its line at once: waiting for a
-/// possible LF after it would leave a command unanswered until the manager writes again.
+/// possible LF after it would leave a command unanswered until the manager writes again. A line
+/// is kept only up to <see cref="MAX_LINE_LENGTH"/> characters (one more shows that it was longer);
+/// the rest of it is read and dropped, so no line costs more memory than that.
 /// </summary>
 internal sealed class ProtocolLineReader
 {
+    /// <summary>Far more than any command of the protocol needs (a folder path is the longest).</summary>
+    public const int MAX_LINE_LENGTH = 4096;
+
     private readonly TextReader input;
     private readonly StringBuilder line = new();
     private bool isAfterCr;
@@ -42,7 +47,10 @@ internal sealed class ProtocolLineReader
                 return line.ToString();
             }
 
-            line.Append((char)next);
+            if (line.Length <= MAX_LINE_LENGTH)
+            {
+                line.Append((char)next);
+            }
         }
     }
 }

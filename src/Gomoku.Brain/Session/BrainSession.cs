@@ -1,4 +1,5 @@
 using Gomoku.Protocol;
+using System.Globalization;
 
 namespace Gomoku.Brain;
 
@@ -49,6 +50,13 @@ internal sealed class BrainSession
     /// <summary>Handles one line; false when the manager ended the session.</summary>
     public bool Handle(string line)
     {
+        if (line.Length > ProtocolLineReader.MAX_LINE_LENGTH)
+        {
+            // Never echoed: a manager gone wrong could send megabytes.
+            Answer(string.Create(CultureInfo.InvariantCulture, $"ERROR a line of more than {ProtocolLineReader.MAX_LINE_LENGTH} characters is refused unread"));
+            return true;
+        }
+
         if (ManagerCommand.Parse(line) is not { } command)
         {
             return true;

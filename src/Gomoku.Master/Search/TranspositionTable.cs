@@ -15,6 +15,12 @@ internal sealed class TranspositionTable
     private readonly ulong mask;
     private int generation;
 
+    /// <summary>
+    /// Whether anything was stored since the last clear. A table nothing was written to is still
+    /// all zeros, and clearing it would only make every page of it resident at once.
+    /// </summary>
+    private bool isWritten;
+
     public TranspositionTable(int megabytes)
     {
         var entries = Math.Max(1L << 10, (long)Math.Max(1, megabytes) * 1024 * 1024 / 16);
@@ -27,7 +33,14 @@ internal sealed class TranspositionTable
 
     public void NewSearch() => generation = (generation + 1) & 63;
 
-    public void Clear() => Array.Clear(words);
+    public void Clear()
+    {
+        if (isWritten)
+        {
+            Array.Clear(words);
+            isWritten = false;
+        }
+    }
 
     public bool Probe(ulong key, out int score, out int move, out int depth, out int bound)
     {
@@ -52,6 +65,7 @@ internal sealed class TranspositionTable
 
     public void Store(ulong key, int score, int move, int depth, int bound)
     {
+        isWritten = true;
         var at = (long)(key & mask) * 2;
         var old = words[at + 1];
         var oldKey = words[at] ^ old;

@@ -206,6 +206,28 @@ public sealed class BrainSessionTests : IDisposable
         Assert.Equal(lines, read);
     }
 
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("")] // the input ends inside the line
+    public void A_line_far_too_long_is_refused_without_being_kept_or_echoed(string end)
+    {
+        var huge = new string('A', 1_000_000);
+        var reader = new ProtocolLineReader(new StringReader("UNKNOWN_" + huge + end + "ABOUT\n"));
+        var line = reader.ReadLine()!;
+        Assert.Equal(ProtocolLineReader.MAX_LINE_LENGTH + 1, line.Length);
+
+        session.Run(new StringReader("START 15\nINFO folder " + huge + end + "ABOUT\n"));
+        var answers = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("OK", answers[0]);
+        Assert.StartsWith("ERROR a line of more than 4096 characters", answers[1], StringComparison.Ordinal);
+        Assert.InRange(answers[1].Length, 1, 99);
+        if (end.Length > 0)
+        {
+            // The session carries on with the next line.
+            Assert.Equal(BrainSession.ABOUT_TEXT, answers[2]);
+        }
+    }
+
     [Fact]
     public void A_lone_cr_is_answered_before_anything_more_arrives()
     {

@@ -42,35 +42,58 @@ public class LevelledEngineTests
         engine.SetMemoryLimit(100L * 1024 * 1024);
 
         Assert.Equal(100L * 1024 * 1024, board.memoryLimit);
-        Assert.Equal((100 - MemoryShare.BASE_MEMORY_MB) * 6 / 10, master.HashMb);
+        Assert.Equal((100 * 9 / 10) - MemoryShare.PROCESS_FLOOR_MB, master.HashMb);
     }
 
     [Fact]
-    public void A_memory_limit_after_start_builds_the_engine_anew_with_the_stones_in_play()
+    public void The_table_is_built_once_at_the_first_search_after_the_limits_a_manager_sends()
     {
-        // A manager's order: START, a stone, then INFO max_memory, then the request.
+        // A manager's order: START, INFO max_memory, a stone, the request.
+        using var master = new MasterBrainEngine();
+        master.SetThreads(1);
+        master.Reset();
+        master.WarmUp();
+        master.SetMemoryLimit(80L * 1024 * 1024);
+        master.PlaceStone(119, 1);
+        Assert.False(master.IsBuilt);
+        Assert.Null(master.DroppedEngine);
+
+        Assert.NotEqual(119, master.ChooseMove(2, TimeSpan.FromMilliseconds(100)));
+        Assert.True(master.IsBuilt);
+    }
+
+    [Fact]
+    public void A_limit_after_the_first_search_gives_the_old_table_back_and_the_next_search_replays_the_stones()
+    {
         using var master = new MasterBrainEngine();
         master.SetThreads(1);
         master.Reset();
         master.PlaceStone(119, 1);
+        var first = master.ChooseMove(2, TimeSpan.FromMilliseconds(50));
+        master.PlaceStone(first, 2);
         master.SetMemoryLimit(80L * 1024 * 1024);
 
         // The old table was collected before the new one was taken, or both would count.
         Assert.False(master.DroppedEngine!.IsAlive);
-        Assert.Equal((80 - MemoryShare.BASE_MEMORY_MB) * 6 / 10, master.HashMb);
-        Assert.NotEqual(119, master.ChooseMove(2, TimeSpan.FromMilliseconds(100)));
+        Assert.False(master.IsBuilt);
+        Assert.DoesNotContain(master.ChooseMove(1, TimeSpan.FromMilliseconds(100)), new[] { 119, first });
     }
 
     [Fact]
-    public void Memory_limits_size_the_table_inside_the_limit()
+    public void Memory_limits_size_the_table_inside_the_limit_and_the_machine()
     {
         using var master = new MasterBrainEngine();
         master.SetMemoryLimit(350L * 1024 * 1024);
-        Assert.InRange(master.HashMb, 1, 350 - MemoryShare.BASE_MEMORY_MB);
+        Assert.InRange(master.HashMb, 1, (350 * 9 / 10) - MemoryShare.PROCESS_FLOOR_MB);
         master.SetMemoryLimit(10L * 1024 * 1024);
         Assert.Equal(1, master.HashMb);
         master.SetMemoryLimit(0);
         Assert.Equal(MasterBrainEngine.DEFAULT_HASH_MB, master.HashMb);
+
+        // A terabyte is more than this machine has: half of what the process may use, at most.
+        master.SetMemoryLimit(1L << 40);
+        Assert.Equal(MemoryShare.MaxTableMegabytes(), master.HashMb);
+        Assert.InRange(master.HashMb, 1, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / 2 / (1024 * 1024));
     }
 
     [Theory]
