@@ -1,5 +1,6 @@
 using Gomoku.Desktop.Audio;
 using Gomoku.Game;
+using Gomoku.Ui;
 using Gomoku.Platform;
 using Gomoku.Platform.Storage;
 
@@ -31,7 +32,7 @@ internal static class Program
             return 1;
         }
         using var audio = new RaylibAudioOutput(log);
-        var engine = new Engine(preferences, log, audio, new HouseAdService(AdSettings.Shipped))
+        var engine = new Engine(preferences, log, audio, ShippedAds.HouseService())
         {
             ArchiveDirectory = paths.ArchiveDirectory,
             RecordsDirectory = paths.RecordsDirectory,

@@ -1,4 +1,4 @@
 namespace Gomoku.Platform;
 
-/// <summary>A sound known to the audio output by name (see <see cref="ClipNames"/>).</summary>
+/// <summary>A sound known to the audio output by name (the game names its clips).</summary>
 public sealed record AudioClip(string Name);

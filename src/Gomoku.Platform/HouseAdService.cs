@@ -1,7 +1,7 @@
 namespace Gomoku.Platform;
 
 /// <summary>
-/// The advertising service the game ships: no network, it advertises the game itself. Once initialised
+/// The advertising service an app ships: no network, it advertises the app itself with its own words. Once initialised
 /// with the configured account it "loads" for <see cref="AdSettings.LoadTime"/> of wall-clock time;
 /// after that the configured placement is ready and showing it puts the house banner at the bottom (or
 /// top) centre of the scene that asked. A wrong account or placement is never ready.
@@ -16,15 +16,18 @@ public sealed class HouseAdService : IAdService
     private const float BannerWidth = 960;
 
     private readonly AdSettings settings;
+    private readonly string bannerText;
     private readonly TimeProvider time;
     private SceneManager? scenes;
     private long? initialisedAt;
     private BannerPosition position = BannerPosition.BottomCenter;
 
-    public HouseAdService(AdSettings settings, TimeProvider? time = null)
+    public HouseAdService(AdSettings settings, string bannerText, TimeProvider? time = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(bannerText);
         this.settings = settings;
+        this.bannerText = bannerText;
         this.time = time ?? TimeProvider.System;
     }
 
@@ -56,13 +59,13 @@ public sealed class HouseAdService : IAdService
         scene.AddToUi(BuildBanner(position));
     }
 
-    private static Panel BuildBanner(BannerPosition position)
+    private Panel BuildBanner(BannerPosition position)
     {
         var bottom = position == BannerPosition.BottomCenter;
         var anchor = new System.Numerics.Vector2(0.5f, bottom ? 1 : 0);
         var banner = new Panel(BannerNodeName) { Color = new Rgba(250, 235, 200, 255), BlocksInput = true };
         banner.Layout = RectLayout.At(anchor, anchor, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(BannerWidth, BannerHeight));
-        var text = banner.AddChild(new Label("HouseBannerText") { Text = "連珠五子棋 · 邀請朋友一起來對弈!", FontSize = 48, Color = new Rgba(90, 50, 20) });
+        var text = banner.AddChild(new Label("HouseBannerText") { Text = bannerText, FontSize = 48, Color = new Rgba(90, 50, 20) });
         text.Layout = RectLayout.Fill;
         return banner;
     }

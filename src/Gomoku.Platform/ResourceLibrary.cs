@@ -1,14 +1,9 @@
 namespace Gomoku.Platform;
 
-/// <summary>Named folders of sprites. "ChessList" holds the two turn images from the start.</summary>
+/// <summary>Named folders of sprites, filled by the game before its scenes load.</summary>
 public sealed class ResourceLibrary
 {
     private readonly Dictionary<string, Sprite[]> folders = new(StringComparer.Ordinal);
-
-    public ResourceLibrary()
-    {
-        Register(SpriteNames.ChessListFolder, new Sprite(SpriteNames.ChessListBlack), new Sprite(SpriteNames.ChessListWhite));
-    }
 
     public void Register(string folder, params Sprite[] sprites) => folders[folder] = (Sprite[])sprites.Clone();
 

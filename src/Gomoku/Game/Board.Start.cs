@@ -14,7 +14,7 @@ public partial class Board
         BeginSearchStorageReservation();
         searchLog = Engine.Log;
         CreateRecords();
-        ChessSprite = Engine.Resources.LoadAll("ChessList");
+        ChessSprite = Engine.Resources.LoadAll(SpriteNames.ChessListFolder);
         computerChessType = 1 + rnd.Next(2);
         ShowSettingPanelObject(true);
         SetButtonEnabled(false);

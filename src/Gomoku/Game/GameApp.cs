@@ -10,6 +10,7 @@ public static class GameApp
     public static void Configure(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        SpriteNames.RegisterFolders(engine.Resources);
         engine.Scenes.Register(MainMenuSceneBuilder.SceneName, MainMenuSceneBuilder.Build);
         engine.Scenes.Register(PlaySceneBuilder.SceneName, PlaySceneBuilder.Build);
         engine.Scenes.Register(StatisticsSceneBuilder.SceneName, StatisticsSceneBuilder.Build);

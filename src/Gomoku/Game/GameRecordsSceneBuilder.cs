@@ -10,7 +10,7 @@ namespace Gomoku.Game;
 /// </summary>
 public static class GameRecordsSceneBuilder
 {
-    public const string SceneName = "GameRecords";
+    public const string SceneName = SceneNames.GameRecords;
 
     private static readonly Rgba Ink = new(245, 232, 205);
     private static readonly Rgba RowColor = new(90, 70, 52);
@@ -24,15 +24,15 @@ public static class GameRecordsSceneBuilder
         ArgumentNullException.ThrowIfNull(scene);
         MenuDialog.BeginMenuScene(scene);
         var screen = new GameRecordsScreen();
-        PlaySceneBuilder.Place(scene, new Label("Title") { Text = "棋譜", FontSize = 110, Color = Ink },
+        ReferenceCanvas.Place(scene, new Label("Title") { Text = "棋譜", FontSize = 110, Color = Ink },
             new Rect(0, 110, 1080, 150), new Rect(0, 10, 1920, 130));
         for (var row = 0; row < GameRecordsScreen.RowsPerPage; row++)
         {
             BuildRow(scene, screen, row);
         }
-        screen.textMessage = PlaySceneBuilder.Place(scene, new Label("text_records_message") { FontSize = 44, Color = Ink },
+        screen.textMessage = ReferenceCanvas.Place(scene, new Label("text_records_message") { FontSize = 44, Color = Ink },
             new Rect(40, 1500, 1000, 100), new Rect(100, 450, 1720, 100));
-        screen.textPage = PlaySceneBuilder.Place(scene, new Label("text_records_page") { FontSize = 44, Color = Ink },
+        screen.textPage = ReferenceCanvas.Place(scene, new Label("text_records_page") { FontSize = 44, Color = Ink },
             new Rect(880, 150, 160, 80), new Rect(1680, 40, 180, 80));
 
         screen.btnPreviousPage = Button(scene, "btnRecordsPrevious", "上一頁", new Rect(60, 1640, 300, 130), new Rect(460, 920, 300, 115), screen.PreviousPage);
@@ -48,7 +48,7 @@ public static class GameRecordsSceneBuilder
         var portrait = new Rect(40, 280 + (row * 150), PortraitRowWidth, 130);
         var landscape = new Rect(60 + (column * (LandscapeRowWidth + 40)), 160 + (row % 4 * 180), LandscapeRowWidth, 150);
         var index = row;
-        var button = PlaySceneBuilder.Place(scene, new Button("btnRecordRow" + row) { Color = RowColor }, portrait, landscape);
+        var button = ReferenceCanvas.Place(scene, new Button("btnRecordRow" + row) { Color = RowColor }, portrait, landscape);
         button.Clicked += () => screen.Choose(index);
         screen.rowButtons[row] = button;
         screen.rowDates[row] = Cell(button, "text_record_date" + row, 0.03f, 0.36f, TextAlignment.Left);
@@ -67,7 +67,7 @@ public static class GameRecordsSceneBuilder
 
     private static Button Button(Scene scene, string name, string text, Rect portrait, Rect landscape, Action onClick)
     {
-        var button = PlaySceneBuilder.Place(scene, new Button(name) { Text = text, FontSize = 52 }, portrait, landscape);
+        var button = ReferenceCanvas.Place(scene, new Button(name) { Text = text, FontSize = 52 }, portrait, landscape);
         button.Clicked += onClick;
         return button;
     }

@@ -11,7 +11,7 @@ namespace Gomoku.Game;
 /// </summary>
 public static class PlaySceneBuilder
 {
-    public const string SceneName = "PlayScene";
+    public const string SceneName = SceneNames.PlayScene;
 
     // Portrait reference 1080 × 1920: info bar, board square, notices, two rows of buttons.
     // Landscape reference 1920 × 1080: the board square on the left, a column on the right.
@@ -106,7 +106,7 @@ public static class PlaySceneBuilder
         });
         scene.AddBehaviour(new BoardViewportFitter
         {
-            Canvas = Canvas(scene),
+            Canvas = ReferenceCanvas.Of(scene),
             PortraitCamera = portrait,
             LandscapeCamera = landscape,
             PortraitBoard = new Rect(0, BoardTop, BoardSide, BoardSide),
@@ -125,25 +125,25 @@ public static class PlaySceneBuilder
 
     private static void BuildInfoBar(Scene scene, Board board)
     {
-        board.image_which_chess = Place(scene, new Image("image_which_chess") { Size = new Vector2(110, 110) },
+        board.image_which_chess = ReferenceCanvas.Place(scene, new Image("image_which_chess") { Size = new Vector2(110, 110) },
             new(40, InfoTop, 110, 110), new(LandscapeColumnLeft, 40, 110, 110));
         board.image_which_chess.Sprite = new Sprite(SpriteNames.ChessListBlack);
-        board.text_which_turn = Place(scene, new Label("text_which_turn") { FontSize = 64, Alignment = TextAlignment.Left, Text = Board.PlayerName[0] },
+        board.text_which_turn = ReferenceCanvas.Place(scene, new Label("text_which_turn") { FontSize = 64, Alignment = TextAlignment.Left, Text = Board.PlayerName[0] },
             new(170, InfoTop, 300, 110), new(LandscapeColumnLeft + 130, 40, 300, 110));
-        board.text_which_win = Place(scene, new Label("text_which_win") { FontSize = 64, Alignment = TextAlignment.Left, Color = new Rgba(255, 220, 120) },
+        board.text_which_win = ReferenceCanvas.Place(scene, new Label("text_which_win") { FontSize = 64, Alignment = TextAlignment.Left, Color = new Rgba(255, 220, 120) },
             new(40, InfoTop, 260, 110), new(LandscapeColumnLeft, 40, 260, 110));
-        board.text_gameover_type = Place(scene, new Label("text_gameover_type") { FontSize = 52, Alignment = TextAlignment.Left },
+        board.text_gameover_type = ReferenceCanvas.Place(scene, new Label("text_gameover_type") { FontSize = 52, Alignment = TextAlignment.Left },
             new(300, InfoTop, 320, 110), new(LandscapeColumnLeft + 270, 40, 320, 110));
         board.text_which_win.SetActive(false);
         board.text_gameover_type.SetActive(false);
         // The rule in force sits right above the status line.
-        board.text_game_rule = Place(scene, new Label("text_game_rule") { FontSize = 38, Alignment = TextAlignment.Right, Color = new Rgba(225, 205, 170) },
+        board.text_game_rule = ReferenceCanvas.Place(scene, new Label("text_game_rule") { FontSize = 38, Alignment = TextAlignment.Right, Color = new Rgba(225, 205, 170) },
             new(640, InfoTop, 400, 50), new(LandscapeColumnLeft, 158, 770, 50));
-        board.text_computer_thinking = Place(scene, new Label("text_computer_thinking") { FontSize = 48, Alignment = TextAlignment.Right },
+        board.text_computer_thinking = ReferenceCanvas.Place(scene, new Label("text_computer_thinking") { FontSize = 48, Alignment = TextAlignment.Right },
             new(660, InfoTop + 50, 380, 60), new(LandscapeColumnLeft, 208, 770, 56));
         board.text_computer_thinking.Alignment = TextAlignment.Right;
 
-        var clock = Place(scene, new Animator("obj_remain_time"),
+        var clock = ReferenceCanvas.Place(scene, new Animator("obj_remain_time"),
             new(480, InfoTop, 160, 110), new(LandscapeColumnLeft + 620, 40, 150, 110));
         clock.AddChild(new Panel("ClockFace") { Color = new Rgba(250, 245, 230, 235) });
         board.obj_remain_time = clock;
@@ -157,16 +157,16 @@ public static class PlaySceneBuilder
         // Big words over the middle of the board.
         var overBoard = new Rect(90, BoardTop + 380, 900, 320);
         var overBoardLandscape = new Rect(90, 380, 900, 320);
-        board.textThreeOrFourNotify = Place(scene, new Label("textThreeOrFourNotify") { FontSize = 150, Color = new Rgba(230, 40, 40) },
+        board.textThreeOrFourNotify = ReferenceCanvas.Place(scene, new Label("textThreeOrFourNotify") { FontSize = 150, Color = new Rgba(230, 40, 40) },
             overBoard, overBoardLandscape);
         board.textThreeOrFourNotify.SetActive(false);
-        board.textGameResult = Place(scene, new Label("textGameResult") { FontSize = 190, Color = new Rgba(230, 40, 40, 225) },
+        board.textGameResult = ReferenceCanvas.Place(scene, new Label("textGameResult") { FontSize = 190, Color = new Rgba(230, 40, 40, 225) },
             overBoard, overBoardLandscape);
         board.textGameResult.SetActive(false);
-        board.textForbidText = Place(scene, new Label("textForbidText") { FontSize = 90, Color = new Rgba(230, 40, 40, 225) },
+        board.textForbidText = ReferenceCanvas.Place(scene, new Label("textForbidText") { FontSize = 90, Color = new Rgba(230, 40, 40, 225) },
             new Rect(90, BoardTop + 700, 900, 140), new Rect(90, 700, 900, 140));
         // The result words keep clear of the ending: a band near the top or the bottom of the board.
-        RectLayout Band(float top, float height) => TopLeft(new Rect(90, top, 900, height));
+        RectLayout Band(float top, float height) => ReferenceCanvas.TopLeft(new Rect(90, top, 900, height));
         board.resultWords = new ResultWordsPlacer
         {
             Words = board.textGameResult,
@@ -174,7 +174,7 @@ public static class PlaySceneBuilder
             Top = (Band(BoardTop + 70, 240), Band(BoardTop + 310, 110), Band(70, 240), Band(310, 110)),
             Bottom = (Band(BoardTop + 770, 240), Band(BoardTop + 660, 110), Band(770, 240), Band(660, 110)),
         };
-        board.textOpeningName = Place(scene, new Label("textOpeningName") { FontSize = 90, Color = new Rgba(40, 40, 40) },
+        board.textOpeningName = ReferenceCanvas.Place(scene, new Label("textOpeningName") { FontSize = 90, Color = new Rgba(40, 40, 40) },
             new Rect(90, BoardTop + 120, 900, 140), new Rect(90, 120, 900, 140));
         board.textOpeningName.SetActive(false);
     }
@@ -189,7 +189,7 @@ public static class PlaySceneBuilder
 
         Button Make(string name, string text, int column, float portraitTop, int row)
         {
-            return Place(scene, new Button(name) { Text = text, FontSize = 44 },
+            return ReferenceCanvas.Place(scene, new Button(name) { Text = text, FontSize = 44 },
                 new Rect(left + (column * (w + gap)), portraitTop, w, h), Landscape(row, column));
         }
 
@@ -215,13 +215,13 @@ public static class PlaySceneBuilder
         var spare = new Rect(left + (2 * (w + gap)), row2 + h + 30, w, h);
         // In landscape the spare place ends the study tools' row, in the same four columns.
         var spareLandscape = new Rect(LandscapeColumnLeft + (3 * (LandscapeButtonWidth + LandscapeButtonGap)), StudyToolsBuilder.LandscapeTop, LandscapeButtonWidth, StudyToolsBuilder.LandscapeHeight);
-        var timeUp = Place(scene, new Button("btnContinueTimeUpGame") { Text = "繼續", FontSize = 46 }, spare, spareLandscape);
+        var timeUp = ReferenceCanvas.Place(scene, new Button("btnContinueTimeUpGame") { Text = "繼續", FontSize = 46 }, spare, spareLandscape);
         timeUp.Clicked += board.ContinueTimeUpGame;
         timeUp.SetActive(false);
         board.btnContinueTimeUpGame = timeUp;
 
         // The two share a place: continuing is offered only after the game, moving now only during it.
-        board.btnMoveNow = Place(scene, new Button("btnMoveNow") { Text = "立即落子", FontSize = 46, Interactable = false }, spare, spareLandscape);
+        board.btnMoveNow = ReferenceCanvas.Place(scene, new Button("btnMoveNow") { Text = "立即落子", FontSize = 46, Interactable = false }, spare, spareLandscape);
         board.btnMoveNow.Clicked += board.MoveNow;
         board.btnMoveNow.SetActive(false);
     }
@@ -231,7 +231,7 @@ public static class PlaySceneBuilder
         // Off the board, over the buttons (which the ending greys out), so the finished game stays in view;
         // in landscape it ends above the statistics, which then show the result just counted; in portrait
         // there is no room for both, so it covers them whole rather than leave their edge peeking out.
-        var panel = Place(scene, new GameResult(), new Rect(40, BoardTop + BoardSide + 40, 1000, 590), new Rect(LandscapeColumnLeft, 250, 770, 520));
+        var panel = ReferenceCanvas.Place(scene, new GameResult(), new Rect(40, BoardTop + BoardSide + 40, 1000, 590), new Rect(LandscapeColumnLeft, 250, 770, 520));
         panel.bg = panel.AddChild(new Image("bg") { Color = GameResult.WinColor });
         panel.txtGameResult = panel.AddChild(new Label("txtGameResult") { FontSize = 120, Color = new Rgba(60, 40, 20) });
         panel.txtGameResult.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(700, 160));
@@ -266,32 +266,4 @@ public static class PlaySceneBuilder
     /// </summary>
     private static RectLayout OnCanvas(Vector2 reference, Rect r)
         => RectLayout.At(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(r.X, r.Y) - (reference / 2), new Vector2(r.Width, r.Height));
-
-    /// <summary>Adds a UI node at a top-left rectangle of the portrait and of the landscape reference canvas.</summary>
-    internal static T Place<T>(Scene scene, T node, Rect portrait, Rect landscape) where T : Node
-    {
-        node.Layout = TopLeft(portrait);
-        node.LandscapeLayout = TopLeft(landscape);
-        return Canvas(scene).AddChild(node);
-    }
-
-    /// <summary>
-    /// The reference screen, centred in the window at the scale that fits, so a window of another shape
-    /// gets even margins instead of a layout stuck to its top-left corner.
-    /// </summary>
-    internal static Node Canvas(Scene scene)
-    {
-        var canvas = scene.UiRoot.Find<Node>("Canvas");
-        if (canvas == null)
-        {
-            canvas = scene.AddToUi(new Node("Canvas")
-            {
-                Layout = RectLayout.Centered(new Vector2(0.5f, 0.5f), Vector2.Zero, Engine.PortraitReference),
-                LandscapeLayout = RectLayout.Centered(new Vector2(0.5f, 0.5f), Vector2.Zero, Engine.LandscapeReference),
-            });
-        }
-        return canvas;
-    }
-
-    internal static RectLayout TopLeft(Rect r) => RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(r.X, r.Y), new Vector2(r.Width, r.Height));
 }

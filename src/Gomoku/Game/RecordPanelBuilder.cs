@@ -14,7 +14,7 @@ internal static class RecordPanelBuilder
 
     public static RecordPanel Build(Scene scene)
     {
-        PlaySceneBuilder.Place(scene, new Panel("RecordPanel") { Color = new Rgba(0, 0, 0, 70) },
+        ReferenceCanvas.Place(scene, new Panel("RecordPanel") { Color = new Rgba(0, 0, 0, 70) },
             new Rect(40, 1775, 1000, 115), new Rect(1110, 780, 770, 200));
         return new RecordPanel
         {
@@ -30,5 +30,5 @@ internal static class RecordPanelBuilder
     }
 
     private static Label Text(Scene scene, string name, TextAlignment alignment, Rect portrait, Rect landscape)
-        => PlaySceneBuilder.Place(scene, new Label(name) { FontSize = FontSize, Color = TextColor, Alignment = alignment }, portrait, landscape);
+        => ReferenceCanvas.Place(scene, new Label(name) { FontSize = FontSize, Color = TextColor, Alignment = alignment }, portrait, landscape);
 }

@@ -16,7 +16,7 @@ internal static class RecordWindowsBuilder
 
     public static void Build(Scene scene, Board board)
     {
-        board.textRecordNotice = PlaySceneBuilder.Place(scene,
+        board.textRecordNotice = ReferenceCanvas.Place(scene,
             new Label("textRecordNotice") { FontSize = 50, Color = new Rgba(255, 240, 200) },
             new Rect(60, 110, 960, 80), new Rect(1110, 260, 780, 60));
         board.textRecordNotice.SetActive(false);

@@ -20,7 +20,7 @@ internal static class SettingPanelBuilder
 
     public static Panel Build(Scene scene, Board board)
     {
-        var panel = PlaySceneBuilder.Place(scene, new Panel("SettingPanel") { Color = new Rgba(48, 40, 34, 255), BlocksInput = true },
+        var panel = ReferenceCanvas.Place(scene, new Panel("SettingPanel") { Color = new Rgba(48, 40, 34, 255), BlocksInput = true },
             new Rect(0, 1290, 1080, 630), new Rect(1080, 300, 840, 780));
         var widgets = new GameSetting();
         var y = 25f;

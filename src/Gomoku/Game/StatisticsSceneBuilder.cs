@@ -11,7 +11,7 @@ namespace Gomoku.Game;
 /// </summary>
 public static class StatisticsSceneBuilder
 {
-    public const string SceneName = "ScoreStatistics";
+    public const string SceneName = SceneNames.ScoreStatistics;
 
     private const float RowHeight = 95;
     private const float TableWidth = 1000;
@@ -25,7 +25,7 @@ public static class StatisticsSceneBuilder
         ArgumentNullException.ThrowIfNull(scene);
         AudioManager.AddTo(scene);
         var manager = new StatisticsManager();
-        PlaySceneBuilder.Place(scene, new Label("Title") { Text = "戰績統計", FontSize = 110, Color = Ink },
+        ReferenceCanvas.Place(scene, new Label("Title") { Text = "戰績統計", FontSize = 110, Color = Ink },
             new Rect(0, 280, 1080, 170), new Rect(0, 20, 1920, 130));
         BuildTable(scene, manager);
         BuildButtons(scene, manager);
@@ -38,7 +38,7 @@ public static class StatisticsSceneBuilder
     private static void BuildTable(Scene scene, StatisticsManager manager)
     {
         var height = RowHeight * (GameSetting.MASTER_RECORD_LEVEL + 2);
-        var table = PlaySceneBuilder.Place(scene, new Panel("RecordTable") { Color = new Rgba(30, 24, 20, 160) },
+        var table = ReferenceCanvas.Place(scene, new Panel("RecordTable") { Color = new Rgba(30, 24, 20, 160) },
             new Rect(40, 520, TableWidth, height), new Rect(460, 150, TableWidth, height));
 
         Cell(table, "CaptionLevel", "等級", 0, 0, FirstColumnWidth, TextAlignment.Center);
@@ -72,10 +72,10 @@ public static class StatisticsSceneBuilder
 
     private static void BuildButtons(Scene scene, StatisticsManager manager)
     {
-        var reset = PlaySceneBuilder.Place(scene, new Button("btnResetRecord") { Text = "清除紀錄", FontSize = 52, Color = new Rgba(170, 70, 50) },
+        var reset = ReferenceCanvas.Place(scene, new Button("btnResetRecord") { Text = "清除紀錄", FontSize = 52, Color = new Rgba(170, 70, 50) },
             new Rect(120, 1480, 380, 130), new Rect(560, 935, 360, 115));
         reset.Clicked += manager.ShowResetRecordPanel;
-        var back = PlaySceneBuilder.Place(scene, new Button("btnReturnMenu") { Text = "返回", FontSize = 52 },
+        var back = ReferenceCanvas.Place(scene, new Button("btnReturnMenu") { Text = "返回", FontSize = 52 },
             new Rect(580, 1480, 380, 130), new Rect(1000, 935, 360, 115));
         back.Clicked += manager.GoToMainMenuScene;
     }

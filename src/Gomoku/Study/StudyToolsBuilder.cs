@@ -60,19 +60,19 @@ internal static class StudyToolsBuilder
 
     private static void BuildStrip(Scene scene, StudyView view)
     {
-        var bar = PlaySceneBuilder.Place(scene, new Image("EvaluationBar") { Color = new Rgba(240, 236, 226) },
+        var bar = ReferenceCanvas.Place(scene, new Image("EvaluationBar") { Color = new Rgba(240, 236, 226) },
             new Rect(PortraitStrip.X, PortraitStrip.Y, PortraitBarWidth, StripHeight),
             new Rect(LandscapeStrip.X, LandscapeStrip.Y, LandscapeBarWidth, StripHeight));
         view.BarBlack = bar.AddChild(new Image("EvaluationBlack") { Color = new Rgba(25, 25, 25) });
         view.BarText = bar.AddChild(new Label("EvaluationText") { FontSize = StripFontSize, Color = new Rgba(230, 120, 30) });
         view.BarText.Layout = RectLayout.Fill;
         view.Bar = bar;
-        view.EngineText = PlaySceneBuilder.Place(scene, new Label("text_engine_info") { FontSize = StripFontSize, Color = TextColor, Alignment = TextAlignment.Left },
+        view.EngineText = ReferenceCanvas.Place(scene, new Label("text_engine_info") { FontSize = StripFontSize, Color = TextColor, Alignment = TextAlignment.Left },
             new Rect(PortraitStrip.X + PortraitBarWidth + 20, PortraitStrip.Y, PortraitStrip.Width - PortraitBarWidth - 20, StripHeight),
             new Rect(LandscapeStrip.X + LandscapeBarWidth + 15, LandscapeStrip.Y, LandscapeStrip.Width - LandscapeBarWidth - 15, StripHeight));
         // A line of its own: in portrait in the gap between the board's edge and the buttons, in
         // landscape under the tools' row.
-        view.StatusText = PlaySceneBuilder.Place(scene, new Label("text_study_status") { FontSize = StatusFontSize, Color = TextColor },
+        view.StatusText = ReferenceCanvas.Place(scene, new Label("text_study_status") { FontSize = StatusFontSize, Color = TextColor },
             new Rect(PortraitStrip.X, 1246, PortraitStrip.Width, 60),
             new Rect(LandscapeStrip.X, LandscapeTop + LandscapeHeight + 2, LandscapeStrip.Width, 1080 - LandscapeTop - LandscapeHeight - 2));
     }
@@ -85,13 +85,13 @@ internal static class StudyToolsBuilder
         Rect Landscape(int column) => new(1110 + (column * (PlaySceneBuilder.LandscapeButtonWidth + PlaySceneBuilder.LandscapeButtonGap)),
             LandscapeTop, PlaySceneBuilder.LandscapeButtonWidth, LandscapeHeight);
 
-        view.HintButton = PlaySceneBuilder.Place(scene, new Button("btnHint") { Text = "提示", FontSize = 44, Color = new Rgba(60, 130, 90) },
+        view.HintButton = ReferenceCanvas.Place(scene, new Button("btnHint") { Text = "提示", FontSize = 44, Color = new Rgba(60, 130, 90) },
             Portrait(0), Landscape(0));
         view.HintButton.Clicked += tools.RequestHint;
-        view.AnalysisToggle = PlaySceneBuilder.Place(scene, new Toggle("btnAnalysis") { Text = "分析", FontSize = 44 },
+        view.AnalysisToggle = ReferenceCanvas.Place(scene, new Toggle("btnAnalysis") { Text = "分析", FontSize = 44 },
             Portrait(1), Landscape(1));
         view.AnalysisToggle.ValueChanged += _ => tools.ToggleAnalysis();
-        view.ForcedWinButton = PlaySceneBuilder.Place(scene, new Button("btnForcedWin") { Text = "找必勝", FontSize = 44, Color = new Rgba(150, 80, 60) },
+        view.ForcedWinButton = ReferenceCanvas.Place(scene, new Button("btnForcedWin") { Text = "找必勝", FontSize = 44, Color = new Rgba(150, 80, 60) },
             Portrait(3), Landscape(2));
         view.ForcedWinButton.Clicked += tools.RequestForcedWin;
     }

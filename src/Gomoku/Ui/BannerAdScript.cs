@@ -10,10 +10,10 @@ public class BannerAdScript : SceneBehaviour
 {
     public const float READY_CHECK_SECONDS = 0.5f;
 
-    private const string GameID_ANDROID = AdSettings.ShippedGameId;
+    private const string GameID_ANDROID = ShippedAds.GameId;
 
     public string gameId = GameID_ANDROID;
-    public string placementId = AdSettings.ShippedBannerPlacement;
+    public string placementId = ShippedAds.BannerPlacement;
     public bool testMode = true;
 
     /// <summary>Adds a banner to a scene with the shipped identifiers.</summary>

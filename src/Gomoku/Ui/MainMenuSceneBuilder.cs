@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gomoku.Game;
 using Gomoku.Platform;
 
 namespace Gomoku.Ui;
@@ -43,9 +42,9 @@ public static class MainMenuSceneBuilder
 
     private static void BuildTitle(Scene scene)
     {
-        PlaySceneBuilder.Place(scene, new Label("text_title") { Text = "五子棋", FontSize = 200, Color = MenuDialog.TitleColor },
+        ReferenceCanvas.Place(scene, new Label("text_title") { Text = "五子棋", FontSize = 200, Color = MenuDialog.TitleColor },
             new Rect(90, 170, 900, 230), new Rect(60, 300, 1000, 260));
-        PlaySceneBuilder.Place(scene, new Label("text_subtitle") { Text = "五子連珠 · 人機對弈", FontSize = 60, Color = new Rgba(220, 200, 170) },
+        ReferenceCanvas.Place(scene, new Label("text_subtitle") { Text = "五子連珠 · 人機對弈", FontSize = 60, Color = new Rgba(220, 200, 170) },
             new Rect(90, 400, 900, 100), new Rect(60, 570, 1000, 100));
     }
 
@@ -65,7 +64,7 @@ public static class MainMenuSceneBuilder
         for (var i = 0; i < entries.Length; i++)
         {
             var (name, text, onClick) = entries[i];
-            var button = PlaySceneBuilder.Place(scene, new Button(name) { Text = text, FontSize = 56 },
+            var button = ReferenceCanvas.Place(scene, new Button(name) { Text = text, FontSize = 56 },
                 new Rect((1080 - PortraitButtonWidth) / 2, PortraitButtonsTop + (i * (PortraitButtonHeight + PortraitButtonGap)), PortraitButtonWidth, PortraitButtonHeight),
                 new Rect(LandscapeButtonsLeft, LandscapeButtonsTop + (i * (LandscapeButtonHeight + LandscapeButtonGap)), LandscapeButtonWidth, LandscapeButtonHeight));
             if (i == 0)

@@ -1,4 +1,3 @@
-using Gomoku.Game;
 using Gomoku.Platform;
 
 namespace Gomoku.Ui;
@@ -15,12 +14,12 @@ public static class RuleHelpPanelBuilder
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(close);
-        var panel = PlaySceneBuilder.Place(scene, new Panel(PanelName) { Color = new Rgba(38, 44, 52, 250), DimsBehind = true, BlocksInput = true },
+        var panel = ReferenceCanvas.Place(scene, new Panel(PanelName) { Color = new Rgba(38, 44, 52, 250), DimsBehind = true, BlocksInput = true },
             new Rect(0, 0, Engine.PortraitReference.X, Engine.PortraitReference.Y), new Rect(0, 0, Engine.LandscapeReference.X, Engine.LandscapeReference.Y));
         var helper = new RuleHelper();
         var back = panel.AddChild(new Button("btnCloseRuleHelp") { Text = "返回", FontSize = 50 });
-        back.Layout = PlaySceneBuilder.TopLeft(new Rect(40, 40, 220, 110));
-        back.LandscapeLayout = PlaySceneBuilder.TopLeft(new Rect(40, 25, 220, 110));
+        back.Layout = ReferenceCanvas.TopLeft(new Rect(40, 40, 220, 110));
+        back.LandscapeLayout = ReferenceCanvas.TopLeft(new Rect(40, 25, 220, 110));
         back.Clicked += close;
         panel.BackControl = back;
         RuleHelpSceneBuilder.BuildBook(panel, helper);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gomoku.Game;
 using Gomoku.Platform;
 
 namespace Gomoku.Ui;
@@ -22,10 +21,10 @@ public static class RuleHelpSceneBuilder
         MenuDialog.BeginMenuScene(scene);
         var helper = new RuleHelper();
 
-        var back = PlaySceneBuilder.Place(scene, new Button("btnGoToMainMenu") { Text = "返回", FontSize = 50 },
+        var back = ReferenceCanvas.Place(scene, new Button("btnGoToMainMenu") { Text = "返回", FontSize = 50 },
             new Rect(40, 40, 220, 110), new Rect(40, 25, 220, 110));
         back.Clicked += helper.GoToMainMenuScene;
-        BuildBook(PlaySceneBuilder.Canvas(scene), helper);
+        BuildBook(ReferenceCanvas.Of(scene), helper);
         scene.AddBehaviour(helper);
         scene.BackAction = helper.GoToMainMenuScene;
     }
@@ -57,8 +56,8 @@ public static class RuleHelpSceneBuilder
 
     private static T Add<T>(Node parent, T node, Rect portrait, Rect landscape) where T : Node
     {
-        node.Layout = PlaySceneBuilder.TopLeft(portrait);
-        node.LandscapeLayout = PlaySceneBuilder.TopLeft(landscape);
+        node.Layout = ReferenceCanvas.TopLeft(portrait);
+        node.LandscapeLayout = ReferenceCanvas.TopLeft(landscape);
         return parent.AddChild(node);
     }
 

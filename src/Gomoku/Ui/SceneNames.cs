@@ -1,13 +1,11 @@
-using Gomoku.Game;
-
 namespace Gomoku.Ui;
 
 /// <summary>The four scenes of the app, loaded by these names.</summary>
 public static class SceneNames
 {
     public const string MainMenu = "MainMenu";
-    public const string PlayScene = PlaySceneBuilder.SceneName;
-    public const string ScoreStatistics = StatisticsSceneBuilder.SceneName;
+    public const string PlayScene = "PlayScene";
+    public const string ScoreStatistics = "ScoreStatistics";
     public const string RuleHelp = "RuleHelp";
-    public const string GameRecords = GameRecordsSceneBuilder.SceneName;
+    public const string GameRecords = "GameRecords";
 }

@@ -1,3 +1,4 @@
+using Gomoku.Game;
 using Gomoku.Platform;
 
 namespace Gomoku.Tests.Platform;
@@ -9,6 +10,8 @@ public class EngineServicesTests
     [Fact]
     public void ChessList_holds_the_black_then_the_white_turn_image_and_unknown_folders_are_empty()
     {
+        Assert.Empty(backend.Engine.Resources.LoadAll(SpriteNames.ChessListFolder));
+        GameApp.Configure(backend.Engine);
         var sprites = backend.Engine.Resources.LoadAll("ChessList");
         Assert.Equal(new[] { SpriteNames.ChessListBlack, SpriteNames.ChessListWhite }, sprites.Select(s => s.Name));
         sprites[0] = new Sprite("changed");

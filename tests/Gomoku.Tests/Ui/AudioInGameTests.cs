@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Gomoku.Platform;
 using Gomoku.Settings;
 using Gomoku.Tests.Game;
-using static Gomoku.Platform.ClipNames;
+using static Gomoku.ClipNames;
 
 namespace Gomoku.Tests.Ui;
 

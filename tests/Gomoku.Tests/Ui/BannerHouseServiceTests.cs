@@ -11,7 +11,7 @@ public class BannerHouseServiceTests
 
     public BannerHouseServiceTests()
     {
-        service = new HouseAdService(AdSettings.Shipped, time);
+        service = ShippedAds.HouseService(time);
     }
 
     [Fact]

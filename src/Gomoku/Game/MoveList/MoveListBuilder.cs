@@ -15,7 +15,7 @@ internal static class MoveListBuilder
     public static (MoveListView View, MoveListWindow Window) Build(Scene scene, IPlaySurface game)
     {
         // Four rows, so each row holds moves of one colour and the entries have room to breathe.
-        var inline = PlaySceneBuilder.Place(scene, new Panel("MoveList") { Color = new Rgba(0, 0, 0, 70) },
+        var inline = ReferenceCanvas.Place(scene, new Panel("MoveList") { Color = new Rgba(0, 0, 0, 70) },
             new Rect(0, 0, 0, 0), new Rect(1110, 548, 770, 222));
         var inlineList = MoveList.Build(inline, (5, 4, new Vector2(154, 55)), (5, 4, new Vector2(154, 55)), 31, game.StepTo, scrollStep: 4);
         var moveWindow = new MoveListWindow(game);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gomoku.Platform;
 
-namespace Gomoku.Game;
+namespace Gomoku.Ui;
 
 /// <summary>A yes/no question over the whole screen, dimming what is behind it; hidden when built. The back key answers no.</summary>
 internal static class QuestionWindowBuilder

@@ -1,4 +1,4 @@
-namespace Gomoku.Platform;
+namespace Gomoku;
 
 /// <summary>The game's seven sound clips; the audio output plays a sound for each name.</summary>
 public static class ClipNames

@@ -1,4 +1,6 @@
-namespace Gomoku.Platform;
+using Gomoku.Platform;
+
+namespace Gomoku;
 
 /// <summary>The sprite names the game uses; the renderer draws or loads an image for each.</summary>
 public static class SpriteNames
@@ -23,4 +25,11 @@ public static class SpriteNames
 
     /// <summary>Entry 1 of "ChessList": shown while white is to move.</summary>
     public const string ChessListWhite = "ChessList/White";
+
+    /// <summary>Puts the game's sprite folders in the engine's library.</summary>
+    public static void RegisterFolders(ResourceLibrary resources)
+    {
+        ArgumentNullException.ThrowIfNull(resources);
+        resources.Register(ChessListFolder, new Sprite(ChessListBlack), new Sprite(ChessListWhite));
+    }
 }
