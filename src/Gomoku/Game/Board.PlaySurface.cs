@@ -1,3 +1,4 @@
+using Gomoku.Rules;
 using Gomoku.Settings;
 
 namespace Gomoku.Game;
@@ -17,6 +18,27 @@ public partial class Board : IPlaySurface
     bool IPlaySurface.IsRenju => !GameSetting.isNoForbidGameRule();
 
     bool IPlaySurface.IsComputerTurn => isComputerTurn;
+
+    bool IPlaySurface.IsBlackToMove => gameTurn == 0;
+
+    bool IPlaySurface.IsGameOver => isGameOver;
+
+    ulong IPlaySurface.PositionKey => zobristTable.currentBoardKey;
+
+    int IPlaySurface.StoneAt(int index) => map[index];
+
+    ForbidType IPlaySurface.JudgeForBlack(int index, Pattern[] patterns, ChessPattern summary)
+    {
+        PreparePatternList(index, Chess.Black, true, false, null, patterns);
+        summary.PrepareChessPattern(patterns);
+        return isValidPos(index, true, Chess.Black, patterns, summary);
+    }
+
+    int IPlaySurface.ForbiddenLines(int index, ForbidType kind, Pattern[] patterns)
+    {
+        PreparePatternList(index, Chess.Black, true, false, null, patterns);
+        return ForbiddenLines.Mask(judge, index, kind, patterns);
+    }
 
     bool IPlaySurface.IsGameRunning => !isGameStop;
 
@@ -117,7 +139,7 @@ public partial class Board : IPlaySurface
             return 0;
         }
         var last = preStack[nextStackTop - 1]!;
-        var exact = last.chessType == Rules.Chess.Black && !GameSetting.isNoForbidGameRule();
+        var exact = last.chessType == Chess.Black && !GameSetting.isNoForbidGameRule();
         foreach (var step in LineSteps)
         {
             var run = 1 + Run(last.index, step, last.chessType) + Run(last.index, -step, last.chessType);
@@ -158,7 +180,7 @@ public partial class Board : IPlaySurface
         var start = nextStackTop;
         foreach (var index in line)
         {
-            if (map[index] != Rules.Chess.Empty)
+            if (map[index] != Chess.Empty)
             {
                 break;
             }

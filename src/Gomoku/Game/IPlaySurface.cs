@@ -24,6 +24,27 @@ public interface IPlaySurface
     /// <summary>The number of stones on the board.</summary>
     int ShownMoveCount { get; }
 
+    /// <summary>Changes whenever the stones on the board change; equal keys, equal positions.</summary>
+    ulong PositionKey { get; }
+
+    /// <summary>
+    /// The stone code at a cell index 0–255 (0 empty, 1 black, 2 white, 3 off the board); read only
+    /// while no search is on the board.
+    /// </summary>
+    int StoneAt(int index);
+
+    /// <summary>
+    /// Judges black's stone at the empty cell <paramref name="index"/> under Renju with the caller's
+    /// scratch records, as the game's judge does; only while no search is on the board.
+    /// </summary>
+    Board.ForbidType JudgeForBlack(int index, Rules.Pattern[] patterns, Rules.ChessPattern summary);
+
+    /// <summary>
+    /// Which lines (bit i for line i) make the cell forbidden for black as <paramref name="kind"/>;
+    /// fills <paramref name="patterns"/> with black's lines through it. Only while no search is on the board.
+    /// </summary>
+    int ForbiddenLines(int index, Board.ForbidType kind, Rules.Pattern[] patterns);
+
     /// <summary>
     /// The computer's worker is searching through the board: the history below is not to be read until
     /// it is done (the position reads above stay true).
@@ -38,6 +59,12 @@ public interface IPlaySurface
 
     /// <summary>The colour (1 black, 2 white) whose last stone made five on the board shown, or 0.</summary>
     int DecidedWinner();
+
+    /// <summary>Black is to move.</summary>
+    bool IsBlackToMove { get; }
+
+    /// <summary>The game has ended (also while its end is reviewed).</summary>
+    bool IsGameOver { get; }
 
     /// <summary>The computer is to move.</summary>
     bool IsComputerTurn { get; }

@@ -52,8 +52,8 @@ public static class PlaySceneBuilder
         scene.AddBehaviour(studyTools);
         scene.AddBehaviour(board);
         // After the board, so the crosses follow a stone in the frame it is placed.
-        scene.AddBehaviour(new ForbiddenPointMarks { board = board, root = board.ForbiddenPointsRoot });
-        scene.AddBehaviour(new EndingMarks { board = board, root = board.EndingMarksRoot });
+        scene.AddBehaviour(new ForbiddenPointMarks { game = board, root = board.ForbiddenPointsRoot });
+        scene.AddBehaviour(new EndingMarks { game = board, root = board.EndingMarksRoot });
         // With no window open the back key asks before leaving (at once from the settings panel).
         scene.BackAction = board.ShowBackToMenuScenePanel;
         board.countDownTimer = scene.AddBehaviour(new CountDownTimer { board = board });

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Gomoku.Platform;
 using Gomoku.Rules;
-using Gomoku.Settings;
 
 namespace Gomoku.Game;
 
@@ -19,8 +18,8 @@ public sealed class EndingMarks : SceneBehaviour
     private bool isShown;
     private ulong shownKey;
 
-    /// <summary>The play scene's controller.</summary>
-    public Board board = null!;
+    /// <summary>The game whose ending is marked.</summary>
+    public IPlaySurface game = null!;
 
     /// <summary>Where the marks live, in board coordinates.</summary>
     public Node root = null!;
@@ -34,7 +33,7 @@ public sealed class EndingMarks : SceneBehaviour
 
     public override void Update(float deltaTime)
     {
-        if (!board.isGameOver || board.nextStackTop == 0 || board.computerAIThread is { IsAlive: true })
+        if (!game.IsGameOver || game.ShownMoveCount == 0 || game.IsSearchOnBoard)
         {
             if (isShown)
             {
@@ -42,29 +41,30 @@ public sealed class EndingMarks : SceneBehaviour
             }
             return;
         }
-        if (!isShown || shownKey != board.zobristTable.currentBoardKey)
+        if (!isShown || shownKey != game.PositionKey)
         {
-            Mark(board.preStack[board.nextStackTop - 1]!);
+            var count = game.ShownMoveCount;
+            Mark(game.HistoryAt(count - 1), count % 2 == 1 ? Chess.Black : Chess.White);
         }
     }
 
-    private void Mark(Chess last)
+    private void Mark(int last, int colour)
     {
         Hide();
         isShown = true;
-        shownKey = board.zobristTable.currentBoardKey;
-        var isRenjuBlack = !GameSetting.isNoForbidGameRule() && last.chessType == Chess.Black;
+        shownKey = game.PositionKey;
+        var isRenjuBlack = game.IsRenju && colour == Chess.Black;
         for (var line = 0; line < 4; line++)
         {
             var step = Board.Move[line];
-            var back = Run(last.index, -step, last.chessType);
-            var ahead = Run(last.index, step, last.chessType);
+            var back = Run(last, -step, colour);
+            var ahead = Run(last, step, colour);
             var length = back + ahead + 1;
             // Under Renju black's six is no win: the judge's mark below tells what it is.
             if (length >= 5 && !(isRenjuBlack && length > 5))
             {
-                var from = last.index - (back * step);
-                var to = last.index + (ahead * step);
+                var from = last - (back * step);
+                var to = last + (ahead * step);
                 winLine.LocalPosition = new Vector3(from >> 4, from & 15, 0);
                 winLine.End = new Vector3(to >> 4, to & 15, 0);
                 winLine.SetActive(true);
@@ -73,12 +73,10 @@ public sealed class EndingMarks : SceneBehaviour
         }
         if (isRenjuBlack)
         {
-            board.PreparePatternList(last.index, Chess.Black, true, false, null, patterns);
-            summary.PrepareChessPattern(patterns);
-            var kind = board.isValidPos(last.index, true, Chess.Black, patterns, summary);
+            var kind = game.JudgeForBlack(last, patterns, summary);
             if (kind != Board.ForbidType.None)
             {
-                reason.Show(board, last.index, kind);
+                reason.Show(game, last, kind);
             }
         }
     }
@@ -87,7 +85,7 @@ public sealed class EndingMarks : SceneBehaviour
     private int Run(int index, int step, int role)
     {
         var count = 0;
-        for (var i = index + step; i >= 0 && i < board.map.Length && board.map[i] == role; i += step)
+        for (var i = index + step; i >= 0 && i < Board.MAP_ARRAY_LENGTH && game.StoneAt(i) == role; i += step)
         {
             count++;
         }

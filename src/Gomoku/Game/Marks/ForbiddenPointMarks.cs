@@ -30,8 +30,8 @@ public sealed class ForbiddenPointMarks : SceneBehaviour
     private int hoverIndex = -1;
     private float hoverTime;
 
-    /// <summary>The play scene's controller.</summary>
-    public Board board = null!;
+    /// <summary>The game the crosses are drawn for.</summary>
+    public IPlaySurface game = null!;
 
     /// <summary>Where the crosses and the explanation live, in board coordinates.</summary>
     public Node root = null!;
@@ -67,7 +67,7 @@ public sealed class ForbiddenPointMarks : SceneBehaviour
             }
             return;
         }
-        if (!isShown || shownKey != board.zobristTable.currentBoardKey)
+        if (!isShown || shownKey != game.PositionKey)
         {
             Judge();
         }
@@ -77,14 +77,13 @@ public sealed class ForbiddenPointMarks : SceneBehaviour
     /// <summary>A person has black's move under Renju, no worker is alive, and no settings panel covers the game.</summary>
     private bool ShouldShow()
         => PlaySetting.IS_SHOW_FORBID_POINTS
-            && !GameSetting.isNoForbidGameRule()
-            && board.map.Length > 0
-            && board.gameTurn == 0
-            && !board.isGameOver
-            && !board.isComputerTurn
-            && !board.isPlayingOpeningChess
-            && board.computerAIThread is not { IsAlive: true }
-            && !(board.SettingPanel?.IsActive ?? false);
+            && game.IsRenju
+            && game.IsBlackToMove
+            && !game.IsGameOver
+            && !game.IsComputerTurn
+            && !game.IsPlayingOpening
+            && !game.IsSearchOnBoard
+            && !game.IsSettingsShown;
 
     private void Judge()
     {
@@ -96,19 +95,12 @@ public sealed class ForbiddenPointMarks : SceneBehaviour
             {
                 continue;
             }
-            var kind = board.map[index] == Chess.Empty ? JudgeCell(index) : Board.ForbidType.None;
+            var kind = game.StoneAt(index) == Chess.Empty ? game.JudgeForBlack(index, patterns, summary) : Board.ForbidType.None;
             kinds[index] = kind;
             mark.SetActive(kind != Board.ForbidType.None);
         }
         isShown = true;
-        shownKey = board.zobristTable.currentBoardKey;
-    }
-
-    private Board.ForbidType JudgeCell(int index)
-    {
-        board.PreparePatternList(index, Chess.Black, true, false, null, patterns);
-        summary.PrepareChessPattern(patterns);
-        return board.isValidPos(index, true, Chess.Black, patterns, summary);
+        shownKey = game.PositionKey;
     }
 
     private void FollowPointer(float deltaTime)
@@ -145,7 +137,7 @@ public sealed class ForbiddenPointMarks : SceneBehaviour
         return Board.TryGetCell(world.X, world.Y, out var row, out var col) ? Board.GetMapIndex(row, col) : -1;
     }
 
-    private void Explain(int index) => reason.Show(board, index, kinds[index]);
+    private void Explain(int index) => reason.Show(game, index, kinds[index]);
 
     private void HideReason() => reason?.Hide();
 

@@ -33,11 +33,10 @@ internal sealed class ForbiddenReasonView
         return view;
     }
 
-    /// <summary>Shows the reason for <paramref name="index"/>, judged of kind <paramref name="kind"/> on <paramref name="board"/>'s position.</summary>
-    public void Show(Board board, int index, Board.ForbidType kind)
+    /// <summary>Shows the reason for <paramref name="index"/>, judged of kind <paramref name="kind"/> on <paramref name="game"/>'s position.</summary>
+    public void Show(IPlaySurface game, int index, Board.ForbidType kind)
     {
-        board.PreparePatternList(index, Chess.Black, true, false, null, patterns);
-        var mask = board.ForbiddenLineMask(index, kind, patterns);
+        var mask = game.ForbiddenLines(index, kind, patterns);
         for (var line = 0; line < lines.Length; line++)
         {
             var marker = lines[line];
@@ -47,8 +46,8 @@ internal sealed class ForbiddenReasonView
                 continue;
             }
             var step = Board.Move[line];
-            var from = index - (board.StonesReach(index, -step, Chess.Black) * step);
-            var to = index + (board.StonesReach(index, step, Chess.Black) * step);
+            var from = index - (StonesReach(game, index, -step, Chess.Black) * step);
+            var to = index + (StonesReach(game, index, step, Chess.Black) * step);
             marker.LocalPosition = new Vector3(from >> 4, from & 15, 0);
             marker.End = new Vector3(to >> 4, to & 15, 0);
             marker.SetActive(true);
@@ -67,5 +66,30 @@ internal sealed class ForbiddenReasonView
             marker.SetActive(false);
         }
         reason.SetActive(false);
+    }
+
+    /// <summary>
+    /// How far a line of <paramref name="role"/>'s stones runs from <paramref name="index"/> along
+    /// <paramref name="step"/>, in steps: over own stones and across single empty points between them.
+    /// </summary>
+    private static int StonesReach(IPlaySurface game, int index, int step, int role)
+    {
+        var reach = 0;
+        for (var k = 1; k <= 5; k++)
+        {
+            var i = index + (k * step);
+            if (i < 0 || i >= Board.MAP_ARRAY_LENGTH || game.StoneAt(i) != role)
+            {
+                var next = i + step;
+                var isGap = i >= 0 && i < Board.MAP_ARRAY_LENGTH && game.StoneAt(i) == Chess.Empty && next >= 0 && next < Board.MAP_ARRAY_LENGTH && game.StoneAt(next) == role;
+                if (!isGap)
+                {
+                    break;
+                }
+                continue;
+            }
+            reach = k;
+        }
+        return reach;
     }
 }
