@@ -15,6 +15,7 @@ internal static class Program
             return 2;
         }
 
+        EngineGroup.EndOnTermination();
         var first = EngineCommand.Parse(options.engine1, options.brainPath);
         var second = EngineCommand.Parse(options.engine2, options.brainPath);
         if (first == null || second == null)

@@ -22,6 +22,7 @@ internal static class Program
             return 2;
         }
         using var frames = frameLog;
+        Gomoku.Protocol.EngineGroup.EndOnTermination();
         var paths = AppPaths.Resolve(args);
         using var log = new FileDebugLog(paths.LogFile);
         var preferences = new FilePreferenceStore(paths.PreferencesFile, log);

@@ -95,6 +95,11 @@ public partial class Board
         {
             EndGameByOpponentFault(Fault(start.Exception));
         }
+        else
+        {
+            // The engine's own name is known once it has started.
+            RefreshRuleInForce();
+        }
     }
 
     /// <summary>On the worker: the opponent's move, checked to be a free cell on the board, or −1 after a fault was queued.</summary>
@@ -121,6 +126,8 @@ public partial class Board
         }
         catch (Exception e) when (e is OpponentException or AggregateException)
         {
+            // The game ends here, so an engine the board caught (a stone on a stone) goes now, not at the next game.
+            chooser.Abort();
             var fault = Fault(e);
             AppendQueuedAction(() =>
             {

@@ -7,11 +7,12 @@ public partial class Board
     /// <summary>Names the rule in force and, against the computer, its level.</summary>
     public Gomoku.Platform.Label? text_game_rule;
 
-    /// <summary>The words for the rule and opponent of the game set up now.</summary>
-    internal static string RuleInForceText()
+    /// <summary>The words for the rule and opponent of the game set up now; an engine that named itself is named.</summary>
+    internal static string RuleInForceText(string? engineName = null)
     {
         var rule = GameSetting.isNoForbidGameRule() ? "五子棋" : "連珠";
-        return GameSetting.isPlayerVsComputerMode() ? $"{rule} · {GameSetting.ComputerName()}" : $"{rule} · 雙人對弈";
+        var computer = engineName == null ? GameSetting.ComputerName() : $"{GameSetting.ComputerName()} {engineName}";
+        return GameSetting.isPlayerVsComputerMode() ? $"{rule} · {computer}" : $"{rule} · 雙人對弈";
     }
 
     private bool isRuleChoiceChanged;
@@ -40,7 +41,7 @@ public partial class Board
     {
         if (text_game_rule != null)
         {
-            text_game_rule.Text = RuleInForceText();
+            text_game_rule.Text = RuleInForceText(opponentStart is { IsCompletedSuccessfully: true } ? opponent?.Name : null);
         }
     }
 }

@@ -60,13 +60,19 @@ internal static class SettingPanelBuilder
         y += RowHeight;
 
         Caption(panel, "引擎指令", 0, y);
-        widgets.textExternalEngineCommand = panel.AddChild(new TextField("textExternalEngineCommand") { FontSize = 34, Placeholder = "外部引擎的程式與參數" });
+        widgets.textExternalEngineCommand = panel.AddChild(new TextField("textExternalEngineCommand") { FontSize = 34, Placeholder = GameSetting.ENGINE_COMMAND_PLACEHOLDER, MaxLength = GameSetting.MAX_ENGINE_COMMAND_LENGTH });
         widgets.textExternalEngineCommand.Layout = RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(Column(1), y), new Vector2((ColumnPitch * 3) - 10, RowHeight - 20));
         y += RowHeight;
 
         var start = panel.AddChild(new Button("btnStartGame") { Text = "開始遊戲", FontSize = 52, Color = new Rgba(190, 120, 50) });
         start.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(1, 0), new Vector2(90, y + 5), new Vector2(420, 100));
-        start.Clicked += board.RestartGame;
+        start.Clicked += () =>
+        {
+            if (!widgets.RefuseStartWithoutEngineCommand())
+            {
+                board.RestartGame();
+            }
+        };
 
         // The panel covers the leave button in portrait, so it offers its own way back to the menu.
         var back = panel.AddChild(new Button("btnSettingBack") { Text = "返回選單", FontSize = 46 });

@@ -14,6 +14,12 @@ internal sealed class ExternalOpponent : IComputerOpponent
 
     private const string NoProgramText = "引擎指令不是可啟動的程式";
 
+    /// <summary>START past this is a start failure: engines that load a network are ready in a few seconds.</summary>
+    private const int MaxStartMs = 10_000;
+
+    /// <summary>An engine that knows ABOUT answers it at once; a later answer is taken while it is asked for a move.</summary>
+    private static readonly TimeSpan AboutWait = TimeSpan.FromMilliseconds(100);
+
     private readonly string commandLine;
     private IEngineChannel? channel;
     private EnginePlayer? player;
@@ -47,12 +53,22 @@ internal sealed class ExternalOpponent : IComputerOpponent
         }
         player = new EnginePlayer(channel);
         sent = Array.Empty<int>();
-        if (player.Start(isRenju, timeMs, isOpponentHuman: true) is { } problem)
+        if (player.Start(isRenju, timeMs, isOpponentHuman: true, startTimeout: StartTimeout(timeMs)) is { } problem)
         {
-            Close();
-            throw new OpponentException("外部引擎無法開始", problem);
+            // An engine that did not answer START would not read END either: it is not given the grace to.
+            throw Ended(new OpponentException("外部引擎無法開始", problem));
         }
+        player.AskName(AboutWait);
     }
+
+    /// <summary>The engine's own name from ABOUT, once it has given one.</summary>
+    public string? Name => player?.Name;
+
+    /// <summary>
+    /// A silent START fails the start before the computer's clock (the move time and a second) runs
+    /// out, so the player reads that the engine did not start, not that it lost on time.
+    /// </summary>
+    internal static TimeSpan StartTimeout(int timeMs) => TimeSpan.FromMilliseconds(Math.Clamp(timeMs, 1000, MaxStartMs));
 
     public int ChooseMove(IReadOnlyList<int> moves, int timeMs)
     {
@@ -60,7 +76,7 @@ internal sealed class ExternalOpponent : IComputerOpponent
         if (!FollowsLastRequest(moves))
         {
             // After a take-back the engine's board is not ours: a fresh client sends the whole board.
-            player = new EnginePlayer(engine);
+            player = player!.Afresh();
         }
         var reply = player!.RequestMove(moves, TimeSpan.FromMilliseconds(timeMs + GraceMs));
         switch (reply.Failure)

@@ -22,6 +22,9 @@ public interface IComputerOpponent : IDisposable
     /// <summary>Asks for the best move found so far (立即落子, or the think time is up); may come many times a turn.</summary>
     void MoveNow();
 
+    /// <summary>The name the opponent gave itself, shown beside its kind; null for none.</summary>
+    string? Name => null;
+
     /// <summary>Whether <see cref="MoveNow"/> can hurry this opponent at all, so 立即落子 offers only what it does.</summary>
     bool CanMoveNow => true;
 }

@@ -26,17 +26,21 @@ internal sealed class EnginePlayer
     /// <summary>START and the game's INFO lines; null when all went well, else what went wrong.</summary>
     /// <param name="timeoutMatchMs">The match clock of each side; 0 for none.</param>
     /// <param name="isOpponentHuman">A person plays the engine (the protocol's game type 0), not another engine (1).</param>
-    public string? Start(bool isRenju, int timeoutTurnMs, int timeoutMatchMs = 0, bool isOpponentHuman = false)
+    /// <param name="startTimeout">How long START may take; <see cref="StartTimeout"/> when not given.</param>
+    public string? Start(bool isRenju, int timeoutTurnMs, int timeoutMatchMs = 0, bool isOpponentHuman = false, TimeSpan? startTimeout = null)
     {
         if (!channel.Send("START " + ProtocolCoordinates.BOARD_SIZE.ToString(CultureInfo.InvariantCulture)))
         {
             return "could not be started";
         }
 
-        var answer = ReadAnswer(StartTimeout);
+        var limit = startTimeout ?? StartTimeout;
+        var answer = ReadAnswer(limit);
         if (answer != "OK")
         {
-            return "answered START with " + (answer == null ? "nothing" : EngineText.Shown(answer));
+            return "answered START with " + (answer == null
+                ? channel.HasExited ? "nothing (it ended)" : "nothing within " + limit.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s"
+                : EngineText.Shown(answer));
         }
 
         var infos = new[]
@@ -47,6 +51,58 @@ internal sealed class EnginePlayer
             "INFO rule " + (isRenju ? "4" : "0"),
         };
         return infos.All(channel.Send) ? null : "closed its input";
+    }
+
+    /// <summary>The engine's name (and version) from its ABOUT answer, once it has given one.</summary>
+    public string? Name { get; private set; }
+
+    /// <summary>ABOUT was sent and its answer is still to come: that answer is not the next move.</summary>
+    private bool isAboutPending;
+
+    /// <summary>
+    /// Asks the engine for its name and waits up to <paramref name="wait"/> for it. An engine that
+    /// answers later has its answer (or its UNKNOWN, where it knows no ABOUT) taken then, never as a move.
+    /// </summary>
+    public void AskName(TimeSpan wait)
+    {
+        if (!channel.Send("ABOUT"))
+        {
+            return;
+        }
+        isAboutPending = true;
+        var clock = Stopwatch.StartNew();
+        while (isAboutPending && clock.Elapsed < wait)
+        {
+            if (channel.ReadLine(wait - clock.Elapsed) is not { } line)
+            {
+                return;
+            }
+            TakeAbout(line.Trim());
+        }
+    }
+
+    /// <summary>A player that sends the whole board again (after a take-back), on the same engine, still waiting for what this one waited for.</summary>
+    public EnginePlayer Afresh() => new(channel) { Name = Name, isAboutPending = isAboutPending };
+
+    /// <summary>True when the line was the answer to ABOUT.</summary>
+    private bool TakeAbout(string text)
+    {
+        if (!isAboutPending)
+        {
+            return false;
+        }
+        if (EngineAbout.IsAbout(text))
+        {
+            Name = EngineAbout.Name(text);
+            isAboutPending = false;
+            return true;
+        }
+        if (text.StartsWith("UNKNOWN", StringComparison.OrdinalIgnoreCase) || text.StartsWith("ERROR", StringComparison.OrdinalIgnoreCase))
+        {
+            isAboutPending = false;
+            return true;
+        }
+        return false;
     }
 
     /// <summary>What is left of the engine's match clock, told before it is asked for a move; false when it is gone.</summary>
@@ -120,6 +176,8 @@ internal sealed class EnginePlayer
     {
         Span<int> xy = stackalloc int[2];
         var deadline = Stopwatch.StartNew();
+        // One PLAY answers the engine's suggestion; an engine that floods SUGGEST is not fed a flood back.
+        var isPlaySent = false;
         while (true)
         {
             var left = limit - deadline.Elapsed;
@@ -135,7 +193,7 @@ internal sealed class EnginePlayer
             }
 
             var text = line.Trim();
-            if (isMoveAwaited && text.StartsWith("SUGGEST ", StringComparison.OrdinalIgnoreCase)
+            if (isMoveAwaited && !isPlaySent && text.StartsWith("SUGGEST ", StringComparison.OrdinalIgnoreCase)
                 && ProtocolCoordinates.TryParseNumbers(text["SUGGEST ".Length..], xy))
             {
                 if (!channel.Send("PLAY " + xy[0].ToString(CultureInfo.InvariantCulture) + "," + xy[1].ToString(CultureInfo.InvariantCulture)))
@@ -143,10 +201,11 @@ internal sealed class EnginePlayer
                     return null;
                 }
 
+                isPlaySent = true;
                 continue;
             }
 
-            if (text.Length > 0 && !IsNote(text))
+            if (text.Length > 0 && !IsNote(text) && !TakeAbout(text))
             {
                 return text;
             }

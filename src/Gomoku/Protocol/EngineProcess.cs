@@ -10,7 +10,9 @@ namespace Gomoku.Protocol;
 /// is not trusted to be small: a line is kept only up to <see cref="MaxLineLength"/> characters
 /// (one more shows that it was longer) and the rest of it is dropped as it arrives; stderr is
 /// drained without being kept. At most <see cref="MaxQueuedLines"/> unread lines are held: an engine
-/// that writes on while nobody asks waits on its pipe instead of filling our memory.
+/// that writes on while nobody asks waits on its pipe instead of filling our memory. What we write
+/// goes through a thread of its own too, so an engine that stops reading never holds its caller past
+/// the move's deadline: its pipe fills, and once <see cref="MaxQueuedWrites"/> lines wait, it is gone.
 /// </summary>
 internal sealed class EngineProcess : IEngineChannel
 {
@@ -20,42 +22,35 @@ internal sealed class EngineProcess : IEngineChannel
     /// <summary>Far more notes than an engine writes for one move.</summary>
     public const int MaxQueuedLines = 1000;
 
+    /// <summary>Far more than a game sends an engine that reads: a whole board is 227 lines.</summary>
+    public const int MaxQueuedWrites = 1000;
+
     private static readonly TimeSpan ExitGrace = TimeSpan.FromSeconds(2);
 
     private readonly Process process;
     private readonly BlockingCollection<string> lines = new(MaxQueuedLines);
+    private readonly BlockingCollection<string> writes = new(MaxQueuedWrites);
     private readonly CancellationTokenSource closing = new();
     private readonly Thread reader;
+    private readonly Thread writer;
     private readonly Thread errorDrain;
     private volatile bool isOutputClosed;
+    private volatile bool isInputBroken;
 
     private EngineProcess(Process process)
     {
         this.process = process;
+        EngineGroup.Add(process);
         reader = new Thread(ReadOutput) { IsBackground = true, Name = "engine output" };
         reader.Start();
+        writer = new Thread(WriteInput) { IsBackground = true, Name = "engine input" };
+        writer.Start();
         errorDrain = new Thread(DrainErrors) { IsBackground = true, Name = "engine stderr" };
         errorDrain.Start();
     }
 
-    /// <summary>Starts the program with its arguments; throws when it cannot be started.</summary>
-    public static EngineProcess Start(EngineCommand command)
-    {
-        var info = new ProcessStartInfo(command.program)
-        {
-            RedirectStandardInput = true,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var argument in command.arguments)
-        {
-            info.ArgumentList.Add(argument);
-        }
-
-        var process = Process.Start(info) ?? throw new InvalidOperationException("cannot start " + command.program);
-        return new EngineProcess(process);
-    }
+    /// <summary>Starts the program with its arguments, in its own folder; throws when it cannot be started.</summary>
+    public static EngineProcess Start(EngineCommand command) => new(EngineLaunch.Start(command));
 
     public bool HasExited => isOutputClosed && lines.Count == 0;
 
@@ -64,20 +59,20 @@ internal sealed class EngineProcess : IEngineChannel
 
     internal int ProcessId => process.Id;
 
+    /// <summary>Queues the line for the engine; false when the engine is gone or has stopped reading.</summary>
     public bool Send(string line)
     {
-        try
-        {
-            process.StandardInput.WriteLine(line);
-            process.StandardInput.Flush();
-            return true;
-        }
-        catch (IOException)
+        if (isInputBroken)
         {
             return false;
         }
+        try
+        {
+            return writes.TryAdd(line);
+        }
         catch (InvalidOperationException)
         {
+            // Closed for writing.
             return false;
         }
     }
@@ -95,40 +90,25 @@ internal sealed class EngineProcess : IEngineChannel
         }
     }
 
-    /// <summary>Ends the engine at once, from any thread; a waiting <see cref="ReadLine"/> then returns null.</summary>
-    public void Kill()
-    {
-        try
-        {
-            process.Kill(entireProcessTree: true);
-        }
-        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
-        {
-            // Already ended.
-        }
-    }
+    /// <summary>Ends the engine and its group at once, from any thread; a waiting <see cref="ReadLine"/> then returns null.</summary>
+    public void Kill() => EngineGroup.End(process);
 
     public void Dispose()
     {
         // From here on the engine's output is read and dropped, so an engine busy writing still sees END.
         closing.Cancel();
         Send("END");
-        try
+        writes.CompleteAdding();
+        if (!writer.Join(ExitGrace) || !process.WaitForExit(ExitGrace))
         {
-            process.StandardInput.Close();
-        }
-        catch (IOException)
-        {
-            // Already gone.
-        }
-
-        if (!process.WaitForExit(ExitGrace))
-        {
-            process.Kill(entireProcessTree: true);
+            EngineGroup.End(process);
             process.WaitForExit();
         }
+        // Whatever the engine left running in its group goes with it.
+        EngineGroup.Remove(process);
 
         var isReaderDone = reader.Join(ExitGrace);
+        writer.Join(ExitGrace);
         errorDrain.Join(ExitGrace);
         process.Dispose();
         if (isReaderDone)
@@ -136,6 +116,29 @@ internal sealed class EngineProcess : IEngineChannel
             // A reader still held by a pipe that some grandchild keeps open must not meet a disposed queue.
             lines.Dispose();
             closing.Dispose();
+        }
+    }
+
+    /// <summary>Writes the queued lines in order; closes the engine's input once nothing more will come.</summary>
+    private void WriteInput()
+    {
+        try
+        {
+            var input = process.StandardInput;
+            foreach (var line in writes.GetConsumingEnumerable())
+            {
+                input.WriteLine(line);
+                input.Flush();
+            }
+            input.Close();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or InvalidOperationException)
+        {
+            // The engine closed its input or ended.
+        }
+        finally
+        {
+            isInputBroken = true;
         }
     }
 

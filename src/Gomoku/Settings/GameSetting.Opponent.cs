@@ -41,7 +41,17 @@ public partial class GameSetting
                 PREFS_COMPUTER_OPPONENT_KEY, 0, 0, 2, 0);
         }
         externalEngineCommand = store.GetString(TextPreferenceKeys.ExternalEngineCommand) ?? string.Empty;
+        if (externalEngineCommand.Length > MAX_ENGINE_COMMAND_LENGTH)
+        {
+            // Only a hand-edited file holds more than the box lets one type; laid out and split on every
+            // start, such a line froze the board for seconds.
+            log.LogWarning($"GameSetting.ReadOpponentSettings: {TextPreferenceKeys.ExternalEngineCommand} has {externalEngineCommand.Length} characters, more than {MAX_ENGINE_COMMAND_LENGTH}; read as empty");
+            externalEngineCommand = string.Empty;
+        }
     }
+
+    /// <summary>The longest command the panel's box takes.</summary>
+    public const int MAX_ENGINE_COMMAND_LENGTH = 400;
 
     public static void SetComputerOpponent(ComputerOpponentKind kind)
     {

@@ -26,7 +26,7 @@ public sealed class OpponentTests : IDisposable
     private IReadOnlyList<ArchiveEntry> Kept() => new RecordArchive(archive.Path).List()!;
 
     /// <summary>The person plays black against the computer chosen in the strength list.</summary>
-    private PlaySceneHarness Open(int strengthEntry, string? command = null)
+    private PlaySceneHarness Open(int strengthEntry, string? command = null, int? computerTimeEntry = null)
     {
         var game = PlaySceneHarness.Open(() =>
         {
@@ -43,6 +43,10 @@ public sealed class OpponentTests : IDisposable
             game.Backend.Step();
             game.Backend.TypeText(command);
             game.Backend.PressKey(Key.Enter);
+        }
+        if (computerTimeEntry is { } entry)
+        {
+            game.Find<Dropdown>("listComputerTimeLimit").Value = entry;
         }
         game.PressStart();
         return game;
@@ -151,10 +155,14 @@ public sealed class OpponentTests : IDisposable
     [MemberData(nameof(Faults))]
     public void An_external_engine_that_fails_ends_the_game_as_the_persons_win_with_what_went_wrong(string answer, string message)
     {
-        var script = $"read l; echo OK; while read l; do case $l in DONE|BEGIN|TURN*) {answer};; esac; done";
+        using var pids = new TempFolder();
+        var pid = pids.File("engine");
+        var script = $"echo $$ > '{pid}'; read l; echo OK; while read l; do case $l in DONE|BEGIN|TURN*) {answer};; esac; done";
         var game = Open(ExternalEntry, $"/bin/sh -c \"{script}\"");
         game.PressCell(7, 7);
         StepUntil(game, () => game.Board.isGameOver, "the end of the game");
+        // Whoever found the fault, the engine or the board's own check, the engine goes with the game.
+        Assert.True(Gomoku.Tests.Support.ProcessWatch.Ends(Gomoku.Tests.Support.ProcessWatch.PidFrom(pid)), "the engine outlived the game it spoilt");
 
         Assert.Equal(message, Status(game));
         Assert.Equal("黑勝", game.Find<Label>("text_which_win").Text);
@@ -251,6 +259,51 @@ public sealed class OpponentTests : IDisposable
         game.Backend.Step();
         StartAnotherGame(game);
         Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the frame loop waited for the engine");
+    }
+
+    [Fact]
+    public void An_engine_silent_at_start_is_a_failed_start_before_the_computers_clock_runs_out()
+    {
+        // The shortest computer limit (5 s, so 6 s on its clock); the engine never answers START.
+        var game = Open(ExternalEntry, "/bin/sh -c \"sleep 60\"", computerTimeEntry: 0);
+        game.PressCell(7, 7);
+        StepUntil(game, () => game.Board.isGameOver, "the failed start", frame: 0.01f, sleepMs: 10);
+
+        Assert.Equal(("外部引擎無法開始", "引擎失誤"), (Status(game), game.Find<Label>("text_gameover_type").Text));
+    }
+
+    [Fact]
+    public void Without_a_command_the_start_button_starts_no_game_and_the_box_says_why()
+    {
+        var made = 0;
+        ComputerOpponents.External = command =>
+        {
+            made++;
+            return ComputerOpponents.DefaultExternal(command);
+        };
+        var game = Open(ExternalEntry);
+        game.StepSeconds(1f);
+
+        Assert.True(game.Find<Panel>("SettingPanel").IsActive);
+        Assert.False(game.Board.isGameOver);
+        Assert.Equal(0, made);
+        Assert.Equal(GameSetting.MISSING_ENGINE_COMMAND_TEXT, game.Find<TextField>("textExternalEngineCommand").Placeholder);
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void The_engine_is_named_on_the_play_screen_as_it_names_itself()
+    {
+        // The command line has no way to quote a quote, so the engine is a script file.
+        using var folder = new TempFolder();
+        var engine = folder.File("engine.sh");
+        File.WriteAllText(engine, "#!/bin/sh\nread l; echo OK\nwhile read l; do case $l in\n"
+            + "ABOUT) echo 'name=\"Tester\", version=\"2.1 (built today)\"';;\nDONE|BEGIN|TURN*) echo 0,0;;\nesac; done\n");
+        File.SetUnixFileMode(engine, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var game = Open(ExternalEntry, engine);
+        StepUntil(game, () => game.Find<Label>("text_game_rule").Text.Contains("Tester", StringComparison.Ordinal), "the engine's name", frame: 0.01f, sleepMs: 10);
+
+        Assert.Equal("五子棋 · 外部引擎 Tester 2.1", game.Find<Label>("text_game_rule").Text);
     }
 
     /// <summary>An opponent that plays row 0 from the left, recording what it was told.</summary>

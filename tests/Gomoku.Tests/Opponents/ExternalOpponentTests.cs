@@ -9,11 +9,11 @@ public sealed class ExternalOpponentTests : IDisposable
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
     /// <summary>
-    /// A shell engine that notes its process id, takes START and the four INFO lines, answers the
+    /// A shell engine that notes its process id, takes START, the four INFO lines and ABOUT, answers the
     /// first move request with <paramref name="answer"/> and then reads on without end.
     /// </summary>
     private string EngineCommandLine(string answer)
-        => $"/bin/sh -c \"echo $$ >> '{folder}/pids'; read l; echo OK; for i in 1 2 3 4 5; do read l; done; {answer}; while read l; do :; done\"";
+        => $"/bin/sh -c \"echo $$ >> '{folder}/pids'; read l; echo OK; for i in 1 2 3 4 5 6; do read l; done; {answer}; while read l; do :; done\"";
 
     private int[] Pids() => [.. File.ReadAllLines(Path.Combine(folder, "pids")).Select(int.Parse)];
 

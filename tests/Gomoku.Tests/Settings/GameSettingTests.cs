@@ -164,6 +164,24 @@ public sealed class GameSettingTests : IDisposable
         Assert.StartsWith("[", warning, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(MAX_ENGINE_COMMAND_LENGTH, true)]
+    [InlineData(MAX_ENGINE_COMMAND_LENGTH + 1, false)]
+    [InlineData(200_000, false)]
+    public void A_stored_engine_command_longer_than_the_box_takes_is_read_as_none_and_logged(int length, bool kept)
+    {
+        // Only a hand-edited file holds more than one can type; such a line froze the board on every start.
+        var store = new MemoryPreferenceStore();
+        var command = new string('e', length);
+        store.SetString(TextPreferenceKeys.ExternalEngineCommand, command);
+        var log = new MemoryDebugLog();
+
+        ReadOpponentSettings(store, log);
+
+        Assert.Equal(kept ? command : string.Empty, externalEngineCommand);
+        Assert.Equal(kept ? 0 : 1, log.Warnings.Count);
+    }
+
     [Fact]
     public void Game_limit_kind_zero_means_no_limit()
     {

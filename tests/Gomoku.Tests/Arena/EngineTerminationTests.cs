@@ -1,0 +1,60 @@
+using System.Diagnostics;
+using Gomoku.Tests.Platform.Storage;
+using Gomoku.Tests.Support;
+
+namespace Gomoku.Tests.Arena;
+
+/// <summary>A program that runs engines, told to end by a signal, ends them and what they started first.</summary>
+public sealed class EngineTerminationTests
+{
+    [Theory]
+    [InlineData("TERM", 2)]
+    [InlineData("INT", 2)]
+    // A SIGKILL runs none of the arena's code: the kernel ends the engine, whose child lives on.
+    [InlineData("KILL", 1)]
+    public void A_signal_to_the_arena_ends_its_engines_and_their_children(string signal, int ended)
+    {
+        using var folder = new TempFolder();
+        // Each engine starts a child and never answers START, so the arena is waiting on it when told to end.
+        string Engine(string name) => $"/bin/sh -c \"sleep 4242 & echo $! > '{folder.File(name + ".child")}'; echo $$ > '{folder.File(name + ".pid")}'; sleep 600\"";
+        var start = new ProcessStartInfo(Gomoku.Tests.Desktop.DesktopRun.DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Gomoku.Arena.dll"), "--engine1", Engine("a"), "--engine2", Engine("b"), "--games", "1" })
+        {
+            start.ArgumentList.Add(argument);
+        }
+        using var arena = Process.Start(start)!;
+        _ = arena.StandardOutput.ReadToEndAsync();
+        _ = arena.StandardError.ReadToEndAsync();
+        try
+        {
+            var pids = new[] { "a.pid", "a.child" }.Select(name => ProcessWatch.PidFrom(folder.File(name))).ToArray();
+
+            using (var kill = Process.Start("kill", ["-" + signal, arena.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                kill.WaitForExit();
+            }
+            Assert.True(arena.WaitForExit(TimeSpan.FromSeconds(20)), "the arena did not end");
+
+            foreach (var pid in pids.Take(ended))
+            {
+                Assert.True(ProcessWatch.Ends(pid), $"process {pid} outlived the arena");
+            }
+        }
+        finally
+        {
+            foreach (var name in new[] { "a.child", "b.child", "a.pid", "b.pid" })
+            {
+                // What a SIGKILL leaves behind is not left to the next test.
+                if (File.Exists(folder.File(name)) && int.TryParse(File.ReadAllText(folder.File(name)).Trim(), out var orphan) && ProcessWatch.IsRunning(orphan))
+                {
+                    using var end = Process.Start("kill", ["-KILL", orphan.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+                    end.WaitForExit();
+                }
+            }
+            if (!arena.HasExited)
+            {
+                arena.Kill(entireProcessTree: true);
+            }
+        }
+    }
+}
