@@ -1,5 +1,6 @@
 using Gomoku.Ai;
 using Gomoku.Game;
+using Gomoku.Master;
 using Gomoku.Rules;
 using Gomoku.Settings;
 using System.Diagnostics;
@@ -28,16 +29,24 @@ internal sealed class BoardEngine : IBrainEngine
         stones.Clear();
     }
 
-    public void SetRule(bool isRenju)
+    /// <summary>The game's own player knows the 15 × 15 board, freestyle and Renju.</summary>
+    public bool Supports(int level, GameRule rule, int size) =>
+        size == BoardCells.CLASSIC_SIZE && rule is GameRule.Gomoku or GameRule.Renju;
+
+    public void SetBoardSize(int size)
     {
-        var rule = isRenju ? GameSetting.GameRuleType.Renju : GameSetting.GameRuleType.Gomoku;
-        if (GameSetting.gameRule == rule)
+    }
+
+    public void SetRule(GameRule rule)
+    {
+        var wanted = rule == GameRule.Renju ? GameSetting.GameRuleType.Renju : GameSetting.GameRuleType.Gomoku;
+        if (GameSetting.gameRule == wanted)
         {
             return;
         }
 
         // The evaluation maps are built under the rule in force, so a change replays the stones.
-        GameSetting.SetGameRule(rule);
+        GameSetting.SetGameRule(wanted);
         Rebuild();
     }
 
@@ -60,7 +69,8 @@ internal sealed class BoardEngine : IBrainEngine
 
     public void PlaceStone(int index, int colour)
     {
-        board.ApplyStone(new Chess(index >> 4, index & 15, index, colour));
+        var cell = BoardCells.ToGame(index);
+        board.ApplyStone(new Chess(cell >> 4, cell & 15, cell, colour));
         stones.Add((index, colour));
     }
 
@@ -71,7 +81,7 @@ internal sealed class BoardEngine : IBrainEngine
     }
 
     /// <summary>A middle game where level 5 searches rather than plays a rule or the book; black to move.</summary>
-    private static readonly int[] WarmUpStones = [119, 136, 134, 121, 151, 103, 152, 102];
+    private static readonly int[] WarmUpStones = [.. new[] { 119, 136, 134, 121, 151, 103, 152, 102 }.Select(BoardCells.FromGame)];
 
     private static readonly TimeSpan WarmUpTime = TimeSpan.FromMilliseconds(30);
 
@@ -118,7 +128,8 @@ internal sealed class BoardEngine : IBrainEngine
         using var stop = new Timer(_ => board.isComputerThinkingInterrupt = true, null, searchTime, Timeout.InfiniteTimeSpan);
         try
         {
-            return board.FindNextStep();
+            var move = board.FindNextStep();
+            return move is >= 0 and < Board.MAP_SIZE_X_MAP_SIZE ? BoardCells.FromGame(move) : -1;
         }
         catch
         {

@@ -1,17 +1,25 @@
+using Gomoku.Master;
+
 namespace Gomoku.Brain;
 
 /// <summary>
 /// The computer player as the protocol drives it: one position, stones placed and taken back in
-/// order, and a move for a colour on request. Cells are our cell indices (row × 16 + col);
-/// colours are 1 black and 2 white.
+/// order, and a move for a colour on request. Cells are <see cref="BoardCells"/> indices
+/// (y × 32 + x); colours are 1 black and 2 white.
 /// </summary>
 internal interface IBrainEngine
 {
+    /// <summary>Whether the engine at <paramref name="level"/> plays <paramref name="rule"/> on a board of <paramref name="size"/>.</summary>
+    bool Supports(int level, GameRule rule, int size);
+
+    /// <summary>The side of the board the next <see cref="Reset"/> empties; one the level supports.</summary>
+    void SetBoardSize(int size);
+
     /// <summary>Empties the board for a new game.</summary>
     void Reset();
 
-    /// <summary>Renju (black's forbidden moves apply) or Gomoku (five or more wins).</summary>
-    void SetRule(bool isRenju);
+    /// <summary>Who wins with what, one the level supports; black's forbidden moves apply under Renju.</summary>
+    void SetRule(GameRule rule);
 
     /// <summary>Strength 1 (weakest) to 5, or 6 for the master engine.</summary>
     void SetLevel(int level);

@@ -1,3 +1,5 @@
+using Gomoku.Master;
+
 namespace Gomoku.Brain;
 
 /// <summary>
@@ -11,7 +13,8 @@ internal sealed class LevelledEngine : IBrainEngine, IDisposable
     private readonly IBrainEngine board;
     private readonly MasterBrainEngine master;
     private readonly List<(int Index, int Colour)> stones = [];
-    private bool isRenju;
+    private GameRule rule = GameRule.Gomoku;
+    private int size = BoardCells.CLASSIC_SIZE;
     private IBrainEngine active;
 
     public LevelledEngine(IBrainEngine board, MasterBrainEngine master)
@@ -23,25 +26,34 @@ internal sealed class LevelledEngine : IBrainEngine, IDisposable
 
     public bool IsMaster => active == master;
 
+    public bool Supports(int level, GameRule rule, int size) => EngineOf(level).Supports(level, rule, size);
+
+    public void SetBoardSize(int size)
+    {
+        this.size = size;
+        active.SetBoardSize(size);
+    }
+
     public void Reset()
     {
         stones.Clear();
         active.Reset();
     }
 
-    public void SetRule(bool isRenju)
+    public void SetRule(GameRule rule)
     {
-        this.isRenju = isRenju;
-        active.SetRule(isRenju);
+        this.rule = rule;
+        active.SetRule(rule);
     }
 
     public void SetLevel(int level)
     {
-        var wanted = level >= MASTER_LEVEL ? master : board;
+        var wanted = EngineOf(level);
         if (wanted != active)
         {
             active = wanted;
-            active.SetRule(isRenju);
+            active.SetBoardSize(size);
+            active.SetRule(rule);
             active.Reset();
             foreach (var (index, colour) in stones)
             {
@@ -76,4 +88,6 @@ internal sealed class LevelledEngine : IBrainEngine, IDisposable
     public int ChooseMove(int colour, TimeSpan budget) => active.ChooseMove(colour, budget);
 
     public void Dispose() => master.Dispose();
+
+    private IBrainEngine EngineOf(int level) => level >= MASTER_LEVEL ? master : board;
 }

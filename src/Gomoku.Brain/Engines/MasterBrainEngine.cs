@@ -14,13 +14,14 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
     public const int DEFAULT_HASH_MB = 128;
 
     /// <summary>A middle game with threats for both sides, black to move, for the warm-up's search.</summary>
-    private static readonly int[] WarmUpStones = [119, 136, 134, 121, 151, 103, 152, 102];
+    private static readonly int[] WarmUpStones = [.. new[] { 119, 136, 134, 121, 151, 103, 152, 102 }.Select(BoardCells.FromGame)];
 
     private static readonly TimeSpan WarmUpTime = TimeSpan.FromMilliseconds(60);
 
     private readonly List<int> stones = [];
     private MasterEngine? engine;
     private GameRule rule = GameRule.Gomoku;
+    private int size = BoardCells.CLASSIC_SIZE;
     private int threads = Environment.ProcessorCount;
     private int hashMb = DEFAULT_HASH_MB;
 
@@ -37,18 +38,21 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
     /// <summary>Nodes a search may take besides its time; 0 for no limit.</summary>
     public long MaxNodes { get; init; }
 
+    public bool Supports(int level, GameRule rule, int size) => MasterEngine.Supports(rule, size);
+
+    public void SetBoardSize(int size) => this.size = size;
+
     public void Reset()
     {
         stones.Clear();
-        engine?.NewGame(rule);
+        engine?.NewGame(rule, size);
     }
 
-    public void SetRule(bool isRenju)
+    public void SetRule(GameRule rule)
     {
-        var wanted = isRenju ? GameRule.Renju : GameRule.Gomoku;
-        if (wanted != rule)
+        if (rule != this.rule)
         {
-            rule = wanted;
+            this.rule = rule;
             if (engine != null)
             {
                 Replay(engine);
@@ -69,7 +73,7 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
     public void PlaceStone(int index, int colour)
     {
         stones.Add(index);
-        engine?.Play(new Move(index >> 4, index & 15));
+        engine?.Play(ToMove(index));
     }
 
     public void TakeBackStone()
@@ -89,7 +93,7 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
         scratch.NewGame(GameRule.Renju);
         foreach (var index in WarmUpStones)
         {
-            scratch.Play(new Move(index >> 4, index & 15));
+            scratch.Play(ToMove(index));
         }
 
         scratch.Search(new SearchLimits(TimeMs: (int)WarmUpTime.TotalMilliseconds));
@@ -102,7 +106,7 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
         var built = Engine();
         var left = budget - Stopwatch.GetElapsedTime(started);
         var result = built.Search(new SearchLimits(TimeMs: (int)Math.Max(1, left.TotalMilliseconds), MaxNodes: MaxNodes));
-        return result.BestMove.IsNone ? -1 : (result.BestMove.Row << 4) | result.BestMove.Col;
+        return result.BestMove.IsNone ? -1 : BoardCells.ToIndex(result.BestMove.Col, result.BestMove.Row);
     }
 
     public void Dispose() => engine?.Dispose();
@@ -149,10 +153,13 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
 
     private void Replay(MasterEngine target)
     {
-        target.NewGame(rule);
+        target.NewGame(rule, size);
         foreach (var index in stones)
         {
-            target.Play(new Move(index >> 4, index & 15));
+            target.Play(ToMove(index));
         }
     }
+
+    /// <summary>The protocol's y is the master's row and its x the column.</summary>
+    private static Move ToMove(int index) => new(BoardCells.Y(index), BoardCells.X(index));
 }

@@ -10,6 +10,12 @@ namespace Gomoku.Brain;
 internal sealed class BoardLines
 {
     private readonly List<(int Index, int Field)> stones = [];
+    private readonly int size;
+
+    public BoardLines(int size)
+    {
+        this.size = size;
+    }
 
     /// <summary>One "x,y,field" line; null when taken, else the ERROR to answer (the line is then left out).</summary>
     public string? Add(string text)
@@ -21,7 +27,7 @@ internal sealed class BoardLines
         }
 
         var (x, y, field) = (values[0], values[1], values[2]);
-        if (!ProtocolCoordinates.IsOnBoard(x, y))
+        if (!BoardCells.IsOnBoard(x, y, size))
         {
             return "ERROR cell outside the board";
         }
@@ -33,7 +39,7 @@ internal sealed class BoardLines
                 : "ERROR field must be 1 (own) or 2 (opponent)";
         }
 
-        var index = ProtocolCoordinates.ToIndex(x, y);
+        var index = BoardCells.ToIndex(x, y);
         if (stones.Exists(stone => stone.Index == index))
         {
             return "ERROR cell already occupied";

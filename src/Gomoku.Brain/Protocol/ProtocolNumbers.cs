@@ -46,7 +46,7 @@ internal static class ProtocolNumbers
     }
 
     /// <summary>An "x,y" on the board as a cell index; null when it is one, else the ERROR to answer.</summary>
-    public static string? TryReadCell(string argument, string command, out int index)
+    public static string? TryReadCell(string argument, string command, int size, out int index)
     {
         index = -1;
         Span<int> xy = stackalloc int[2];
@@ -55,12 +55,12 @@ internal static class ProtocolNumbers
             return "ERROR " + command + " needs x,y";
         }
 
-        if (!ProtocolCoordinates.IsOnBoard(xy[0], xy[1]))
+        if (!BoardCells.IsOnBoard(xy[0], xy[1], size))
         {
             return "ERROR cell outside the board";
         }
 
-        index = ProtocolCoordinates.ToIndex(xy[0], xy[1]);
+        index = BoardCells.ToIndex(xy[0], xy[1]);
         return null;
     }
 }

@@ -26,6 +26,14 @@ internal sealed class BoardReplay
         BrainColour = 0;
     }
 
+    /// <summary>A new game on a board of <paramref name="size"/>.</summary>
+    public void Clear(int size)
+    {
+        Position.Clear(size);
+        engine.SetBoardSize(size);
+        Clear();
+    }
+
     public void Place(int index, int colour)
     {
         Position.Add(index, colour);

@@ -1,4 +1,4 @@
-using Gomoku.Protocol;
+using Gomoku.Master;
 using System.Globalization;
 
 namespace Gomoku.Brain;
@@ -19,7 +19,10 @@ internal sealed class BrainSession
     private bool isStarted;
 
     /// <summary>The rule the engine plays, named in the refusal of a rule it cannot.</summary>
-    private bool isRenjuRule;
+    private GameRule rule = GameRule.Gomoku;
+
+    /// <summary>The strength in force (1–6).</summary>
+    private int level;
 
     /// <summary>Between BOARD and DONE: the stones received so far.</summary>
     private BoardLines? board;
@@ -30,8 +33,9 @@ internal sealed class BrainSession
         this.output = output;
         replay = new BoardReplay(engine);
         thinker = new MoveThinker(engine, Answer, errors ?? Console.Error);
+        this.level = level;
         engine.SetLevel(level);
-        engine.SetRule(false);
+        engine.SetRule(GameRule.Gomoku);
     }
 
     /// <summary>Runs until END or the end of input.</summary>
@@ -127,13 +131,14 @@ internal sealed class BrainSession
             return;
         }
 
-        if (width != ProtocolCoordinates.BOARD_SIZE || height != ProtocolCoordinates.BOARD_SIZE)
+        if (SizeRefusal(width, height) is { } refusal)
         {
-            Answer("ERROR unsupported size");
+            Answer(refusal);
             return;
         }
 
-        NewGame();
+        replay.Clear(width);
+        thinker.TimeControl.NewGame();
         if (!isStarted)
         {
             // START is not on the move clock; the first move would be.
@@ -160,6 +165,28 @@ internal sealed class BrainSession
         replay.Clear();
         thinker.TimeControl.NewGame();
     }
+
+    /// <summary>Null for a board this brain plays at the strength and rule in force, else the ERROR to answer.</summary>
+    private string? SizeRefusal(int width, int height)
+    {
+        if (width != height)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"ERROR unsupported size {width},{height}: only square boards are played");
+        }
+
+        if (width is < BoardCells.MIN_SIZE or > BoardCells.MAX_SIZE)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"ERROR unsupported size {width}: boards of {BoardCells.MIN_SIZE} to {BoardCells.MAX_SIZE} are played");
+        }
+
+        return engine.Supports(level, rule, width)
+            ? null
+            : string.Create(CultureInfo.InvariantCulture, $"ERROR unsupported size {width}: {Refused(level, rule, width)}");
+    }
+
+    /// <summary>Why strength, rule and size do not go together.</summary>
+    private static string Refused(int level, GameRule rule, int size) => string.Create(CultureInfo.InvariantCulture,
+        $"{RuleMask.Name(rule)} on {size}x{size} is not played at strength {level}{(rule == GameRule.Renju && size != BoardCells.CLASSIC_SIZE ? " (renju is played on 15x15)" : level < LevelledEngine.MASTER_LEVEL ? " (strengths 1 to 5 play freestyle and renju on 15x15; strength 6 plays every rule)" : string.Empty)}");
 
     private void Begin()
     {
@@ -198,7 +225,7 @@ internal sealed class BrainSession
     {
         if (RequireStarted())
         {
-            board = new BoardLines();
+            board = new BoardLines(replay.Position.Size);
         }
     }
 
@@ -245,7 +272,7 @@ internal sealed class BrainSession
             return;
         }
 
-        Answer(ProtocolCoordinates.Format(index));
+        Answer(BoardCells.Format(index));
         thinker.Answered();
     }
 
@@ -294,13 +321,7 @@ internal sealed class BrainSession
                 SetRule(number);
                 break;
             case "strength":
-                if (number is < 1 or > LevelledEngine.MASTER_LEVEL)
-                {
-                    Answer("ERROR strength must be 1 to 6");
-                    return;
-                }
-
-                engine.SetLevel((int)number);
+                SetLevel(number);
                 break;
             case "thread_num":
                 engine.SetThreads(Math.Max(1, info.Clamped));
@@ -313,19 +334,46 @@ internal sealed class BrainSession
 
     private void SetRule(long mask)
     {
-        if (RuleMask.Read(mask, isRenjuRule, out var error) is not { } isRenju)
+        if (RuleMask.Read(mask, rule, out var error) is not { } wanted)
         {
             Answer(error!);
             return;
         }
 
-        isRenjuRule = isRenju;
-        engine.SetRule(isRenju);
+        var size = replay.Position.Size;
+        if (!engine.Supports(level, wanted, size))
+        {
+            Answer(string.Create(CultureInfo.InvariantCulture,
+                $"ERROR unsupported rule {mask}: {Refused(level, wanted, size)}; the rule stays {RuleMask.Number(rule)}"));
+            return;
+        }
+
+        rule = wanted;
+        engine.SetRule(wanted);
+    }
+
+    private void SetLevel(long wanted)
+    {
+        if (wanted is < 1 or > LevelledEngine.MASTER_LEVEL)
+        {
+            Answer("ERROR strength must be 1 to 6");
+            return;
+        }
+
+        var size = replay.Position.Size;
+        if (!engine.Supports((int)wanted, rule, size))
+        {
+            Answer(string.Create(CultureInfo.InvariantCulture, $"ERROR {Refused((int)wanted, rule, size)}; the strength stays {level}"));
+            return;
+        }
+
+        level = (int)wanted;
+        engine.SetLevel(level);
     }
 
     private void Think()
     {
-        if (replay.Position.Count >= ProtocolCoordinates.BOARD_SIZE * ProtocolCoordinates.BOARD_SIZE)
+        if (replay.Position.IsFull)
         {
             Answer("ERROR the board is full");
             return;
@@ -333,13 +381,13 @@ internal sealed class BrainSession
 
         var index = thinker.Choose(replay.Position, replay.BrainColour);
         replay.Place(index, replay.BrainColour);
-        Answer(ProtocolCoordinates.Format(index));
+        Answer(BoardCells.Format(index));
         thinker.Answered();
     }
 
     private bool TryReadCell(string argument, string command, out int index)
     {
-        if (ProtocolNumbers.TryReadCell(argument, command, out index) is { } error)
+        if (ProtocolNumbers.TryReadCell(argument, command, replay.Position.Size, out index) is { } error)
         {
             Answer(error);
             return false;

@@ -1,4 +1,3 @@
-using Gomoku.Protocol;
 using System.Diagnostics;
 
 namespace Gomoku.Brain;
@@ -51,7 +50,7 @@ internal sealed class MoveThinker
             ReportSearchFailure(ex);
         }
 
-        return ProtocolCoordinates.IsPlayableIndex(index) && position.IsEmpty(index) ? index : position.FallbackMove();
+        return position.IsEmpty(index) ? index : position.FallbackMove();
     }
 
     private void ReportSearchFailure(Exception ex)

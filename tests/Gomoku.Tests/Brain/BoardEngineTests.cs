@@ -2,6 +2,7 @@ using Gomoku.Brain;
 using Gomoku.Game;
 using Gomoku.Rules;
 using Gomoku.Settings;
+using GameRule = Gomoku.Master.GameRule;
 
 namespace Gomoku.Tests.Brain;
 
@@ -16,7 +17,7 @@ public sealed class BoardEngineTests : IDisposable
         GameSetting.ResetToDefaults();
         Board.computerChessType = Chess.Black;
         engine.SetLevel(2);
-        engine.SetRule(false);
+        engine.SetRule(GameRule.Gomoku);
     }
 
     public void Dispose()
@@ -66,12 +67,12 @@ public sealed class BoardEngineTests : IDisposable
     {
         foreach (var (index, stone) in Stones)
         {
-            engine.PlaceStone(index, stone);
+            engine.PlaceStone(BoardCells.FromGame(index), stone);
         }
 
         var move = engine.ChooseMove(colour, Budget);
 
-        Assert.Equal(Chess.Empty, engine.Board.map[move]);
+        Assert.Equal(Chess.Empty, engine.Board.map[BoardCells.ToGame(move)]);
         AssertSameEvaluation(Fresh(colour, Stones), engine.Board);
     }
 
@@ -80,10 +81,10 @@ public sealed class BoardEngineTests : IDisposable
     {
         foreach (var (index, stone) in Stones)
         {
-            engine.PlaceStone(index, stone);
+            engine.PlaceStone(BoardCells.FromGame(index), stone);
         }
 
-        engine.SetRule(true);
+        engine.SetRule(GameRule.Renju);
         var renju = Fresh(Board.computerChessType, Stones);
         AssertSameEvaluation(renju, engine.Board);
     }
@@ -93,7 +94,7 @@ public sealed class BoardEngineTests : IDisposable
     {
         foreach (var (index, stone) in Stones)
         {
-            engine.PlaceStone(index, stone);
+            engine.PlaceStone(BoardCells.FromGame(index), stone);
         }
 
         var full = engine.Board.zobristTable.MaxSlotCount;
@@ -105,7 +106,7 @@ public sealed class BoardEngineTests : IDisposable
         Assert.InRange(table.MaxSlotCount, 1, full / 2);
         Assert.Equal(fresh.zobristTable.currentBoardKey, table.currentBoardKey);
         AssertSameEvaluation(fresh, engine.Board);
-        Assert.Equal(Chess.Empty, engine.Board.map[engine.ChooseMove(Chess.Black, TimeSpan.FromMilliseconds(200))]);
+        Assert.Equal(Chess.Empty, engine.Board.map[BoardCells.ToGame(engine.ChooseMove(Chess.Black, TimeSpan.FromMilliseconds(200)))]);
 
         // No limit, or a large one, is the game's own size.
         foreach (var bytes in new[] { 0L, 4L << 30 })
@@ -123,7 +124,7 @@ public sealed class BoardEngineTests : IDisposable
     {
         foreach (var (index, stone) in Stones.Take(laid))
         {
-            engine.PlaceStone(index, stone);
+            engine.PlaceStone(BoardCells.FromGame(index), stone);
         }
 
         var table = engine.Board.zobristTable.MaxSlotCount;
@@ -140,7 +141,7 @@ public sealed class BoardEngineTests : IDisposable
     {
         foreach (var (index, stone) in Stones)
         {
-            engine.PlaceStone(index, stone);
+            engine.PlaceStone(BoardCells.FromGame(index), stone);
         }
 
         engine.TakeBackStone();
@@ -162,20 +163,20 @@ public sealed class BoardEngineTests : IDisposable
     [MemberData(nameof(Musts))]
     public void The_real_player_takes_a_five_and_stops_one(int colour, int[] black, int[] white, int expected)
     {
-        engine.SetRule(true);
+        engine.SetRule(GameRule.Renju);
         for (var i = 0; i < Math.Max(black.Length, white.Length); i++)
         {
             if (i < black.Length)
             {
-                engine.PlaceStone(black[i], Chess.Black);
+                engine.PlaceStone(BoardCells.FromGame(black[i]), Chess.Black);
             }
 
             if (i < white.Length)
             {
-                engine.PlaceStone(white[i], Chess.White);
+                engine.PlaceStone(BoardCells.FromGame(white[i]), Chess.White);
             }
         }
 
-        Assert.Equal(expected, engine.ChooseMove(colour, Budget));
+        Assert.Equal(BoardCells.FromGame(expected), engine.ChooseMove(colour, Budget));
     }
 }

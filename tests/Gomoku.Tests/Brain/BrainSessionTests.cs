@@ -1,4 +1,5 @@
 using Gomoku.Brain;
+using Gomoku.Master;
 
 namespace Gomoku.Tests.Brain;
 
@@ -8,6 +9,8 @@ public sealed class BrainSessionTests : IDisposable
     private readonly StringWriter output = new();
     private readonly StringWriter errors = new();
     private readonly BrainSession session;
+
+    private static int C(int x, int y) => BoardCells.ToIndex(x, y);
 
     public BrainSessionTests()
     {
@@ -38,24 +41,24 @@ public sealed class BrainSessionTests : IDisposable
         Assert.Equal(3, engine.level);
         Assert.Equal(["OK"], Send("START 15"));
         Send("INFO rule 4");
-        Assert.True(engine.isRenju);
+        Assert.Equal(GameRule.Renju, engine.rule);
 
         // The brain opens as black; the stand-in engine plays the first empty cell.
         Assert.Equal(["0,0"], Send("BEGIN"));
         Assert.Equal(["1,0"], Send("TURN 7,7"));
-        Assert.Equal(GamePosition.BLACK, engine.cells[0]);
-        Assert.Equal(GamePosition.WHITE, engine.cells[119]);
+        Assert.Equal(GamePosition.BLACK, engine.cells[C(0, 0)]);
+        Assert.Equal(GamePosition.WHITE, engine.cells[C(7, 7)]);
         Assert.Equal(GamePosition.BLACK, engine.requests[^1].Colour);
 
         Assert.Equal(["OK", "OK"], Send("TAKEBACK 1,0", "TAKEBACK 7,7"));
-        Assert.Equal([0], engine.stack);
+        Assert.Equal([C(0, 0)], engine.stack);
         Assert.Equal(["1,0"], Send("TURN 8,8"));
 
         // BOARD replaces the position; the opponent moved first, so the brain is white now.
         Assert.Equal(["0,0"], Send("BOARD", "7,7,2", "8,8,1", "9,9,2", "DONE"));
-        Assert.Equal([119, 136, 153, 0], engine.stack);
-        Assert.Equal(GamePosition.BLACK, engine.cells[119]);
-        Assert.Equal(GamePosition.WHITE, engine.cells[136]);
+        Assert.Equal([C(7, 7), C(8, 8), C(9, 9), C(0, 0)], engine.stack);
+        Assert.Equal(GamePosition.BLACK, engine.cells[C(7, 7)]);
+        Assert.Equal(GamePosition.WHITE, engine.cells[C(8, 8)]);
         Assert.Equal(GamePosition.WHITE, engine.requests[^1].Colour);
 
         Assert.Equal(["OK"], Send("RESTART"));
@@ -94,8 +97,10 @@ public sealed class BrainSessionTests : IDisposable
         { ["TURN 7,7"], "ERROR" },
         { ["RESTART"], "ERROR" },
         { ["BEGIN"], "ERROR" },
-        { ["START 20"], "ERROR unsupported size" },
-        { ["RECTSTART 15,20"], "ERROR unsupported size" },
+        { ["START 21"], "ERROR unsupported size 21: boards of 15 to 20 are played" },
+        { ["START 14"], "ERROR unsupported size 14" },
+        { ["RECTSTART 15,20"], "ERROR unsupported size 15,20: only square boards are played" },
+        { ["RECTSTART 20"], "ERROR RECTSTART needs width,height" },
         { ["START abc"], "ERROR" },
         { ["START 15", "TURN 15,3"], "ERROR" },
         { ["START 15", "TURN -1,3"], "ERROR" },
@@ -125,7 +130,7 @@ public sealed class BrainSessionTests : IDisposable
         { ["START 15", "INFO strength 9"], "ERROR" },
         { ["START 15", "INFO strength 7"], "ERROR" },
         { ["START 15", "INFO strength 0"], "ERROR" },
-        { ["START 15", "INFO rule 8"], "ERROR" },
+        { ["START 15", "INFO rule 2"], "ERROR" },
         { ["START 15", "INFO timeout_turn soon"], "ERROR" },
         { ["START 15", "INFO timeout_turn"], "ERROR" },
         { ["START 15", "SUGGEST 7,7"], "UNKNOWN SUGGEST 7,7" },
@@ -153,15 +158,17 @@ public sealed class BrainSessionTests : IDisposable
         Send("START 15");
         var answers = Send("BOARD", "7,7,1", "oops", "8,8,2", "DONE");
         Assert.StartsWith("ERROR", answers[0], StringComparison.Ordinal);
-        Assert.Equal([119, 136, 0], engine.stack);
-        Assert.Equal(GamePosition.BLACK, engine.cells[0]);
+        Assert.Equal([C(7, 7), C(8, 8), C(0, 0)], engine.stack);
+        Assert.Equal(GamePosition.BLACK, engine.cells[C(0, 0)]);
     }
 
     [Theory]
-    [InlineData(119)] // occupied by the opponent
+    [InlineData((7 * BoardCells.STRIDE) + 7)] // occupied by the opponent
     [InlineData(-1)] // no move
-    [InlineData(15)] // a frame cell
-    [InlineData(239)]
+    [InlineData(15)] // off the board's right edge
+    [InlineData((7 * BoardCells.STRIDE) + 20)]
+    [InlineData(15 * BoardCells.STRIDE)] // below the board
+    [InlineData(BoardCells.CELLS)]
     public void An_unusable_engine_answer_is_replaced_by_an_empty_cell_near_the_centre(int answer)
     {
         Send("START 15");
@@ -179,7 +186,7 @@ public sealed class BrainSessionTests : IDisposable
 
         Assert.Equal(2, answer.Length);
         Assert.Equal("7,7", answer[1]);
-        Assert.Equal([119], engine.stack);
+        Assert.Equal([C(7, 7)], engine.stack);
         // The manager sees the failure as one note line before the move, and stderr keeps the trace.
         Assert.StartsWith("MESSAGE ", answer[0], StringComparison.Ordinal);
         foreach (var part in new[] { "System.InvalidOperationException", "search failed", nameof(RecordingEngine.ChooseMove) })
@@ -259,37 +266,95 @@ public sealed class BrainSessionTests : IDisposable
     }
 
     [Theory]
-    [InlineData("0", false)]
-    [InlineData("4", true)]
-    [InlineData("5", true)] // Renju's black needs exactly five already
-    public void Info_rule_picks_gomoku_or_renju(string mask, bool isRenju)
+    [InlineData("0", GameRule.Gomoku)]
+    [InlineData("1", GameRule.Standard)] // a manager's standard Gomoku: a six does not win
+    [InlineData("4", GameRule.Renju)]
+    [InlineData("5", GameRule.Renju)] // Renju's black needs exactly five already
+    [InlineData("8", GameRule.Caro)]
+    [InlineData("9", GameRule.Caro)] // caro is exactly five by itself
+    public void Info_rule_picks_the_rule_of_its_bits(string mask, GameRule rule)
     {
-        Send("START 15", "INFO rule " + (isRenju ? "0" : "4"));
+        Send("START 15", "INFO rule " + (rule == GameRule.Gomoku ? "4" : "0"));
         Assert.Empty(Send("INFO rule " + mask));
-        Assert.Equal(isRenju, engine.isRenju);
+        Assert.Equal(rule, engine.rule);
     }
 
     [Theory]
-    [InlineData("1", "exactly five for both sides")] // a manager's standard Gomoku: a six does not win
-    [InlineData("3", "exactly five for both sides, continuous game")]
     [InlineData("2", "continuous game")]
+    [InlineData("3", "continuous game")]
     [InlineData("6", "continuous game")]
-    [InlineData("8", "caro")]
-    [InlineData("9", "exactly five for both sides, caro")]
-    [InlineData("12", "caro")]
+    [InlineData("12", "renju and caro at once")]
+    [InlineData("14", "continuous game, renju and caro at once")]
     [InlineData("16", "unknown bits")]
     [InlineData("-1", "unknown bits")]
     public void A_rule_of_another_game_is_refused_by_name_and_the_rule_stays(string mask, string named)
     {
-        foreach (var (before, kept) in new[] { ("4", "4"), ("0", "0") })
+        foreach (var (before, kept) in new[] { ("4", GameRule.Renju), ("8", GameRule.Caro), ("0", GameRule.Gomoku) })
         {
             Send("START 15", "INFO rule " + before);
             var answer = Assert.Single(Send("INFO rule " + mask));
 
             Assert.StartsWith("ERROR unsupported rule " + mask + " (" + named + ")", answer, StringComparison.Ordinal);
-            Assert.EndsWith("the rule stays " + kept, answer, StringComparison.Ordinal);
-            Assert.Equal(before == "4", engine.isRenju);
+            Assert.EndsWith("the rule stays " + before, answer, StringComparison.Ordinal);
+            Assert.Equal(kept, engine.rule);
         }
+    }
+
+    /// <summary>An engine that plays as the brain's engines do: strengths 1–5 15x15 freestyle and renju, 6 every rule on 15 to 20 but renju on 15 only.</summary>
+    private static bool PlaysAsTheBrain(int level, GameRule rule, int size) =>
+        level < LevelledEngine.MASTER_LEVEL
+            ? size == 15 && rule is GameRule.Gomoku or GameRule.Renju
+            : rule != GameRule.Renju || size == 15;
+
+    public static TheoryData<string[], string> WhatTheStrengthDoesNotPlay => new()
+    {
+        { ["START 20"], "ERROR unsupported size 20: freestyle on 20x20 is not played at strength 3" },
+        { ["START 15", "INFO rule 1"], "ERROR unsupported rule 1: exact five on 15x15 is not played at strength 3" },
+        { ["START 15", "INFO rule 9"], "ERROR unsupported rule 9: caro on 15x15 is not played at strength 3" },
+        { ["INFO strength 6", "START 20", "INFO rule 4"], "ERROR unsupported rule 4: renju on 20x20 is not played at strength 6 (renju is played on 15x15); the rule stays 0" },
+        { ["INFO strength 6", "START 20", "INFO strength 5"], "ERROR freestyle on 20x20 is not played at strength 5" },
+        { ["INFO strength 6", "INFO rule 8", "INFO strength 4"], "ERROR caro on 15x15 is not played at strength 4" },
+        { ["INFO strength 6", "INFO rule 4", "START 18"], "ERROR unsupported size 18: renju on 18x18" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WhatTheStrengthDoesNotPlay))]
+    public void What_the_strength_in_force_does_not_play_is_refused_and_nothing_changes(string[] script, string expected)
+    {
+        engine.supports = PlaysAsTheBrain;
+        Send(script[..^1]);
+        var (rule, level, size) = (engine.rule, engine.level, engine.size);
+
+        var answer = Assert.Single(Send(script[^1]));
+
+        Assert.StartsWith(expected, answer, StringComparison.Ordinal);
+        Assert.Equal((rule, level, size), (engine.rule, engine.level, engine.size));
+    }
+
+    [Fact]
+    public void The_master_plays_a_game_of_exact_five_on_20x20_and_a_level_one_of_renju_on_15x15()
+    {
+        engine.supports = PlaysAsTheBrain;
+        Assert.Empty(Send("INFO strength 6", "INFO rule 1"));
+        Assert.Equal(["OK"], Send("START 20"));
+        Assert.Equal((GameRule.Standard, 20), (engine.rule, engine.size));
+
+        // The stand-in plays the first empty cell; the far corner is on this board.
+        Assert.Equal(["0,0"], Send("TURN 19,19"));
+        Assert.Equal(GamePosition.BLACK, engine.cells[C(19, 19)]);
+        Assert.StartsWith("ERROR cell outside the board", Assert.Single(Send("TURN 20,0")), StringComparison.Ordinal);
+        Assert.Equal(["1,0"], Send("BOARD", "19,19,2", "0,0,1", "19,0,2", "DONE"));
+        Assert.Equal([C(19, 19), C(0, 0), C(19, 0), C(1, 0)], engine.stack);
+
+        // An answer that cannot be played falls back to the empty cell nearest the centre (10,10).
+        engine.answers.Enqueue(C(20, 3));
+        Assert.Equal(["10,10"], Send("TURN 5,5"));
+
+        Assert.Equal(["OK"], Send("RECTSTART 15,15"));
+        Assert.Empty(Send("INFO rule 4", "INFO strength 2"));
+        Assert.Equal(["OK"], Send("RESTART"));
+        Assert.Equal((GameRule.Renju, 15, 2), (engine.rule, engine.size, engine.level));
+        Assert.StartsWith("ERROR cell outside the board", Assert.Single(Send("TURN 15,0")), StringComparison.Ordinal);
     }
 
     [Theory]
@@ -311,7 +376,7 @@ public sealed class BrainSessionTests : IDisposable
     {
         Send("INFO rule 4", "INFO timeout_turn 1000", "INFO strength 2", "START 15");
         Send("BEGIN");
-        Assert.True(engine.isRenju);
+        Assert.Equal(GameRule.Renju, engine.rule);
         Assert.Equal(2, engine.level);
         Assert.InRange(engine.requests[^1].Budget, TimeSpan.FromMilliseconds(800), TimeSpan.FromMilliseconds(860));
     }
@@ -319,13 +384,13 @@ public sealed class BrainSessionTests : IDisposable
     public static TheoryData<string[], int[], int> BoardsInAnyOrder => new()
     {
         // Two each: the brain moved first, so it is black, and the colours alternate black first.
-        { ["8,8,1", "9,9,1", "7,7,2", "6,6,2"], [136, 119, 153, 102], GamePosition.BLACK },
+        { ["8,8,1", "9,9,1", "7,7,2", "6,6,2"], [C(8, 8), C(7, 7), C(9, 9), C(6, 6)], GamePosition.BLACK },
         // One more of the opponent's: the brain is white.
-        { ["7,7,2", "6,6,1", "8,8,2"], [119, 102, 136], GamePosition.WHITE },
-        { ["6,6,1", "7,7,2", "8,8,2", "5,5,1", "9,9,2"], [119, 102, 136, 85, 153], GamePosition.WHITE },
+        { ["7,7,2", "6,6,1", "8,8,2"], [C(7, 7), C(6, 6), C(8, 8)], GamePosition.WHITE },
+        { ["6,6,1", "7,7,2", "8,8,2", "5,5,1", "9,9,2"], [C(7, 7), C(6, 6), C(8, 8), C(5, 5), C(9, 9)], GamePosition.WHITE },
         // In move order, as a Renju manager sends it, the order is kept.
-        { ["7,7,1", "8,8,2", "6,6,1", "9,9,2"], [119, 136, 102, 153], GamePosition.BLACK },
-        { ["7,7,2", "8,8,1", "9,9,2"], [119, 136, 153], GamePosition.WHITE },
+        { ["7,7,1", "8,8,2", "6,6,1", "9,9,2"], [C(7, 7), C(8, 8), C(6, 6), C(9, 9)], GamePosition.BLACK },
+        { ["7,7,2", "8,8,1", "9,9,2"], [C(7, 7), C(8, 8), C(9, 9)], GamePosition.WHITE },
     };
 
     [Theory]
@@ -352,18 +417,18 @@ public sealed class BrainSessionTests : IDisposable
 
         // The brain's own answer and the opponent's reply come back on top of what it holds.
         Assert.Equal(["1,0"], Send("BOARD", "7,7,1", "8,8,2", "0,0,1", "9,9,2", "DONE"));
-        Assert.Equal([119, 136, 0, 153, 1], engine.stack);
+        Assert.Equal([C(7, 7), C(8, 8), C(0, 0), C(9, 9), C(1, 0)], engine.stack);
         Assert.Equal(resets, engine.resets);
 
         // Another game (or an undo) starts the position over.
         Assert.Equal(["0,0"], Send("BOARD", "7,7,1", "9,9,2", "DONE"));
-        Assert.Equal([119, 153, 0], engine.stack);
+        Assert.Equal([C(7, 7), C(9, 9), C(0, 0)], engine.stack);
         Assert.Equal(resets + 1, engine.resets);
 
         // So does the same stones with the colours the other way round.
         Send("BOARD", "7,7,2", "9,9,1", "0,0,2", "DONE");
         Assert.Equal(resets + 2, engine.resets);
-        Assert.Equal(GamePosition.WHITE, engine.cells[153]);
+        Assert.Equal(GamePosition.WHITE, engine.cells[C(9, 9)]);
     }
 
     [Fact]
@@ -372,8 +437,8 @@ public sealed class BrainSessionTests : IDisposable
         Send("START 15");
         Assert.Equal(["7,7"], Send("PLAY 7,7"));
         Assert.Equal(["0,0"], Send("TURN 8,8"));
-        Assert.Equal([119, 136, 0], engine.stack);
-        Assert.Equal(GamePosition.BLACK, engine.cells[119]);
+        Assert.Equal([C(7, 7), C(8, 8), C(0, 0)], engine.stack);
+        Assert.Equal(GamePosition.BLACK, engine.cells[C(7, 7)]);
         Assert.Equal(GamePosition.BLACK, engine.requests.Single().Colour);
     }
 

@@ -1,9 +1,12 @@
 using Gomoku.Brain;
+using Gomoku.Master;
 
 namespace Gomoku.Tests.Brain;
 
 public class LevelledEngineTests
 {
+    private static int C(int x, int y) => BoardCells.ToIndex(x, y);
+
     [Fact]
     public void Changing_to_the_master_and_back_hands_over_the_position()
     {
@@ -11,10 +14,10 @@ public class LevelledEngineTests
         using var master = new MasterBrainEngine();
         master.SetThreads(1);
         var engine = new LevelledEngine(board, master);
-        engine.SetRule(true);
+        engine.SetRule(GameRule.Renju);
         engine.Reset();
         // Black's three on row 7 is open: white must answer at one of its ends.
-        int[] stones = [(7 * 16) + 6, (0 * 16) + 0, (7 * 16) + 7, (0 * 16) + 14, (7 * 16) + 8];
+        int[] stones = [C(6, 7), C(0, 0), C(7, 7), C(14, 0), C(8, 7)];
         for (var i = 0; i < stones.Length; i++)
         {
             engine.PlaceStone(stones[i], (i % 2) + 1);
@@ -22,7 +25,7 @@ public class LevelledEngineTests
         engine.SetLevel(LevelledEngine.MASTER_LEVEL);
         Assert.True(engine.IsMaster);
         var reply = engine.ChooseMove(2, TimeSpan.FromMilliseconds(300));
-        Assert.Contains(reply, new[] { (7 * 16) + 5, (7 * 16) + 9, (7 * 16) + 4, (7 * 16) + 10 });
+        Assert.Contains(reply, new[] { C(5, 7), C(9, 7), C(4, 7), C(10, 7) });
 
         engine.PlaceStone(reply, 2);
         engine.SetLevel(3);
@@ -54,11 +57,11 @@ public class LevelledEngineTests
         master.Reset();
         master.WarmUp();
         master.SetMemoryLimit(80L * 1024 * 1024);
-        master.PlaceStone(119, 1);
+        master.PlaceStone(C(7, 7), 1);
         Assert.False(master.IsBuilt);
         Assert.Null(master.DroppedEngine);
 
-        Assert.NotEqual(119, master.ChooseMove(2, TimeSpan.FromMilliseconds(100)));
+        Assert.NotEqual(C(7, 7), master.ChooseMove(2, TimeSpan.FromMilliseconds(100)));
         Assert.True(master.IsBuilt);
     }
 
@@ -68,7 +71,7 @@ public class LevelledEngineTests
         using var master = new MasterBrainEngine();
         master.SetThreads(1);
         master.Reset();
-        master.PlaceStone(119, 1);
+        master.PlaceStone(C(7, 7), 1);
         var first = master.ChooseMove(2, TimeSpan.FromMilliseconds(50));
         master.PlaceStone(first, 2);
         master.SetMemoryLimit(80L * 1024 * 1024);
@@ -76,7 +79,7 @@ public class LevelledEngineTests
         // The old table was collected before the new one was taken, or both would count.
         Assert.False(master.DroppedEngine!.IsAlive);
         Assert.False(master.IsBuilt);
-        Assert.DoesNotContain(master.ChooseMove(1, TimeSpan.FromMilliseconds(100)), new[] { 119, first });
+        Assert.DoesNotContain(master.ChooseMove(1, TimeSpan.FromMilliseconds(100)), new[] { C(7, 7), first });
     }
 
     [Fact]

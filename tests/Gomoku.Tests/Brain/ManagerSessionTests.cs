@@ -41,7 +41,7 @@ public sealed class ManagerSessionTests
         }
 
         // Only the rule it does not play is answered, and by name.
-        Assert.StartsWith("ERROR unsupported rule 1 (exactly five for both sides)", Ask("INFO rule 1"), StringComparison.Ordinal);
+        Assert.StartsWith("ERROR unsupported rule 2 (continuous game)", Ask("INFO rule 2"), StringComparison.Ordinal);
         Assert.True(brain.Send("INFO rule 0"));
 
         // The opponent moved first and keeps to the top row; the brain answers every board.

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using Gomoku.Master;
 using Gomoku.Brain;
 using Gomoku.Protocol;
 
@@ -49,5 +51,43 @@ public sealed class MasterBrainProcessTests : IDisposable
         Assert.DoesNotContain(stones, s => s.StartsWith(cell, StringComparison.Ordinal));
         Assert.True(clock.ElapsedMilliseconds < 1000, $"answered after {clock.ElapsedMilliseconds} ms");
         brain.Send("END");
+    }
+
+    [Fact]
+    public void Every_board_and_rule_the_master_plays_is_taken_and_played_and_the_rest_refused()
+    {
+        Assert.True(brain.Send("INFO timeout_turn 100"));
+        foreach (var rule in new[] { GameRule.Gomoku, GameRule.Standard, GameRule.Renju, GameRule.Caro })
+        {
+            for (var size = BoardCells.MIN_SIZE; size <= BoardCells.MAX_SIZE; size++)
+            {
+                // The rule first, on a board every rule is played on; then the size under that rule.
+                Assert.Equal("OK", Ask("START 15"));
+                var ruleLine = "INFO rule " + RuleMask.Number(rule).ToString(CultureInfo.InvariantCulture);
+                var plays = MasterEngine.Supports(rule, size);
+                if (!MasterEngine.Supports(rule, 15))
+                {
+                    Assert.StartsWith("ERROR unsupported rule", Ask(ruleLine), StringComparison.Ordinal);
+                    continue;
+                }
+
+                Assert.True(brain.Send(ruleLine));
+                var started = Ask("START " + size.ToString(CultureInfo.InvariantCulture));
+                if (!plays)
+                {
+                    Assert.StartsWith("ERROR unsupported size " + size.ToString(CultureInfo.InvariantCulture), started, StringComparison.Ordinal);
+                    continue;
+                }
+
+                Assert.Equal("OK", started);
+                // The opponent takes the far corner; the answer is another cell of this board.
+                var corner = string.Create(CultureInfo.InvariantCulture, $"{size - 1},{size - 1}");
+                var answer = Ask("TURN " + corner);
+                var xy = new int[2];
+                Assert.True(ProtocolCoordinates.TryParseNumbers(answer, xy), answer);
+                Assert.True(BoardCells.IsOnBoard(xy[0], xy[1], size), $"{answer} on {size}x{size}");
+                Assert.NotEqual(corner, answer);
+            }
+        }
     }
 }

@@ -15,6 +15,11 @@ public class ProtocolCoordinatesTests
     {
         Assert.Equal(index, ProtocolCoordinates.ToIndex(x, y));
         Assert.Equal(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{x},{y}"), ProtocolCoordinates.Format(index));
+
+        // The brain's wider cells name the same cell in the same words.
+        Assert.Equal(ProtocolCoordinates.Format(index), BoardCells.Format(BoardCells.ToIndex(x, y)));
+        Assert.Equal(BoardCells.ToIndex(x, y), BoardCells.FromGame(index));
+        Assert.Equal(index, BoardCells.ToGame(BoardCells.ToIndex(x, y)));
     }
 
     [Fact]
@@ -24,7 +29,7 @@ public class ProtocolCoordinatesTests
         var session = new BrainSession(engine, new StringWriter(), 5);
         session.Handle("START 15");
         session.Handle("TURN 3,5");
-        Assert.Equal(GamePosition.BLACK, engine.cells[(5 << 4) | 3]);
+        Assert.Equal(GamePosition.BLACK, engine.cells[BoardCells.ToIndex(3, 5)]);
     }
 
     [Theory]

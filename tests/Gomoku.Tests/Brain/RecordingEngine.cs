@@ -1,4 +1,5 @@
 using Gomoku.Brain;
+using Gomoku.Master;
 
 namespace Gomoku.Tests.Brain;
 
@@ -8,10 +9,14 @@ namespace Gomoku.Tests.Brain;
 /// </summary>
 internal sealed class RecordingEngine : IBrainEngine
 {
-    public readonly int[] cells = new int[256];
+    public readonly int[] cells = new int[BoardCells.CELLS];
     public readonly List<int> stack = [];
     public readonly List<(int Colour, TimeSpan Budget)> requests = [];
-    public bool? isRenju;
+    public GameRule? rule;
+    public int size = BoardCells.CLASSIC_SIZE;
+
+    /// <summary>What the engine says it plays; everything unless a test says otherwise.</summary>
+    public Func<int, GameRule, int, bool> supports = (_, _, _) => true;
     public int level;
     public int resets;
 
@@ -30,7 +35,11 @@ internal sealed class RecordingEngine : IBrainEngine
         resets++;
     }
 
-    public void SetRule(bool isRenju) => this.isRenju = isRenju;
+    public bool Supports(int level, GameRule rule, int size) => supports(level, rule, size);
+
+    public void SetBoardSize(int size) => this.size = size;
+
+    public void SetRule(GameRule rule) => this.rule = rule;
 
     public void SetLevel(int level) => this.level = level;
 
@@ -72,11 +81,14 @@ internal sealed class RecordingEngine : IBrainEngine
             return answers.Dequeue();
         }
 
-        for (var index = 0; index < 239; index++)
+        for (var y = 0; y < size; y++)
         {
-            if ((index & 15) != 15 && cells[index] == 0)
+            for (var x = 0; x < size; x++)
             {
-                return index;
+                if (cells[BoardCells.ToIndex(x, y)] == 0)
+                {
+                    return BoardCells.ToIndex(x, y);
+                }
             }
         }
 
