@@ -11,7 +11,9 @@
 # its think allocated. SHOTS=DIR keeps the last screen and the frame log of each game. The window's
 # frames are steadier on cores nothing else uses: run it under taskset for that.
 #
-#   [SHOTS=DIR] [RULE=renju] bench/window/frames-thinking.sh [--against REV] [MOVES]      (default 30, Gomoku)
+# OPPONENT=master plays the master engine (大師) instead of level 5, with the same clock.
+#
+#   [SHOTS=DIR] [RULE=renju] [OPPONENT=master] bench/window/frames-thinking.sh [--against REV] [MOVES]      (default 30, Gomoku)
 source "$(dirname "$0")/common.sh"
 AGAINST=""
 if [ "${1:-}" = "--against" ]; then
@@ -24,6 +26,11 @@ case "${RULE:-gomoku}" in
   gomoku) RULE_VALUE=0 ;;
   renju) RULE_VALUE=1 ;;
   *) echo "RULE is gomoku or renju" >&2; exit 2 ;;
+esac
+case "${OPPONENT:-level}" in
+  level) OPPONENT_VALUE=0; OPPONENT_NAME="level 5" ;;
+  master) OPPONENT_VALUE=1; OPPONENT_NAME="the master (大師)" ;;
+  *) echo "OPPONENT is level or master" >&2; exit 2 ;;
 esac
 
 build_windows
@@ -45,7 +52,7 @@ play() {
   local program="$1" name="$2" cfg="$WORK/cfg-$RANDOM" log
   log="$cfg/frames.txt"
   write_preferences "$cfg" '"PlayerMode": 1' '"ComputerAILevel": 5' '"ComputerTimeLimit": 2' '"GameTimeLimit": 0' \
-    "\"GameRule\": $RULE_VALUE" '"PlayerOrder": 0' '"OpeningMode": 0' '"PlaySound": 0' '"ConfirmPutChess": 0'
+    "\"GameRule\": $RULE_VALUE" "\"ComputerOpponent\": $OPPONENT_VALUE" '"PlayerOrder": 0' '"OpeningMode": 0' '"PlaySound": 0' '"ConfirmPutChess": 0'
   local game wid
   launch game "$program" --window-size "$SIZE" --config-dir "$cfg" --state-dir "$cfg" --scene PlayScene --frame-log "$log"
   wid="$(window_of "$game")"
@@ -85,7 +92,7 @@ play() {
   grep -o '\[ComputerTurn\] stone.*' "$cfg/gomoku.log" | sed 's/^/    /' || echo "    no computer move was logged"
 }
 
-echo "frames while level 5 thinks, ${RULE:-gomoku}, window $SIZE, $(nproc) cores, load $(cut -d' ' -f1-3 /proc/loadavg)"
+echo "frames while $OPPONENT_NAME thinks, ${RULE:-gomoku}, window $SIZE, $(nproc) cores, load $(cut -d' ' -f1-3 /proc/loadavg)"
 for i in "${!PROGRAMS[@]}"; do
   play "${PROGRAMS[$i]}" "${NAMES[$i]}"
 done

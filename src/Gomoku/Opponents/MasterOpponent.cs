@@ -12,8 +12,14 @@ internal sealed class MasterOpponent : IComputerOpponent
     public void NewGame(bool isRenju, int timeMs)
     {
         this.isRenju = isRenju;
-        engine ??= new MasterEngine();
+        engine ??= new MasterEngine(new EngineOptions { Threads = GameThreads() });
     }
+
+    /// <summary>
+    /// Half the cores: with all but one (14 of 15) no core was left for the window and 3–6 frames a
+    /// game went over 25 ms; with 7 none did, and going from 4 to 8 threads added at most 0.2 ply.
+    /// </summary>
+    internal static int GameThreads() => Math.Max(1, Environment.ProcessorCount / 2);
 
     public int ChooseMove(IReadOnlyList<int> moves, int timeMs)
     {
