@@ -24,6 +24,9 @@ internal sealed class FrameLog : IDisposable
         + ((flags & 4) != 0 ? " painted" : string.Empty) + ((flags & 8) != 0 ? " collected" : string.Empty)).ToArray();
 
     private readonly StreamWriter writer;
+    private readonly string path;
+    private readonly TextWriter errors;
+    private bool isBroken;
     private readonly Func<double> clock;
     private readonly Func<FrameUsage> usage;
     private readonly Func<int> collectionCount;
@@ -39,8 +42,11 @@ internal sealed class FrameLog : IDisposable
     /// <param name="clock">Seconds from any fixed point (a monotonic clock by default).</param>
     /// <param name="usage">What the process and the frame's thread have used so far (the real counts by default).</param>
     /// <param name="collectionCount">Collections so far, any generation (the process's by default).</param>
-    public FrameLog(string path, Func<double>? clock = null, Func<FrameUsage>? usage = null, Func<int>? collectionCount = null)
+    /// <param name="errors">Where a failed write is said, once (stderr by default).</param>
+    public FrameLog(string path, Func<double>? clock = null, Func<FrameUsage>? usage = null, Func<int>? collectionCount = null, TextWriter? errors = null)
     {
+        this.path = path;
+        this.errors = errors ?? Console.Error;
         this.clock = clock ?? (() => System.Diagnostics.Stopwatch.GetTimestamp() / (double)System.Diagnostics.Stopwatch.Frequency);
         this.usage = usage ?? FrameUsage.Now;
         this.collectionCount = collectionCount ?? (() => GC.CollectionCount(0));
@@ -90,7 +96,14 @@ internal sealed class FrameLog : IDisposable
     public void Dispose()
     {
         WritePending(clock());
-        writer.Dispose();
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // What was left to flush fails as the writes did; it was said once already.
+        }
     }
 
     private void WritePending(double now)
@@ -126,10 +139,26 @@ internal sealed class FrameLog : IDisposable
             FieldIfAny(ref length, "alloc", used.AllocatedBytes);
             FieldIfAny(ref length, "px", paintedPixels);
         }
-        writer.WriteLine(line.AsSpan(0, length));
         start = double.NaN;
         marked = false;
+        if (isBroken)
+        {
+            return;
+        }
+        try
+        {
+            writer.WriteLine(line.AsSpan(0, length));
+        }
+        catch (IOException e)
+        {
+            // A full disk ends the measuring, not the game.
+            isBroken = true;
+            errors.WriteLine($"--frame-log: cannot write '{path}' any more ({e.Message}); the frames from here on are not logged");
+        }
     }
+
+    /// <summary>A write failed (a full disk): no more lines are tried.</summary>
+    public bool IsBroken => isBroken;
 
     private void Field(ref int length, string name, double value)
     {

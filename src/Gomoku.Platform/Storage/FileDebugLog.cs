@@ -163,7 +163,14 @@ public sealed class FileDebugLog : IDebugLog, IDisposable
             {
                 File.Move(path, path + ".1", overwrite: true);
             }
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            // Appended at the end whoever else writes to it (a second copy of the game sharing the folder);
+            // what is not a regular file is refused like the preference file, since a FIFO would hang here.
+            var stream = RegularFile.OpenAppend(path, out var refusal);
+            if (stream == null)
+            {
+                console.WriteLine($"{LogTag} 記錄檔 {path} 是{refusal}, 不是一般檔案; 只寫到 stderr");
+                return null;
+            }
             fileBytes = stream.Length;
             return new StreamWriter(stream, Utf8) { AutoFlush = true };
         }

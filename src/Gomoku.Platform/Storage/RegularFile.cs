@@ -12,6 +12,14 @@ namespace Gomoku.Platform.Storage;
 internal static class RegularFile
 {
     private const int O_RDONLY = 0;
+    private const int O_WRONLY = 1;
+    private const int O_CREAT = 0x40;
+    private const int O_APPEND = 0x400;
+    private const int ENXIO = 6;
+    private const int EISDIR = 21;
+
+    // rw-r--r-- for a file the open creates (the umask applies).
+    private const int CreatedMode = 0x1A4;
     private const int O_NOCTTY = 0x100;
     private const int O_NONBLOCK = 0x800;
     private const int O_CLOEXEC = 0x80000;
@@ -47,13 +55,48 @@ internal static class RegularFile
         return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
     }
 
-    private static FileStream? OpenReadOnLinux(string path, out string? refusal)
+    /// <summary>
+    /// Opens (or creates) a file to append to, only when it is a regular file; null with
+    /// <paramref name="refusal"/> saying what the path is instead. On Linux every write lands at the
+    /// end of the file as it is then (O_APPEND), so two programs that append to one file never write
+    /// over each other's lines; a FIFO neither hangs the open nor is taken.
+    /// </summary>
+    public static FileStream? OpenAppend(string path, out string? refusal)
     {
         refusal = null;
-        var fd = Open(Encoding.UTF8.GetBytes(path + "\0"), O_RDONLY | O_NOCTTY | O_NONBLOCK | O_CLOEXEC);
+        if (OperatingSystem.IsLinux())
+        {
+            return OpenOnLinux(path, O_WRONLY | O_APPEND | O_CREAT | O_NOCTTY | O_NONBLOCK | O_CLOEXEC, FileAccess.Write, out refusal);
+        }
+        if (Directory.Exists(path))
+        {
+            refusal = "資料夾";
+            return null;
+        }
+        return new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+    }
+
+    private static FileStream? OpenReadOnLinux(string path, out string? refusal)
+        => OpenOnLinux(path, O_RDONLY | O_NOCTTY | O_NONBLOCK | O_CLOEXEC, FileAccess.Read, out refusal);
+
+    private static FileStream? OpenOnLinux(string path, int flags, FileAccess access, out string? refusal)
+    {
+        refusal = null;
+        var fd = Open(Encoding.UTF8.GetBytes(path + "\0"), flags, CreatedMode);
         if (fd < 0)
         {
             var errno = Marshal.GetLastPInvokeError();
+            if (errno == ENXIO)
+            {
+                // A FIFO opened for writing with nobody reading it.
+                refusal = KindOf(0x1000);
+                return null;
+            }
+            if (errno == EISDIR)
+            {
+                refusal = KindOf(0x4000);
+                return null;
+            }
             throw errno switch
             {
                 ENOENT or ENOTDIR => new FileNotFoundException($"找不到檔案 (errno {errno})", path),
@@ -76,7 +119,7 @@ internal static class RegularFile
                 handle.Dispose();
                 return null;
             }
-            return new FileStream(handle, FileAccess.Read, bufferSize: 0);
+            return new FileStream(handle, access, bufferSize: 0);
         }
         catch
         {
@@ -97,7 +140,7 @@ internal static class RegularFile
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]
-    private static extern int Open(byte[] path, int flags);
+    private static extern int Open(byte[] path, int flags, int mode);
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]

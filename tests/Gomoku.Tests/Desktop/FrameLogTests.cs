@@ -82,5 +82,29 @@ public sealed class FrameLogTests : IDisposable
             File.ReadAllLines(path));
     }
 
+    [Fact]
+    public void A_full_disk_stops_the_log_with_one_line_said_and_the_frames_go_on()
+    {
+        if (!File.Exists("/dev/full"))
+        {
+            return; // Only Linux has a file whose every write fails as on a full disk.
+        }
+        using var errors = new StringWriter();
+        var now = 0.0;
+        using (var log = new FrameLog("/dev/full", () => now, errors: errors))
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                log.BeginFrame();
+                log.EndFrame(isComputerThinking: false, isAnalysing: false, painted: true);
+                now += 1.0 / 60;
+            }
+            Assert.True(log.IsBroken);
+        }
+
+        Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("/dev/full", errors.ToString(), StringComparison.Ordinal);
+    }
+
     public void Dispose() => File.Delete(path);
 }

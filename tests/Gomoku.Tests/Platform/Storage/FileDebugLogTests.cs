@@ -40,6 +40,47 @@ public sealed class FileDebugLogTests : IDisposable
     }
 
     [Fact]
+    public void Two_logs_on_one_file_each_append_at_its_end_and_lose_no_line()
+    {
+        // Two copies of the game sharing a state folder: each has the file open on its own.
+        var path = folder.File("gomoku.log");
+        using var first = new FileDebugLog(path, console);
+        using var second = new FileDebugLog(path, console);
+        for (var i = 0; i < 200; i++)
+        {
+            first.Log($"first {i}");
+            second.Log($"second {i}");
+        }
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(400, lines.Length);
+        Assert.Equal(200, lines.Count(line => line.Contains(" info first ", StringComparison.Ordinal)));
+        Assert.EndsWith("info second 199", lines[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task A_fifo_at_the_log_path_is_refused_without_hanging_the_start()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return; // A FIFO is what this guards against; other systems have none at such a path.
+        }
+        var path = folder.File("gomoku.log");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]))
+        {
+            await mkfifo.WaitForExitAsync();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+
+        using var log = await Task.Run(() => new FileDebugLog(path, console)).WaitAsync(TimeSpan.FromSeconds(20));
+        log.Log("still heard");
+
+        Assert.False(log.IsWritingFile);
+        Assert.Contains(ConsoleLines(), line => line.Contains("FIFO", StringComparison.Ordinal));
+        Assert.Equal("still heard", ConsoleLines()[^1]);
+    }
+
+    [Fact]
     public void Lines_from_many_threads_arrive_whole()
     {
         var path = folder.File("gomoku.log");
