@@ -19,11 +19,14 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     public RaylibAudioOutput(IDebugLog log)
     {
         this.log = log;
-        Raylib.InitAudioDevice();
+        var noise = NativeNoise.Capture(Raylib.InitAudioDevice);
         ready = Raylib.IsAudioDeviceReady();
+        var noiseLines = noise.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
         if (!ready)
         {
-            log.Log("[Audio] no audio device; the game runs silently");
+            log.Log(noiseLines == 0
+                ? "[Audio] no audio device; the game runs silently"
+                : $"[Audio] no audio device; the game runs silently ({noiseLines} lines from the sound system set aside)");
             return;
         }
         foreach (var clip in ClipNames.All)
