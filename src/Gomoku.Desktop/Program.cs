@@ -26,6 +26,10 @@ internal static class Program
         var paths = AppPaths.Resolve(args);
         using var log = new FileDebugLog(paths.LogFile);
         var preferences = new FilePreferenceStore(paths.PreferencesFile, log);
+        // A second copy on the same settings would write back what it read at its start over what the
+        // first copy saved since (statistics are counts), so it saves nothing and says so.
+        using var copyLock = CopyLock.Take(paths.ConfigDirectory, log);
+        preferences.IsInMemoryOnly = !copyLock.IsFirstCopy;
 
         using var backend = new RaylibBackend(options, log, preferences, frameLog);
         if (!backend.IsReady)
@@ -38,6 +42,7 @@ internal static class Program
             ArchiveDirectory = paths.ArchiveDirectory,
             RecordsDirectory = paths.RecordsDirectory,
             CanDrawCharacter = backend.CanDraw,
+            StartNotice = copyLock.IsFirstCopy ? null : SecondCopyNotice,
         };
         GameApp.Configure(engine);
         Gomoku.Study.StudyTools.AnalysisAtStart = options.Analysis;
@@ -58,6 +63,9 @@ internal static class Program
         }
         return backend.Run(engine);
     }
+
+    /// <summary>What a second copy of the game says on its menu.</summary>
+    internal const string SecondCopyNotice = "另一個遊戲已開著：這裡的設定與戰績不會儲存";
 
     /// <summary>
     /// Opens the frame log and makes the screenshot's folder before the window opens, so that a path

@@ -80,6 +80,9 @@ public sealed class Engine
     /// <summary>Where the player's saved records go and the file chooser starts; null offers no saving to disk.</summary>
     public string? RecordsDirectory { get; set; }
 
+    /// <summary>A line the first screen shows under its title, or null (the game hands it in).</summary>
+    public string? StartNotice { get; set; }
+
     public int ScreenWidth { get; private set; } = 1080;
 
     public int ScreenHeight { get; private set; } = 1920;

@@ -69,9 +69,16 @@ public sealed class FilePreferenceStore : IPreferenceStore
         texts[key] = value;
     }
 
+    /// <summary>The values stay in memory and are never written (a second copy of the game, see <see cref="CopyLock"/>).</summary>
+    public bool IsInMemoryOnly { get; set; }
+
     /// <summary>Writes all values; on failure logs a warning and keeps them in memory. Never throws.</summary>
     public void Save()
     {
+        if (IsInMemoryOnly)
+        {
+            return;
+        }
         if (IsPlayersReadOnlyFile())
         {
             if (!hasLoggedReadOnly)

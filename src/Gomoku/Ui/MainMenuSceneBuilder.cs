@@ -46,6 +46,11 @@ public static class MainMenuSceneBuilder
             new Rect(90, 170, 900, 230), new Rect(60, 300, 1000, 260));
         ReferenceCanvas.Place(scene, new Label("text_subtitle") { Text = "五子連珠 · 人機對弈", FontSize = 60, Color = new Rgba(220, 200, 170) },
             new Rect(90, 400, 900, 100), new Rect(60, 570, 1000, 100));
+        if (scene.Engine.StartNotice is { } notice)
+        {
+            ReferenceCanvas.Place(scene, new Label("text_start_notice") { Text = notice, FontSize = 40, Color = new Rgba(255, 200, 120) },
+                new Rect(40, 490, 1000, 60), new Rect(60, 680, 1000, 60));
+        }
     }
 
     private static void BuildButtons(Scene scene, GameManager manager)

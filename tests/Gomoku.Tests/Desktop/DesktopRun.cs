@@ -7,6 +7,7 @@ internal static class DesktopRun
 {
     private const int SegmentationFault = 128 + 11;
 
+    /// <summary>Runs the game to its end; the text is its stderr, then its stdout.</summary>
     public static (int ExitCode, string Errors) Start(string display, TimeSpan timeout, params string[] arguments)
     {
         // Mesa's software GL on a loaded machine now and then hands raylib a context without functions,
@@ -19,14 +20,15 @@ internal static class DesktopRun
     {
         using var process = Process.Start(StartInfo(display, arguments))!;
         var errors = process.StandardError.ReadToEndAsync();
-        _ = process.StandardOutput.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEndAsync();
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
             return (-1, $"timed out after {timeout.TotalSeconds} s\n{errors.Result}");
         }
-        return (process.ExitCode, errors.Result);
+        // Native code (raylib, the sound system) writes to stdout too: what the player's terminal shows is both.
+        return (process.ExitCode, errors.Result + output.Result);
     }
 
     /// <summary>How to start the program on a display, its output redirected (the caller reads it).</summary>

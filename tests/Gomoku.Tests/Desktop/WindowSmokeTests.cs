@@ -63,6 +63,17 @@ public sealed class WindowSmokeTests : IClassFixture<WindowSmokeTests.Display>, 
         AssertBoard(board);
     }
 
+    [XvfbFact]
+    public void A_frame_log_on_a_full_disk_ends_the_log_not_the_game()
+    {
+        // Every write to /dev/full fails as on a full disk; the game died of it with exit code 134.
+        var (exit, errors) = DesktopRun.Start(display.Name, TimeSpan.FromSeconds(90), "--config-dir", Path.Combine(folder, "config"),
+            "--state-dir", Path.Combine(folder, "state"), "--frame-log", "/dev/full", "--screenshot", Path.Combine(folder, "full.png"), "--frames", "10");
+
+        Assert.True(exit == 0, $"exit code {exit}: {errors}");
+        Assert.Single(errors.Split('\n'), line => line.StartsWith("--frame-log: cannot write '/dev/full'", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("--frame-log", "/proc/x/y")]
     [InlineData("--frame-log", "/dev/null/frames.txt")]

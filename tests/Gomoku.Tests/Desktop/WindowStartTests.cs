@@ -69,6 +69,64 @@ public sealed class WindowStartTests : IClassFixture<WindowSmokeTests.Display>, 
         Assert.Equal(0, root.GetProperty("GameRule").GetInt32());
     }
 
+    [XvfbFact]
+    public void A_second_copy_on_the_same_settings_saves_nothing_and_says_so_while_the_first_goes_on()
+    {
+        var config = Path.Combine(folder, "config");
+        var preferences = Path.Combine(config, "preferences.json");
+        using var first = System.Diagnostics.Process.Start(DesktopRun.StartInfo(display.Name,
+            ["--config-dir", config, "--state-dir", Path.Combine(folder, "state-a"), "--screenshot", Path.Combine(folder, "a.png"), "--frames", "100000"]))!;
+        _ = first.StandardOutput.ReadToEndAsync();
+        _ = first.StandardError.ReadToEndAsync();
+        try
+        {
+            // The first copy has its window (and has written its first settings) once the file stops changing.
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (!File.Exists(preferences) && clock.Elapsed < TimeSpan.FromSeconds(60))
+            {
+                Thread.Sleep(100);
+            }
+            Thread.Sleep(3000);
+            var before = (File.ReadAllText(preferences), File.GetLastWriteTimeUtc(preferences));
+
+            // The second copy leaves as a player would, which stores the window's place in a first copy.
+            var (exit, errors) = DesktopRun.Start(display.Name, TimeSpan.FromSeconds(90),
+                "--config-dir", config, "--state-dir", Path.Combine(folder, "state-b"), "--screenshot", Path.Combine(folder, "b.png"), "--frames", "5");
+
+            Assert.True(exit == 0, $"exit code {exit}: {errors}");
+            Assert.Contains("另一個遊戲正在使用設定資料夾", errors, StringComparison.Ordinal);
+            Assert.Equal(before, (File.ReadAllText(preferences), File.GetLastWriteTimeUtc(preferences)));
+            Assert.False(first.HasExited, "the first copy ended");
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+
+        // Once the first copy is gone, whatever way it went, the next start is a first copy again.
+        var (again, againErrors) = DesktopRun.Start(display.Name, TimeSpan.FromSeconds(90),
+            "--config-dir", config, "--state-dir", Path.Combine(folder, "state-c"), "--screenshot", Path.Combine(folder, "c.png"), "--frames", "5");
+        Assert.True(again == 0, $"exit code {again}: {againErrors}");
+        Assert.DoesNotContain("另一個遊戲正在使用設定資料夾", againErrors, StringComparison.Ordinal);
+    }
+
+    [XvfbFact]
+    public void A_machine_without_a_sound_card_hears_of_it_once_in_the_log_and_not_from_the_sound_system()
+    {
+        var state = Path.Combine(folder, "state");
+        var (exit, errors) = DesktopRun.Start(display.Name, TimeSpan.FromSeconds(90),
+            "--config-dir", Path.Combine(folder, "config"), "--state-dir", state,
+            "--screenshot", Path.Combine(folder, "shot.png"), "--frames", "5");
+        Assert.True(exit == 0, $"exit code {exit}: {errors}");
+
+        // ALSA wrote some 35 "ALSA lib …" lines here on a machine without a sound card, raylib a warning.
+        Assert.DoesNotContain("ALSA lib", errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("WARNING: AUDIO", errors, StringComparison.Ordinal);
+        var said = File.ReadAllLines(Path.Combine(state, "gomoku.log")).Count(line => line.Contains("[Audio]", StringComparison.Ordinal));
+        Assert.InRange(said, 0, 1);
+    }
+
     /// <summary>A point a quarter cell off the intersection (clear of the grid lines, inside a stone): rows run across, columns up.</summary>
     private static (byte R, byte G, byte B) Near(BoardPicture board, int row, int col)
     {

@@ -2,25 +2,27 @@ using System.Diagnostics;
 
 namespace Gomoku.Tests.Desktop;
 
-/// <summary>The X display for window tests: DISPLAY when set, else a private Xvfb started (and ended) here.</summary>
+/// <summary>
+/// The X display for window tests: a private Xvfb of a known size, started (and ended) here, whatever
+/// DISPLAY names. The tests check sizes and pixels, so a developer's own screen (1600×1000 shrank the
+/// portrait window to 506×900) or a desktop's scaling would fail them for no fault of the game.
+/// </summary>
 public sealed class X11Display : IDisposable
 {
+    /// <summary>Room for the 576×1024 portrait window and the 1024×576 landscape one.</summary>
+    public static readonly (int Width, int Height) ScreenSize = (1600, 1200);
+
     private const string XvfbPath = "/usr/bin/Xvfb";
 
     private readonly Process? xvfb;
 
     public X11Display()
     {
-        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } display)
-        {
-            Name = display;
-            return;
-        }
         // Xvfb picks a free display itself and names it on stdout: choosing a number here would race
         // with other test runs on the same machine, and a window on another run's display dies with it.
         // Without -noreset the server resets whenever its last client leaves, and a program that
         // starts during the reset cannot open its window.
-        xvfb = Process.Start(new ProcessStartInfo(XvfbPath, "-displayfd 1 -noreset -screen 0 1600x1200x24 -nolisten tcp")
+        xvfb = Process.Start(new ProcessStartInfo(XvfbPath, $"-displayfd 1 -noreset -screen 0 {ScreenSize.Width}x{ScreenSize.Height}x24 -nolisten tcp")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,
@@ -42,9 +44,7 @@ public sealed class X11Display : IDisposable
 
     /// <summary>Why window tests cannot run here, or null when they can.</summary>
     public static string? SkipReason()
-        => Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } || File.Exists(XvfbPath)
-            ? null
-            : "No X display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb).";
+        => File.Exists(XvfbPath) ? null : "Xvfb is not installed (apt-get install xvfb): the window tests run on a screen of their own.";
 
     public void Dispose()
     {

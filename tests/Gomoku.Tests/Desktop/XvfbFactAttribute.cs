@@ -1,8 +1,8 @@
 namespace Gomoku.Tests.Desktop;
 
 /// <summary>
-/// A test that needs an X display: the one in DISPLAY, or an Xvfb the test starts itself. Skipped with
-/// a clear message where neither can be had.
+/// A test that needs an X display: an Xvfb of its own (<see cref="X11Display"/>), whatever DISPLAY
+/// says. Skipped with a clear message where Xvfb is not installed.
 /// </summary>
 public sealed class XvfbFactAttribute : FactAttribute
 {
