@@ -31,6 +31,11 @@ internal static class Program
             MasterReplay.Run(args[1..]);
             return;
         }
+        if (args.Length > 0 && args[0] == "master-cold")
+        {
+            MasterColdStart.Run(args[1..]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "master-solve")
         {
             MasterSolveBench.Run();

@@ -13,11 +13,6 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
 {
     public const int DEFAULT_HASH_MB = 128;
 
-    /// <summary>A middle game with threats for both sides, black to move, for the warm-up's search.</summary>
-    private static readonly int[] WarmUpStones = [.. new[] { 119, 136, 134, 121, 151, 103, 152, 102 }.Select(BoardCells.FromGame)];
-
-    private static readonly TimeSpan WarmUpTime = TimeSpan.FromMilliseconds(60);
-
     private readonly List<int> stones = [];
     private MasterEngine? engine;
     private GameRule rule = GameRule.Gomoku;
@@ -83,21 +78,11 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
     }
 
     /// <summary>
-    /// A short search on a scratch engine with the smallest table, so that the first real move
-    /// does not run code still being compiled; the real table is not taken before the manager
-    /// has said what memory it allows.
+    /// Searches on scratch engines of this many threads (see <see cref="MasterEngine.WarmUp"/>), so
+    /// that the first real move does not run code still being compiled; the real table is not taken
+    /// before the manager has said what memory it allows.
     /// </summary>
-    public void WarmUp()
-    {
-        using var scratch = new MasterEngine(new EngineOptions { Threads = threads, HashMb = 1 });
-        scratch.NewGame(GameRule.Renju);
-        foreach (var index in WarmUpStones)
-        {
-            scratch.Play(ToMove(index));
-        }
-
-        scratch.Search(new SearchLimits(TimeMs: (int)WarmUpTime.TotalMilliseconds));
-    }
+    public void WarmUp() => MasterEngine.WarmUp(threads);
 
     public int ChooseMove(int colour, TimeSpan budget)
     {

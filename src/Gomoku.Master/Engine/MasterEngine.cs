@@ -116,6 +116,31 @@ public sealed class MasterEngine : IDisposable
         return cells;
     }
 
+    /// <summary>A middle game in each rule where the search deepens rather than solves.</summary>
+    private static readonly Move[] WarmUpStones =
+        [new(7, 7), new(8, 8), new(8, 6), new(7, 9), new(9, 7), new(6, 7), new(9, 8), new(6, 6), new(7, 6), new(8, 7)];
+
+    /// <summary>
+    /// Searches scratch games in both rules for about <paramref name="timeMs"/> on an engine of its own
+    /// with <paramref name="threads"/> threads, so that the first real search runs compiled code: the
+    /// runtime compiles a method fully only after it has run a while, and the first search of a fresh
+    /// process ran at two thirds of the speed of the fourth, and 250-300 ms of this brought it to full speed.
+    /// </summary>
+    public static void WarmUp(int threads = 1, int timeMs = 400)
+    {
+        using var scratch = new MasterEngine(new EngineOptions { Threads = threads, HashMb = 4 });
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var round = 0; clock.ElapsedMilliseconds < timeMs; round++)
+        {
+            scratch.NewGame(round % 2 == 0 ? GameRule.Gomoku : GameRule.Renju);
+            foreach (var move in WarmUpStones)
+            {
+                scratch.Play(move);
+            }
+            scratch.Search(new SearchLimits(TimeMs: (int)Math.Clamp(timeMs - clock.ElapsedMilliseconds, 1, Math.Max(1, timeMs / 4))));
+        }
+    }
+
     /// <summary>Thread-safe: the running search or solve returns its best so far.</summary>
     public void Stop() => control.Stop();
 
