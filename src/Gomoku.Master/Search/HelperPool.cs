@@ -14,6 +14,7 @@ internal sealed class HelperPool : IDisposable
     private readonly CountdownEvent done;
     private readonly Thread[] threads;
     private readonly bool[] isSent;
+    private readonly RootSearch.Iteration[] finished;
     private volatile bool isDisposed;
     private bool isRunning;
 
@@ -26,6 +27,7 @@ internal sealed class HelperPool : IDisposable
         done = new CountdownEvent(helpers.Length);
         threads = new Thread[helpers.Length];
         isSent = new bool[helpers.Length];
+        finished = new RootSearch.Iteration[helpers.Length];
         for (var i = 0; i < helpers.Length; i++)
         {
             starts[i] = new SemaphoreSlim(0);
@@ -43,6 +45,7 @@ internal sealed class HelperPool : IDisposable
             return;
         }
         done.Reset();
+        Array.Clear(finished);
         foreach (var helper in helpers)
         {
             helper.Prepare(root);
@@ -53,6 +56,23 @@ internal sealed class HelperPool : IDisposable
             Volatile.Write(ref isSent[i], true);
             starts[i].Release();
         }
+    }
+
+    /// <summary>
+    /// The deepest iteration a helper finished in the last search (depth 0 for none); read after
+    /// <see cref="Wait"/>.
+    /// </summary>
+    public RootSearch.Iteration Deepest()
+    {
+        var deepest = default(RootSearch.Iteration);
+        foreach (var iteration in finished)
+        {
+            if (iteration.Depth > deepest.Depth)
+            {
+                deepest = iteration;
+            }
+        }
+        return deepest;
     }
 
     /// <summary>Waits for the helpers after the control paused; their nodes are counted by then.</summary>
@@ -104,7 +124,11 @@ internal sealed class HelperPool : IDisposable
             }
             for (var depth = 1 + offset; depth <= maxDepth && !control.IsStopped; depth++)
             {
-                helper.SearchRoot(depth, -Score.INFINITE, Score.INFINITE);
+                var score = helper.SearchRoot(depth, -Score.INFINITE, Score.INFINITE);
+                if (!control.IsStopped && helper.PvLength > 0)
+                {
+                    finished[index] = new RootSearch.Iteration(helper.PvAt(0), score, depth, helper.ReadPv());
+                }
             }
             helper.Flush();
             done.Signal();

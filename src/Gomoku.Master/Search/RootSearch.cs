@@ -18,7 +18,7 @@ internal sealed class RootSearch : IDisposable
         var helpers = new Searcher[Math.Max(0, threads - 1)];
         for (var i = 0; i < helpers.Length; i++)
         {
-            helpers[i] = new Searcher(table, control);
+            helpers[i] = new Searcher(table, control) { Jitter = i + 1 };
         }
         pool = new HelperPool(helpers, control, MAX_ITERATION);
     }
@@ -58,7 +58,7 @@ internal sealed class RootSearch : IDisposable
             }
             if (Main.PvLength > 0 && MoveGen.IsLegal(root, us, Main.PvAt(0)))
             {
-                done = new Iteration(Main.PvAt(0), score, depth, ReadPv());
+                done = new Iteration(Main.PvAt(0), score, depth, Main.ReadPv());
                 older = previous;
                 previous = score;
                 onIteration?.Invoke(done);
@@ -71,6 +71,13 @@ internal sealed class RootSearch : IDisposable
         control.Pause();
         pool.Wait();
         Main.Flush();
+        // A helper a ply ahead may have finished an iteration the main thread did not; a win the
+        // main thread proved stands.
+        var deepest = pool.Deepest();
+        if (deepest.Depth > done.Depth && done.Score < Score.MATE_BOUND && MoveGen.IsLegal(root, us, deepest.Best))
+        {
+            done = deepest;
+        }
         return done;
     }
 
@@ -107,15 +114,5 @@ internal sealed class RootSearch : IDisposable
                 return score;
             }
         }
-    }
-
-    private int[] ReadPv()
-    {
-        var pv = new int[Main.PvLength];
-        for (var i = 0; i < pv.Length; i++)
-        {
-            pv[i] = Main.PvAt(i);
-        }
-        return pv;
     }
 }

@@ -43,9 +43,15 @@ internal sealed class Searcher
 
     public long Nodes { get; private set; }
 
+    /// <summary>Nonzero on a helper: a small reordering of near-equal moves, so that helpers search apart.</summary>
+    public int Jitter { get; init; }
+
     public int PvLength => pvLength[0];
 
     public int PvAt(int i) => pv[i];
+
+    /// <summary>The root's line, for a result (allocates once an iteration).</summary>
+    public int[] ReadPv() => pv.AsSpan(0, pvLength[0]).ToArray();
 
     /// <summary>Copies the position and forgets the last search's killers; history decays.</summary>
     public void Prepare(Position from)
@@ -275,6 +281,10 @@ internal sealed class Searcher
             else
             {
                 key = (position.Value(us, cell) * 2) + position.Value(them, cell) + Math.Min(history[(us * Geometry.CELLS) + cell], 2000);
+                if (Jitter != 0)
+                {
+                    key += (int)((((uint)cell + (uint)Jitter) * 0x9E3779B1u) >> 27);
+                }
                 if ((position.Flags(us, cell) & CellFlags.DoubleThreat) != 0)
                 {
                     key += 1 << 22;
