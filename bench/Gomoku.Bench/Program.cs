@@ -46,6 +46,11 @@ internal static class Program
             MasterTune.Run(args[1..]);
             return;
         }
+        if (args.Length > 0 && args[0] == "record-fuzz")
+        {
+            RecordFuzz.Run(args[1..]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "master-scaling")
         {
             MasterSearchBench.Scaling(args[1..]);

@@ -9,7 +9,7 @@ namespace Gomoku.Game;
 public static class RecordHandOff
 {
     private static RecordedGame? game;
-    private static RecordError error;
+    private static RecordFault error;
 
     public static void Give(RecordedGame record)
     {
@@ -17,14 +17,14 @@ public static class RecordHandOff
         error = RecordError.None;
     }
 
-    public static void GiveError(RecordError reason)
+    public static void GiveError(RecordFault reason)
     {
         game = null;
         error = reason;
     }
 
     /// <summary>The record or the error handed over, once; afterwards nothing waits.</summary>
-    public static (RecordedGame? Game, RecordError Error) Take()
+    public static (RecordedGame? Game, RecordFault Error) Take()
     {
         var taken = (game, error);
         game = null;

@@ -7,7 +7,7 @@ public sealed record FolderEntry(string Name, bool IsFolder);
 
 /// <summary>
 /// What the file chooser shows of a folder: its visible subfolders, then the files that may be
-/// records (.txt and .psq), each group in name order. Only names are read here, never contents.
+/// records (.txt, .psq, .sgf, .lib, .pos), each group in name order. Only names are read here, never contents.
 /// </summary>
 public static class FolderListing
 {
@@ -47,9 +47,11 @@ public static class FolderListing
         }
     }
 
+    /// <summary>The endings of the forms the game reads; the chooser lists files with these.</summary>
+    public static readonly string[] RecordExtensions = [MoveListFormat.Extension, PsqFormat.Extension, Sgf.SgfFormat.Extension, RecordFormat.LibExtension, PosFormat.Extension];
+
     public static bool IsRecordName(string name)
-        => name.EndsWith(PsqFormat.Extension, StringComparison.OrdinalIgnoreCase)
-            || name.EndsWith(MoveListFormat.Extension, StringComparison.OrdinalIgnoreCase);
+        => Array.Exists(RecordExtensions, extension => name.EndsWith(extension, StringComparison.OrdinalIgnoreCase));
 
     /// <summary>
     /// A name as the game can draw it: printable ASCII and the characters <paramref name="canDraw"/>

@@ -44,7 +44,7 @@ public static class MoveListFormat
     }
 
     /// <summary>Reads the plain form; the error says why a text is not one.</summary>
-    public static RecordError TryRead(string text, out RecordedGame game)
+    public static RecordFault TryRead(string text, out RecordedGame game)
     {
         game = new RecordedGame();
         var moves = new List<int>();
@@ -62,6 +62,11 @@ public static class MoveListFormat
                 if (CellName.TryParse(token, out var index))
                 {
                     moves.Add(index);
+                }
+                else if (LooksLikeCell(token))
+                {
+                    // A cell name past the edge (p1, a16, a0) is a move off the board, not a stranger's text.
+                    return RecordFault.At(RecordError.OffBoard, moves.Count + 1, token.ToUpperInvariant());
                 }
                 else if (!IsMoveNumber(token))
                 {
@@ -126,6 +131,9 @@ public static class MoveListFormat
         var key = line[..colon].Trim().ToString();
         headers.TryAdd(key, line[(colon + 1)..].Trim().ToString());
     }
+
+    private static bool LooksLikeCell(string token)
+        => token.Length is >= 2 and <= 3 && char.IsAsciiLetter(token[0]) && token.AsSpan(1).IndexOfAnyExceptInRange('0', '9') < 0;
 
     private static bool IsMoveNumber(string token)
         => token.Length > 1 && token[^1] == '.' && token.AsSpan(0, token.Length - 1).IndexOfAnyExceptInRange('0', '9') < 0;

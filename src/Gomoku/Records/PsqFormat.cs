@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Gomoku.Settings;
 
 namespace Gomoku.Records;
 
@@ -26,13 +27,24 @@ public static class PsqFormat
         }
         text.Append(OneLine(game.BlackName)).Append('\n');
         text.Append(OneLine(game.WhiteName)).Append('\n');
+        if (game.Rule is { } rule)
+        {
+            // Piskvork reads the two names and passes over the rest; the rule goes where the Gomocup manager puts its tournament.
+            var result = game.Winner switch
+            {
+                RecordWinner.Black => 1,
+                RecordWinner.White => 2,
+                _ => 0,
+            };
+            text.Append("-1\n").Append(CultureInfo.InvariantCulture, $"{result},{RuleName(rule)}\n");
+        }
         return text.ToString();
     }
 
     /// <summary>True when the text starts as a .psq file does (it may still be a bad one).</summary>
     public static bool LooksLikePsq(string text) => text.TrimStart('\uFEFF', ' ', '\t', '\r', '\n').StartsWith("Piskvorky", StringComparison.Ordinal);
 
-    public static RecordError TryRead(string text, out RecordedGame game)
+    public static RecordFault TryRead(string text, out RecordedGame game)
     {
         game = new RecordedGame();
         var lines = text.Split('\n');
@@ -58,36 +70,54 @@ public static class PsqFormat
 
         var moves = new List<int>();
         var times = new List<int>();
-        Span<int> values = stackalloc int[3];
         for (; line < lines.Length; line++)
         {
+            // x,y then the think time; managers differ in what else they add, so only the first two must be numbers.
             var parts = lines[line].Trim().Split(',');
-            if (parts.Length is < 2 or > 3 || !Numbers(parts, values))
+            if (parts.Length < 2 || !Number(parts[0], out var x) || !Number(parts[1], out var y))
             {
                 break;
             }
-            int x = values[0], y = values[1];
             if (x is < 1 or > Size || y is < 1 or > Size)
             {
-                return RecordError.IllegalMove;
+                return RecordFault.At(RecordError.OffBoard, moves.Count + 1, $"{parts[0].Trim()},{parts[1].Trim()}");
             }
-            moves.Add(((y - 1) << 4) | (x - 1));
-            times.Add(parts.Length == 3 ? Math.Max(0, values[2]) : 0);
+            moves.Add((int)(((y - 1) << 4) | (x - 1)));
+            times.Add(parts.Length >= 3 && Number(parts[2], out var ms) ? (int)Math.Clamp(ms, 0, int.MaxValue) : 0);
         }
         var check = RecordMoves.Check(moves);
-        if (check != RecordError.None)
+        if (!check.IsNone)
         {
             return check;
         }
+        var tail = lines.Skip(line).Select(l => l.Trim()).ToArray();
+        var names = tail.Where(l => RuleLine(l) == null).Take(2).ToArray();
         game = new RecordedGame
         {
             Moves = moves,
             MoveTimes = times,
-            BlackName = NameAt(lines, line),
-            WhiteName = NameAt(lines, line + 1),
+            Rule = tail.Select(RuleLine).FirstOrDefault(r => r != null),
+            BlackName = NameAt(names, 0),
+            WhiteName = NameAt(names, 1),
         };
         return RecordError.None;
     }
+
+    /// <summary>
+    /// The rule in a tail line of the shape the Gomocup manager adds ("2,Renju", "1,Freestyle15_1"),
+    /// which Piskvork and other readers pass over; null for any other line.
+    /// </summary>
+    private static GameSetting.GameRuleType? RuleLine(string line)
+    {
+        var comma = line.IndexOf(',', StringComparison.Ordinal);
+        if (comma <= 0 || !Number(line[..comma], out _) || Number(line[(comma + 1)..], out _))
+        {
+            return null;
+        }
+        return Sgf.SgfGameInfo.RuleIn(line[(comma + 1)..]);
+    }
+
+    private static string RuleName(GameSetting.GameRuleType rule) => rule == GameSetting.GameRuleType.Renju ? "Renju" : "Freestyle";
 
     /// <summary>The "WxH" after the word Piskvorky, or null when the header has none.</summary>
     private static (int, int)? ReadSize(string header)
@@ -105,22 +135,22 @@ public static class PsqFormat
             : null;
     }
 
-    private static bool Numbers(string[] parts, Span<int> values)
+    private static bool Number(string text, out long value)
     {
-        for (var i = 0; i < parts.Length; i++)
+        if (long.TryParse(text.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value))
         {
-            if (!int.TryParse(parts[i].Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out values[i]))
-            {
-                return false;
-            }
+            return true;
         }
-        return true;
+        // A time past a long is still a number of the line's shape; it reads as the longest time.
+        var digits = text.Trim().TrimStart('-', '+');
+        value = long.MaxValue;
+        return digits.Length > 0 && digits.AsSpan().IndexOfAnyExceptInRange('0', '9') < 0;
     }
 
     /// <summary>The two lines after the moves name the engines, black first; managers may end with "-1".</summary>
     private static string NameAt(string[] lines, int line)
     {
-        var name = line < lines.Length ? lines[line].Trim() : string.Empty;
+        var name = line < lines.Length ? lines[line] : string.Empty;
         return name == "-1" ? string.Empty : name;
     }
 

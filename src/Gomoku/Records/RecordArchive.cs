@@ -94,7 +94,7 @@ public sealed partial class RecordArchive
     }
 
     /// <summary>Opens a kept game by the name the list gave; any other name is refused.</summary>
-    public RecordError TryLoad(string fileName, out RecordedGame game)
+    public RecordFault TryLoad(string fileName, out RecordedGame game)
     {
         game = new RecordedGame();
         if (!IsOwnName(fileName))

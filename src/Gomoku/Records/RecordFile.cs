@@ -1,21 +1,39 @@
+using System.Security.Cryptography;
 using System.Text;
+using Gomoku.Records.Tree;
 
 namespace Gomoku.Records;
 
 /// <summary>
 /// Records on disk. The path comes from the player, so reading is bounded: only a regular file of
 /// at most <see cref="MaxBytes"/> is read (a pipe or a device reports no size and is refused before
-/// it is opened), and nothing but its text is used. Writing goes through a temporary file and a rename.
+/// it is opened), and nothing but its content is used. Writing goes through a temporary file of a
+/// fresh name, made only if nothing (not even a link) has that name, and a rename.
 /// </summary>
 public static class RecordFile
 {
-    /// <summary>A full game is a few kilobytes in either form; anything far larger is not a record.</summary>
-    public const int MaxBytes = 64 * 1024;
+    /// <summary>Far above the largest opening libraries players exchange (about 100 kB); anything larger is not a record.</summary>
+    public const int MaxBytes = 1024 * 1024;
 
-    public static RecordError TryLoad(string path, out RecordedGame game)
+    /// <summary>Opens a record of any form as its main line, as the board plays it.</summary>
+    public static RecordFault TryLoad(string path, out RecordedGame game)
     {
         game = new RecordedGame();
-        string text;
+        var fault = TryLoadTree(path, out var tree);
+        return fault.IsNone ? RecordTreeGame.TryToGame(tree, null, out game) : fault;
+    }
+
+    /// <summary>Opens a record of any form with its variations, comments and marks.</summary>
+    public static RecordFault TryLoadTree(string path, out RecordTree tree)
+    {
+        tree = new RecordTree();
+        var fault = TryReadBytes(path, out var bytes);
+        return fault.IsNone ? RecordFormat.TryReadTree(bytes, path, out tree) : fault;
+    }
+
+    private static RecordFault TryReadBytes(string path, out byte[] bytes)
+    {
+        bytes = [];
         try
         {
             var info = new FileInfo(path);
@@ -44,64 +62,80 @@ public static class RecordFile
             {
                 return RecordError.Unreadable;
             }
-            text = Decode(buffer.AsSpan(0, read));
-        }
-        catch (DecoderFallbackException)
-        {
-            return RecordError.NotARecord;
+            bytes = buffer.AsSpan(0, read).ToArray();
+            return RecordError.None;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return RecordError.Unreadable;
         }
-        return RecordFormat.TryRead(text, out game);
-    }
-
-    /// <summary>
-    /// UTF-8 unless a byte-order mark says UTF-16 (as some editors save text); a text that is not
-    /// valid in its encoding throws <see cref="DecoderFallbackException"/>.
-    /// </summary>
-    private static string Decode(ReadOnlySpan<byte> bytes)
-    {
-        if (bytes is [0xFF, 0xFE, ..])
-        {
-            return new UnicodeEncoding(bigEndian: false, byteOrderMark: false, throwOnInvalidBytes: true).GetString(bytes[2..]);
-        }
-        if (bytes is [0xFE, 0xFF, ..])
-        {
-            return new UnicodeEncoding(bigEndian: true, byteOrderMark: false, throwOnInvalidBytes: true).GetString(bytes[2..]);
-        }
-        return new UTF8Encoding(false, true).GetString(bytes);
     }
 
     /// <summary>Writes the record in the form its name asks for; false (and nothing half-written) when the disk refuses.</summary>
     public static bool TrySave(string path, RecordedGame game)
+        => TrySave(path, new UTF8Encoding(false).GetBytes(RecordFormat.Write(game, path)));
+
+    /// <summary>Writes a tree in the form its name asks for; false when the form cannot hold its line or the disk refuses.</summary>
+    public static bool TrySave(string path, RecordTree tree)
+        => RecordFormat.Write(tree, path) is { } bytes && TrySave(path, bytes);
+
+    /// <param name="through">What the bytes pass through on their way to the file (a test's failing disk).</param>
+    internal static bool TrySave(string path, byte[] bytes, Func<Stream, Stream>? through = null)
     {
-        var temporary = path + ".tmp";
+        string? temporary = null;
         try
         {
-            var bytes = new UTF8Encoding(false).GetBytes(RecordFormat.Write(game, path));
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            var (stream, name) = CreateTemporary(path);
+            temporary = name;
+            using (var output = through?.Invoke(stream) ?? stream)
             {
-                stream.Write(bytes);
+                output.Write(bytes);
                 // Some disks report a full or failing write only when the data reaches them; ask now,
                 // so such a save fails here instead of leaving an empty file under the real name.
+                output.Flush();
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temporary, path, overwrite: true);
+            stream.Dispose();
+            // A rename replaces the name itself: a link planted there is replaced, never followed.
+            File.Move(name, path, overwrite: true);
             return true;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            try
+            if (temporary != null)
             {
-                File.Delete(temporary);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                // Nothing more to do; the real file is untouched either way.
+                try
+                {
+                    File.Delete(temporary);
+                }
+                catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+                {
+                    // Nothing more to do; the real file is untouched either way.
+                }
             }
             return false;
+        }
+    }
+
+    /// <summary>
+    /// A new hidden file beside <paramref name="path"/> under a name no one can guess, created only if
+    /// nothing has that name: a file or link planted in advance makes the attempt fail, never redirects it.
+    /// </summary>
+    private static (FileStream Stream, string Name) CreateTemporary(string path)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".";
+        var name = Path.GetFileName(path);
+        for (var attempt = 0; ; attempt++)
+        {
+            var temporary = Path.Combine(folder, $".{name}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(8))}.tmp");
+            try
+            {
+                return (new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None), temporary);
+            }
+            catch (IOException) when (attempt < 3 && Path.Exists(temporary))
+            {
+                // Taken (by chance or on purpose): another fresh name.
+            }
         }
     }
 }

@@ -5,7 +5,7 @@ internal static class RecordMoves
 {
     public const int MaxMoves = 225;
 
-    public static RecordError Check(IReadOnlyList<int> moves)
+    public static RecordFault Check(IReadOnlyList<int> moves)
     {
         if (moves.Count == 0)
         {
@@ -13,14 +13,19 @@ internal static class RecordMoves
         }
         if (moves.Count > MaxMoves)
         {
-            return RecordError.IllegalMove;
+            return RecordError.TooManyMoves;
         }
         Span<bool> taken = stackalloc bool[256];
-        foreach (var index in moves)
+        for (var i = 0; i < moves.Count; i++)
         {
-            if (index is < 0 or > 238 || (index & 15) == 15 || taken[index])
+            var index = moves[i];
+            if (index is < 0 or > 238 || (index & 15) == 15)
             {
                 return RecordError.IllegalMove;
+            }
+            if (taken[index])
+            {
+                return RecordFault.At(RecordError.Occupied, i + 1, CellName.Display(index));
             }
             taken[index] = true;
         }

@@ -9,7 +9,7 @@ public class FolderListingTests
     public void Folders_come_first_then_record_files_each_in_name_order_without_hidden_ones()
     {
         using var folder = new TempFolder();
-        foreach (var name in new[] { "b.psq", "A.TXT", "photo.jpg", ".hidden.txt", "notes.md" })
+        foreach (var name in new[] { "b.psq", "A.TXT", "photo.jpg", ".hidden.txt", "notes.md", "c.sgf", "d.LIB", "e.pos" })
         {
             File.WriteAllText(folder.File(name), "x");
         }
@@ -18,8 +18,8 @@ public class FolderListingTests
         Directory.CreateDirectory(folder.File(".git"));
 
         var entries = FolderListing.List(folder.Path)!;
-        Assert.Equal(["Alpha", "zeta", "A.TXT", "b.psq"], entries.Select(e => e.Name));
-        Assert.Equal([true, true, false, false], entries.Select(e => e.IsFolder));
+        Assert.Equal(["Alpha", "zeta", "A.TXT", "b.psq", "c.sgf", "d.LIB", "e.pos"], entries.Select(e => e.Name));
+        Assert.Equal([true, true, false, false, false, false, false], entries.Select(e => e.IsFolder));
         Assert.Null(FolderListing.List(folder.File("missing")));
     }
 

@@ -30,25 +30,63 @@ public class RecordFileTests
         Assert.Empty(folder.Names());
     }
 
+    /// <summary>A disk that takes nothing: every write fails as a full one does.</summary>
+    private sealed class FullDisk(Stream inner) : Stream
+    {
+        public override bool CanRead => false;
+        public override bool CanSeek => false;
+        public override bool CanWrite => true;
+        public override long Length => 0;
+        public override long Position { get => 0; set { } }
+        public override void Flush() => throw new IOException("No space left on device");
+        public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device");
+
+        protected override void Dispose(bool disposing)
+        {
+            inner.Dispose();
+            base.Dispose(disposing);
+        }
+    }
+
     [Fact]
     public void A_save_the_disk_refuses_midway_fails_and_keeps_the_old_record()
     {
         using var folder = new TempFolder();
         var path = folder.File("game.txt");
         File.WriteAllText(path, "h8 i9");
-        // Every write to /dev/full fails as a full disk does.
-        File.CreateSymbolicLink(path + ".tmp", "/dev/full");
 
-        Assert.False(RecordFile.TrySave(path, Game));
+        Assert.False(RecordFile.TrySave(path, [1, 2, 3], stream => new FullDisk(stream)));
         Assert.Equal("h8 i9", File.ReadAllText(path));
         Assert.Equal(["game.txt"], folder.Names());
+    }
+
+    [Theory]
+    [InlineData(".tmp")]
+    [InlineData("")]
+    public void A_save_never_writes_through_a_link_planted_beside_or_at_the_record(string planted)
+    {
+        using var folder = new TempFolder();
+        var victim = folder.File("victim.txt");
+        File.WriteAllText(victim, "keep me");
+        var path = folder.File("game.txt");
+        File.CreateSymbolicLink(path + planted, victim);
+
+        Assert.True(RecordFile.TrySave(path, Game));
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal(RecordError.None, RecordFile.TryLoad(path, out var back).Error);
+        Assert.Equal(Game.Moves, back.Moves);
+        Assert.DoesNotContain(folder.Names(), n => n.EndsWith(".tmp", StringComparison.Ordinal) && n != "game.txt.tmp");
     }
 
     public static TheoryData<string, byte[], RecordError> BadFiles => new()
     {
         { "empty.txt", [], RecordError.NotARecord },
         { "binary.png", [0x89, 0x50, 0x4e, 0x47, 0x0d, 0x0a, 0x1a, 0x0a, 0xff, 0xfe, 0x00], RecordError.NotARecord },
-        { "huge.txt", Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("h8 ", 30000))), RecordError.TooLarge },
+        { "huge.txt", Encoding.ASCII.GetBytes(string.Concat(Enumerable.Repeat("h8 ", (RecordFile.MaxBytes / 3) + 1))), RecordError.TooLarge },
         { "notes.txt", Encoding.UTF8.GetBytes("買菜：蘋果、香蕉"), RecordError.NotARecord },
         { "odd.txt", [0xFF, 0xFE, 0x68, 0x00, 0x38], RecordError.NotARecord },
     };
@@ -59,7 +97,7 @@ public class RecordFileTests
     {
         using var folder = new TempFolder();
         File.WriteAllBytes(folder.File(name), content);
-        Assert.Equal(error, RecordFile.TryLoad(folder.File(name), out var game));
+        Assert.Equal(error, RecordFile.TryLoad(folder.File(name), out var game).Error);
         Assert.Empty(game.Moves);
     }
 

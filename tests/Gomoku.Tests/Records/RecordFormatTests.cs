@@ -99,6 +99,32 @@ public class RecordFormatTests
         Assert.Equal(Sample.WhiteName, back.WhiteName);
     }
 
+    [Theory]
+    [InlineData(GameSetting.GameRuleType.Renju, RecordWinner.White, "2,Renju")]
+    [InlineData(GameSetting.GameRuleType.Gomoku, RecordWinner.Unknown, "0,Freestyle")]
+    public void A_psq_keeps_its_rule_past_the_names_other_programs_read(GameSetting.GameRuleType rule, RecordWinner winner, string ruleLine)
+    {
+        var text = PsqFormat.Write(Sample with { Rule = rule, Winner = winner });
+        var tail = text.Split('\n')[(1 + Sample.Moves.Count)..];
+        // Piskvork takes the two lines after the moves as the names and passes over the rest.
+        Assert.Equal([Sample.BlackName, Sample.WhiteName, "-1", ruleLine, string.Empty], tail);
+        Assert.True(RecordFormat.TryRead(text, out var back).IsNone);
+        Assert.Equal(rule, back.Rule);
+        Assert.Equal((Sample.BlackName, Sample.WhiteName), (back.BlackName, back.WhiteName));
+    }
+
+    [Theory]
+    [InlineData("Piskvorky 15x15, 11:11, 0\n8,8,0\n9,9,0\nRAPFI23.zip\nKATAGOMO21.R.zip\n-1\n2,Renju\n", GameSetting.GameRuleType.Renju)]
+    [InlineData("Piskvorky 15x15, 11:11, 0\n8,8,0\n9,9,0\na\nb\n-1\n1,Freestyle15_1\n", GameSetting.GameRuleType.Gomoku)]
+    [InlineData("Piskvorky 15x15, 11:11, 0\n8,8,0\n9,9,0\na\nb\n-1\n1,Standard\n", null)]
+    [InlineData("Piskvorky 15x15, 0:0, 0\n8,8,0\n9,9,0\n-1\n", null)]
+    public void A_psq_from_a_tournament_names_its_rule_or_none(string text, GameSetting.GameRuleType? rule)
+    {
+        Assert.True(RecordFormat.TryRead(text, out var game).IsNone);
+        Assert.Equal(rule, game.Rule);
+        Assert.NotEqual("1,Standard", game.WhiteName);
+    }
+
     [Fact]
     public void A_game_the_arena_wrote_reads_back_with_its_stones_on_the_same_cells()
     {
@@ -120,28 +146,55 @@ public class RecordFormatTests
     }
 
     [Theory]
-    [InlineData("", RecordError.NoMoves)]
-    [InlineData("# only a comment\n", RecordError.NoMoves)]
-    [InlineData("h8 i9 h8", RecordError.IllegalMove)]
-    [InlineData("h8 p9", RecordError.NotARecord)]
-    [InlineData("<html><body>not a game</body></html>", RecordError.NotARecord)]
-    [InlineData("Piskvorky 20x20, 11:11, 0\n10,10,0\n", RecordError.WrongBoardSize)]
-    [InlineData("Piskvorky 15x15, 11:11, 0\n16,1,0\n", RecordError.IllegalMove)]
-    [InlineData("Piskvorky 15x15, 11:11, 0\n0,5,0\n", RecordError.IllegalMove)]
-    [InlineData("Piskvorky 15x15, 11:11, 0\n8,8,0\n8,8,0\n", RecordError.IllegalMove)]
-    [InlineData("Piskvorky 15x15, 11:11, 0\nblack\nwhite\n", RecordError.NoMoves)]
-    [InlineData("Piskvorky, 11:11, 0\n8,8,0\n", RecordError.NotARecord)]
-    public void Bad_and_foreign_texts_say_why(string text, RecordError error)
+    [InlineData("", RecordError.NoMoves, null)]
+    [InlineData("# only a comment\n", RecordError.NoMoves, null)]
+    [InlineData("h8 i9 h8", RecordError.Occupied, "棋譜第 3 手 H8 下在已有棋子的點上。")]
+    [InlineData("h8 p9", RecordError.OffBoard, "棋譜第 2 手 P9 落在棋盤外。")]
+    [InlineData("h8 a16", RecordError.OffBoard, "棋譜第 2 手 A16 落在棋盤外。")]
+    [InlineData("a0", RecordError.OffBoard, "棋譜第 1 手 A0 落在棋盤外。")]
+    [InlineData("p1 h8", RecordError.OffBoard, "棋譜第 1 手 P1 落在棋盤外。")]
+    [InlineData("h8 hello", RecordError.NotARecord, null)]
+    [InlineData("<html><body>not a game</body></html>", RecordError.NotARecord, null)]
+    [InlineData("Piskvorky 20x20, 11:11, 0\n10,10,0\n", RecordError.WrongBoardSize, null)]
+    [InlineData("Piskvorky 15x15, 11:11, 0\n16,1,0\n", RecordError.OffBoard, "棋譜第 1 手 16,1 落在棋盤外。")]
+    [InlineData("Piskvorky 15x15, 11:11, 0\n8,8,0\n0,5,0\n", RecordError.OffBoard, "棋譜第 2 手 0,5 落在棋盤外。")]
+    [InlineData("Piskvorky 15x15, 11:11, 0\n8,8,0\n7,7,0\n8,8,0\n", RecordError.Occupied, "棋譜第 3 手 H8 下在已有棋子的點上。")]
+    [InlineData("Piskvorky 15x15, 11:11, 0\nblack\nwhite\n", RecordError.NoMoves, null)]
+    [InlineData("Piskvorky, 11:11, 0\n8,8,0\n", RecordError.NotARecord, null)]
+    public void Bad_and_foreign_texts_say_why(string text, RecordError error, string? words)
     {
-        Assert.Equal(error, RecordFormat.TryRead(text, out var game));
+        var fault = RecordFormat.TryRead(text, out var game);
+        Assert.Equal(error, fault.Error);
+        Assert.Equal(words ?? RecordErrorText.For(error), RecordErrorText.For(fault));
         Assert.Empty(game.Moves);
+    }
+
+    public static TheoryData<string, string, int[], int[]> OddButSound => new()
+    {
+        { "lone CR line ends", "# 五子棋棋譜\rh8 i9\rj10\r", [0x77, 0x88, 0x99], [] },
+        { "psq with lone CR", "Piskvorky 15x15, 11:11, 0\r8,8,0\r9,9,5\r", [0x77, 0x88], [0, 5] },
+        { "psq time past an int", "Piskvorky 15x15, 11:11, 0\n8,8,4294967296\n9,9,99999999999999999999999\n", [0x77, 0x88], [int.MaxValue, int.MaxValue] },
+        { "psq with five fields", "Piskvorky 15x15, 11:11, 0\n8,8,10,0,1\n9,9,20,3,4\n", [0x77, 0x88], [10, 20] },
+        { "psq without times", "Piskvorky 15x15, 0:0, 0\n8,8\n9,9\n-1\n", [0x77, 0x88], [0, 0] },
+    };
+
+    [Theory]
+    [MemberData(nameof(OddButSound))]
+    public void Records_other_programs_write_oddly_still_open(string why, string text, int[] moves, int[] times)
+    {
+        Assert.True(RecordFormat.TryRead(text, out var game).IsNone, why);
+        Assert.Equal(moves, game.Moves);
+        if (times.Length > 0)
+        {
+            Assert.Equal(times, game.MoveTimes);
+        }
     }
 
     [Fact]
     public void More_stones_than_the_board_holds_are_refused()
     {
         var text = string.Join(' ', Enumerable.Repeat("h8", 226));
-        Assert.Equal(RecordError.IllegalMove, RecordFormat.TryRead(text, out _));
+        Assert.Equal(RecordError.TooManyMoves, RecordFormat.TryRead(text, out _).Error);
     }
 
     [Fact]
