@@ -79,10 +79,26 @@ internal static class RegularFile
     private static FileStream? OpenReadOnLinux(string path, out string? refusal)
         => OpenOnLinux(path, O_RDONLY | O_NOCTTY | O_NONBLOCK | O_CLOEXEC, FileAccess.Read, out refusal);
 
+    /// <summary>
+    /// As <see cref="OpenRead(string, out string?)"/> for a path given as the bytes Linux takes (ended by a
+    /// zero): a name that is not UTF-8 has no string that reaches it.
+    /// </summary>
+    public static FileStream? OpenRead(byte[] nativePath, string shownPath, out string? refusal)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return OpenRead(shownPath, out refusal);
+        }
+        return OpenOnLinux(nativePath, shownPath, O_RDONLY | O_NOCTTY | O_NONBLOCK | O_CLOEXEC, FileAccess.Read, out refusal);
+    }
+
     private static FileStream? OpenOnLinux(string path, int flags, FileAccess access, out string? refusal)
+        => OpenOnLinux(Encoding.UTF8.GetBytes(path + "\0"), path, flags, access, out refusal);
+
+    private static FileStream? OpenOnLinux(byte[] nativePath, string path, int flags, FileAccess access, out string? refusal)
     {
         refusal = null;
-        var fd = Open(Encoding.UTF8.GetBytes(path + "\0"), flags, CreatedMode);
+        var fd = Open(nativePath, flags, CreatedMode);
         if (fd < 0)
         {
             var errno = Marshal.GetLastPInvokeError();

@@ -79,7 +79,12 @@ public class RecordChooser : SceneBehaviour
             AudioManager.Singleton?.PlayClickButtonSound();
             return;
         }
-        var error = RecordFile.TryLoad(path, out var game);
+        var error = RecordFile.TryLoadTree(Folder, entry, out var tree);
+        var game = new RecordedGame();
+        if (error.IsNone)
+        {
+            error = Records.Tree.RecordTreeGame.TryToGame(tree, null, out game);
+        }
         if (error != RecordError.None)
         {
             ShowMessage(RecordErrorText.For(error));
@@ -108,7 +113,7 @@ public class RecordChooser : SceneBehaviour
         }
         else
         {
-            ShowMessage(listed.Count == 0 ? "這裡沒有棋譜檔 (.txt 或 .psq)。" : string.Empty);
+            ShowMessage(listed.Count == 0 ? "這裡沒有棋譜檔 (.txt .psq .sgf .lib .pos)。" : string.Empty);
         }
         Folder = full;
         entries = listed;

@@ -3,7 +3,11 @@ using System.Text;
 namespace Gomoku.Records;
 
 /// <summary>One line of the file chooser: a folder to go into or a record file to open.</summary>
-public sealed record FolderEntry(string Name, bool IsFolder);
+public sealed record FolderEntry(string Name, bool IsFolder)
+{
+    /// <summary>The name's bytes on disk when they are not UTF-8 (see <see cref="NativeNames"/>), else null.</summary>
+    internal byte[]? NativeName { get; init; }
+}
 
 /// <summary>
 /// What the file chooser shows of a folder: its visible subfolders, then the files that may be
@@ -36,6 +40,11 @@ public static class FolderListing
                 {
                     files.Add(new FolderEntry(entry.Name, false));
                 }
+            }
+            if (files.Exists(f => NativeNames.IsLossy(f.Name)))
+            {
+                var native = NativeNames.LossyNames(folder);
+                files = files.ConvertAll(f => native.TryGetValue(f.Name, out var bytes) ? f with { NativeName = bytes } : f);
             }
             folders.Sort(ByName);
             files.Sort(ByName);

@@ -31,6 +31,62 @@ public static class RecordFile
         return fault.IsNone ? RecordFormat.TryReadTree(bytes, path, out tree) : fault;
     }
 
+    /// <summary>Opens an entry the chooser listed, by the bytes of its name when no string reaches it.</summary>
+    public static RecordFault TryLoadTree(string folder, FolderEntry entry, out RecordTree tree)
+    {
+        ArgumentNullException.ThrowIfNull(entry);
+        var path = Path.Combine(folder, entry.Name);
+        if (entry.NativeName is not { } native)
+        {
+            return TryLoadTree(path, out tree);
+        }
+        tree = new RecordTree();
+        var fault = TryReadNative(NativeNames.Join(folder, native), path, out var bytes);
+        return fault.IsNone ? RecordFormat.TryReadTree(bytes, path, out tree) : fault;
+    }
+
+    private static RecordFault TryReadNative(byte[] nativePath, string path, out byte[] bytes)
+    {
+        bytes = [];
+        try
+        {
+            using var stream = Platform.Storage.RegularFile.OpenRead(nativePath, path, out var refusal);
+            return stream == null ? RecordError.Unreadable : ReadBounded(stream, out bytes);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return RecordError.Unreadable;
+        }
+    }
+
+    /// <summary>Reads the whole stream, sized to its length (the archive lists hundreds of small files); the byte more shows a file that grew meanwhile.</summary>
+    private static RecordFault ReadBounded(Stream stream, out byte[] bytes)
+    {
+        bytes = [];
+        var length = stream.Length;
+        if (length > MaxBytes)
+        {
+            return RecordError.TooLarge;
+        }
+        if (length == 0)
+        {
+            return RecordError.NotARecord;
+        }
+        var buffer = new byte[length + 1];
+        var read = 0;
+        int n;
+        while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0)
+        {
+            read += n;
+        }
+        if (read == buffer.Length)
+        {
+            return RecordError.Unreadable;
+        }
+        bytes = buffer.AsSpan(0, read).ToArray();
+        return RecordError.None;
+    }
+
     private static RecordFault TryReadBytes(string path, out byte[] bytes)
     {
         bytes = [];
@@ -50,20 +106,7 @@ public static class RecordFile
                 return RecordError.NotARecord;
             }
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0, FileOptions.SequentialScan);
-            // Sized to the file, as the archive lists hundreds of small ones; the byte more shows a file that grew meanwhile.
-            var buffer = new byte[info.Length + 1];
-            var read = 0;
-            int n;
-            while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0)
-            {
-                read += n;
-            }
-            if (read == buffer.Length)
-            {
-                return RecordError.Unreadable;
-            }
-            bytes = buffer.AsSpan(0, read).ToArray();
-            return RecordError.None;
+            return ReadBounded(stream, out bytes);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

@@ -33,4 +33,36 @@ public class FolderListingTests
         static bool GameFont(int c) => c is '棋' or '譜';
         Assert.Equal(shown, FolderListing.DisplayName(name, maxLength, GameFont));
     }
+
+    [Fact]
+    public void A_record_whose_name_is_not_utf8_is_listed_and_opens()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        using var folder = new TempFolder();
+        // A name in an old code page (bytes that are no UTF-8), as older systems wrote them: no .NET string reaches it.
+        Shell(folder.Path, "printf 'h8 i9 j10' > \"$(printf '\\244\\264\\303\\320.txt')\"");
+        try
+        {
+            var entry = Assert.Single(FolderListing.List(folder.Path)!);
+            Assert.Contains('\uFFFD', entry.Name);
+            Assert.False(File.Exists(Path.Combine(folder.Path, entry.Name)));
+
+            Assert.True(RecordFile.TryLoadTree(folder.Path, entry, out var tree).IsNone);
+            Assert.Equal("h8 i9 j10", RecordTreeDump.Line(tree.MainLine()));
+        }
+        finally
+        {
+            // .NET cannot name the file to delete it either.
+            Shell(folder.Path, "rm -f ./*");
+        }
+    }
+
+    private static void Shell(string folder, string command)
+    {
+        using var shell = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("/bin/sh", ["-c", command]) { WorkingDirectory = folder })!;
+        shell.WaitForExit();
+    }
 }
