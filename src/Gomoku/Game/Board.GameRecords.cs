@@ -288,9 +288,11 @@ public partial class Board
             SetGameInfoActive(true);
         }
         obj_remain_time?.SetActive(false);
+        // A record that names no rule (a .psq from elsewhere, a hand-written list) says which it opened under.
+        var ruleNote = game.Rule == null ? $"，未記規則，以{(rule == GameSetting.GameRuleType.Renju ? "連珠" : "五子棋")}開啟" : string.Empty;
         SetStatus(ending.Winner == null && game.Winner != RecordWinner.Unknown
-            ? $"棋譜 {game.Moves.Count} 手 {NamedResult(game)}"
-            : $"棋譜 {game.Moves.Count} 手");
+            ? $"棋譜 {game.Moves.Count} 手 {NamedResult(game)}{ruleNote}"
+            : $"棋譜 {game.Moves.Count} 手{ruleNote}");
         isRecordLengthShown = true;
         SetButtonEnabled(true);
     }

@@ -57,7 +57,9 @@ public partial class Board
             {
                 name = $"{stamp}-{n}{extension}";
             }
-            saved = RecordFile.TrySave(Path.Combine(folder, name), CurrentRecord());
+            saved = extension is MoveListFormat.Extension or PsqFormat.Extension || RecordTreeSource == null
+                ? RecordFile.TrySave(Path.Combine(folder, name), CurrentRecord())
+                : RecordFile.TrySave(Path.Combine(folder, name), RecordTreeSource());
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -73,6 +75,13 @@ public partial class Board
     public void SaveRecordAsText() => SaveRecordAs(MoveListFormat.Extension);
 
     public void SaveRecordAsPsq() => SaveRecordAs(PsqFormat.Extension);
+
+    public void SaveRecordAsSgf() => SaveRecordAs(Records.Sgf.SgfFormat.Extension);
+
+    public void SaveRecordAsLib() => SaveRecordAs(RecordFormat.LibExtension);
+
+    /// <summary>The record with its variations, comments and marks, for the forms that keep them; set by the records room.</summary>
+    internal Func<Records.Tree.RecordTree>? RecordTreeSource;
 
     public void CancelSaveRecord()
     {

@@ -27,10 +27,15 @@ public static class GameApp
     public static void OpenRecordAtStart(Engine engine, string path)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        var error = RecordFile.TryLoad(path, out var game);
+        var error = RecordFile.TryLoadTree(path, out var tree);
+        var game = new RecordedGame();
+        if (error.IsNone)
+        {
+            error = Records.Tree.RecordTreeGame.TryToGame(tree, null, out game);
+        }
         if (error == RecordError.None)
         {
-            RecordHandOff.Give(game);
+            RecordHandOff.Give(game, tree);
         }
         else
         {

@@ -43,11 +43,20 @@ public static class PlaySceneBuilder
         board.SettingPanel = SettingPanelBuilder.Build(scene, board);
         // The move list's window is built later, over the options; its button reaches it then.
         MoveListWindow? moveWindow = null;
-        board.PlaySettingPanel = PlaySettingPanelBuilder.Build(scene, board, board.ClosePlaySettingPanel, () => moveWindow?.ShowMoveListPanel());
-        RecordWindowsBuilder.Build(scene, board);
+        Records.RecordTreeRoom? recordTrees = null;
+        board.PlaySettingPanel = PlaySettingPanelBuilder.Build(scene, board, board.ClosePlaySettingPanel, () => moveWindow?.ShowMoveListPanel(),
+            () =>
+            {
+                board.ClosePlaySettingPanel();
+                recordTrees?.OpenNoteWindow();
+            });
+        recordTrees = RecordWindowsBuilder.Build(scene, board);
         board.RuleHelpPanel = RuleHelpPanelBuilder.Build(scene, board.CloseRuleHelpPanel);
         var (moveLists, window) = MoveListBuilder.Build(scene, board);
         moveWindow = window;
+        var trees = recordTrees;
+        moveLists.alternatives = trees.AlternativesAt;
+        moveLists.alternativesVersion = () => trees.Version;
         // Before the board, so the tools see each frame's keys and position before the board's step.
         scene.AddBehaviour(studyTools);
         scene.AddBehaviour(board);

@@ -17,6 +17,9 @@ public class RecordChooser : SceneBehaviour
     private static string? lastFolder;
 
     public Board? board;
+
+    /// <summary>The room that keeps an opened record's variations; the board alone without it.</summary>
+    public Records.RecordTreeRoom? trees;
     public Node? panel;
     public Label? textFolder;
     public Label? textMessage;
@@ -94,7 +97,14 @@ public class RecordChooser : SceneBehaviour
         lastFolder = Folder;
         panel?.SetActive(false);
         board?.ResumeAfterRecordWindow();
-        board?.OpenChosenRecord(game);
+        if (trees != null)
+        {
+            trees.Open(tree, game);
+        }
+        else
+        {
+            board?.OpenChosenRecord(game);
+        }
         AudioManager.Singleton?.PlayClickButtonSound();
     }
 

@@ -10,17 +10,35 @@ public static class RecordHandOff
 {
     private static RecordedGame? game;
     private static RecordFault error;
+    private static Records.Tree.RecordTree? tree;
 
     public static void Give(RecordedGame record)
     {
         game = record;
         error = RecordError.None;
+        tree = null;
+    }
+
+    /// <summary>A record with its variations: the board takes its main line, the records room the tree.</summary>
+    public static void Give(RecordedGame mainLine, Records.Tree.RecordTree record)
+    {
+        Give(mainLine);
+        tree = record;
+    }
+
+    /// <summary>The tree handed over with the record, once.</summary>
+    public static Records.Tree.RecordTree? TakeTree()
+    {
+        var taken = tree;
+        tree = null;
+        return taken;
     }
 
     public static void GiveError(RecordFault reason)
     {
         game = null;
         error = reason;
+        tree = null;
     }
 
     /// <summary>The record or the error handed over, once; afterwards nothing waits.</summary>

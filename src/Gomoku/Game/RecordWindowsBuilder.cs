@@ -14,7 +14,8 @@ internal static class RecordWindowsBuilder
     private static readonly Vector2 PortraitBox = new(1000, 1400);
     private static readonly Vector2 LandscapeBox = new(1500, 1020);
 
-    public static void Build(Scene scene, Board board)
+    /// <returns>The room that keeps an opened record's variations.</returns>
+    public static Records.RecordTreeRoom Build(Scene scene, Board board)
     {
         board.textRecordNotice = ReferenceCanvas.Place(scene,
             new Label("textRecordNotice") { FontSize = 50, Color = new Rgba(255, 240, 200) },
@@ -22,18 +23,50 @@ internal static class RecordWindowsBuilder
         board.textRecordNotice.SetActive(false);
         board.panel_save_record = BuildSaveWindow(scene, board);
         board.recordChooser = BuildChooser(scene, board);
+        var trees = scene.AddBehaviour(new Records.RecordTreeRoom
+        {
+            game = board,
+            board = board,
+            marksRoot = board.EndingMarksRoot.Parent!.AddChild(new Node("RecordMarks")),
+        });
+        trees.textComment = ReferenceCanvas.Place(scene,
+            new Label("textRecordComment") { FontSize = 40, Color = new Rgba(255, 236, 190) },
+            new Rect(40, 1245, 1000, 70), new Rect(1110, 792, 780, 56));
+        trees.textComment.SetActive(false);
+        BuildNoteWindow(scene, trees);
+        board.recordChooser.trees = trees;
+        board.RecordTreeSource = trees.TreeToSave;
         scene.AddBehaviour(new RecordShortcuts { board = board });
+        return trees;
     }
 
     private static Panel BuildSaveWindow(Scene scene, Board board)
     {
-        var window = Window(scene, "panel_save_record", new Vector2(900, 520), new Vector2(900, 520), out var box);
+        var window = Window(scene, "panel_save_record", new Vector2(900, 670), new Vector2(900, 670), out var box);
         var text = box.AddChild(new Label("text_save_record") { Text = "存成哪一種棋譜?", FontSize = 56, Color = Ink });
         text.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(840, 110));
         AddButton(box, "btnSaveText", "文字棋譜 .txt", new Vector2(0, 190), new Vector2(380, 120), board.SaveRecordAsText, accent: true, anchorX: 0.28f);
         AddButton(box, "btnSavePsq", "Piskvork .psq", new Vector2(0, 190), new Vector2(380, 120), board.SaveRecordAsPsq, accent: true, anchorX: 0.72f);
-        window.BackControl = AddButton(box, "btnCancelSave", "取消", new Vector2(0, 350), new Vector2(300, 120), board.CancelSaveRecord, accent: false, anchorX: 0.5f);
+        AddButton(box, "btnSaveSgf", "SGF 變化 .sgf", new Vector2(0, 340), new Vector2(380, 120), board.SaveRecordAsSgf, accent: true, anchorX: 0.28f);
+        AddButton(box, "btnSaveLib", "RenLib .lib", new Vector2(0, 340), new Vector2(380, 120), board.SaveRecordAsLib, accent: true, anchorX: 0.72f);
+        window.BackControl = AddButton(box, "btnCancelSave", "取消", new Vector2(0, 500), new Vector2(300, 120), board.CancelSaveRecord, accent: false, anchorX: 0.5f);
         return window;
+    }
+
+    /// <summary>The comment of the move shown, and what can be done with its variation.</summary>
+    private static void BuildNoteWindow(Scene scene, Records.RecordTreeRoom trees)
+    {
+        var window = Window(scene, "panel_record_note", new Vector2(960, 760), new Vector2(1300, 640), out var box);
+        trees.noteTitle = box.AddChild(new Label("text_record_note_title") { FontSize = 52, Color = Ink });
+        trees.noteTitle.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(880, 90));
+        trees.noteField = box.AddChild(new TextField("textRecordNote") { FontSize = 40, Placeholder = "按這裡輸入註解（可貼上）", MaxLength = 400 });
+        trees.noteField.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(880, 110));
+        trees.noteField.LandscapeLayout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(1200, 110));
+        AddButton(box, "btnDeleteVariation", "刪除這個變化", new Vector2(0, 330), new Vector2(400, 110), trees.DeleteVariation, accent: false, anchorX: 0.27f);
+        AddButton(box, "btnMakeMainLine", "設為主線", new Vector2(0, 330), new Vector2(400, 110), trees.MakeMainLine, accent: false, anchorX: 0.73f);
+        AddButton(box, "btnSaveNote", "確定", new Vector2(0, 490), new Vector2(300, 120), trees.SaveNote, accent: true, anchorX: 0.3f);
+        window.BackControl = AddButton(box, "btnCancelNote", "取消", new Vector2(0, 490), new Vector2(300, 120), trees.CloseNoteWindow, accent: false, anchorX: 0.7f);
+        trees.noteWindow = window;
     }
 
     private static RecordChooser BuildChooser(Scene scene, Board board)

@@ -33,7 +33,7 @@ public static class PlaySettingPanelBuilder
     /// <paramref name="close"/>, which should hide the panel, and in a game the move list's button
     /// <paramref name="showMoves"/>.
     /// </summary>
-    public static Panel Build(Scene scene, Board? board, Action close, Action? showMoves = null)
+    public static Panel Build(Scene scene, Board? board, Action close, Action? showMoves = null, Action? showNote = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(close);
@@ -75,6 +75,16 @@ public static class PlaySettingPanelBuilder
             {
                 moves.Clicked += showMoves;
             }
+            if (showNote != null)
+            {
+                // Beside 棋步: the comment and the variation of the move shown.
+                moves.Layout = Shifted(moves.Layout, -170);
+                moves.LandscapeLayout = Shifted(moves.LandscapeLayout!, -170);
+                var note = box.AddChild(new Button("btnRecordNote") { Text = "註解", FontSize = 46 });
+                note.Layout = Shifted(moves.Layout, 340);
+                note.LandscapeLayout = Shifted(moves.LandscapeLayout, 340);
+                note.Clicked += showNote;
+            }
         }
 
         scene.AddBehaviour(options, panel);
@@ -100,6 +110,8 @@ public static class PlaySettingPanelBuilder
             new Vector2(620, RowHeight - 15));
         return toggle;
     }
+
+    private static RectLayout Shifted(RectLayout layout, float x) => layout with { Offset = layout.Offset + new Vector2(x, 0) };
 
     private static RectLayout Top(float y, float height, float width = BoxWidth - 80)
         => RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(width, height));

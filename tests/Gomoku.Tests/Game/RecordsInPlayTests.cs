@@ -116,7 +116,8 @@ public sealed class RecordsInPlayTests : IDisposable
         var game = OpenWithFolders();
         Assert.False(game.Board.isGameOver);
         var status = game.Find<Label>("text_computer_thinking");
-        Assert.Equal("棋譜 2 手", status.Text);
+        // A record that names no rule says which it opened under.
+        Assert.Equal("棋譜 2 手，未記規則，以連珠開啟", status.Text);
         game.PressCell(6, 6);
         Assert.Equal(Chess.Black, game.Cell(6, 6));
         Assert.Equal(string.Empty, status.Text);

@@ -55,7 +55,8 @@ internal sealed class MoveList
     /// <summary>The move count an entry stands for, once pressed: its move number.</summary>
     public int MoveCountOf(int slot) => first + slot + 1;
 
-    public void Refresh(IPlaySurface game)
+    /// <param name="alternatives">How many other moves a record has where move i (from 0) was played, when a record's tree is shown.</param>
+    public void Refresh(IPlaySurface game, Func<int, int>? alternatives = null)
     {
         var shown = game.ShownMoveCount;
         first = scrollStep > 0
@@ -71,7 +72,10 @@ internal sealed class MoveList
                 continue;
             }
             var isBlack = move % 2 == 0;
-            entry.Text = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{move + 1}. {CellName.Display(game.HistoryAt(move))}");
+            var others = alternatives?.Invoke(move) ?? 0;
+            entry.Text = others > 0
+                ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{move + 1}. {CellName.Display(game.HistoryAt(move))} +{others}")
+                : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{move + 1}. {CellName.Display(game.HistoryAt(move))}");
             var colour = move == shown - 1 ? CurrentEntry : isBlack ? BlackEntry : WhiteEntry;
             entry.Color = move >= shown ? new Rgba(colour.R, colour.G, colour.B, 90) : colour;
             entry.TextColor = isBlack || move == shown - 1 ? new Rgba(250, 245, 235) : new Rgba(40, 34, 30);

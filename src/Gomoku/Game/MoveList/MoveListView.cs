@@ -20,6 +20,14 @@ public sealed class MoveListView : SceneBehaviour
     /// <summary>The list beside the board; shown in landscape only.</summary>
     public Node inlineRoot = null!;
 
+    /// <summary>How many other moves the record shown has at move i (from 0); the list marks such moves as branching.</summary>
+    public Func<int, int>? alternatives;
+
+    /// <summary>Changes when the record's variations do, so the list marks a new branch at once.</summary>
+    public Func<int>? alternativesVersion;
+
+    private int shownVersion = -1;
+
     internal MoveList inlineList = null!;
     internal MoveList panelList = null!;
 
@@ -50,13 +58,15 @@ public sealed class MoveListView : SceneBehaviour
             isSame &= cell == shownMoves[move];
             shownMoves[move] = cell;
         }
-        if (isSame)
+        var version = alternativesVersion?.Invoke() ?? 0;
+        if (isSame && version == shownVersion)
         {
             return;
         }
+        shownVersion = version;
         shownCount = count;
         shownTop = top;
-        inlineList.Refresh(game);
-        panelList.Refresh(game);
+        inlineList.Refresh(game, alternatives);
+        panelList.Refresh(game, alternatives);
     }
 }

@@ -1,0 +1,154 @@
+using Gomoku.Game;
+using Gomoku.Platform;
+using Gomoku.Records;
+using Gomoku.Records.Sgf;
+using Gomoku.Rules;
+using Gomoku.Settings;
+using Gomoku.Tests.Game;
+using Gomoku.Tests.Platform.Storage;
+
+namespace Gomoku.Tests.Records;
+
+public sealed class RecordTreeRoomTests : IDisposable
+{
+    /// <summary>h8 i9 i7, then j6 (the main line) or k5; i7 carries a label A on j6 and a triangle on g9.</summary>
+    private const string TwoLines = "(;GM[4]SZ[15]C[start];B[hh];W[ig]C[main line];B[ii]LB[jj:A]TR[gg](;W[jj])(;W[kk]C[second]))";
+
+    private readonly TempFolder folder = new();
+
+    public RecordTreeRoomTests()
+    {
+        RecordHandOff.Take();
+        RecordChooser.ForgetLastFolder();
+    }
+
+    public void Dispose()
+    {
+        RecordHandOff.Take();
+        RecordChooser.ForgetLastFolder();
+        folder.Dispose();
+    }
+
+    private PlaySceneHarness OpenRecordFromChooser()
+    {
+        var game = PlaySceneHarness.Open();
+        var saved = Path.Combine(folder.Path, "saved");
+        Directory.CreateDirectory(saved);
+        File.WriteAllText(Path.Combine(saved, "two-lines.sgf"), TwoLines);
+        game.Backend.Engine.RecordsDirectory = saved;
+        game.Backend.Engine.ArchiveDirectory = Path.Combine(folder.Path, "archive");
+        game.Board.ShowRecordChooser();
+        game.Board.recordChooser!.Choose(0);
+        game.StepSeconds(0.2f);
+        return game;
+    }
+
+    private static void Press(PlaySceneHarness game, string button)
+    {
+        game.Backend.PressOn(game.Find<Button>(button));
+        game.StepSeconds(0.2f);
+    }
+
+    [Fact]
+    public void An_opened_sgf_keeps_its_variations_shows_comments_and_marks_and_takes_new_lines_as_variations()
+    {
+        var game = OpenRecordFromChooser();
+        var room = game.Backend.Scene.FindBehaviour<RecordTreeRoom>()!;
+        var comment = game.Find<Label>("textRecordComment");
+        Assert.Equal(Chess.White, game.Cell(9, 5));
+        Assert.Equal(4, room.Current!.Depth);
+        Assert.StartsWith("變化 1/2", comment.Text, StringComparison.Ordinal);
+        // The move list marks the move with another beside it.
+        var list = game.Find<Panel>("MoveList").Children.OfType<Button>().Where(b => b.IsActive).Select(b => b.Text);
+        Assert.Equal(["1. H8", "2. I9", "3. I7", "4. J6 +1"], list);
+
+        // Down: the other move at that point, with its comment.
+        game.Backend.PressKey(Key.Down);
+        game.StepSeconds(0.2f);
+        Assert.Equal(Chess.Empty, game.Cell(9, 5));
+        Assert.Equal(Chess.White, game.Cell(10, 4));
+        Assert.Equal("變化 2/2 (↑↓) second", comment.Text);
+
+        // One step back: i7's label and triangle on the board.
+        Press(game, "btnGoToPreviousStep");
+        Assert.Equal(3, room.Current!.Depth);
+        var marks = game.Find<Node>("RecordMarks");
+        Assert.Equal("A", Assert.Single(marks.Children.OfType<Label>()).Text);
+        Assert.Equal(3, marks.Children.OfType<LineMarker>().Count());
+
+        // A stone where the record goes on otherwise: the board plays on, the tree keeps both old lines.
+        game.PressCell(0, 0);
+        game.StepSeconds(0.2f);
+        Assert.Equal(Chess.White, game.Cell(0, 0));
+        Assert.Equal(3, room.Current!.Parent!.Children.Count);
+
+        // Saved as SGF, all three lines and the comments come back.
+        game.Board.ShowSaveRecordWindow();
+        Press(game, "btnSaveSgf");
+        var saved = Assert.Single(Directory.GetFiles(Path.Combine(folder.Path, "saved"), "gomoku-*.sgf"));
+        Assert.True(SgfFormat.TryRead(File.ReadAllText(saved), out var back).IsNone);
+        var i7 = back.MainLine()[2];
+        Assert.Equal("j6 k5 a1", RecordTreeDump.Line(i7.Children));
+        Assert.Equal("start", back.Root.Comment);
+        Assert.Equal("second", i7.Children[1].Comment);
+    }
+
+    [Fact]
+    public void A_renju_psq_the_game_wrote_opens_under_renju_whatever_rule_is_set()
+    {
+        var game = PlaySceneHarness.Open(() => GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku));
+        var saved = Path.Combine(folder.Path, "saved");
+        Directory.CreateDirectory(saved);
+        File.WriteAllText(Path.Combine(saved, "renju.psq"), PsqFormat.Write(new RecordedGame { Moves = [0x77, 0x88, 0x66], Rule = GameSetting.GameRuleType.Renju }));
+        game.Backend.Engine.RecordsDirectory = saved;
+        game.Board.ShowRecordChooser();
+        game.Board.recordChooser!.Choose(0);
+        game.StepSeconds(0.2f);
+        Assert.True(((Gomoku.Game.IPlaySurface)game.Board).IsRenju);
+        Assert.Equal("棋譜 3 手", game.Find<Label>("text_computer_thinking").Text);
+    }
+
+    [Fact]
+    public void A_comment_is_typed_or_pasted_and_a_variation_is_made_the_main_line_or_deleted()
+    {
+        var game = OpenRecordFromChooser();
+        var room = game.Backend.Scene.FindBehaviour<RecordTreeRoom>()!;
+        game.Backend.PressKey(Key.Down);
+        game.StepSeconds(0.2f);
+        Assert.Equal(10 << 4 | 4, room.Current!.Move);
+
+        room.OpenNoteWindow();
+        game.StepSeconds(0.1f);
+        Assert.True(game.Find<Node>("panel_record_note").IsActive);
+        Assert.Equal("第 4 手 K5 的註解", game.Find<Label>("text_record_note_title").Text);
+        var field = game.Find<TextField>("textRecordNote");
+        Assert.Equal("second", field.Text);
+        game.Backend.PressOn(field);
+        game.Backend.TypeText("，白好棋");
+        Press(game, "btnSaveNote");
+        Assert.Equal("second，白好棋", room.Current!.Comment);
+        Assert.False(game.Find<Node>("panel_record_note").IsActive);
+
+        room.OpenNoteWindow();
+        Press(game, "btnMakeMainLine");
+        Assert.Equal("h8 i9 i7 k5", RecordTreeDump.Line(room.Tree!.MainLine()));
+
+        room.OpenNoteWindow();
+        Press(game, "btnDeleteVariation");
+        Assert.Equal(Chess.Empty, game.Cell(10, 4));
+        Assert.Equal(3, room.Current!.Depth);
+        Assert.Equal("j6", RecordTreeDump.Line(room.Current.Children));
+    }
+
+    [Fact]
+    public void A_new_game_puts_the_record_away()
+    {
+        var game = OpenRecordFromChooser();
+        var room = game.Backend.Scene.FindBehaviour<RecordTreeRoom>()!;
+        Assert.NotNull(room.Tree);
+        game.Board.ShowSettingPanel();
+        game.StepSeconds(0.2f);
+        Assert.Null(room.Tree);
+        Assert.False(game.Find<Label>("textRecordComment").IsActive);
+    }
+}
