@@ -1,18 +1,22 @@
+using Gomoku.Brain;
+using Gomoku.Rules;
 using System.Globalization;
 
 namespace Gomoku.Arena;
 
 /// <summary>
 /// Command-line options of the arena:
-/// <c>--engine1 ENGINE --engine2 ENGINE [--games N] [--rule gomoku|renju] [--time MS] [--match MS] [--margin MS]
-/// [--opening none|three|five] [--parallel N] [--out DIR] [--brain PATH]</c>.
+/// <c>--engine1 ENGINE --engine2 ENGINE [--games N] [--rule gomoku|standard|renju|caro] [--size N] [--time MS] [--match MS]
+/// [--margin MS] [--opening none|three|five] [--parallel N] [--out DIR] [--brain PATH]</c>.
 /// A ENGINE is <c>level:N</c> for our brain at strength N, <c>master</c> or <c>master:T</c> for it
-/// with the master engine (on T threads), or an engine's command line.
+/// with the master engine (on T threads), or an engine's command line. An option of its own file
+/// adds its field there and one case to <see cref="Set"/>.
 /// </summary>
-internal sealed class ArenaOptions
+internal sealed partial class ArenaOptions
 {
     public const string USAGE =
-        "usage: Gomoku.Arena --engine1 ENGINE --engine2 ENGINE [--games N] [--rule gomoku|renju] [--time MS] [--match MS] [--margin MS]\n" +
+        "usage: Gomoku.Arena --engine1 ENGINE --engine2 ENGINE [--games N] [--rule gomoku|standard|renju|caro] [--size 15..20]\n" +
+        "                    [--time MS] [--match MS] [--margin MS]\n" +
         "                    [--opening none|three|five] [--parallel N] [--out DIR] [--brain PATH]\n" +
         "  ENGINE is level:N (our brain at strength 1-5), master or master:T (the master engine on T threads)\n" +
         "  or an engine's command line in quotes";
@@ -20,7 +24,10 @@ internal sealed class ArenaOptions
     public string engine1 = string.Empty;
     public string engine2 = string.Empty;
     public int games = 20;
-    public bool isRenju = true;
+    public RuleKind rule = RuleKind.Renju;
+
+    /// <summary>The side of the square board; Renju is played on 15 only.</summary>
+    public int size = BoardCells.CLASSIC_SIZE;
     public int timeMs = 1000;
     public int marginMs = 500;
 
@@ -54,6 +61,12 @@ internal sealed class ArenaOptions
             return null;
         }
 
+        if (options.rule == RuleKind.Renju && options.size != BoardCells.CLASSIC_SIZE)
+        {
+            error = "renju is played on 15x15 only\n" + USAGE;
+            return null;
+        }
+
         return options;
     }
 
@@ -78,8 +91,11 @@ internal sealed class ArenaOptions
             case "--parallel":
                 return TryPositive(value, out parallel);
             case "--rule":
-                isRenju = value == "renju";
-                return value is "renju" or "gomoku";
+                var named = ArenaRule.Parse(value);
+                rule = named ?? rule;
+                return named != null;
+            case "--size":
+                return TryPositive(value, out size) && size is >= BoardCells.MIN_SIZE and <= BoardCells.MAX_SIZE;
             case "--opening":
                 openingStones = value switch { "three" or "3" => 3, "five" or "5" => 5, _ => 0 };
                 return value is "none" or "0" or "three" or "3" or "five" or "5";

@@ -1,15 +1,17 @@
+using Gomoku.Brain;
 using Gomoku.Openings;
 
 namespace Gomoku.Arena;
 
 /// <summary>
 /// Random openings from the book: one of the 26 standard three-stone openings (with a fourth and
-/// fifth stone for five) carried through one of the eight board symmetries.
+/// fifth stone for five) carried through one of the eight board symmetries; on a larger board the
+/// opening stands at its centre.
 /// </summary>
 internal static class BookOpenings
 {
-    /// <summary>The cells of a random opening of <paramref name="stones"/> stones (0, 3 or 5), black first.</summary>
-    public static int[] Draw(int stones, Random random)
+    /// <summary>The cells (<see cref="BoardCells"/>) of a random opening of <paramref name="stones"/> stones (0, 3 or 5), black first.</summary>
+    public static int[] Draw(int stones, int size, Random random)
     {
         if (stones == 0)
         {
@@ -26,6 +28,8 @@ internal static class BookOpenings
         }
 
         var rotateKind = random.Next(8);
-        return [.. cells.Select(cell => Stone.GetRotatePositionIndex(cell, rotateKind))];
+        var shift = (size - BoardCells.CLASSIC_SIZE) / 2;
+        return [.. cells.Select(cell => Stone.GetRotatePositionIndex(cell, rotateKind))
+            .Select(cell => BoardCells.FromGame(cell) + (shift * BoardCells.STRIDE) + shift)];
     }
 }

@@ -1,3 +1,5 @@
+using Gomoku.Brain;
+using Gomoku.Rules;
 using System.Globalization;
 
 namespace Gomoku.Arena;
@@ -21,7 +23,12 @@ internal sealed class GameRecord
     public string blackName = string.Empty;
     public string whiteName = string.Empty;
 
-    /// <summary>Cell indices in move order, black first; the opening's stones lead.</summary>
+    public RuleKind rule = RuleKind.Renju;
+
+    /// <summary>The side of the square board.</summary>
+    public int size = BoardCells.CLASSIC_SIZE;
+
+    /// <summary>Cell indices (<see cref="BoardCells"/>) in move order, black first; the opening's stones lead.</summary>
     public List<int> moves = [];
 
     /// <summary>Think time of each move in milliseconds; 0 for the opening's stones.</summary>
@@ -53,7 +60,7 @@ internal sealed class GameRecord
             GameEnd.Five => "by five",
             GameEnd.LongLink => "by long link",
             GameEnd.Forbidden => "by black's forbidden move",
-            GameEnd.Draw => "by the stone limit",
+            GameEnd.Draw => "by the stone limit or a full board",
             GameEnd.Timeout => "on time",
             GameEnd.Crash => "as the opponent crashed",
             GameEnd.EngineError => "as the opponent failed",

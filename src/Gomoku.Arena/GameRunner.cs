@@ -1,5 +1,6 @@
-using Gomoku.Protocol;
 using Gomoku.Brain;
+using Gomoku.Protocol;
+using Gomoku.Rules;
 using System.Globalization;
 
 namespace Gomoku.Arena;
@@ -10,8 +11,6 @@ namespace Gomoku.Arena;
 /// </summary>
 internal sealed class GameRunner
 {
-    public const int MAX_STONES = 200;
-
     private readonly IReferee referee;
 
     public GameRunner(IReferee referee)
@@ -21,20 +20,22 @@ internal sealed class GameRunner
 
     /// <param name="black">The engine that plays black.</param>
     /// <param name="white">The engine that plays white.</param>
-    /// <param name="opening">Stones laid before the engines move, black first.</param>
+    /// <param name="rule">Who wins with what; Renju on 15 × 15 only.</param>
+    /// <param name="size">The side of the square board.</param>
+    /// <param name="opening">Stones laid before the engines move, black first (<see cref="BoardCells"/> indices).</param>
     /// <param name="timeoutTurnMs">The per-move limit the engines are told.</param>
     /// <param name="marginMs">How far past the limit an answer may come before it loses on time.</param>
     /// <param name="timeoutMatchMs">Each engine's clock for the game, told before every move; 0 for none.</param>
     public GameRecord Play(IEngineChannel black, IEngineChannel white, string blackName, string whiteName,
-        bool isRenju, IReadOnlyList<int> opening, int timeoutTurnMs, int marginMs, int timeoutMatchMs = 0)
+        RuleKind rule, int size, IReadOnlyList<int> opening, int timeoutTurnMs, int marginMs, int timeoutMatchMs = 0)
     {
-        var record = new GameRecord { blackName = blackName, whiteName = whiteName, openingStoneCount = opening.Count };
+        var record = new GameRecord { blackName = blackName, whiteName = whiteName, openingStoneCount = opening.Count, rule = rule, size = size };
         if (timeoutMatchMs > 0)
         {
             record.clockLeftMs = [timeoutMatchMs, timeoutMatchMs];
         }
 
-        referee.NewGame(isRenju);
+        referee.NewGame(rule, size);
         foreach (var index in opening)
         {
             referee.Play(index, ColourToMove(record));
@@ -42,10 +43,11 @@ internal sealed class GameRunner
             record.moveTimes.Add(0);
         }
 
-        var players = new[] { new EnginePlayer(black), new EnginePlayer(white) };
+        var board = new ProtocolBoard(size, BoardCells.Format);
+        var players = new[] { new EnginePlayer(black, board), new EnginePlayer(white, board) };
         for (var side = 0; side < 2; side++)
         {
-            if (players[side].Start(isRenju, timeoutTurnMs, timeoutMatchMs) is { } failure)
+            if (players[side].StartWithRule(ArenaRule.Number(rule), timeoutTurnMs, timeoutMatchMs) is { } failure)
             {
                 return Finish(record, loser: side + 1, GameEnd.Crash, failure);
             }
@@ -92,8 +94,8 @@ internal sealed class GameRunner
                     string.Create(CultureInfo.InvariantCulture, $"{reply.Elapsed.TotalMilliseconds:F0} ms{(overMatch ? ", past the match clock" : string.Empty)}"));
             }
 
-            var index = ProtocolCoordinates.ToIndex(reply.X, reply.Y);
-            if (!ProtocolCoordinates.IsOnBoard(reply.X, reply.Y) || !referee.IsEmpty(index))
+            var index = BoardCells.ToIndex(reply.X, reply.Y);
+            if (!BoardCells.IsOnBoard(reply.X, reply.Y, size) || !referee.IsEmpty(index))
             {
                 return Finish(record, colour, GameEnd.IllegalMove, "played " + reply.Detail);
             }

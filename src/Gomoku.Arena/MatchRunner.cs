@@ -93,7 +93,7 @@ internal sealed class MatchRunner
         using (var whiteChannel = startEngine(white))
         {
             record = new GameRunner(referee).Play(blackChannel, whiteChannel, black.name, white.name,
-                options.isRenju, opening, options.timeMs, options.marginMs, options.matchMs);
+                options.rule, options.size, opening, options.timeMs, options.marginMs, options.matchMs);
         }
 
         var number = (game + 1).ToString("D4", CultureInfo.InvariantCulture);

@@ -39,12 +39,12 @@ internal static class Program
         var openings = new List<IReadOnlyList<int>>();
         for (var pair = 0; pair < (options.games + 1) / 2; pair++)
         {
-            openings.Add(BookOpenings.Draw(options.openingStones, random));
+            openings.Add(BookOpenings.Draw(options.openingStones, options.size, random));
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{first.name} vs {second.name}: {options.games} games, {(options.isRenju ? "renju" : "gomoku")}, {options.timeMs} ms a move{(options.matchMs > 0 ? $" and {options.matchMs} ms a game" : string.Empty)} (+{options.marginMs} ms grace), opening stones {options.openingStones}, {options.parallel} at a time"));
-        var runner = new MatchRunner(options, StartEngine, () => new RulesReferee(), Console.Out);
+            $"{first.name} vs {second.name}: {options.games} games, {ArenaRule.Name(options.rule)} on {options.size}x{options.size}, {options.timeMs} ms a move{(options.matchMs > 0 ? $" and {options.matchMs} ms a game" : string.Empty)} (+{options.marginMs} ms grace), opening stones {options.openingStones}, {options.parallel} at a time"));
+        var runner = new MatchRunner(options, StartEngine, () => new ArenaReferee(), Console.Out);
         var (score, records) = runner.Run(first, second, openings);
 
         Console.WriteLine(score.Describe(first.name, second.name));

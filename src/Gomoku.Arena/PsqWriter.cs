@@ -1,4 +1,3 @@
-using Gomoku.Protocol;
 using System.Globalization;
 using System.Text;
 using Gomoku.Brain;
@@ -14,13 +13,13 @@ internal static class PsqWriter
     public static string Format(GameRecord record)
     {
         var text = new StringBuilder();
-        var size = ProtocolCoordinates.BOARD_SIZE;
+        var size = record.size;
         text.Append(CultureInfo.InvariantCulture, $"Piskvorky {size}x{size}, 11:11, 0\n");
         for (var i = 0; i < record.moves.Count; i++)
         {
             var index = record.moves[i];
             text.Append(CultureInfo.InvariantCulture,
-                $"{ProtocolCoordinates.X(index) + 1},{ProtocolCoordinates.Y(index) + 1},{record.moveTimes[i]}\n");
+                $"{BoardCells.X(index) + 1},{BoardCells.Y(index) + 1},{record.moveTimes[i]}\n");
         }
 
         text.Append(record.blackName).Append('\n');

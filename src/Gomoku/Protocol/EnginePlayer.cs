@@ -16,20 +16,27 @@ internal sealed class EnginePlayer
     public const int MaxAnswerLength = 256;
 
     private readonly IEngineChannel channel;
+    private readonly ProtocolBoard board;
     private bool hasPosition;
 
-    public EnginePlayer(IEngineChannel channel)
+    /// <param name="board">The board the engine is told of; the game's 15 × 15 when not given.</param>
+    public EnginePlayer(IEngineChannel channel, ProtocolBoard? board = null)
     {
         this.channel = channel;
+        this.board = board ?? ProtocolBoard.Classic;
     }
 
     /// <summary>START and the game's INFO lines; null when all went well, else what went wrong.</summary>
     /// <param name="timeoutMatchMs">The match clock of each side; 0 for none.</param>
     /// <param name="isOpponentHuman">A person plays the engine (the protocol's game type 0), not another engine (1).</param>
     /// <param name="startTimeout">How long START may take; <see cref="StartTimeout"/> when not given.</param>
-    public string? Start(bool isRenju, int timeoutTurnMs, int timeoutMatchMs = 0, bool isOpponentHuman = false, TimeSpan? startTimeout = null)
+    public string? Start(bool isRenju, int timeoutTurnMs, int timeoutMatchMs = 0, bool isOpponentHuman = false, TimeSpan? startTimeout = null) =>
+        StartWithRule(isRenju ? 4 : 0, timeoutTurnMs, timeoutMatchMs, isOpponentHuman, startTimeout);
+
+    /// <summary>As <see cref="Start"/>, under the rule that INFO rule names with <paramref name="ruleNumber"/> (0 freestyle, 1 exact five, 4 Renju, 8 caro).</summary>
+    public string? StartWithRule(int ruleNumber, int timeoutTurnMs, int timeoutMatchMs = 0, bool isOpponentHuman = false, TimeSpan? startTimeout = null)
     {
-        if (!channel.Send("START " + ProtocolCoordinates.BOARD_SIZE.ToString(CultureInfo.InvariantCulture)))
+        if (!channel.Send("START " + board.Size.ToString(CultureInfo.InvariantCulture)))
         {
             return "could not be started";
         }
@@ -48,7 +55,7 @@ internal sealed class EnginePlayer
             "INFO timeout_turn " + timeoutTurnMs.ToString(CultureInfo.InvariantCulture),
             "INFO timeout_match " + timeoutMatchMs.ToString(CultureInfo.InvariantCulture),
             "INFO game_type " + (isOpponentHuman ? "0" : "1"),
-            "INFO rule " + (isRenju ? "4" : "0"),
+            "INFO rule " + ruleNumber.ToString(CultureInfo.InvariantCulture),
         };
         return infos.All(channel.Send) ? null : "closed its input";
     }
@@ -82,7 +89,7 @@ internal sealed class EnginePlayer
     }
 
     /// <summary>A player that sends the whole board again (after a take-back), on the same engine, still waiting for what this one waited for.</summary>
-    public EnginePlayer Afresh() => new(channel) { Name = Name, isAboutPending = isAboutPending };
+    public EnginePlayer Afresh() => new(channel, board) { Name = Name, isAboutPending = isAboutPending };
 
     /// <summary>True when the line was the answer to ABOUT.</summary>
     private bool TakeAbout(string text)
@@ -147,7 +154,7 @@ internal sealed class EnginePlayer
     {
         if (hasPosition)
         {
-            return channel.Send("TURN " + ProtocolCoordinates.Format(moves[^1]));
+            return channel.Send("TURN " + board.Format(moves[^1]));
         }
 
         hasPosition = true;
@@ -161,7 +168,7 @@ internal sealed class EnginePlayer
         var lines = new List<string> { "BOARD" };
         for (var i = 0; i < moves.Count; i++)
         {
-            lines.Add(ProtocolCoordinates.Format(moves[i]) + ((i & 1) == ownParity ? ",1" : ",2"));
+            lines.Add(board.Format(moves[i]) + ((i & 1) == ownParity ? ",1" : ",2"));
         }
 
         lines.Add("DONE");

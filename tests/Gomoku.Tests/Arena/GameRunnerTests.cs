@@ -1,6 +1,7 @@
 using Gomoku.Arena;
-
+using Gomoku.Brain;
 using Gomoku.Protocol;
+using Gomoku.Rules;
 using Gomoku.Tests.Protocol;
 
 namespace Gomoku.Tests.Arena;
@@ -10,46 +11,61 @@ public class GameRunnerTests
     /// <summary>A protocol answer for our cell at (row, col): x is the column, y the row.</summary>
     private static string At(int row, int col) => col + "," + row;
 
+    private static int C(int x, int y) => BoardCells.ToIndex(x, y);
+
     private static string[] Row(int row, params int[] cols) => [.. cols.Select(col => At(row, col))];
 
-    private static GameRecord Play(bool isRenju, string?[] black, string?[] white, int[]? opening = null, int timeMs = 1000)
+    private static GameRecord Play(RuleKind rule, string?[] black, string?[] white, int[]? opening = null, int timeMs = 1000, int size = 15)
     {
-        var runner = new GameRunner(new RulesReferee());
-        return runner.Play(new ScriptedChannel(black), new ScriptedChannel(white), "b", "w", isRenju, opening ?? [], timeMs, marginMs: 0);
+        var runner = new GameRunner(new ArenaReferee());
+        return runner.Play(new ScriptedChannel(black), new ScriptedChannel(white), "b", "w", rule, size, opening ?? [], timeMs, marginMs: 0);
     }
 
-    public static TheoryData<bool, string[], string[], int, int, int> ShortGames => new()
+    public static TheoryData<RuleKind, int, string[], string[], int, int, int> ShortGames => new()
     {
         // Black's five on row 7 while white strays on row 0.
-        { false, Row(7, 3, 4, 5, 6, 7), Row(0, 0, 2, 4, 6), 1, (int)GameEnd.Five, 9 },
-        { true, Row(7, 3, 4, 5, 6, 7), Row(0, 0, 2, 4, 6), 1, (int)GameEnd.Five, 9 },
+        { RuleKind.Gomoku, 15, Row(7, 3, 4, 5, 6, 7), Row(0, 0, 2, 4, 6), 1, (int)GameEnd.Five, 9 },
+        { RuleKind.Renju, 15, Row(7, 3, 4, 5, 6, 7), Row(0, 0, 2, 4, 6), 1, (int)GameEnd.Five, 9 },
         // White's five.
-        { true, Row(0, 0, 2, 4, 6, 8), Row(7, 3, 4, 5, 6, 7), 2, (int)GameEnd.Five, 10 },
+        { RuleKind.Renju, 15, Row(0, 0, 2, 4, 6, 8), Row(7, 3, 4, 5, 6, 7), 2, (int)GameEnd.Five, 10 },
         // Black's six: a win under Gomoku, a forbidden move under Renju.
-        { false, Row(7, 2, 3, 4, 6, 7, 5), Row(0, 0, 2, 4, 6, 8), 1, (int)GameEnd.LongLink, 11 },
-        { true, Row(7, 2, 3, 4, 6, 7, 5), Row(0, 0, 2, 4, 6, 8), 2, (int)GameEnd.Forbidden, 11 },
+        { RuleKind.Gomoku, 15, Row(7, 2, 3, 4, 6, 7, 5), Row(0, 0, 2, 4, 6, 8), 1, (int)GameEnd.LongLink, 11 },
+        { RuleKind.Renju, 15, Row(7, 2, 3, 4, 6, 7, 5), Row(0, 0, 2, 4, 6, 8), 2, (int)GameEnd.Forbidden, 11 },
         // White's six wins under Renju too.
-        { true, Row(0, 0, 2, 4, 6, 8, 10, 12), Row(7, 2, 3, 4, 6, 7, 5), 2, (int)GameEnd.LongLink, 12 },
+        { RuleKind.Renju, 15, Row(0, 0, 2, 4, 6, 8, 10, 12), Row(7, 2, 3, 4, 6, 7, 5), 2, (int)GameEnd.LongLink, 12 },
         // Black's double three (row 7 and column 8 through (7, 8)) is forbidden under Renju only.
-        { true, [At(7, 6), At(7, 7), At(5, 8), At(6, 8), At(7, 8)], Row(0, 0, 2, 4, 6), 2, (int)GameEnd.Forbidden, 9 },
+        { RuleKind.Renju, 15, [At(7, 6), At(7, 7), At(5, 8), At(6, 8), At(7, 8)], Row(0, 0, 2, 4, 6), 2, (int)GameEnd.Forbidden, 9 },
         // Black's double four through (7, 7): row 7 and column 7.
-        { true, [At(7, 4), At(7, 5), At(7, 6), At(4, 7), At(5, 7), At(6, 7), At(7, 7)], Row(0, 0, 2, 4, 6, 8, 10), 2, (int)GameEnd.Forbidden, 13 },
+        { RuleKind.Renju, 15, [At(7, 4), At(7, 5), At(7, 6), At(4, 7), At(5, 7), At(6, 7), At(7, 7)], Row(0, 0, 2, 4, 6, 8, 10), 2, (int)GameEnd.Forbidden, 13 },
         // A five that also makes a long link in another line wins for black under Renju.
-        { true, [At(7, 3), At(7, 4), At(7, 5), At(4, 7), At(5, 7), At(6, 7), At(8, 7), At(9, 7), At(7, 6), At(7, 7)], [.. Row(0, 0, 2, 4, 6, 8, 10, 12, 14), At(14, 1)], 1, (int)GameEnd.Five, 19 },
+        { RuleKind.Renju, 15, [At(7, 3), At(7, 4), At(7, 5), At(4, 7), At(5, 7), At(6, 7), At(8, 7), At(9, 7), At(7, 6), At(7, 7)], [.. Row(0, 0, 2, 4, 6, 8, 10, 12, 14), At(14, 1)], 1, (int)GameEnd.Five, 19 },
+        // Exact five and caro: black's six is no win, and white's five on row 0 comes after it.
+        { RuleKind.Standard, 15, Row(7, 2, 3, 4, 6, 7, 5), [.. Row(0, 0, 1, 2), At(14, 14), .. Row(0, 3, 4)], 2, (int)GameEnd.Five, 12 },
+        { RuleKind.Caro, 15, Row(7, 2, 3, 4, 6, 7, 5), [.. Row(0, 0, 1, 2), At(14, 14), .. Row(0, 3, 4)], 2, (int)GameEnd.Five, 12 },
+        { RuleKind.Standard, 20, Row(7, 2, 3, 4, 6, 7, 5), [.. Row(0, 0, 1, 2), At(19, 19), .. Row(0, 3, 4)], 2, (int)GameEnd.Five, 12 },
+        { RuleKind.Gomoku, 20, Row(7, 2, 3, 4, 6, 7, 5), Row(0, 0, 2, 4, 6, 8), 1, (int)GameEnd.LongLink, 11 },
+        // Caro: black's five shut at both ends by white (columns 2 and 8 of row 7) is no win; white's row-0 five is.
+        { RuleKind.Caro, 15, Row(7, 3, 4, 5, 6, 7, 11, 13), [At(7, 2), At(7, 8), .. Row(0, 0, 1, 2, 3, 4)], 2, (int)GameEnd.Five, 14 },
+        { RuleKind.Caro, 18, Row(7, 3, 4, 5, 6, 7, 11, 13), [At(7, 2), At(7, 8), .. Row(0, 0, 1, 2, 3, 4)], 2, (int)GameEnd.Five, 14 },
+        // Shut at one end only (the board's edge does not shut the other), it wins.
+        { RuleKind.Caro, 15, Row(7, 0, 1, 2, 3, 4), [At(7, 5), .. Row(0, 6, 8, 10, 12)], 1, (int)GameEnd.Five, 9 },
+        { RuleKind.Caro, 20, Row(19, 15, 16, 17, 18, 19), [At(19, 14), .. Row(0, 6, 8, 10, 12)], 1, (int)GameEnd.Five, 9 },
+        // On 20 x 20 the far rows and columns are played.
+        { RuleKind.Gomoku, 20, [At(19, 19), At(18, 18), At(17, 17), At(16, 16), At(15, 15)], Row(0, 0, 2, 4, 6), 1, (int)GameEnd.Five, 9 },
     };
 
     [Theory]
     [MemberData(nameof(ShortGames))]
-    public void Short_games_are_judged_by_the_rules(bool isRenju, string[] black, string[] white, int winner, int end, int stones)
+    public void Short_games_are_judged_by_the_rules(RuleKind rule, int size, string[] black, string[] white, int winner, int end, int stones)
     {
-        var record = Play(isRenju, black, white);
+        var record = Play(rule, black, white, size: size);
         Assert.Equal((winner, (GameEnd)end, stones), (record.winner, record.end, record.moves.Count));
     }
 
     [Fact]
     public void A_forbidden_move_names_its_kind()
     {
-        var record = Play(true, [At(7, 6), At(7, 7), At(5, 8), At(6, 8), At(7, 8)], Row(0, 0, 2, 4, 6));
+        var record = Play(RuleKind.Renju, [At(7, 6), At(7, 7), At(5, 8), At(6, 8), At(7, 8)], Row(0, 0, 2, 4, 6));
         Assert.Equal("double three", record.detail);
     }
 
@@ -67,24 +83,28 @@ public class GameRunnerTests
             }
         }
 
-        var record = Play(false, [.. black.Take(100)], [.. white.Take(100)]);
+        var record = Play(RuleKind.Gomoku, [.. black.Take(100)], [.. white.Take(100)]);
         Assert.Equal((0, GameEnd.Draw, 200), (record.winner, record.end, record.moves.Count));
     }
 
-    public static TheoryData<string?, int> BadWhiteAnswers => new()
+    public static TheoryData<string?, int, int> BadWhiteAnswers => new()
     {
-        { At(7, 7), (int)GameEnd.IllegalMove }, // black's stone is there
-        { "15,3", (int)GameEnd.IllegalMove },
-        { "-1,3", (int)GameEnd.IllegalMove },
-        { "ERROR lost", (int)GameEnd.EngineError },
-        { null, (int)GameEnd.Timeout },
+        { At(7, 7), (int)GameEnd.IllegalMove, 15 }, // black's stone is there
+        { At(7, 7), (int)GameEnd.IllegalMove, 20 },
+        { "15,3", (int)GameEnd.IllegalMove, 15 },
+        { "3,15", (int)GameEnd.IllegalMove, 15 },
+        { "20,3", (int)GameEnd.IllegalMove, 20 },
+        { "3,20", (int)GameEnd.IllegalMove, 20 },
+        { "-1,3", (int)GameEnd.IllegalMove, 15 },
+        { "ERROR lost", (int)GameEnd.EngineError, 15 },
+        { null, (int)GameEnd.Timeout, 15 },
     };
 
     [Theory]
     [MemberData(nameof(BadWhiteAnswers))]
-    public void An_engine_that_fails_loses(string? answer, int end)
+    public void An_engine_that_fails_loses(string? answer, int end, int size)
     {
-        var record = Play(false, [At(7, 7), At(8, 8)], [answer], timeMs: 20);
+        var record = Play(RuleKind.Gomoku, [At(7, 7), At(8, 8)], [answer], timeMs: 20, size: size);
         Assert.Equal((1, (GameEnd)end), (record.winner, record.end));
         Assert.Single(record.moves);
     }
@@ -96,7 +116,7 @@ public class GameRunnerTests
     {
         var answer = "\u001b[2J\u0007" + "9,9" + new string('x', padding) + "\u0000";
 
-        var record = Play(false, [At(7, 7), At(8, 8)], [answer], timeMs: 20);
+        var record = Play(RuleKind.Gomoku, [At(7, 7), At(8, 8)], [answer], timeMs: 20);
 
         Assert.Equal((1, GameEnd.EngineError), (record.winner, record.end));
         var line = record.Describe();
@@ -108,9 +128,9 @@ public class GameRunnerTests
     [Fact]
     public void An_engine_that_ends_loses_by_crash()
     {
-        var runner = new GameRunner(new RulesReferee());
+        var runner = new GameRunner(new ArenaReferee());
         var white = new ScriptedChannel() { isEndingAfterScript = true };
-        var record = runner.Play(new ScriptedChannel(At(7, 7)), white, "b", "w", false, [], 1000, 0);
+        var record = runner.Play(new ScriptedChannel(At(7, 7)), white, "b", "w", RuleKind.Gomoku, 15, [], 1000, 0);
         Assert.Equal((1, GameEnd.Crash), (record.winner, record.end));
     }
 
@@ -119,9 +139,9 @@ public class GameRunnerTests
     {
         var black = new ScriptedChannel(Row(7, 3, 4, 5, 6, 7));
         var white = new ScriptedChannel(Row(0, 0, 2, 4, 6, 8));
-        var runner = new GameRunner(new RulesReferee());
+        var runner = new GameRunner(new ArenaReferee());
         // Three opening stones: black at (14, 14) and (14, 12), white at (14, 0); white moves next.
-        var record = runner.Play(black, white, "b", "w", false, [238, 224, 236], 1000, 0);
+        var record = runner.Play(black, white, "b", "w", RuleKind.Gomoku, 15, [C(14, 14), C(0, 14), C(12, 14)], 1000, 0);
 
         Assert.Equal(["BOARD", "14,14,2", "0,14,1", "12,14,2", "DONE"], white.received.Where(line => !line.StartsWith("INFO", StringComparison.Ordinal) && !line.StartsWith("START", StringComparison.Ordinal)).Take(5));
         Assert.Equal(3, record.openingStoneCount);
@@ -135,8 +155,8 @@ public class GameRunnerTests
         // Black answers at once; white takes 60 ms a move against a clock of 200 ms for the game.
         var black = new ScriptedChannel(Row(7, 0, 1, 2, 3, 4));
         var white = new ScriptedChannel(Row(0, 0, 2, 4, 6, 8));
-        var runner = new GameRunner(new RulesReferee());
-        var record = runner.Play(black, new SlowChannel(white, TimeSpan.FromMilliseconds(60)), "b", "w", false, [], 1000, 0, timeoutMatchMs: 200);
+        var runner = new GameRunner(new ArenaReferee());
+        var record = runner.Play(black, new SlowChannel(white, TimeSpan.FromMilliseconds(60)), "b", "w", RuleKind.Gomoku, 15, [], 1000, 0, timeoutMatchMs: 200);
 
         Assert.Equal((1, GameEnd.Timeout), (record.winner, record.end));
         Assert.Contains("past the match clock", record.detail, StringComparison.Ordinal);
@@ -159,7 +179,7 @@ public class GameRunnerTests
     {
         var black = new ScriptedChannel(Row(7, 3, 4, 5, 6, 7));
         var white = new ScriptedChannel(Row(0, 0, 2, 4, 6));
-        var record = new GameRunner(new RulesReferee()).Play(black, white, "b", "w", false, [], 1000, 0);
+        var record = new GameRunner(new ArenaReferee()).Play(black, white, "b", "w", RuleKind.Gomoku, 15, [], 1000, 0);
 
         Assert.Equal((1, GameEnd.Five), (record.winner, record.end));
         Assert.Contains("INFO timeout_match 0", white.received);

@@ -1,12 +1,15 @@
-using Gomoku.Protocol;
 using Gomoku.Arena;
-
+using Gomoku.Brain;
+using Gomoku.Protocol;
+using Gomoku.Rules;
 using Gomoku.Tests.Protocol;
 
 namespace Gomoku.Tests.Arena;
 
 public sealed class MatchRunnerTests : IDisposable
 {
+    private static int C(int x, int y) => BoardCells.ToIndex(x, y);
+
     private readonly string folder = Path.Combine(Path.GetTempPath(), "arena-test-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -21,7 +24,7 @@ public sealed class MatchRunnerTests : IDisposable
     public void Games_swap_colours_in_pairs_on_the_same_opening_and_are_scored_for_the_first_engine()
     {
         Directory.CreateDirectory(folder);
-        var options = new ArenaOptions { games = 4, parallel = 2, isRenju = false, timeMs = 1000, marginMs = 0, outDirectory = folder };
+        var options = new ArenaOptions { games = 4, parallel = 2, rule = RuleKind.Gomoku, timeMs = 1000, marginMs = 0, outDirectory = folder };
 
         // Both engines run straight for five, so whoever moves first after the opening wins.
         string[] rowSeven = ["3,7", "4,7", "5,7", "6,7", "7,7"];
@@ -29,15 +32,15 @@ public sealed class MatchRunnerTests : IDisposable
         var first = new EngineCommand { name = "a" };
         var second = new EngineCommand { name = "b" };
         var runner = new MatchRunner(options, command => new ScriptedChannel(command.name == "a" ? rowSeven : rowZero),
-            () => new RulesReferee(), TextWriter.Null);
+            () => new ArenaReferee(), TextWriter.Null);
 
         // The second pair starts from three stones, so white moves first there.
-        var (score, records) = runner.Run(first, second, [[], [238, 224, 236]]);
+        var (score, records) = runner.Run(first, second, [[], [C(14, 14), C(0, 14), C(12, 14)]]);
 
         Assert.Equal(["a", "b", "a", "b"], records.Select(record => record.blackName));
         Assert.Equal([1, 1, 2, 2], records.Select(record => record.winner));
-        Assert.Equal([238, 224, 236], records[2].moves.Take(3));
-        Assert.Equal([238, 224, 236], records[3].moves.Take(3));
+        Assert.Equal([C(14, 14), C(0, 14), C(12, 14)], records[2].moves.Take(3));
+        Assert.Equal([C(14, 14), C(0, 14), C(12, 14)], records[3].moves.Take(3));
         Assert.Equal((2, 0, 2), (score.wins, score.draws, score.losses));
         Assert.Equal(4, Directory.GetFiles(folder, "game-*.psq").Length);
     }
@@ -45,12 +48,18 @@ public sealed class MatchRunnerTests : IDisposable
     [Fact]
     public void A_psq_record_counts_from_one_with_think_times()
     {
-        var record = new GameRecord { blackName = "a", whiteName = "b", moves = [119, 120], moveTimes = [0, 35], winner = 0, end = GameEnd.Draw };
+        var record = new GameRecord { blackName = "a", whiteName = "b", moves = [C(7, 7), C(8, 7)], moveTimes = [0, 35], winner = 0, end = GameEnd.Draw };
         var lines = PsqWriter.Format(record).Split('\n');
         Assert.Equal("Piskvorky 15x15, 11:11, 0", lines[0]);
         Assert.Equal("8,8,0", lines[1]);
-        Assert.Equal("9,8,35", lines[2]); // cell 120 is row 7, column 8: x 8, y 7
+        Assert.Equal("9,8,35", lines[2]); // x 8, y 7
         Assert.Equal("a", lines[3]);
         Assert.Equal("b", lines[4]);
+
+        // A larger board says its size, and its far cells count up to it.
+        record.size = 20;
+        record.moves = [C(19, 19), C(0, 18)];
+        lines = PsqWriter.Format(record).Split('\n');
+        Assert.Equal(["Piskvorky 20x20, 11:11, 0", "20,20,0", "1,19,35"], lines.Take(3));
     }
 }

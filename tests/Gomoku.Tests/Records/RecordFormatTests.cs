@@ -1,4 +1,5 @@
 using Gomoku.Arena;
+using Gomoku.Brain;
 using Gomoku.Records;
 using Gomoku.Settings;
 
@@ -132,14 +133,15 @@ public class RecordFormatTests
         {
             blackName = "pbrain-gomoku",
             whiteName = "other-engine",
-            moves = [Cell(7, 7), Cell(7, 8), Cell(3, 12), Cell(12, 3)],
+            // The arena counts cells on boards of any size; the game's are row x 16 + col.
+            moves = [.. new[] { Cell(7, 7), Cell(7, 8), Cell(3, 12), Cell(12, 3) }.Select(BoardCells.FromGame)],
             moveTimes = [0, 0, 1500, 250],
             winner = 1,
             end = GameEnd.Five,
         };
         var text = PsqWriter.Format(record).Replace("\n", "\r\n", StringComparison.Ordinal);
         Assert.Equal(RecordError.None, RecordFormat.TryRead(text, out var game));
-        Assert.Equal(record.moves, game.Moves);
+        Assert.Equal(record.moves.Select(BoardCells.ToGame), game.Moves);
         Assert.Equal(record.moveTimes, game.MoveTimes);
         Assert.Equal("pbrain-gomoku", game.BlackName);
         Assert.Equal("other-engine", game.WhiteName);
