@@ -49,6 +49,14 @@ internal interface IBrainEngine
     void TakeBackStone();
 
     /// <summary>
+    /// A short search of <paramref name="stones"/> (in move order, black first, under the rule and
+    /// board in force) for the side to move, leaving the position in play as it was: what the
+    /// Swap2 choices are made by. The game's own levels have no score to give.
+    /// </summary>
+    PositionJudgement JudgePosition(IReadOnlyList<int> stones, TimeSpan budget) =>
+        throw new NotSupportedException("this engine gives no score");
+
+    /// <summary>
     /// Chooses a cell for <paramref name="colour"/> to play in the current position, returning
     /// within <paramref name="budget"/> plus the little time the search needs to unwind.
     /// </summary>

@@ -87,6 +87,18 @@ internal sealed class LevelledEngine : IBrainEngine, IDisposable
 
     public int ChooseMove(int colour, TimeSpan budget) => active.ChooseMove(colour, budget);
 
+    /// <summary>The master judges at every strength: the levels have no score to judge by.</summary>
+    public PositionJudgement JudgePosition(IReadOnlyList<int> stones, TimeSpan budget)
+    {
+        if (active != master)
+        {
+            master.SetBoardSize(size);
+            master.SetRule(rule);
+        }
+
+        return master.JudgePosition(stones, budget);
+    }
+
     public void Dispose() => master.Dispose();
 
     private IBrainEngine EngineOf(int level) => level >= MASTER_LEVEL ? master : board;

@@ -94,6 +94,28 @@ internal sealed class MasterBrainEngine : IBrainEngine, IDisposable
         return result.BestMove.IsNone ? -1 : BoardCells.ToIndex(result.BestMove.Col, result.BestMove.Row);
     }
 
+    public PositionJudgement JudgePosition(IReadOnlyList<int> stones, TimeSpan budget)
+    {
+        var started = Stopwatch.GetTimestamp();
+        var built = Engine();
+        built.NewGame(rule, size);
+        foreach (var index in stones)
+        {
+            built.Play(ToMove(index));
+        }
+
+        try
+        {
+            var left = budget - Stopwatch.GetElapsedTime(started);
+            var result = built.Search(new SearchLimits(TimeMs: (int)Math.Max(1, left.TotalMilliseconds), MaxNodes: MaxNodes));
+            return new PositionJudgement(result.BestMove.IsNone ? -1 : BoardCells.ToIndex(result.BestMove.Col, result.BestMove.Row), result.Score);
+        }
+        finally
+        {
+            Replay(built);
+        }
+    }
+
     public void Dispose() => engine?.Dispose();
 
     private MasterEngine Engine()

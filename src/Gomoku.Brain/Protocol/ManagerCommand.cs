@@ -19,5 +19,5 @@ internal readonly record struct ManagerCommand(string Name, string Argument, str
     }
 
     /// <summary>The commands that ask for a move: the manager's clock runs from their arrival.</summary>
-    public bool IsMoveRequest => Name is "BEGIN" or "TURN" or "BOARD" or "PLAY";
+    public bool IsMoveRequest => Name is "BEGIN" or "TURN" or "BOARD" or "PLAY" or "SWAP2BOARD";
 }

@@ -27,12 +27,18 @@ internal sealed class BrainSession
     /// <summary>Between BOARD and DONE: the stones received so far.</summary>
     private BoardLines? board;
 
+    /// <summary>Between SWAP2BOARD and DONE: the opening's stones received so far.</summary>
+    private OpeningLines? opening;
+
+    private readonly Swap2Chooser swap2;
+
     public BrainSession(IBrainEngine engine, TextWriter output, int level, TextWriter? errors = null)
     {
         this.engine = engine;
         this.output = output;
         replay = new BoardReplay(engine);
         thinker = new MoveThinker(engine, Answer, errors ?? Console.Error);
+        swap2 = new Swap2Chooser(engine.JudgePosition, new Random());
         this.level = level;
         engine.SetLevel(level);
         engine.SetRule(GameRule.Gomoku);
@@ -66,7 +72,7 @@ internal sealed class BrainSession
             return true;
         }
 
-        if (board == null && command.IsMoveRequest)
+        if (board == null && opening == null && command.IsMoveRequest)
         {
             thinker.RequestArrived();
         }
@@ -79,6 +85,12 @@ internal sealed class BrainSession
         if (board != null)
         {
             HandleBoardLine(command);
+            return true;
+        }
+
+        if (opening != null)
+        {
+            HandleOpeningLine(command);
             return true;
         }
 
@@ -99,6 +111,13 @@ internal sealed class BrainSession
                 break;
             case "BOARD":
                 BeginBoard();
+                break;
+            case "SWAP2BOARD":
+                if (RequireStarted())
+                {
+                    opening = new OpeningLines(replay.Position.Size);
+                }
+
                 break;
             case "TAKEBACK":
                 TakeBack(argument);
@@ -253,6 +272,78 @@ internal sealed class BrainSession
 
         replay.Replay(sequence, colour);
         Think();
+    }
+
+    private void HandleOpeningLine(ManagerCommand command)
+    {
+        if (command.Name == "DONE")
+        {
+            FinishOpening();
+        }
+        else if (opening!.Add(command.Text) is { } error)
+        {
+            Answer(error);
+        }
+    }
+
+    /// <summary>
+    /// The Swap2 step after the opening's stones. The position becomes those stones and the ones
+    /// the brain lays; when it takes a colour, that is its colour from then on, and when it leaves
+    /// the choice to the other side, the next move decides it as at the start of a game.
+    /// </summary>
+    private void FinishOpening()
+    {
+        var stones = opening!.Stones;
+        opening = null;
+        if (stones.Count is not (0 or 3 or 5))
+        {
+            Answer(string.Create(CultureInfo.InvariantCulture, $"ERROR swap2 asks after 0, 3 or 5 stones, not {stones.Count}; the position is unchanged"));
+            return;
+        }
+
+        Swap2Answer? answer = null;
+        try
+        {
+            answer = swap2.Choose(stones, replay.Position.Size, thinker.TimeControl.BudgetLeft(thinker.Elapsed, stones.Count));
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            thinker.ReportSearchFailure(ex);
+        }
+
+        // Without a judgement the safe step is the one that asks for none: black, which leads in every opening.
+        answer ??= stones.Count == 0 ? Swap2Answer.Place(Fallback(stones, 3)) : Swap2Answer.Swap;
+        List<int> laid = [.. stones, .. answer.Stones];
+        var colour = answer.IsSwap ? GamePosition.BLACK : answer.Stones.Count == 1 ? GamePosition.WHITE : 0;
+        replay.Clear();
+        foreach (var (index, ply) in laid.Select((index, ply) => (index, ply)))
+        {
+            replay.Place(index, (ply & 1) == 0 ? GamePosition.BLACK : GamePosition.WHITE);
+        }
+
+        replay.BrainColour = colour;
+        Answer(answer.Text);
+        thinker.Answered();
+    }
+
+    /// <summary>The cells nearest the centre that are free of <paramref name="stones"/>.</summary>
+    private int[] Fallback(IReadOnlyList<int> stones, int count)
+    {
+        var scratch = new GamePosition();
+        scratch.Clear(replay.Position.Size);
+        foreach (var index in stones)
+        {
+            scratch.Add(index, GamePosition.BLACK);
+        }
+
+        var cells = new int[count];
+        for (var i = 0; i < count; i++)
+        {
+            cells[i] = scratch.FallbackMove();
+            scratch.Add(cells[i], GamePosition.BLACK);
+        }
+
+        return cells;
     }
 
     /// <summary>

@@ -53,7 +53,11 @@ internal sealed class MoveThinker
         return position.IsEmpty(index) ? index : position.FallbackMove();
     }
 
-    private void ReportSearchFailure(Exception ex)
+    /// <summary>The time since the request arrived.</summary>
+    public TimeSpan Elapsed => Stopwatch.GetElapsedTime(requestArrivedAt);
+
+    /// <summary>Tells the manager (one MESSAGE line) and stderr (the whole trace) that a search failed.</summary>
+    public void ReportSearchFailure(Exception ex)
     {
         var stack = (ex.StackTrace ?? string.Empty).ReplaceLineEndings(" | ").Trim();
         answer("MESSAGE search failed, playing a fallback move: " + OneLine(ex.GetType().FullName + ": " + ex.Message) + " at " + stack);

@@ -134,7 +134,7 @@ public sealed class BrainSessionTests : IDisposable
         { ["START 15", "INFO timeout_turn soon"], "ERROR" },
         { ["START 15", "INFO timeout_turn"], "ERROR" },
         { ["START 15", "SUGGEST 7,7"], "UNKNOWN SUGGEST 7,7" },
-        { ["SWAP2BOARD"], "UNKNOWN SWAP2BOARD" },
+        { ["SWAP2BOARD"], "ERROR send START first" },
     };
 
     [Theory]

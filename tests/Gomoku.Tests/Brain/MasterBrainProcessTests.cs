@@ -90,4 +90,27 @@ public sealed class MasterBrainProcessTests : IDisposable
             }
         }
     }
+
+    [Fact]
+    public void Swap2_steps_are_answered_by_the_master_s_judgement()
+    {
+        Assert.Equal("OK", Ask("START 15"));
+        Assert.True(brain.Send("INFO timeout_turn 500"));
+
+        // Three stones on the empty board, black, white, black, all apart.
+        var opening = Ask("SWAP2BOARD", "DONE").Split(' ');
+        Assert.Equal(3, opening.Length);
+        Assert.Equal(3, opening.Distinct().Count());
+        var xy = new int[2];
+        Assert.All(opening, cell => Assert.True(ProtocolCoordinates.TryParseNumbers(cell, xy) && BoardCells.IsOnBoard(xy[0], xy[1], 15), cell));
+
+        // White's stone thrown into the corner: black is far ahead, so the brain takes black.
+        Assert.Equal("SWAP", Ask("SWAP2BOARD", "7,7", "0,0", "7,8", "DONE"));
+
+        // Five stones: black's three scattered to the edges, white's two side by side in the middle.
+        var sixth = Ask("SWAP2BOARD", "0,0,1", "7,7,2", "14,0,1", "7,8,2", "0,14,1", "DONE");
+        Assert.True(ProtocolCoordinates.TryParseNumbers(sixth, xy), sixth);
+        Assert.DoesNotContain(sixth, new[] { "0,0", "7,7", "14,0", "7,8", "0,14" });
+        Assert.True(BoardCells.IsOnBoard(xy[0], xy[1], 15), sixth);
+    }
 }

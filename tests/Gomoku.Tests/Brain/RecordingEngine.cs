@@ -25,6 +25,12 @@ internal sealed class RecordingEngine : IBrainEngine
 
     public bool isThrowing;
 
+    /// <summary>The score of each position judged; even (0) when not given. The move is the first empty cell.</summary>
+    public Func<IReadOnlyList<int>, int>? score;
+
+    /// <summary>Every position judged, with the score it was given.</summary>
+    public readonly List<(int[] Stones, int Score)> judged = [];
+
     /// <summary>How long each stone takes to place, as a slow engine's replay of a board would.</summary>
     public TimeSpan placeDelay;
 
@@ -81,11 +87,28 @@ internal sealed class RecordingEngine : IBrainEngine
             return answers.Dequeue();
         }
 
+        return FirstEmpty(stack);
+    }
+
+    public PositionJudgement JudgePosition(IReadOnlyList<int> stones, TimeSpan budget)
+    {
+        if (isThrowing)
+        {
+            throw new InvalidOperationException("search failed");
+        }
+
+        var judgement = new PositionJudgement(FirstEmpty(stones), score?.Invoke(stones) ?? 0);
+        judged.Add(([.. stones], judgement.Score));
+        return judgement;
+    }
+
+    private int FirstEmpty(IReadOnlyList<int> stones)
+    {
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
             {
-                if (cells[BoardCells.ToIndex(x, y)] == 0)
+                if (!stones.Contains(BoardCells.ToIndex(x, y)))
                 {
                     return BoardCells.ToIndex(x, y);
                 }
