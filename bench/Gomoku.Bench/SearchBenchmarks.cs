@@ -55,7 +55,7 @@ public class SearchBenchmarks
     public int ScoreCells()
     {
         int sum = 0;
-        bool isComputer = role == Board.computerChessType;
+        bool isComputer = role == board.computerChessType;
         var myMap = isComputer ? board.comPatternMap : board.plyPatternMap;
         var enemyMap = isComputer ? board.plyPatternMap : board.comPatternMap;
         foreach (int index in cells)

@@ -41,8 +41,7 @@ internal static class SearchPositions
     public static Board Load(Game game)
     {
         GameSetting.SetGameRule(game.IsRenju ? GameSetting.GameRuleType.Renju : GameSetting.GameRuleType.Gomoku);
-        Board.computerChessType = game.SideToMove;
-        var board = Board.CreateForAnalysis();
+        var board = Board.CreateForAnalysis(game.SideToMove);
         for (int i = 0; i < game.Moves.Length; i++)
         {
             int index = game.Moves[i];

@@ -39,12 +39,10 @@ internal static class Program
         using var audio = new RaylibAudioOutput(log);
         var engine = new Engine(preferences, log, audio, ShippedAds.HouseService())
         {
-            ArchiveDirectory = paths.ArchiveDirectory,
-            RecordsDirectory = paths.RecordsDirectory,
             CanDrawCharacter = backend.CanDraw,
             StartNotice = copyLock.IsFirstCopy ? null : SecondCopyNotice,
         };
-        GameApp.Configure(engine);
+        GameApp.Configure(engine, new GameContext { ArchiveDirectory = paths.ArchiveDirectory, RecordsDirectory = paths.RecordsDirectory });
         Gomoku.Study.StudyTools.AnalysisAtStart = options.Analysis;
         DevelopmentScene.Register(engine);
         if (options.Scene is { } scene)

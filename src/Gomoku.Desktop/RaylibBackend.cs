@@ -1,4 +1,5 @@
 using Gomoku.Desktop.Rendering;
+using Gomoku.Game;
 using Gomoku.Platform;
 using Raylib_cs;
 
@@ -99,10 +100,8 @@ internal sealed class RaylibBackend : IDisposable
             var painted = presenter!.Present(engine, force: lastFrame);
             if (frameLog != null)
             {
-                var scene = engine.Scenes.CurrentScene;
-                var board = scene?.FindBehaviour<Gomoku.Game.Board>();
-                // The turn stays the computer's after it lost on time, with nothing thinking any more.
-                frameLog.EndFrame(board is { isComputerTurn: true, isGameOver: false }, scene?.FindBehaviour<Gomoku.Study.StudyTools>()?.IsAnalysing == true, painted);
+                var status = PlayStatus.Of(engine.Scenes.CurrentScene);
+                frameLog.EndFrame(status?.ComputerThinking == true, status?.Analysing == true, painted);
             }
             if (options.ScreenshotPath is { } shot && lastFrame)
             {

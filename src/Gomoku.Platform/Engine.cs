@@ -71,14 +71,8 @@ public sealed class Engine
 
     public ResourceLibrary Resources { get; } = new();
 
-    /// <summary>Where finished games are kept; null keeps none (as in tests that do not ask for it).</summary>
-    public string? ArchiveDirectory { get; set; }
-
     /// <summary>Whether the renderer's font holds a character; null: printable ASCII only. Text from outside (file names) is shown through it.</summary>
     public Func<int, bool>? CanDrawCharacter { get; set; }
-
-    /// <summary>Where the player's saved records go and the file chooser starts; null offers no saving to disk.</summary>
-    public string? RecordsDirectory { get; set; }
 
     /// <summary>A line the first screen shows under its title, or null (the game hands it in).</summary>
     public string? StartNotice { get; set; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gomoku.Game;
 using Gomoku.Platform;
 using Raylib_cs;
 
@@ -58,7 +59,7 @@ internal sealed class RaylibRenderer : IDisposable
         {
             return null;
         }
-        if (engine.Scenes.CurrentScene?.FindBehaviour<Gomoku.Game.Board>() is { CanTakeStone: false })
+        if (PlayStatus.Of(engine.Scenes.CurrentScene) is { TakesStones: false })
         {
             return null;
         }

@@ -158,7 +158,7 @@ public partial class Board
         public void Run()
         {
             var isStillAsked = generation == board.gameGeneration && key == board.zobristTable.currentBoardKey
-                && board.isComputerTurn && board.gameTurn + 1 == computerChessType;
+                && board.isComputerTurn && board.gameTurn + 1 == board.computerChessType;
             if (!isStillAsked || board.map[index] != Chess.Empty)
             {
                 return;

@@ -133,7 +133,7 @@ public partial class Board
         };
         recordEnding = ending;
         // A game that ended before its first stone (an engine that failed to start) is no record.
-        if (stackCount == 0 || Engine.ArchiveDirectory is not { } folder)
+        if (stackCount == 0 || Context.ArchiveDirectory is not { } folder)
         {
             return;
         }

@@ -25,7 +25,7 @@ public partial class Board
             ShowRecordNotice("棋盤上還沒有棋子。");
             return;
         }
-        if (Engine.RecordsDirectory == null)
+        if (Context.RecordsDirectory == null)
         {
             ShowRecordNotice("無法存檔。");
             return;
@@ -41,7 +41,7 @@ public partial class Board
         panel_save_record?.SetActive(false);
         ResumeAfterRecordWindow();
         PlaySound(ClipNames.ClickButton);
-        var folder = Engine.RecordsDirectory;
+        var folder = Context.RecordsDirectory;
         if (folder == null)
         {
             return;
@@ -98,7 +98,7 @@ public partial class Board
             return;
         }
         PauseForRecordWindow();
-        recordChooser.Open(Engine.RecordsDirectory ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+        recordChooser.Open(Context.RecordsDirectory ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
     }
 
     /// <summary>The record chosen in the file chooser, waiting for a yes to leaving the game being played.</summary>

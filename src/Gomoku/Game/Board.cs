@@ -20,8 +20,23 @@ public partial class Board : SceneBehaviour
     /// <summary>Where markers are parked while they mark nothing.</summary>
     public static readonly System.Numerics.Vector3 HidePosition = new(-10, -10, 0);
 
-    /// <summary>The computer's colour, 1 black or 2 white; class-wide, it outlives a game.</summary>
-    public static int computerChessType = 1;
+    /// <summary>A board of a game of its own, sharing nothing with any other.</summary>
+    public Board()
+        : this(new GameContext())
+    {
+    }
+
+    public Board(GameContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        Context = context;
+    }
+
+    /// <summary>The running game this board plays in: its folders, settings and services.</summary>
+    public GameContext Context { get; }
+
+    /// <summary>The computer's colour, 1 black or 2 white; drawn when the scene starts, it outlives a game.</summary>
+    public int computerChessType = 1;
 
     private volatile bool gameOverFlag;
 

@@ -7,20 +7,23 @@ namespace Gomoku.Game;
 /// <summary>The game's entry for a backend: registers the scenes and opens the main menu.</summary>
 public static class GameApp
 {
-    public static void Configure(Engine engine)
+    /// <summary>Registers the scenes, each handed <paramref name="game"/> (a new one when null), and returns it.</summary>
+    public static GameContext Configure(Engine engine, GameContext? game = null)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        var context = game ?? new GameContext();
         SpriteNames.RegisterFolders(engine.Resources);
         engine.Scenes.Register(MainMenuSceneBuilder.SceneName, MainMenuSceneBuilder.Build);
-        engine.Scenes.Register(PlaySceneBuilder.SceneName, PlaySceneBuilder.Build);
+        engine.Scenes.Register(PlaySceneBuilder.SceneName, scene => PlaySceneBuilder.Build(scene, context));
         engine.Scenes.Register(StatisticsSceneBuilder.SceneName, StatisticsSceneBuilder.Build);
         engine.Scenes.Register(RuleHelpSceneBuilder.SceneName, RuleHelpSceneBuilder.Build);
-        engine.Scenes.Register(GameRecordsSceneBuilder.SceneName, GameRecordsSceneBuilder.Build);
+        engine.Scenes.Register(GameRecordsSceneBuilder.SceneName, scene => GameRecordsSceneBuilder.Build(scene, context));
         if (engine.Ads is HouseAdService houseAds)
         {
             houseAds.AttachTo(engine.Scenes);
         }
         engine.Scenes.LoadScene(MainMenuSceneBuilder.SceneName);
+        return context;
     }
 
     /// <summary>Starts on the board with the record at <paramref name="path"/> in review, or with the reason it cannot be opened.</summary>

@@ -19,11 +19,11 @@ public static class GameRecordsSceneBuilder
     private const float PortraitRowWidth = 1000;
     private const float LandscapeRowWidth = 880;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameContext game)
     {
         ArgumentNullException.ThrowIfNull(scene);
         MenuDialog.BeginMenuScene(scene);
-        var screen = new GameRecordsScreen();
+        var screen = new GameRecordsScreen(game);
         ReferenceCanvas.Place(scene, new Label("Title") { Text = "棋譜", FontSize = 110, Color = Ink },
             new Rect(0, 110, 1080, 150), new Rect(0, 10, 1920, 130));
         for (var row = 0; row < GameRecordsScreen.RowsPerPage; row++)

@@ -8,7 +8,7 @@ namespace Gomoku.Game;
 /// The records screen: the kept games, newest first, a page at a time, each line with its date,
 /// opponent and result; choosing one shows it on the board in review.
 /// </summary>
-public class GameRecordsScreen : SceneBehaviour
+public class GameRecordsScreen(GameContext game) : SceneBehaviour
 {
     public const int RowsPerPage = 8;
 
@@ -31,7 +31,7 @@ public class GameRecordsScreen : SceneBehaviour
 
     public override void Start()
     {
-        archive = Engine.ArchiveDirectory is { } folder ? new RecordArchive(folder) : null;
+        archive = game.ArchiveDirectory is { } folder ? new RecordArchive(folder) : null;
         var listed = archive?.List();
         isArchiveUnreadable = archive != null && listed == null;
         entries = listed ?? [];

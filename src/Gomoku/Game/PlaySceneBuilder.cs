@@ -28,10 +28,10 @@ public static class PlaySceneBuilder
     /// <summary>World units visible along the board picture's side: 15 lines plus room for coordinates.</summary>
     internal const float BoardViewSize = 17f;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameContext game)
     {
         AudioManager.AddTo(scene);
-        var board = new Board();
+        var board = new Board(game);
         BuildWorld(scene, board);
         BuildInfoBar(scene, board);
         BuildNotices(scene, board);
@@ -69,6 +69,8 @@ public static class PlaySceneBuilder
         scene.AddBehaviour(new PlayKeys { board = board });
         scene.AddBehaviour(new StepButtonsFollower { board = board });
         scene.AddBehaviour(moveLists);
+        // Last, so the status holds what this frame's behaviours left.
+        scene.AddBehaviour(new PlayStatusWriter(board, studyTools, scene.AddToWorld(new PlayStatus())));
     }
 
     private static void BuildWorld(Scene scene, Board board)

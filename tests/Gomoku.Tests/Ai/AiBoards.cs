@@ -8,20 +8,27 @@ namespace Gomoku.Tests.Ai;
 /// <summary>Boards for the computer-player tests, built through the real placement path.</summary>
 internal static class AiBoards
 {
-    /// <summary>Sets the rule and the computer's colour that every later placement reads.</summary>
+    // The computer's colour of the boards a test builds; per thread, as each test runs on one.
+    [ThreadStatic]
+    private static int computerColour;
+
+    /// <summary>Sets the rule and the computer's colour of the boards built after it.</summary>
     public static void UseRule(bool isRenju, int computerColour)
     {
         GameSetting.ResetToDefaults();
         GameSetting.SetGameRule(isRenju ? GameSetting.GameRuleType.Renju : GameSetting.GameRuleType.Gomoku);
-        Board.computerChessType = computerColour;
+        AiBoards.computerColour = computerColour;
     }
+
+    /// <summary>An empty board with the colour of the last <see cref="UseRule"/> (black before any).</summary>
+    public static Board Empty() => Board.CreateForAnalysis(computerColour == 0 ? Chess.Black : computerColour);
 
     public static Chess Stone(int index, int colour) => new(index >> 4, index & 15, index, colour);
 
     /// <summary>Plays the cells in order, black first, colours alternating.</summary>
     public static Board Play(params int[] cells)
     {
-        var board = Board.CreateForAnalysis();
+        var board = Empty();
         for (int i = 0; i < cells.Length; i++)
         {
             board.ApplyStone(Stone(cells[i], i % 2 == 0 ? Chess.Black : Chess.White));
@@ -57,7 +64,7 @@ internal static class AiBoards
                 whites.Enqueue(index);
             }
         }
-        var board = Board.CreateForAnalysis();
+        var board = Empty();
         bool isBlackNext = true;
         while (blacks.Count + whites.Count > 0)
         {

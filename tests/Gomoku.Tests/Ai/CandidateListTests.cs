@@ -210,7 +210,7 @@ public class CandidateListTests
     public void An_empty_board_gives_no_candidates()
     {
         AiBoards.UseRule(isRenju: false, Chess.White);
-        var board = Board.CreateForAnalysis();
+        var board = AiBoards.Empty();
         Assert.Empty(board.PrepareNextPointList(0, 0, Chess.Black, Chess.White, false, false, false, new Bound(), -1));
     }
 
@@ -243,7 +243,7 @@ public class CandidateListTests
     public void Own_dead_fours_are_taken_only_when_they_do_more(int[] scores, int[] indices, bool isEnemyHasForbid, int[] expected)
     {
         AiBoards.UseRule(isRenju: false, Chess.White);
-        var board = Board.CreateForAnalysis();
+        var board = AiBoards.Empty();
         board.myDeadFourCount = indices.Length;
         for (int i = 0; i < indices.Length; i++)
         {
@@ -334,7 +334,7 @@ public class CandidateListTests
     public void The_other_sides_dead_fours_are_kept_beside_a_live_four_only_when_on_a_line_near_it(int[] deadFours, int[] liveFours, int[] kept)
     {
         AiBoards.UseRule(isRenju: false, Chess.White);
-        var board = Board.CreateForAnalysis();
+        var board = AiBoards.Empty();
         board.enemyDeadFourCount = deadFours.Length / 2;
         for (var i = 0; i < board.enemyDeadFourCount; i++)
         {

@@ -11,7 +11,7 @@ public class ComputerStorageTests
     public void A_board_for_analysis_starts_empty_with_every_record_in_place()
     {
         AiBoards.UseRule(isRenju: true, Chess.White);
-        var board = Board.CreateForAnalysis();
+        var board = AiBoards.Empty();
         Assert.Equal(14, board.searchChess.Length);
         Assert.Equal(14, board.searchBestPoint.Length);
         Assert.Equal(14, board.searchSteps.Length);
@@ -79,7 +79,7 @@ public class ComputerStorageTests
 
         board.ChangeComputerChessType(Chess.White);
 
-        Assert.Equal(Chess.White, Board.computerChessType);
+        Assert.Equal(Chess.White, board.computerChessType);
         Assert.Equal((whiteTotal, blackTotal), (board.totalComputerBoardScore, board.totalPlayerBoardScore));
         Assert.Equal(stones, board.preStack.Take(board.nextStackTop));
         EvaluationReference.AssertConsistent(board, checkCache: true);

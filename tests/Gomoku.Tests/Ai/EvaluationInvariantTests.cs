@@ -17,7 +17,7 @@ public class EvaluationInvariantTests
     {
         AiBoards.UseRule(isRenju, computerColour);
         var random = new Random(seed);
-        var board = Board.CreateForAnalysis();
+        var board = AiBoards.Empty();
         int trialStones = 0;
         var trialPoints = new Stack<(NextPoint Point, int Colour)>();
 
@@ -70,7 +70,7 @@ public class EvaluationInvariantTests
     {
         AiBoards.UseRule(isRenju, computerColour);
         var random = new Random(seed);
-        var board = Board.CreateForAnalysis();
+        var board = AiBoards.Empty();
         for (int game = 0; game < 40; game++)
         {
             board.ApplyStone(AiBoards.Stone(RandomEmptyCell(board, random), NextColour(board)));
@@ -122,7 +122,7 @@ public class EvaluationInvariantTests
     public void Neighbour_codes_count_stones_within_two_steps_and_stop_at_the_edges(int edgeCell)
     {
         AiBoards.UseRule(isRenju: false, Chess.White);
-        var board = Board.CreateForAnalysis();
+        var board = AiBoards.Empty();
         board.ApplyStone(AiBoards.Stone(edgeCell, Chess.Black));
         EvaluationReference.AssertConsistent(board, checkCache: false);
         Assert.Equal(1, board.neighborMap[edgeCell]);

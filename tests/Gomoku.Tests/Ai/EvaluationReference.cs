@@ -12,11 +12,11 @@ internal static class EvaluationReference
     private static IEnumerable<int> PlayableCells() =>
         Enumerable.Range(0, Board.MAP_SIZE_X_MAP_SIZE).Where(i => (i & 15) != 15);
 
-    private static int[] OwnMap(Board board, int colour) => colour == Board.computerChessType ? board.comScoreMap : board.plyScoreMap;
+    private static int[] OwnMap(Board board, int colour) => colour == board.computerChessType ? board.comScoreMap : board.plyScoreMap;
 
-    private static int[] OtherMap(Board board, int colour) => colour == Board.computerChessType ? board.plyScoreMap : board.comScoreMap;
+    private static int[] OtherMap(Board board, int colour) => colour == board.computerChessType ? board.plyScoreMap : board.comScoreMap;
 
-    private static Pattern[]?[] OwnPatterns(Board board, int colour) => colour == Board.computerChessType ? board.comPatternMap : board.plyPatternMap;
+    private static Pattern[]?[] OwnPatterns(Board board, int colour) => colour == board.computerChessType ? board.comPatternMap : board.plyPatternMap;
 
     /// <summary>
     /// Checks every stone's score and patterns, the neighbour codes, both totals and the key
@@ -52,7 +52,7 @@ internal static class EvaluationReference
             int score = new ChessPattern().PrepareChessPattern(fresh).GetScore();
             Assert.True(score == OwnMap(board, content)[index], $"score of stone {index}: {OwnMap(board, content)[index]}, expected {score}");
             Assert.True(OtherMap(board, content)[index] == 0, $"other side's entry of stone {index}");
-            if (content == Board.computerChessType)
+            if (content == board.computerChessType)
             {
                 comTotal += score;
             }

@@ -12,7 +12,7 @@ public class MoveChoiceTests
     public void The_first_stone_goes_to_the_centre()
     {
         AiBoards.UseRule(isRenju: true, Chess.Black);
-        Assert.Equal(119, Board.CreateForAnalysis().FindNextStep());
+        Assert.Equal(119, AiBoards.Empty().FindNextStep());
     }
 
     [Theory]

@@ -15,7 +15,6 @@ public sealed class BoardEngineTests : IDisposable
     public BoardEngineTests()
     {
         GameSetting.ResetToDefaults();
-        Board.computerChessType = Chess.Black;
         engine.SetLevel(2);
         engine.SetRule(GameRule.Gomoku);
     }
@@ -23,7 +22,6 @@ public sealed class BoardEngineTests : IDisposable
     public void Dispose()
     {
         GameSetting.ResetToDefaults();
-        Board.computerChessType = Chess.Black;
     }
 
     private static readonly (int Index, int Colour)[] Stones =
@@ -34,8 +32,7 @@ public sealed class BoardEngineTests : IDisposable
     /// <summary>The same stones played into a new board, with the computer's colour and rule set first.</summary>
     private static Board Fresh(int computerColour, IEnumerable<(int Index, int Colour)> stones)
     {
-        Board.computerChessType = computerColour;
-        var board = Board.CreateForAnalysis();
+        var board = Board.CreateForAnalysis(computerColour);
         foreach (var (index, colour) in stones)
         {
             board.ApplyStone(new Chess(index >> 4, index & 15, index, colour));
@@ -85,7 +82,7 @@ public sealed class BoardEngineTests : IDisposable
         }
 
         engine.SetRule(GameRule.Renju);
-        var renju = Fresh(Board.computerChessType, Stones);
+        var renju = Fresh(engine.Board.computerChessType, Stones);
         AssertSameEvaluation(renju, engine.Board);
     }
 
@@ -98,7 +95,7 @@ public sealed class BoardEngineTests : IDisposable
         }
 
         var full = engine.Board.zobristTable.MaxSlotCount;
-        var fresh = Fresh(Board.computerChessType, Stones);
+        var fresh = Fresh(engine.Board.computerChessType, Stones);
 
         // 80 MB for the process leaves about 19 MB for the table.
         engine.SetMemoryLimit(80L * 1024 * 1024);
@@ -146,7 +143,7 @@ public sealed class BoardEngineTests : IDisposable
 
         engine.TakeBackStone();
         engine.TakeBackStone();
-        AssertSameEvaluation(Fresh(Board.computerChessType, Stones[..^2]), engine.Board);
+        AssertSameEvaluation(Fresh(engine.Board.computerChessType, Stones[..^2]), engine.Board);
     }
 
     public static TheoryData<int, int[], int[], int> Musts => new()

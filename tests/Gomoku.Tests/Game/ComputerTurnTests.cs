@@ -203,10 +203,10 @@ public class ComputerTurnTests
                 game.Backend.PressOn(game.Find<Gomoku.Platform.Button>("btnConfirmYes"));
             }
             game.PressStart();
-            computerColours.Add(Board.computerChessType);
+            computerColours.Add(game.Board.computerChessType);
             StepUntil(game, () => !game.Board.isComputerTurn);
             // The computer as black has opened; as white it waits for the person's first stone.
-            Assert.Equal(Board.computerChessType == Chess.Black ? 1 : 0, game.Board.nextStackTop);
+            Assert.Equal(game.Board.computerChessType == Chess.Black ? 1 : 0, game.Board.nextStackTop);
             Assert.True(game.Find<Gomoku.Platform.Button>("btnRestart").Interactable);
         }
 

@@ -36,7 +36,7 @@ public sealed class GameRecordsSceneTests : IDisposable
                 Ending = "連五",
             });
         }
-        var app = MenuHarness.Open(backend => backend.Engine.ArchiveDirectory = folder.Path, width, height);
+        var app = MenuHarness.Open(width: width, height: height, game: game => game.ArchiveDirectory = folder.Path);
         app.Backend.PressOn(app.Backend.Find<Button>("btnGameRecords"));
         app.Backend.Step();
         Assert.Equal(GameRecordsSceneBuilder.SceneName, app.SceneName);
@@ -95,7 +95,7 @@ public sealed class GameRecordsSceneTests : IDisposable
     public void An_archive_folder_that_cannot_be_read_says_so_instead_of_no_games()
     {
         File.WriteAllText(Path.Combine(folder.Path, "archive"), "not a folder");
-        var app = MenuHarness.Open(backend => backend.Engine.ArchiveDirectory = Path.Combine(folder.Path, "archive"));
+        var app = MenuHarness.Open(game: game => game.ArchiveDirectory = Path.Combine(folder.Path, "archive"));
         app.Backend.PressOn(app.Backend.Find<Button>("btnGameRecords"));
         app.Backend.Step();
         Assert.Equal("無法讀取棋譜庫的資料夾，下完的棋局暫時看不到。", app.Backend.Find<Label>("text_records_message").Text);

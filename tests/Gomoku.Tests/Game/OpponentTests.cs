@@ -34,7 +34,7 @@ public sealed class OpponentTests : IDisposable
             GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
             GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku);
         });
-        game.Backend.Engine.ArchiveDirectory = archive.Path;
+        game.Board.Context.ArchiveDirectory = archive.Path;
         game.Find<Dropdown>("listComputerStrength").Value = strengthEntry;
         if (command != null)
         {

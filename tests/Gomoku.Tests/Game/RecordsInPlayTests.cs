@@ -33,8 +33,8 @@ public sealed class RecordsInPlayTests : IDisposable
     private PlaySceneHarness OpenWithFolders(Action? configure = null)
     {
         var game = PlaySceneHarness.Open(configure);
-        game.Backend.Engine.ArchiveDirectory = Path.Combine(folder.Path, "archive");
-        game.Backend.Engine.RecordsDirectory = Path.Combine(folder.Path, "saved");
+        game.Board.Context.ArchiveDirectory = Path.Combine(folder.Path, "archive");
+        game.Board.Context.RecordsDirectory = Path.Combine(folder.Path, "saved");
         return game;
     }
 
@@ -226,14 +226,14 @@ public sealed class RecordsInPlayTests : IDisposable
             GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku);
         });
         // A file where the archive folder should be, as a hand-tidied state folder may have.
-        File.WriteAllText(game.Backend.Engine.ArchiveDirectory!, "not a folder");
+        File.WriteAllText(game.Board.Context.ArchiveDirectory!, "not a folder");
         game.PressStart();
         game.Play(BlackFive.Select(i => (i >> 4, i & 15)).ToArray());
 
         Assert.True(game.Board.isGameOver);
         Assert.Equal(BlackFive.Length, StonesOnBoard(game));
         Assert.Single(game.Backend.Log.Warnings, w => w.StartsWith("[Records] the finished game could not be kept", StringComparison.Ordinal));
-        Assert.Equal("not a folder", File.ReadAllText(game.Backend.Engine.ArchiveDirectory!));
+        Assert.Equal("not a folder", File.ReadAllText(game.Board.Context.ArchiveDirectory!));
         var notice = game.Find<Label>("textRecordNotice");
         Assert.True(notice.IsActive);
         Assert.Equal("這局沒存進棋譜庫，可用存檔另存。", notice.Text);
@@ -242,7 +242,7 @@ public sealed class RecordsInPlayTests : IDisposable
         game.StepSeconds(5);
         game.Backend.PressKey(Key.S, control: true);
         Press(game, "btnSaveText");
-        var saved = Assert.Single(Directory.GetFiles(game.Backend.Engine.RecordsDirectory!));
+        var saved = Assert.Single(Directory.GetFiles(game.Board.Context.RecordsDirectory!));
         Assert.Equal(RecordError.None, RecordFile.TryLoad(saved, out var record));
         Assert.Equal(BlackFive, record.Moves);
     }
@@ -251,7 +251,7 @@ public sealed class RecordsInPlayTests : IDisposable
     public void A_save_the_disk_refuses_says_so_and_the_game_can_be_saved_again()
     {
         var game = OpenWithFolders(() => GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer));
-        var folderPath = game.Backend.Engine.RecordsDirectory!;
+        var folderPath = game.Board.Context.RecordsDirectory!;
         File.WriteAllText(folderPath, "not a folder");
         game.PressStart();
         game.Play((7, 7), (8, 8));
@@ -347,7 +347,7 @@ public sealed class RecordsInPlayTests : IDisposable
         game.Play(BlackFive.Select(i => (i >> 4, i & 15)).ToArray());
         Assert.True(game.Board.isGameOver);
 
-        var kept = Assert.Single(new RecordArchive(game.Backend.Engine.ArchiveDirectory!).List()!);
+        var kept = Assert.Single(new RecordArchive(game.Board.Context.ArchiveDirectory!).List()!);
         Assert.Equal(BlackFive, kept.Game.Moves);
         Assert.Equal(RecordWinner.Black, kept.Game.Winner);
         Assert.Equal("連五", kept.Game.Ending);
@@ -387,7 +387,7 @@ public sealed class RecordsInPlayTests : IDisposable
         game.StepSeconds(5.5f);
         Assert.Equal("逾時", game.Find<Label>("textGameResult").Text);
 
-        var kept = new RecordArchive(game.Backend.Engine.ArchiveDirectory!).List()!;
+        var kept = new RecordArchive(game.Board.Context.ArchiveDirectory!).List()!;
         Assert.Equal(keptLines.Order(), kept.Select(e => string.Join(' ', e.Game.Moves.Select(m => m.ToString("x2")))).Order());
         Assert.All(kept, e => Assert.Equal((RecordWinner.Black, "逾時"), (e.Game.Winner, e.Game.Ending)));
     }
@@ -407,7 +407,7 @@ public sealed class RecordsInPlayTests : IDisposable
         Assert.Equal(Chess.Empty, game.Cell(0, 0));
         Press(game, button);
         Assert.False(game.Find<Node>("panel_save_record").IsActive);
-        var saved = Assert.Single(Directory.GetFiles(game.Backend.Engine.RecordsDirectory!));
+        var saved = Assert.Single(Directory.GetFiles(game.Board.Context.RecordsDirectory!));
         Assert.EndsWith(extension, saved, StringComparison.Ordinal);
         Assert.Equal(RecordError.None, RecordFile.TryLoad(saved, out var record));
         Assert.Equal([Cell(7, 7), Cell(8, 8), Cell(6, 9)], record.Moves);
@@ -450,7 +450,7 @@ public sealed class RecordsInPlayTests : IDisposable
         game.Play((8, 8));
         game.Backend.PressKey(Key.S, control: true);
         Press(game, "btnSaveText");
-        var files = Directory.GetFiles(game.Backend.Engine.RecordsDirectory!);
+        var files = Directory.GetFiles(game.Board.Context.RecordsDirectory!);
         Assert.Equal(2, files.Length);
         Assert.Equal([1, 2], files.Select(f => RecordFile.TryLoad(f, out var r) == RecordError.None ? r.Moves.Count : -1).Order());
     }

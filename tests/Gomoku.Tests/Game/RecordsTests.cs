@@ -120,7 +120,7 @@ public class RecordsTests
         game.PressStart();
         var board = game.Board;
         AwaitComputer(game);
-        var person = 3 - Board.computerChessType;
+        var person = 3 - game.Board.computerChessType;
         var (mine, theirs) = person == Chess.Black
             ? (new[] { (7, 3), (7, 4), (7, 5), (7, 6) }, new[] { (9, 1), (9, 2), (9, 3), (9, 4) })
             : (new[] { (9, 1), (9, 2), (9, 3), (9, 4) }, new[] { (7, 4), (7, 5), (7, 6) });
@@ -211,7 +211,7 @@ public class RecordsTests
         var game = Against(GameSetting.PlayerOrderMode.WhiteBehind, 3, () => GameSetting.SetGameTimeLimitKind(1));
         game.PressStart();
         AwaitComputer(game);
-        Assert.Equal(Chess.White, 3 - Board.computerChessType);
+        Assert.Equal(Chess.White, 3 - game.Board.computerChessType);
 
         game.StepSeconds(5.5f);
 

@@ -17,7 +17,7 @@ public class LineCodePatternTests
     public void Line_codes_read_like_the_board_walk_after_stones_come_and_go(int seed, int stones)
     {
         AiBoards.UseRule(isRenju: true, Chess.Black);
-        var board = Board.CreateForAnalysis();
+        var board = AiBoards.Empty();
         var random = new Random(seed);
         for (int i = 0; i < stones; i++)
         {

@@ -92,13 +92,17 @@ public sealed class BackKeyTests : IDisposable
     }
 
     /// <summary>The app with two people set to play on an empty board.</summary>
-    private MenuHarness OpenForTwoPeople() => MenuHarness.Open(backend =>
-    {
-        backend.Preferences.SetInt("PlayerMode", (int)GameSetting.PlayerMode.PlayerVsPlayer);
-        backend.Preferences.SetInt("OpeningMode", (int)GameSetting.OpeningMode.UnLimited);
-        backend.Engine.ArchiveDirectory = Path.Combine(folder.Path, "archive");
-        backend.Engine.RecordsDirectory = Path.Combine(folder.Path, "saved");
-    });
+    private MenuHarness OpenForTwoPeople() => MenuHarness.Open(
+        backend =>
+        {
+            backend.Preferences.SetInt("PlayerMode", (int)GameSetting.PlayerMode.PlayerVsPlayer);
+            backend.Preferences.SetInt("OpeningMode", (int)GameSetting.OpeningMode.UnLimited);
+        },
+        game: game =>
+        {
+            game.ArchiveDirectory = Path.Combine(folder.Path, "archive");
+            game.RecordsDirectory = Path.Combine(folder.Path, "saved");
+        });
 
     private static bool IsShown(MenuHarness menu, string name)
         => menu.Backend.Scene.Find<Node>(name) is { IsActiveInHierarchy: true, IsDestroyed: false };

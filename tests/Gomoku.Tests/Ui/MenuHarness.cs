@@ -8,12 +8,16 @@ namespace Gomoku.Tests.Ui;
 /// <summary>The whole app on the headless backend, opened on its first scene and started.</summary>
 internal sealed class MenuHarness
 {
-    private MenuHarness(HeadlessBackend backend)
+    private MenuHarness(HeadlessBackend backend, GameContext game)
     {
         Backend = backend;
+        Game = game;
     }
 
     public HeadlessBackend Backend { get; }
+
+    /// <summary>The running game the app's scenes were handed.</summary>
+    public GameContext Game { get; }
 
     public Engine Engine => Backend.Engine;
 
@@ -21,16 +25,21 @@ internal sealed class MenuHarness
 
     public GameManager Manager => Behaviour<GameManager>();
 
-    /// <summary>Opens the app after <paramref name="prepare"/> has set up the backend (a store, extra scenes).</summary>
-    public static MenuHarness Open(Action<HeadlessBackend>? prepare = null, int width = 1080, int height = 1920)
+    /// <summary>
+    /// Opens the app after <paramref name="prepare"/> has set up the backend (a store, extra scenes)
+    /// and <paramref name="game"/> the running game (its folders).
+    /// </summary>
+    public static MenuHarness Open(Action<HeadlessBackend>? prepare = null, int width = 1080, int height = 1920, Action<GameContext>? game = null)
     {
         GameSetting.ResetToDefaults();
         PlaySetting.ResetToDefaults();
         var backend = new HeadlessBackend(width, height);
         prepare?.Invoke(backend);
-        GameApp.Configure(backend.Engine);
+        var context = new GameContext();
+        game?.Invoke(context);
+        GameApp.Configure(backend.Engine, context);
         backend.Step();
-        return new MenuHarness(backend);
+        return new MenuHarness(backend, context);
     }
 
     /// <summary>Opens the main menu registered on its own, without the app's other scenes.</summary>
@@ -42,7 +51,7 @@ internal sealed class MenuHarness
         backend.Register(MainMenuSceneBuilder.SceneName, MainMenuSceneBuilder.Build);
         backend.LoadScene(MainMenuSceneBuilder.SceneName);
         backend.Step();
-        return new MenuHarness(backend);
+        return new MenuHarness(backend, new GameContext());
     }
 
     public T Behaviour<T>() where T : SceneBehaviour
