@@ -35,8 +35,8 @@ public sealed class RecordTreeRoomTests : IDisposable
         var saved = Path.Combine(folder.Path, "saved");
         Directory.CreateDirectory(saved);
         File.WriteAllText(Path.Combine(saved, "two-lines.sgf"), TwoLines);
-        game.Backend.Engine.RecordsDirectory = saved;
-        game.Backend.Engine.ArchiveDirectory = Path.Combine(folder.Path, "archive");
+        game.Board.Context.RecordsDirectory = saved;
+        game.Board.Context.ArchiveDirectory = Path.Combine(folder.Path, "archive");
         game.Board.ShowRecordChooser();
         game.Board.recordChooser!.Choose(0);
         game.StepSeconds(0.2f);
@@ -100,7 +100,7 @@ public sealed class RecordTreeRoomTests : IDisposable
         var saved = Path.Combine(folder.Path, "saved");
         Directory.CreateDirectory(saved);
         File.WriteAllText(Path.Combine(saved, "renju.psq"), PsqFormat.Write(new RecordedGame { Moves = [0x77, 0x88, 0x66], Rule = GameSetting.GameRuleType.Renju }));
-        game.Backend.Engine.RecordsDirectory = saved;
+        game.Board.Context.RecordsDirectory = saved;
         game.Board.ShowRecordChooser();
         game.Board.recordChooser!.Choose(0);
         game.StepSeconds(0.2f);
