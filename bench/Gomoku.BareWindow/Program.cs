@@ -12,6 +12,12 @@ internal static class Program
     private static int Main(string[] args)
     {
         var (width, height) = (576, 1024);
+        // The first-paint bench waits for this line: it comes right after the first frame is shown.
+        var reportFirstFrame = args.Length > 0 && args[^1] == "--report-first-frame";
+        if (reportFirstFrame)
+        {
+            args = args[..^1];
+        }
         if (args.Length == 2 && args[0] == "--window-size")
         {
             var parts = args[1].Split('x');
@@ -20,7 +26,7 @@ internal static class Program
         }
         else if (args.Length != 0)
         {
-            Console.Error.WriteLine("usage: Gomoku.BareWindow [--window-size WxH]");
+            Console.Error.WriteLine("usage: Gomoku.BareWindow [--window-size WxH] [--report-first-frame]");
             return 2;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -32,6 +38,11 @@ internal static class Program
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(40, 44, 52, 255));
             Raylib.EndDrawing();
+            if (reportFirstFrame)
+            {
+                reportFirstFrame = false;
+                Console.WriteLine("first frame");
+            }
         }
         Raylib.CloseWindow();
         return 0;

@@ -91,3 +91,15 @@ stop_started() {
 }
 
 trap 'stop_started; rm -rf "$WORK"' EXIT
+
+# Starts PROGRAM on the play scene with settings folder CFG and its frame log there, waits for its
+# first frames and presses 開始遊戲 (the portrait window's); the PID and window go to GAME_PID and GAME_WINDOW.
+start_play_scene() {
+  local program="$1" cfg="$2"
+  launch GAME_PID "$program" --window-size "$SIZE" --config-dir "$cfg" --state-dir "$cfg" --scene PlayScene --frame-log "$cfg/frames.txt"
+  GAME_WINDOW="$(window_of "$GAME_PID")"
+  while [ ! -s "$cfg/frames.txt" ]; do sleep 0.1; done
+  sleep 1
+  click "$GAME_WINDOW" 224 975
+  sleep 1
+}

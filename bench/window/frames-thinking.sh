@@ -53,13 +53,8 @@ play() {
   log="$cfg/frames.txt"
   write_preferences "$cfg" '"PlayerMode": 1' '"ComputerAILevel": 5' '"ComputerTimeLimit": 2' '"GameTimeLimit": 0' \
     "\"GameRule\": $RULE_VALUE" "\"ComputerOpponent\": $OPPONENT_VALUE" '"PlayerOrder": 0' '"OpeningMode": 0' '"PlaySound": 0' '"ConfirmPutChess": 0'
-  local game wid
-  launch game "$program" --window-size "$SIZE" --config-dir "$cfg" --state-dir "$cfg" --scene PlayScene --frame-log "$log"
-  wid="$(window_of "$game")"
-  while [ ! -s "$log" ]; do sleep 0.1; done
-  sleep 1
-  click "$wid" 224 975
-  sleep 1
+  start_play_scene "$program" "$cfg"
+  local game="$GAME_PID" wid="$GAME_WINDOW"
   local move before xy
   for (( move = 1; move <= MOVES; move++ )); do
     before="$(thinks_started "$log")"

@@ -12,22 +12,25 @@ internal sealed class SpriteAtlas : IDisposable
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
     private readonly IDebugLog log;
 
+    // Made when first drawn: the menu, where the window first shows, has none of them, and making
+    // them took some 100 ms of the start.
+    private Texture2D? blackStone;
+    private Texture2D? whiteStone;
+    private Texture2D? stoneShadow;
+    private Texture2D? wood;
+
     public SpriteAtlas(IDebugLog log)
     {
         this.log = log;
-        BlackStone = PixelTexture.Load(StoneImages.Black(), StoneImages.Size, StoneImages.Size);
-        WhiteStone = PixelTexture.Load(StoneImages.White(), StoneImages.Size, StoneImages.Size);
-        StoneShadow = PixelTexture.Load(StoneImages.Shadow(), StoneImages.Size, StoneImages.Size);
-        Wood = PixelTexture.Load(WoodImage.Make(), WoodImage.Size, WoodImage.Size);
     }
 
-    public Texture2D BlackStone { get; }
+    public Texture2D BlackStone => blackStone ??= PixelTexture.Load(StoneImages.Black(), StoneImages.Size, StoneImages.Size);
 
-    public Texture2D WhiteStone { get; }
+    public Texture2D WhiteStone => whiteStone ??= PixelTexture.Load(StoneImages.White(), StoneImages.Size, StoneImages.Size);
 
-    public Texture2D StoneShadow { get; }
+    public Texture2D StoneShadow => stoneShadow ??= PixelTexture.Load(StoneImages.Shadow(), StoneImages.Size, StoneImages.Size);
 
-    public Texture2D Wood { get; }
+    public Texture2D Wood => wood ??= PixelTexture.Load(WoodImage.Make(), WoodImage.Size, WoodImage.Size);
 
     /// <summary>Which stone a sprite shows: 1 black, 2 white, 0 none.</summary>
     public static int StoneColour(Sprite? sprite) => sprite?.Name switch
@@ -68,10 +71,13 @@ internal sealed class SpriteAtlas : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadTexture(BlackStone);
-        Raylib.UnloadTexture(WhiteStone);
-        Raylib.UnloadTexture(StoneShadow);
-        Raylib.UnloadTexture(Wood);
+        foreach (var made in new[] { blackStone, whiteStone, stoneShadow, wood })
+        {
+            if (made is { } t)
+            {
+                Raylib.UnloadTexture(t);
+            }
+        }
         foreach (var texture in textures.Values)
         {
             if (texture is { } t)

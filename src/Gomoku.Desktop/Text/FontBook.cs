@@ -19,6 +19,13 @@ internal sealed class FontBook : IDisposable
     public const string GameCharactersFile = "Assets/Fonts/GameCharacters.txt";
 
     private static readonly int[] Sizes = [18, 28, 40, 60, 88, 128];
+
+    /// <summary>
+    /// Sizes up to this one hold all the game's characters from the start; the bigger ones, which few
+    /// texts use (titles, result words, a large window's buttons), only those drawn at them. Held whole,
+    /// the 60, 88 and 128 px atlases and their glyphs took some 70 MB of the menu's 200.
+    /// </summary>
+    private const int MaxSizeLoadedWhole = 40;
     private const float LineSpacing = 1.35f;
 
     private readonly Rendering.Canvas canvas;
@@ -48,7 +55,8 @@ internal sealed class FontBook : IDisposable
         }
         var inFont = codePoints.ToHashSet();
         var atStart = StartCharacters(log);
-        glyphs = Sizes.Select(_ => new AtlasGlyphs(inFont, atStart)).ToArray();
+        int[] ascii = [.. Enumerable.Range(0x20, 0x7F - 0x20)];
+        glyphs = Sizes.Select(size => new AtlasGlyphs(inFont, size <= MaxSizeLoadedWhole ? atStart : ascii)).ToArray();
         fonts = Sizes.Select((size, i) => new GrowingFont(bytes, size, glyphs[i].CodePoints)).ToArray();
         if (fonts.Any(font => font.Font.Texture.Id == 0))
         {

@@ -18,6 +18,9 @@ internal static class EngineGroup
 
     private static readonly ConcurrentDictionary<int, Process> Live = new();
 
+    // Whatever program runs engines (the game, the arena, a test run) ends them as it exits.
+    static EngineGroup() => AppDomain.CurrentDomain.ProcessExit += (_, _) => EndAll();
+
     /// <summary>A started engine whose process leads its own group (pgid = pid), or whose tree is ended whole elsewhere.</summary>
     public static void Add(Process process) => Live[process.Id] = process;
 
@@ -64,8 +67,8 @@ internal static class EngineGroup
     private static PosixSignalRegistration[]? terminationHandlers;
 
     /// <summary>
-    /// From now on a game told to end (SIGTERM, SIGINT, SIGHUP, or its own exit) ends its engines first;
-    /// the signal then does what it would have done.
+    /// From now on a game told to end (SIGTERM, SIGINT, SIGHUP) ends its engines first; the signal then
+    /// does what it would have done.
     /// </summary>
     public static void EndOnTermination()
     {
@@ -73,7 +76,6 @@ internal static class EngineGroup
         {
             return;
         }
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => EndAll();
         terminationHandlers = [.. new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT, PosixSignal.SIGHUP }
             .Select(signal => PosixSignalRegistration.Create(signal, _ => EndAll()))];
     }

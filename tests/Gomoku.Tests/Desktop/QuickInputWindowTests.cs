@@ -30,11 +30,12 @@ public sealed class QuickInputWindowTests : IClassFixture<WindowSmokeTests.Displ
         (["key", "Left"], 1),
         (["key", "ctrl+z"], 2),
         (["key", "--delay", "0", "Left", "ctrl+z"], 4),
-        // The same key twice within a frame. (Two presses of one key in the same millisecond are
-        // taken by the window system's input layer for one; no hand makes them.)
-        (["key", "--delay", "5", "Left", "Left"], 6),
+        // The same key three times within 6 ms, so within two frames at most: each press waits for a
+        // frame of its own. (Two presses of one key in the same millisecond are taken by the window
+        // system's input layer for one; no hand makes them.)
+        (["key", "--delay", "3", "Left", "Left", "Left"], 7),
         // A press held over many frames still counts once.
-        (["keydown", "Left", "sleep", "0.15", "keyup", "Left"], 7),
+        (["keydown", "Left", "sleep", "0.15", "keyup", "Left"], 8),
     ];
 
     [WindowInputFact]

@@ -16,17 +16,23 @@ public class GhostStoneTests
         Assert.False(game.Board.CanTakeStone);
     }
 
-    [Fact]
-    public void No_stone_is_offered_while_the_computer_is_to_move()
+    [Theory]
+    // The person's stone starts the computer's turn; with the computer as black its turn is the start itself.
+    [InlineData(GameSetting.PlayerOrderMode.BlackFirst)]
+    [InlineData(GameSetting.PlayerOrderMode.WhiteBehind)]
+    public void No_stone_is_offered_while_the_computer_is_to_move(GameSetting.PlayerOrderMode order)
     {
         var game = PlaySceneHarness.Open(() =>
         {
             GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
-            GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
+            GameSetting.SetPlayerOrder(order);
             GameSetting.SetComputerAILevel(1);
         });
         game.PressStart();
-        game.PressCell(7, 7);
+        if (order == GameSetting.PlayerOrderMode.BlackFirst)
+        {
+            game.PressCell(7, 7);
+        }
         Assert.True(game.Board.isComputerTurn);
         Assert.False(game.Board.CanTakeStone);
         game.Board.computerAIThread?.Join(20000);

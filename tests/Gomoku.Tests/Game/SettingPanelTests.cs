@@ -35,10 +35,13 @@ public class SettingPanelTests
         Assert.Equal(10, GameSetting.COMPUTER_SEARCH_DEPTH);
     }
 
-    [Fact]
-    public void A_shorter_game_limit_pulls_the_computer_limit_down_and_stores_it()
+    [Theory]
+    // Kind 3 (20 s) is the first the three offered kinds leave out: the edge of the pull.
+    [InlineData(3)]
+    [InlineData(5)]
+    public void A_shorter_game_limit_pulls_the_computer_limit_down_and_stores_it(int computerKind)
     {
-        var game = PlaySceneHarness.Open(() => GameSetting.SetComputerTimeLimitKind(5));
+        var game = PlaySceneHarness.Open(() => GameSetting.SetComputerTimeLimitKind(computerKind));
         game.Find<Dropdown>("listGameTimeLimit").Value = 3;
         var computerList = game.Find<Dropdown>("listComputerTimeLimit");
         Assert.Equal(new[] { "5秒", "10秒", "15秒" }, computerList.Options);

@@ -28,6 +28,11 @@ public class TurnClockTests
         Assert.Equal("9", text.Text);
         game.PressCell(7, 7);
         Assert.Equal("10", text.Text);
+
+        // Frames of 0.95 s: each second costs two of them, since what a frame overran is not carried on
+        // (carried on, four frames would cost three seconds).
+        game.StepSeconds(3.8f, 0.95f);
+        Assert.Equal("8", text.Text);
     }
 
     [Fact]

@@ -43,11 +43,28 @@ public class SearchLegalityTests
             Assert.False(best.IsNone);
             Assert.InRange(best.Row, 0, 14);
             Assert.InRange(best.Col, 0, 14);
-            var index = (best.Row * 16) + best.Col;
-            Assert.True(referee.IsEmpty(index));
-            var mover = engine.SideToMove == Stone.Black ? Chess.Black : Chess.White;
-            Assert.Equal(GameBoard.ForbidType.None, referee.ForbiddenAt(index, mover));
             Assert.Equal(best, result.Pv[0]);
+            // Every move of the line, not only the first, is one the side to move may play: the root
+            // picks among legal moves anyway, the deeper plies only through the move generator.
+            var mover = engine.SideToMove == Stone.Black ? Chess.Black : Chess.White;
+            var played = 0;
+            foreach (var move in result.Pv)
+            {
+                var index = (move.Row * 16) + move.Col;
+                Assert.True(referee.IsEmpty(index), $"ply {played + 1} of the line is on a stone");
+                Assert.Equal(GameBoard.ForbidType.None, referee.ForbiddenAt(index, mover));
+                if (referee.Play(index, mover) != MoveVerdict.Continue)
+                {
+                    played++;
+                    break;
+                }
+                played++;
+                mover = 3 - mover;
+            }
+            for (var i = 0; i < played; i++)
+            {
+                referee.Undo();
+            }
         }
         Assert.True(rule == GameRule.Gomoku || forbiddenMet > 0, "no forbidden cell met");
     }
