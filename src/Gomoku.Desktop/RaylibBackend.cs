@@ -84,6 +84,7 @@ internal sealed class RaylibBackend : IDisposable
     {
         var frame = 0;
         var pacer = new FramePacer(FramesPerSecond);
+        var sceneMemory = new SceneMemory();
         while (!Raylib.WindowShouldClose() && !engine.QuitRequested)
         {
             var elapsed = pacer.BeginFrame();
@@ -110,6 +111,7 @@ internal sealed class RaylibBackend : IDisposable
                 engine.Shutdown();
                 return saved ? 0 : 1;
             }
+            sceneMemory.AfterFrame(engine.Scenes.CurrentScene);
             pacer.WaitForNextFrame();
         }
         RememberWindow();

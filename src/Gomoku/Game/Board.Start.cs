@@ -11,7 +11,6 @@ public partial class Board
     {
         CreateRulesStorage();
         CreateComputerPlayerStorage();
-        BeginSearchStorageReservation();
         searchLog = Engine.Log;
         CreateRecords();
         ChessSprite = Engine.Resources.LoadAll(SpriteNames.ChessListFolder);
@@ -36,6 +35,7 @@ public partial class Board
         ShowSettingPanelObject(false);
         InitGame();
         PrepareOpponentForGame();
+        ReserveSearchStorageForLevels();
         RefreshRuleInForce();
         PlaySound(ClipNames.ClickButton);
 

@@ -9,7 +9,25 @@ public class GameSearchStorageTests
     private static readonly int[] Moves = [119, 121, 136, 153, 104, 137, 105, 152, 103, 106, 102, 101];
 
     [Fact]
-    public void A_search_on_the_play_scene_board_allocates_nothing_once_the_scene_has_taken_its_storage()
+    public void Only_a_game_against_a_level_takes_the_levels_search_storage()
+    {
+        var people = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        people.PressStart();
+        Assert.False(people.Board.IsSearchStorageReserved);
+
+        var level = PlaySceneHarness.Open(() =>
+        {
+            GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
+            GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
+        });
+        Assert.False(level.Board.IsSearchStorageReserved);
+        level.PressStart();
+        Assert.True(level.Board.IsSearchStorageReserved);
+        level.Board.AwaitSearchStorage();
+    }
+
+    [Fact]
+    public void A_search_on_the_play_scene_board_allocates_nothing_once_the_board_has_taken_its_storage()
     {
         var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
         game.PressStart();
@@ -19,6 +37,8 @@ public class GameSearchStorageTests
         }
         var board = game.Board;
         Assert.Equal(Moves.Length, board.nextStackTop);
+        // As a game against a level takes it at its start.
+        board.BeginSearchStorageReservation();
         board.AwaitSearchStorage();
 
         // A collection first retires this thread's allocation buffer, so only the search's own bytes count.

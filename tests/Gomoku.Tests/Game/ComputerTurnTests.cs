@@ -119,6 +119,8 @@ public class ComputerTurnTests
             Assert.True(game.Board.isComputerTurn);
             Assert.False(game.Board.isGamePause);
             Assert.Equal("電腦", game.Find<Gomoku.Platform.Label>("text_which_turn").Text);
+            // Nor is a stone offered under the pointer: only the computer's turn says no.
+            Assert.False(game.Board.CanTakeStone);
 
             game.PressCell(0, 0);
             game.Backend.Step();

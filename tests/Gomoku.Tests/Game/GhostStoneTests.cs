@@ -16,23 +16,17 @@ public class GhostStoneTests
         Assert.False(game.Board.CanTakeStone);
     }
 
-    [Theory]
-    // The person's stone starts the computer's turn; with the computer as black its turn is the start itself.
-    [InlineData(GameSetting.PlayerOrderMode.BlackFirst)]
-    [InlineData(GameSetting.PlayerOrderMode.WhiteBehind)]
-    public void No_stone_is_offered_while_the_computer_is_to_move(GameSetting.PlayerOrderMode order)
+    [Fact]
+    public void No_stone_is_offered_while_the_computer_is_to_move()
     {
         var game = PlaySceneHarness.Open(() =>
         {
             GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
-            GameSetting.SetPlayerOrder(order);
+            GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
             GameSetting.SetComputerAILevel(1);
         });
         game.PressStart();
-        if (order == GameSetting.PlayerOrderMode.BlackFirst)
-        {
-            game.PressCell(7, 7);
-        }
+        game.PressCell(7, 7);
         Assert.True(game.Board.isComputerTurn);
         Assert.False(game.Board.CanTakeStone);
         game.Board.computerAIThread?.Join(20000);
