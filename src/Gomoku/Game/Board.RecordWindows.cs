@@ -10,6 +10,10 @@ public partial class Board
     public RecordChooser? recordChooser;
     public Node? panel_save_record;
 
+    /// <summary>The save question's name for the file (empty: a name from the time) and the folder it goes to.</summary>
+    public TextField? textSaveName;
+    public Label? textSaveFolder;
+
     private bool wasPausedBeforeRecordWindow;
     private bool wasClockPausedBeforeRecordWindow;
 
@@ -31,22 +35,35 @@ public partial class Board
             return;
         }
         PauseForRecordWindow();
+        if (textSaveName != null)
+        {
+            textSaveName.Text = string.Empty;
+        }
+        SetText(textSaveFolder, "存到：" + FolderListing.DisplayName(SaveFolder() ?? string.Empty, 44, Engine.CanDrawCharacter));
         panel_save_record?.SetActive(true);
         PlaySound(ClipNames.WarningMessage);
     }
 
-    /// <summary>Saves in the form of <paramref name="extension"/> under a name from the time, in the records folder.</summary>
+    /// <summary>The folder a save goes to: the one last opened in the file chooser, else the records folder.</summary>
+    private string? SaveFolder() => RecordChooser.LastFolder ?? Context.RecordsDirectory;
+
+    /// <summary>
+    /// Saves in the form of <paramref name="extension"/> under the name typed (or one from the time), in
+    /// <see cref="SaveFolder"/>; an existing file of that name is kept and the new one numbered.
+    /// </summary>
     public void SaveRecordAs(string extension)
     {
+        textSaveName?.EndEditing();
         panel_save_record?.SetActive(false);
         ResumeAfterRecordWindow();
         PlaySound(ClipNames.ClickButton);
-        var folder = Context.RecordsDirectory;
+        var folder = SaveFolder();
         if (folder == null)
         {
             return;
         }
-        var stamp = "gomoku-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var stamp = RecordFileName.Clean(textSaveName?.Text ?? string.Empty)
+            ?? "gomoku-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var name = stamp + extension;
         var saved = false;
         try
@@ -85,6 +102,7 @@ public partial class Board
 
     public void CancelSaveRecord()
     {
+        textSaveName?.EndEditing();
         panel_save_record?.SetActive(false);
         ResumeAfterRecordWindow();
         PlaySound(ClipNames.ClickButton);

@@ -10,7 +10,7 @@ namespace Gomoku.Game;
 public sealed class PlayKeys : SceneBehaviour
 {
     /// <summary>The one-line key help of the play options, with the keys the other tools answer.</summary>
-    public const string Help = "← → 上一手/下一手 · Home End 第一手/最後一手 · Ctrl+Z 悔棋 · N 新局 · F1 規則\nCtrl+S 存檔 · Ctrl+O 開檔 · H 提示 · A 分析 · 空白鍵 立即落子";
+    public const string Help = "← → 上一手/下一手 · Home End 第一手/最後一手 · Ctrl+Z 悔棋 · N 新局 · F1 規則\nCtrl+S 存檔 · Ctrl+O 開檔 · ↑ ↓ 變化 · H 提示 · A 分析 · 空白鍵 立即落子";
 
     public Board board = null!;
 

@@ -193,4 +193,7 @@ public class RecordChooser : SceneBehaviour
 
     /// <summary>Forgets the folder looked into last (a new run starts afresh).</summary>
     internal static void ForgetLastFolder() => lastFolder = null;
+
+    /// <summary>The folder a record was last opened from, while it is still there; saves go there too.</summary>
+    internal static string? LastFolder => lastFolder != null && Directory.Exists(lastFolder) ? lastFolder : null;
 }

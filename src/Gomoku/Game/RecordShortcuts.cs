@@ -14,6 +14,12 @@ public class RecordShortcuts : SceneBehaviour
         {
             return;
         }
+        if (board.panel_save_record?.IsActive == true && board.textSaveName is { } name)
+        {
+            // The save question's name field takes the typing; Ctrl+S there is a letter, not a save.
+            name.Edit(input);
+            return;
+        }
         if (input.ControlKeyDown(Key.S))
         {
             input.ConsumeKey(Key.S);

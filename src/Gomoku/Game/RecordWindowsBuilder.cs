@@ -42,14 +42,18 @@ internal static class RecordWindowsBuilder
 
     private static Panel BuildSaveWindow(Scene scene, Board board)
     {
-        var window = Window(scene, "panel_save_record", new Vector2(900, 670), new Vector2(900, 670), out var box);
+        var window = Window(scene, "panel_save_record", new Vector2(900, 900), new Vector2(900, 900), out var box);
         var text = box.AddChild(new Label("text_save_record") { Text = "存成哪一種棋譜?", FontSize = 56, Color = Ink });
         text.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(840, 110));
-        AddButton(box, "btnSaveText", "文字棋譜 .txt", new Vector2(0, 190), new Vector2(380, 120), board.SaveRecordAsText, accent: true, anchorX: 0.28f);
-        AddButton(box, "btnSavePsq", "Piskvork .psq", new Vector2(0, 190), new Vector2(380, 120), board.SaveRecordAsPsq, accent: true, anchorX: 0.72f);
-        AddButton(box, "btnSaveSgf", "SGF 變化 .sgf", new Vector2(0, 340), new Vector2(380, 120), board.SaveRecordAsSgf, accent: true, anchorX: 0.28f);
-        AddButton(box, "btnSaveLib", "RenLib .lib", new Vector2(0, 340), new Vector2(380, 120), board.SaveRecordAsLib, accent: true, anchorX: 0.72f);
-        window.BackControl = AddButton(box, "btnCancelSave", "取消", new Vector2(0, 500), new Vector2(300, 120), board.CancelSaveRecord, accent: false, anchorX: 0.5f);
+        board.textSaveName = box.AddChild(new TextField("textSaveName") { FontSize = 40, Placeholder = "檔名（不填就用日期時間）", MaxLength = Records.RecordFileName.MaxLength });
+        board.textSaveName.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(780, 100));
+        board.textSaveFolder = box.AddChild(new Label("text_save_folder") { FontSize = 32, Color = new Rgba(110, 85, 60) });
+        board.textSaveFolder.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 280), new Vector2(840, 60));
+        AddButton(box, "btnSaveText", "文字棋譜 .txt", new Vector2(0, 370), new Vector2(380, 120), board.SaveRecordAsText, accent: true, anchorX: 0.28f);
+        AddButton(box, "btnSavePsq", "Piskvork .psq", new Vector2(0, 370), new Vector2(380, 120), board.SaveRecordAsPsq, accent: true, anchorX: 0.72f);
+        AddButton(box, "btnSaveSgf", "SGF 變化 .sgf", new Vector2(0, 520), new Vector2(380, 120), board.SaveRecordAsSgf, accent: true, anchorX: 0.28f);
+        AddButton(box, "btnSaveLib", "RenLib .lib", new Vector2(0, 520), new Vector2(380, 120), board.SaveRecordAsLib, accent: true, anchorX: 0.72f);
+        window.BackControl = AddButton(box, "btnCancelSave", "取消", new Vector2(0, 700), new Vector2(300, 120), board.CancelSaveRecord, accent: false, anchorX: 0.5f);
         return window;
     }
 

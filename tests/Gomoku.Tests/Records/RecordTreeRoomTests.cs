@@ -141,6 +141,21 @@ public sealed class RecordTreeRoomTests : IDisposable
     }
 
     [Fact]
+    public void A_save_takes_the_name_typed_and_goes_to_the_folder_the_record_came_from()
+    {
+        var game = OpenRecordFromChooser();
+        game.Board.ShowSaveRecordWindow();
+        game.StepSeconds(0.1f);
+        var shown = game.Find<Label>("text_save_folder").Text;
+        Assert.True(shown.StartsWith("存到：/", StringComparison.Ordinal) && shown.EndsWith("/saved", StringComparison.Ordinal), shown);
+        var name = game.Find<TextField>("textSaveName");
+        game.Backend.PressOn(name);
+        game.Backend.TypeText("../兩條線");
+        Press(game, "btnSaveLib");
+        Assert.Equal(["two-lines.sgf", "兩條線.lib"], Directory.GetFiles(Path.Combine(folder.Path, "saved")).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
     public void A_new_game_puts_the_record_away()
     {
         var game = OpenRecordFromChooser();
