@@ -60,16 +60,19 @@ internal static class RecordWindowsBuilder
     /// <summary>The comment of the move shown, and what can be done with its variation.</summary>
     private static void BuildNoteWindow(Scene scene, Records.RecordTreeRoom trees)
     {
-        var window = Window(scene, "panel_record_note", new Vector2(960, 760), new Vector2(1300, 640), out var box);
+        var window = Window(scene, "panel_record_note", new Vector2(960, 800), new Vector2(1300, 780), out var box);
         trees.noteTitle = box.AddChild(new Label("text_record_note_title") { FontSize = 52, Color = Ink });
         trees.noteTitle.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(880, 90));
         trees.noteField = box.AddChild(new TextField("textRecordNote") { FontSize = 40, Placeholder = "按這裡輸入註解（可貼上）", MaxLength = 400 });
         trees.noteField.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(880, 110));
         trees.noteField.LandscapeLayout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(1200, 110));
-        AddButton(box, "btnDeleteVariation", "刪除這個變化", new Vector2(0, 330), new Vector2(400, 110), trees.DeleteVariation, accent: false, anchorX: 0.27f);
-        AddButton(box, "btnMakeMainLine", "設為主線", new Vector2(0, 330), new Vector2(400, 110), trees.MakeMainLine, accent: false, anchorX: 0.73f);
-        AddButton(box, "btnSaveNote", "確定", new Vector2(0, 490), new Vector2(300, 120), trees.SaveNote, accent: true, anchorX: 0.3f);
-        window.BackControl = AddButton(box, "btnCancelNote", "取消", new Vector2(0, 490), new Vector2(300, 120), trees.CloseNoteWindow, accent: false, anchorX: 0.7f);
+        trees.marksField = box.AddChild(new TextField("textRecordMarks") { FontSize = 40, Placeholder = "標記，例如 A:J6 △:J8 □:F7", MaxLength = 200 });
+        trees.marksField.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(880, 110));
+        trees.marksField.LandscapeLayout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(1200, 110));
+        AddButton(box, "btnDeleteVariation", "刪除這個變化", new Vector2(0, 470), new Vector2(400, 110), trees.DeleteVariation, accent: false, anchorX: 0.27f);
+        AddButton(box, "btnMakeMainLine", "設為主線", new Vector2(0, 470), new Vector2(400, 110), trees.MakeMainLine, accent: false, anchorX: 0.73f);
+        AddButton(box, "btnSaveNote", "確定", new Vector2(0, 630), new Vector2(300, 120), trees.SaveNote, accent: true, anchorX: 0.3f);
+        window.BackControl = AddButton(box, "btnCancelNote", "取消", new Vector2(0, 630), new Vector2(300, 120), trees.CloseNoteWindow, accent: false, anchorX: 0.7f);
         trees.noteWindow = window;
     }
 

@@ -98,6 +98,7 @@ public sealed class RecordTreeRoom : SceneBehaviour
         {
             // The comment window takes the typing; the keys it uses answer nothing else.
             noteField?.Edit(Engine.Input);
+            marksField?.Edit(Engine.Input);
             return;
         }
         if (game.IsSettingsShown)
@@ -234,6 +235,9 @@ public sealed class RecordTreeRoom : SceneBehaviour
     /// <summary>The comment window: its box and the field the comment is typed in (Chinese through the system's input, or pasted).</summary>
     public Node? noteWindow;
     public TextField? noteField;
+
+    /// <summary>The marks of the move shown, written as "A:J6 △:J8 □:F7".</summary>
+    public TextField? marksField;
     public Label? noteTitle;
 
     /// <summary>The play options' 註解: the comment of the move shown, to write or change, and the variation's tools.</summary>
@@ -252,6 +256,10 @@ public sealed class RecordTreeRoom : SceneBehaviour
         Follow();
         game.HoldUnderWindow();
         noteField.Text = Current!.Comment.ReplaceLineEndings(" ");
+        if (marksField != null)
+        {
+            marksField.Text = MarkText.Format(Current.Marks);
+        }
         if (noteTitle != null)
         {
             noteTitle.Text = Current.IsRoot ? "開局前的註解" : $"第 {Current.Depth} 手 {CellOrPass(Current)} 的註解";
@@ -262,6 +270,7 @@ public sealed class RecordTreeRoom : SceneBehaviour
     public void CloseNoteWindow()
     {
         noteField?.EndEditing();
+        marksField?.EndEditing();
         noteWindow?.SetActive(false);
         game.ReleaseFromWindow();
     }
@@ -269,9 +278,21 @@ public sealed class RecordTreeRoom : SceneBehaviour
     /// <summary>確定: the field's words become the comment of the move shown.</summary>
     public void SaveNote()
     {
+        var marks = new List<CellMark>();
+        if (marksField != null && !MarkText.TryParse(marksField.Text, out marks, out var bad))
+        {
+            // The window stays open with what was written, so only the wrong piece needs mending.
+            if (noteTitle != null)
+            {
+                noteTitle.Text = $"看不懂標記「{FolderListing.DisplayName(bad, 12, Engine.CanDrawCharacter)}」，請寫成 A:J6";
+            }
+            return;
+        }
         if (Current != null && noteField != null)
         {
             Current.Comment = noteField.Text.Trim();
+            Current.Marks.Clear();
+            Current.Marks.AddRange(marks);
             Version++;
             Show(Current);
         }

@@ -2,6 +2,7 @@ using Gomoku.Game;
 using Gomoku.Platform;
 using Gomoku.Records;
 using Gomoku.Records.Sgf;
+using Gomoku.Records.Tree;
 using Gomoku.Rules;
 using Gomoku.Settings;
 using Gomoku.Tests.Game;
@@ -128,6 +129,19 @@ public sealed class RecordTreeRoomTests : IDisposable
         Press(game, "btnSaveNote");
         Assert.Equal("second，白好棋", room.Current!.Comment);
         Assert.False(game.Find<Node>("panel_record_note").IsActive);
+
+        // Marks are written beside the comment; a wrong piece keeps the window open and is named.
+        room.OpenNoteWindow();
+        var marks = game.Find<TextField>("textRecordMarks");
+        game.Backend.PressOn(marks);
+        game.Backend.TypeText("A:H6 △:P9");
+        Press(game, "btnSaveNote");
+        Assert.True(game.Find<Node>("panel_record_note").IsActive);
+        Assert.Contains(":P9」", game.Find<Label>("text_record_note_title").Text, StringComparison.Ordinal);
+        marks.Text = "A:H6 △:J9";
+        Press(game, "btnSaveNote");
+        Assert.Equal("A:H6 △:J9", MarkText.Format(room.Current!.Marks));
+        Assert.Equal("A", Assert.Single(game.Find<Node>("RecordMarks").Children.OfType<Label>()).Text);
 
         room.OpenNoteWindow();
         Press(game, "btnMakeMainLine");
