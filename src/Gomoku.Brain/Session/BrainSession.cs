@@ -18,11 +18,7 @@ internal sealed class BrainSession
     private readonly BoardReplay replay;
     private bool isStarted;
 
-    /// <summary>The rule the engine plays, named in the refusal of a rule it cannot.</summary>
-    private GameRule rule = GameRule.Gomoku;
-
-    /// <summary>The strength in force (1–6).</summary>
-    private int level;
+    private readonly PlayTerms terms;
 
     /// <summary>Between BOARD and DONE: the stones received so far.</summary>
     private BoardLines? board;
@@ -30,7 +26,7 @@ internal sealed class BrainSession
     /// <summary>Between SWAP2BOARD and DONE: the opening's stones received so far.</summary>
     private OpeningLines? opening;
 
-    private readonly Swap2Chooser swap2;
+    private readonly Swap2Step swap2;
 
     public BrainSession(IBrainEngine engine, TextWriter output, int level, TextWriter? errors = null)
     {
@@ -38,10 +34,8 @@ internal sealed class BrainSession
         this.output = output;
         replay = new BoardReplay(engine);
         thinker = new MoveThinker(engine, Answer, errors ?? Console.Error);
-        swap2 = new Swap2Chooser(engine.JudgePosition, new Random());
-        this.level = level;
-        engine.SetLevel(level);
-        engine.SetRule(GameRule.Gomoku);
+        swap2 = new Swap2Step(new Swap2Chooser(engine.JudgePosition, new Random()), replay, thinker, Answer);
+        terms = new PlayTerms(engine, level);
     }
 
     /// <summary>Runs until END or the end of input.</summary>
@@ -150,7 +144,7 @@ internal sealed class BrainSession
             return;
         }
 
-        if (SizeRefusal(width, height) is { } refusal)
+        if (terms.SizeRefusal(width, height) is { } refusal)
         {
             Answer(refusal);
             return;
@@ -184,28 +178,6 @@ internal sealed class BrainSession
         replay.Clear();
         thinker.TimeControl.NewGame();
     }
-
-    /// <summary>Null for a board this brain plays at the strength and rule in force, else the ERROR to answer.</summary>
-    private string? SizeRefusal(int width, int height)
-    {
-        if (width != height)
-        {
-            return string.Create(CultureInfo.InvariantCulture, $"ERROR unsupported size {width},{height}: only square boards are played");
-        }
-
-        if (width is < BoardCells.MIN_SIZE or > BoardCells.MAX_SIZE)
-        {
-            return string.Create(CultureInfo.InvariantCulture, $"ERROR unsupported size {width}: boards of {BoardCells.MIN_SIZE} to {BoardCells.MAX_SIZE} are played");
-        }
-
-        return engine.Supports(level, rule, width)
-            ? null
-            : string.Create(CultureInfo.InvariantCulture, $"ERROR unsupported size {width}: {Refused(level, rule, width)}");
-    }
-
-    /// <summary>Why strength, rule and size do not go together.</summary>
-    private static string Refused(int level, GameRule rule, int size) => string.Create(CultureInfo.InvariantCulture,
-        $"{RuleMask.Name(rule)} on {size}x{size} is not played at strength {level}{(rule == GameRule.Renju && size != BoardCells.CLASSIC_SIZE ? " (renju is played on 15x15)" : level < LevelledEngine.MASTER_LEVEL ? " (strengths 1 to 5 play freestyle and renju on 15x15; strength 6 plays every rule)" : string.Empty)}");
 
     private void Begin()
     {
@@ -278,72 +250,14 @@ internal sealed class BrainSession
     {
         if (command.Name == "DONE")
         {
-            FinishOpening();
+            var stones = opening!.Stones;
+            opening = null;
+            swap2.Answer(stones);
         }
         else if (opening!.Add(command.Text) is { } error)
         {
             Answer(error);
         }
-    }
-
-    /// <summary>
-    /// The Swap2 step after the opening's stones. The position becomes those stones and the ones
-    /// the brain lays; when it takes a colour, that is its colour from then on, and when it leaves
-    /// the choice to the other side, the next move decides it as at the start of a game.
-    /// </summary>
-    private void FinishOpening()
-    {
-        var stones = opening!.Stones;
-        opening = null;
-        if (stones.Count is not (0 or 3 or 5))
-        {
-            Answer(string.Create(CultureInfo.InvariantCulture, $"ERROR swap2 asks after 0, 3 or 5 stones, not {stones.Count}; the position is unchanged"));
-            return;
-        }
-
-        Swap2Answer? answer = null;
-        try
-        {
-            answer = swap2.Choose(stones, replay.Position.Size, thinker.TimeControl.BudgetLeft(thinker.Elapsed, stones.Count));
-        }
-        catch (Exception ex) when (ex is not OutOfMemoryException)
-        {
-            thinker.ReportSearchFailure(ex);
-        }
-
-        // Without a judgement the safe step is the one that asks for none: black, which leads in every opening.
-        answer ??= stones.Count == 0 ? Swap2Answer.Place(Fallback(stones, 3)) : Swap2Answer.Swap;
-        List<int> laid = [.. stones, .. answer.Stones];
-        var colour = answer.IsSwap ? GamePosition.BLACK : answer.Stones.Count == 1 ? GamePosition.WHITE : 0;
-        replay.Clear();
-        foreach (var (index, ply) in laid.Select((index, ply) => (index, ply)))
-        {
-            replay.Place(index, (ply & 1) == 0 ? GamePosition.BLACK : GamePosition.WHITE);
-        }
-
-        replay.BrainColour = colour;
-        Answer(answer.Text);
-        thinker.Answered();
-    }
-
-    /// <summary>The cells nearest the centre that are free of <paramref name="stones"/>.</summary>
-    private int[] Fallback(IReadOnlyList<int> stones, int count)
-    {
-        var scratch = new GamePosition();
-        scratch.Clear(replay.Position.Size);
-        foreach (var index in stones)
-        {
-            scratch.Add(index, GamePosition.BLACK);
-        }
-
-        var cells = new int[count];
-        for (var i = 0; i < count; i++)
-        {
-            cells[i] = scratch.FallbackMove();
-            scratch.Add(cells[i], GamePosition.BLACK);
-        }
-
-        return cells;
     }
 
     /// <summary>
@@ -409,10 +323,10 @@ internal sealed class BrainSession
                 thinker.TimeControl.SetTimeLeft(info.Clamped);
                 break;
             case "rule":
-                SetRule(number);
+                AnswerIfRefused(terms.SetRule(number, replay.Position.Size));
                 break;
             case "strength":
-                SetLevel(number);
+                AnswerIfRefused(terms.SetLevel(number, replay.Position.Size));
                 break;
             case "thread_num":
                 engine.SetThreads(Math.Max(1, info.Clamped));
@@ -421,45 +335,6 @@ internal sealed class BrainSession
                 engine.SetMemoryLimit(Math.Max(0, number));
                 break;
         }
-    }
-
-    private void SetRule(long mask)
-    {
-        if (RuleMask.Read(mask, rule, out var error) is not { } wanted)
-        {
-            Answer(error!);
-            return;
-        }
-
-        var size = replay.Position.Size;
-        if (!engine.Supports(level, wanted, size))
-        {
-            Answer(string.Create(CultureInfo.InvariantCulture,
-                $"ERROR unsupported rule {mask}: {Refused(level, wanted, size)}; the rule stays {RuleMask.Number(rule)}"));
-            return;
-        }
-
-        rule = wanted;
-        engine.SetRule(wanted);
-    }
-
-    private void SetLevel(long wanted)
-    {
-        if (wanted is < 1 or > LevelledEngine.MASTER_LEVEL)
-        {
-            Answer("ERROR strength must be 1 to 6");
-            return;
-        }
-
-        var size = replay.Position.Size;
-        if (!engine.Supports((int)wanted, rule, size))
-        {
-            Answer(string.Create(CultureInfo.InvariantCulture, $"ERROR {Refused((int)wanted, rule, size)}; the strength stays {level}"));
-            return;
-        }
-
-        level = (int)wanted;
-        engine.SetLevel(level);
     }
 
     private void Think()
@@ -511,6 +386,14 @@ internal sealed class BrainSession
         }
 
         return isStarted;
+    }
+
+    private void AnswerIfRefused(string? refusal)
+    {
+        if (refusal != null)
+        {
+            Answer(refusal);
+        }
     }
 
     private void Answer(string text)

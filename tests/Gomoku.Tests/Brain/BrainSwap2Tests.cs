@@ -52,7 +52,8 @@ public sealed class BrainSwap2Tests : IDisposable
         // The stones are the position now, black, white, black; the colours are still open.
         Assert.Equal(laid, engine.stack);
         Assert.Equal([GamePosition.BLACK, GamePosition.WHITE, GamePosition.BLACK], laid.Select(cell => engine.cells[cell]));
-        Assert.Equal(["0,0"], Send("TURN 9,9"));
+        // (The opening stands within three of the centre, so the far corner is free.)
+        Assert.Equal(["0,0"], Send("TURN 14,14"));
         Assert.Equal(GamePosition.BLACK, engine.requests[^1].Colour);
     }
 
