@@ -98,15 +98,17 @@ internal static class PuzzleGen
     private static IEnumerable<string> Blunder(MasterEngine player, MasterEngine checker, GameRule rule, Random random, ConcurrentDictionary<string, bool> seen)
     {
         var near = NearCells(player.Moves).ToList();
+        var far = Corners.Where(c => !player.Moves.Contains(c) && player.Moves.All(m => Math.Max(Math.Abs(m.Row - c.Row), Math.Abs(m.Col - c.Col)) > 3)).ToList();
         for (var tries = 0; tries < 6 && near.Count > 0; tries++)
         {
-            var mistake = near[random.Next(near.Count)];
+            // A stone in a far corner is as good as a pass: it shows what the other side threatens.
+            var mistake = tries == 0 && far.Count > 0 ? far[0] : near[random.Next(near.Count)];
             if (rule == GameRule.Renju && player.SideToMove == Stone.Black && player.ForbiddenAt(mistake) != ForbiddenKind.None)
             {
                 continue;
             }
             player.Play(mistake);
-            var threat = player.Winner == Stone.Empty ? player.FindForcedWin(40) : ThreatResult.NotFound;
+            var threat = player.Winner == Stone.Empty ? player.FindForcedWin(100) : ThreatResult.NotFound;
             string? line = null;
             if (threat.Found && threat.Kind == "VCF" && threat.Line.Count >= 5)
             {
@@ -124,6 +126,8 @@ internal static class PuzzleGen
             }
         }
     }
+
+    private static readonly Move[] Corners = [new(0, 0), new(0, 14), new(14, 0), new(14, 14), new(0, 7), new(7, 0), new(14, 7), new(7, 14)];
 
     private static string Key(List<Move> moves) => string.Join(' ', moves.Select((m, i) => (i & 1) + ":" + Cell(m)).Order(StringComparer.Ordinal));
 
