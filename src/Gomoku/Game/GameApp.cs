@@ -1,5 +1,7 @@
 using Gomoku.Platform;
 using Gomoku.Records;
+using Gomoku.Study;
+using Gomoku.Study.Puzzles;
 using Gomoku.Ui;
 
 namespace Gomoku.Game;
@@ -18,6 +20,7 @@ public static class GameApp
         engine.Scenes.Register(StatisticsSceneBuilder.SceneName, StatisticsSceneBuilder.Build);
         engine.Scenes.Register(RuleHelpSceneBuilder.SceneName, RuleHelpSceneBuilder.Build);
         engine.Scenes.Register(GameRecordsSceneBuilder.SceneName, scene => GameRecordsSceneBuilder.Build(scene, context));
+        PuzzleSceneBuilder.Register(engine, () => new MasterPuzzleDefender(MasterStudyEngine.StudyThreads()));
         if (engine.Ads is HouseAdService houseAds)
         {
             houseAds.AttachTo(engine.Scenes);

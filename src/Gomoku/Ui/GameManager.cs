@@ -43,6 +43,8 @@ public class GameManager : SceneBehaviour
 
     public void GoToGameRecordsScene() => GoToScene(SceneNames.GameRecords);
 
+    public void GoToPuzzlesScene() => GoToScene(SceneNames.Puzzles);
+
     public void ShowAboutPanel() => OpenPanel(panel_about);
 
     public void HideAboutPanel() => ClosePanel(panel_about);

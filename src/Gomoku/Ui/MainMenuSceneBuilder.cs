@@ -15,13 +15,13 @@ public static class MainMenuSceneBuilder
     // Landscape 1920 × 1080: title on the left, the buttons in a column on the right.
     private const float PortraitButtonsTop = 560;
     private const float PortraitButtonWidth = 640;
-    private const float PortraitButtonHeight = 120;
-    private const float PortraitButtonGap = 32;
+    private const float PortraitButtonHeight = 110;
+    private const float PortraitButtonGap = 24;
     private const float LandscapeButtonsLeft = 1180;
     private const float LandscapeButtonsTop = 40;
     private const float LandscapeButtonWidth = 560;
-    private const float LandscapeButtonHeight = 92;
-    private const float LandscapeButtonGap = 18;
+    private const float LandscapeButtonHeight = 84;
+    private const float LandscapeButtonGap = 16;
 
     public static void Build(Scene scene)
     {
@@ -61,6 +61,7 @@ public static class MainMenuSceneBuilder
             ("btnPlaySetting", "遊戲選項", manager.ShowPlaySettingPanel),
             ("btnScoreStatistics", "戰績統計", manager.GoToScoreStatisticsScene),
             ("btnGameRecords", "棋譜", manager.GoToGameRecordsScene),
+            ("btnPuzzles", "練習題", manager.GoToPuzzlesScene),
             ("btnRuleHelp", "規則說明", manager.GoToRuleHelpScene),
             ("btnOnlineGame", "連線對戰", manager.ShowNotImplementPanel),
             ("btnAbout", "關於", manager.ShowAboutPanel),

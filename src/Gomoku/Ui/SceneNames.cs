@@ -1,6 +1,6 @@
 namespace Gomoku.Ui;
 
-/// <summary>The four scenes of the app, loaded by these names.</summary>
+/// <summary>The scenes of the app, loaded by these names.</summary>
 public static class SceneNames
 {
     public const string MainMenu = "MainMenu";
@@ -8,4 +8,5 @@ public static class SceneNames
     public const string ScoreStatistics = "ScoreStatistics";
     public const string RuleHelp = "RuleHelp";
     public const string GameRecords = "GameRecords";
+    public const string Puzzles = "Puzzles";
 }

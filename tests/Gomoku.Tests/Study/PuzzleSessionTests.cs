@@ -59,6 +59,7 @@ public sealed class PuzzleSessionTests
         var session = new PuzzleSession(puzzle, new ScriptedDefender([Cell("a5")], attackerWins: true));
         Assert.Equal(AttackOutcome.Wrong, session.Attack(Cell("i9")));
         Assert.True(session.IsOver);
+        Assert.True(session.DefenderMadeFive);
     }
 
     [Fact]

@@ -50,6 +50,9 @@ public sealed class PuzzleSession
 
     public bool IsSolved { get; private set; }
 
+    /// <summary>The attempt ended with the defender's five.</summary>
+    public bool DefenderMadeFive { get; private set; }
+
     /// <summary>The engine's last reply, or −1.</summary>
     public int LastReply { get; private set; } = -1;
 
@@ -71,6 +74,7 @@ public sealed class PuzzleSession
         }
         IsOver = false;
         IsSolved = false;
+        DefenderMadeFive = false;
         LastReply = -1;
     }
 
@@ -105,6 +109,7 @@ public sealed class PuzzleSession
         if (answer is MoveVerdict.Five or MoveVerdict.LongLink)
         {
             IsOver = true;
+            DefenderMadeFive = true;
             return AttackOutcome.Wrong;
         }
         if (answer == MoveVerdict.Forbidden)
