@@ -201,7 +201,9 @@ internal static class PuzzleGen
     /// <summary>Spreads the choice over rule, kind and length; a single winning first move goes first.</summary>
     private static void Pick(int count, string[] files)
     {
-        var lines = files.SelectMany(File.ReadLines).Where(l => l.Count(c => c == '|') == 3).Distinct().ToList();
+        var lines = files.SelectMany(File.ReadLines).Where(l => l.Count(c => c == '|') == 3)
+            .DistinctBy(l => string.Join(' ', l.Split('|')[1].Split(' ', StringSplitOptions.RemoveEmptyEntries).Select((m, i) => (i & 1) + m).Order(StringComparer.Ordinal)))
+            .ToList();
         var groups = lines
             .GroupBy(l => (Head: string.Join(' ', l.Split(' ')[..2]), Band: Band(int.Parse(l.Split(' ')[2], CultureInfo.InvariantCulture))))
             .OrderBy(g => g.Key.Head, StringComparer.Ordinal).ThenBy(g => g.Key.Band)
