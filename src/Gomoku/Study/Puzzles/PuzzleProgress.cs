@@ -1,9 +1,11 @@
+using System.Text;
+using Gomoku.Platform.Storage;
+
 namespace Gomoku.Study.Puzzles;
 
 /// <summary>
 /// Which puzzles the player has solved, one id a line in a file of the state folder. A file that
-/// cannot be read counts as nothing solved yet; a save writes a fresh file and moves it over the old,
-/// so a crash leaves the old list or the new one.
+/// cannot be read counts as nothing solved yet; a save replaces the file whole.
 /// </summary>
 public sealed class PuzzleProgress
 {
@@ -51,36 +53,6 @@ public sealed class PuzzleProgress
         {
             return true;
         }
-        var folder = Path.GetDirectoryName(path)!;
-        var temporary = Path.Combine(folder, "." + FileName + "." + Path.GetRandomFileName());
-        try
-        {
-            Directory.CreateDirectory(folder);
-            // CreateNew never follows or overwrites what is already there.
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(stream))
-            {
-                foreach (var name in solved.Order(StringComparer.Ordinal))
-                {
-                    writer.WriteLine(name);
-                }
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
-            return true;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                // The old list is untouched either way.
-            }
-            return false;
-        }
+        return AtomicFile.TryWrite(path, Encoding.UTF8.GetBytes(string.Concat(solved.Order(StringComparer.Ordinal).Select(name => name + "\n"))));
     }
 }
