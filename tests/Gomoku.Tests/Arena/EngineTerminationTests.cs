@@ -42,12 +42,14 @@ public sealed class EngineTerminationTests
         }
         finally
         {
-            foreach (var name in new[] { "a.child", "b.child", "a.pid", "b.pid" })
+            foreach (var name in new[] { "a.pid", "b.pid" })
             {
-                // What a SIGKILL leaves behind is not left to the next test.
-                if (File.Exists(folder.File(name)) && int.TryParse(File.ReadAllText(folder.File(name)).Trim(), out var orphan) && ProcessWatch.IsRunning(orphan))
+                // What a SIGKILL leaves behind is not left to the next test: each engine leads a process
+                // group, which outlives its leader, so the whole group is ended (the shell's own sleep too,
+                // which would otherwise hold whatever descriptors the test run inherited for ten minutes).
+                if (File.Exists(folder.File(name)) && int.TryParse(File.ReadAllText(folder.File(name)).Trim(), out var group))
                 {
-                    using var end = Process.Start("kill", ["-KILL", orphan.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+                    using var end = Process.Start("kill", ["-KILL", "--", "-" + group.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
                     end.WaitForExit();
                 }
             }
