@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gomoku.Platform;
 using Gomoku.Study;
+using Gomoku.Study.Review;
 using Gomoku.Ui;
 
 namespace Gomoku.Game;
@@ -28,6 +29,14 @@ public static class PlaySceneBuilder
     /// <summary>World units visible along the board picture's side: 15 lines plus room for coordinates.</summary>
     internal const float BoardViewSize = 17f;
 
+    /// <summary>
+    /// The spare place under the game buttons (portrait) or ending the study tools' row (landscape, in
+    /// the same four columns): 繼續 after a time-up, 立即落子 during a game, 覆盤 after one.
+    /// </summary>
+    internal static readonly Rect SparePortrait = new(40 + (2 * (235 + 20)), PortraitButtonsTop + (2 * (120 + 30)), 235, 120);
+
+    internal static readonly Rect SpareLandscape = new(LandscapeColumnLeft + (3 * (LandscapeButtonWidth + LandscapeButtonGap)), StudyToolsBuilder.LandscapeTop, LandscapeButtonWidth, StudyToolsBuilder.LandscapeHeight);
+
     public static void Build(Scene scene, GameContext game)
     {
         AudioManager.AddTo(scene);
@@ -38,6 +47,7 @@ public static class PlaySceneBuilder
         BuildButtons(scene, board);
         var studyTools = StudyToolsBuilder.Build(scene, board);
         board.recordPanel = RecordPanelBuilder.Build(scene);
+        ReviewToolBuilder.Build(scene, board, MasterStudyEngine.StudyThreads());
         BuildResultPanel(scene, board);
         BuildConfirmWindow(scene, board);
         board.SettingPanel = SettingPanelBuilder.Build(scene, board);
@@ -223,9 +233,7 @@ public static class PlaySceneBuilder
         board.btnReturnMenu.Clicked += board.ShowBackToMenuScenePanel;
         board.btnPlaySetting.Clicked += board.ShowPlaySettingPanel;
 
-        var spare = new Rect(left + (2 * (w + gap)), row2 + h + 30, w, h);
-        // In landscape the spare place ends the study tools' row, in the same four columns.
-        var spareLandscape = new Rect(LandscapeColumnLeft + (3 * (LandscapeButtonWidth + LandscapeButtonGap)), StudyToolsBuilder.LandscapeTop, LandscapeButtonWidth, StudyToolsBuilder.LandscapeHeight);
+        var (spare, spareLandscape) = (SparePortrait, SpareLandscape);
         var timeUp = ReferenceCanvas.Place(scene, new Button("btnContinueTimeUpGame") { Text = "繼續", FontSize = 46 }, spare, spareLandscape);
         timeUp.Clicked += board.ContinueTimeUpGame;
         timeUp.SetActive(false);

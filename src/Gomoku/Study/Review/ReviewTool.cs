@@ -1,0 +1,177 @@
+using Gomoku.Game;
+using Gomoku.Platform;
+
+[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001", Scope = "type", Target = "~T:Gomoku.Study.Review.ReviewTool",
+    Justification = "A scene behaviour ends its reviewer in OnDestroy, not through IDisposable.")]
+
+namespace Gomoku.Study.Review;
+
+/// <summary>
+/// 覆盤: after a game, or on an opened record, the master looks at every position a second each on a
+/// thread of its own; then black's chance over the game is drawn as bars (a press goes to that move),
+/// the mistakes are marked, and at a mistake the better move is marked on the board. A review is kept
+/// in the state folder and shown again, without thinking, when the same game is on the board.
+/// </summary>
+public sealed class ReviewTool : SceneBehaviour
+{
+    public const int TIME_PER_MOVE_MS = 1000;
+
+    internal ReviewView view = new();
+
+    private readonly IPlaySurface game;
+    private readonly int threads;
+    private ReviewStore store = new(null);
+    private GameReviewer? reviewer;
+    private GameReview? shown;
+    private int lastShownCount = -1;
+    private int checkedCount = -1;
+    private int checkedLast = -1;
+
+    public ReviewTool(IPlaySurface game, int threads)
+    {
+        this.game = game;
+        this.threads = threads;
+    }
+
+    public bool IsReviewing => reviewer != null;
+
+    public GameReview? Shown => shown;
+
+    public override void Start()
+    {
+        store = new ReviewStore(Engine.ArchiveDirectory is { } archive ? Path.GetDirectoryName(archive) : null);
+        view.Hide();
+    }
+
+    public override void Update(float deltaTime)
+    {
+        var canReview = game.IsGameOver && game.HistoryCount > 0 && !game.IsComputerTurn && !view.IsSpareTaken();
+        view.SetButton(canReview || reviewer != null, reviewer != null);
+        if (reviewer != null)
+        {
+            Follow(reviewer);
+            return;
+        }
+        if (shown != null && !IsOnBoard(shown))
+        {
+            Hide();
+        }
+        if (shown == null && game.IsGameOver && HistoryChanged())
+        {
+            // A kept review of this game shows at once.
+            if (store.Find(game.IsRenju, History()) is { } kept)
+            {
+                Show(kept);
+            }
+        }
+        if (shown != null && game.ShownMoveCount != lastShownCount)
+        {
+            lastShownCount = game.ShownMoveCount;
+            view.ShowPosition(shown, lastShownCount);
+        }
+    }
+
+    public override void OnDestroy() => reviewer?.Dispose();
+
+    /// <summary>The 覆盤 button: starts a review, or stops the one running.</summary>
+    public void Toggle()
+    {
+        if (reviewer != null)
+        {
+            reviewer.Dispose();
+            reviewer = null;
+            view.Hide();
+            return;
+        }
+        if (!game.IsGameOver || game.HistoryCount == 0)
+        {
+            return;
+        }
+        Hide();
+        reviewer = new GameReviewer(game.IsRenju, History(), TIME_PER_MOVE_MS, threads);
+        view.ShowProgress(0, reviewer.Total);
+    }
+
+    /// <summary>A press on the graph at <paramref name="fraction"/> of its width goes to that position.</summary>
+    public void GoToFraction(float fraction)
+    {
+        if (shown == null)
+        {
+            return;
+        }
+        var count = (int)MathF.Floor(Math.Clamp(fraction, 0, 0.9999f) * (shown.Moves.Count + 1));
+        game.StepTo(count);
+    }
+
+    private void Follow(GameReviewer running)
+    {
+        if (running.Result is { } done)
+        {
+            reviewer = null;
+            running.Dispose();
+            store.Keep(done);
+            if (IsOnBoard(done))
+            {
+                Show(done);
+            }
+            else
+            {
+                view.Hide();
+            }
+            return;
+        }
+        view.ShowProgress(running.Done, running.Total);
+    }
+
+    private void Show(GameReview review)
+    {
+        shown = review;
+        lastShownCount = -1;
+        view.ShowGraph(review);
+    }
+
+    private void Hide()
+    {
+        shown = null;
+        view.Hide();
+    }
+
+    private bool IsOnBoard(GameReview review)
+    {
+        if (review.IsRenju != game.IsRenju || review.Moves.Count != game.HistoryCount)
+        {
+            return false;
+        }
+        for (var i = 0; i < review.Moves.Count; i++)
+        {
+            if (review.Moves[i] != game.HistoryAt(i))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>True once for each new game on the board, so the store is asked once, not every frame.</summary>
+    private bool HistoryChanged()
+    {
+        var count = game.HistoryCount;
+        var last = count > 0 ? game.HistoryAt(count - 1) : -1;
+        if (count == checkedCount && last == checkedLast)
+        {
+            return false;
+        }
+        (checkedCount, checkedLast) = (count, last);
+        return true;
+    }
+
+    private int[] History()
+    {
+        var moves = new int[game.HistoryCount];
+        for (var i = 0; i < moves.Length; i++)
+        {
+            moves[i] = game.HistoryAt(i);
+        }
+        return moves;
+    }
+}
