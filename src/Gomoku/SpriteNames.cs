@@ -17,6 +17,9 @@ public static class SpriteNames
     /// <summary>A small red cross on an empty point black may not play.</summary>
     public const string ForbiddenMark = "ForbiddenMark";
 
+    /// <summary>A square-cornered bar of the image's colour, for charts (a plain image is a rounded card).</summary>
+    public const string ChartBar = "ChartBar";
+
     /// <summary>Resource folder of the two turn images.</summary>
     public const string ChessListFolder = "ChessList";
 

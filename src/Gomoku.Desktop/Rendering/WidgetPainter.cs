@@ -212,6 +212,11 @@ internal sealed class WidgetPainter
             DrawTexture(atlas.Stone(stone), new Rect(centre.X - (side / 2), centre.Y - (side / 2), side, side), tint);
             return;
         }
+        if (image.Sprite?.Name == SpriteNames.ChartBar)
+        {
+            canvas.DrawRectangleRec(ToRectangle(rect), tint);
+            return;
+        }
         if (image.Sprite is { } sprite && atlas.Find(sprite.Name) is { } texture)
         {
             DrawTexture(texture, rect, tint);

@@ -4,7 +4,7 @@ using Gomoku.Records;
 namespace Gomoku.Study.Review;
 
 /// <summary>What the game review says.</summary>
-internal static class ReviewTexts
+public static class ReviewTexts
 {
     public const string Review = "覆盤";
     public const string Stop = "停止";

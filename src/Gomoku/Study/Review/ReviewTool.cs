@@ -16,11 +16,14 @@ public sealed class ReviewTool : SceneBehaviour
 {
     public const int TIME_PER_MOVE_MS = 1000;
 
+    /// <summary>The master's time for each position.</summary>
+    public int TimePerMoveMs { get; set; } = TIME_PER_MOVE_MS;
+
     internal ReviewView view = new();
 
     private readonly IPlaySurface game;
     private readonly int threads;
-    private ReviewStore store = new(null);
+    private ReviewStore? store;
     private GameReviewer? reviewer;
     private GameReview? shown;
     private int lastShownCount = -1;
@@ -39,7 +42,6 @@ public sealed class ReviewTool : SceneBehaviour
 
     public override void Start()
     {
-        store = new ReviewStore(Engine.ArchiveDirectory is { } archive ? Path.GetDirectoryName(archive) : null);
         view.Hide();
     }
 
@@ -59,7 +61,7 @@ public sealed class ReviewTool : SceneBehaviour
         if (shown == null && game.IsGameOver && HistoryChanged())
         {
             // A kept review of this game shows at once.
-            if (store.Find(game.IsRenju, History()) is { } kept)
+            if (Store.Find(game.IsRenju, History()) is { } kept)
             {
                 Show(kept);
             }
@@ -72,6 +74,9 @@ public sealed class ReviewTool : SceneBehaviour
     }
 
     public override void OnDestroy() => reviewer?.Dispose();
+
+    /// <summary>Reviews live in the state folder, beside the archive of kept games.</summary>
+    private ReviewStore Store => store ??= new ReviewStore(Engine.ArchiveDirectory is { } archive ? Path.GetDirectoryName(archive) : null);
 
     /// <summary>The 覆盤 button: starts a review, or stops the one running.</summary>
     public void Toggle()
@@ -88,7 +93,7 @@ public sealed class ReviewTool : SceneBehaviour
             return;
         }
         Hide();
-        reviewer = new GameReviewer(game.IsRenju, History(), TIME_PER_MOVE_MS, threads);
+        reviewer = new GameReviewer(game.IsRenju, History(), TimePerMoveMs, threads);
         view.ShowProgress(0, reviewer.Total);
     }
 
@@ -109,7 +114,7 @@ public sealed class ReviewTool : SceneBehaviour
         {
             reviewer = null;
             running.Dispose();
-            store.Keep(done);
+            Store.Keep(done);
             if (IsOnBoard(done))
             {
                 Show(done);
@@ -126,8 +131,9 @@ public sealed class ReviewTool : SceneBehaviour
     private void Show(GameReview review)
     {
         shown = review;
-        lastShownCount = -1;
         view.ShowGraph(review);
+        lastShownCount = game.ShownMoveCount;
+        view.ShowPosition(review, lastShownCount);
     }
 
     private void Hide()

@@ -31,12 +31,15 @@ internal static class ReviewToolBuilder
         view.Text.LandscapeLayout = RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(Margin, 0), new Vector2(LandscapePanel.Width - (2 * Margin), LandscapeTextHeight));
         view.BarsSize = new Vector2(PortraitPanel.Width - (2 * Margin), PortraitPanel.Height - PortraitTextHeight - Margin);
         view.BarsLandscapeSize = new Vector2(LandscapePanel.Width - (2 * Margin), LandscapePanel.Height - LandscapeTextHeight - Margin);
-        var area = graph.AddChild(new Image("ReviewBarsArea") { Color = new Rgba(236, 228, 212) });
+        var area = graph.AddChild(new Image("ReviewBarsArea") { Sprite = new Sprite(SpriteNames.ChartBar), Color = new Rgba(200, 188, 168) });
         area.Layout = BarsArea(view.BarsSize);
         area.LandscapeLayout = BarsArea(view.BarsLandscapeSize);
-        view.Fill = area.AddChild(new Image("ReviewProgress") { Color = new Rgba(120, 90, 150) });
+        view.Fill = area.AddChild(new Image("ReviewProgress") { Sprite = new Sprite(SpriteNames.ChartBar), Color = new Rgba(120, 90, 150) });
+        var middle = area.AddChild(new Image("ReviewMiddle") { Sprite = new Sprite(SpriteNames.ChartBar), Color = new Rgba(150, 140, 125) });
+        middle.LandscapeLayout = RectLayout.At(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(view.BarsLandscapeSize.X, 2));
+        middle.Layout = RectLayout.At(new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(view.BarsSize.X, 2));
         view.Bars = area.AddChild(new Node("ReviewBars") { Layout = RectLayout.Fill, LandscapeLayout = RectLayout.Fill });
-        view.Cursor = area.AddChild(new Image("ReviewCursor") { Color = new Rgba(235, 130, 30) });
+        view.Cursor = area.AddChild(new Image("ReviewCursor") { Sprite = new Sprite(SpriteNames.ChartBar), Color = new Rgba(235, 130, 30, 170) });
         var press = area.AddChild(new Button("btnReviewGraph") { Color = new Rgba(0, 0, 0, 0), Layout = RectLayout.Fill, LandscapeLayout = RectLayout.Fill });
         press.Clicked += () =>
         {

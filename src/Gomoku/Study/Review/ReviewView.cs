@@ -11,6 +11,8 @@ namespace Gomoku.Study.Review;
 internal sealed class ReviewView
 {
     private static readonly Rgba Dark = new(30, 30, 30);
+    private static readonly Rgba Light = new(255, 255, 255);
+    private static readonly Sprite Bar = new(SpriteNames.ChartBar);
     private static readonly Rgba Mistake = new(220, 50, 40);
 
     public Button? Button;
@@ -99,14 +101,15 @@ internal sealed class ReviewView
         var n = review.BlackChances.Count;
         for (var i = 0; i < n; i++)
         {
-            var chance = review.BlackChances[i];
-            var bar = Bars.AddChild(new Image("ReviewBar" + i) { Color = Dark });
-            bar.Layout = Column(i, n, BarsSize, chance, 0.9f);
-            bar.LandscapeLayout = Column(i, n, BarsLandscapeSize, chance, 0.9f);
+            // From the middle line: up and dark while black leads, down and white while white does.
+            var lead = review.BlackChances[i] - 0.5f;
+            var bar = Bars.AddChild(new Image("ReviewBar" + i) { Sprite = Bar, Color = lead >= 0 ? Dark : Light });
+            bar.Layout = Lead(i, n, BarsSize, lead);
+            bar.LandscapeLayout = Lead(i, n, BarsLandscapeSize, lead);
         }
         foreach (var mistake in review.Mistakes)
         {
-            var dot = Bars.AddChild(new Image("ReviewMistake" + mistake.Ply) { Color = Mistake });
+            var dot = Bars.AddChild(new Image("ReviewMistake" + mistake.Ply) { Sprite = Bar, Color = Mistake });
             dot.Layout = Dot(mistake.Ply + 1, n, BarsSize);
             dot.LandscapeLayout = Dot(mistake.Ply + 1, n, BarsLandscapeSize);
         }
@@ -155,6 +158,15 @@ internal sealed class ReviewView
         var slot = area.X / n;
         return RectLayout.At(new Vector2(0, 1), new Vector2(0, 1), new Vector2((i * slot) + (slot * (1 - width) / 2), 0),
             new Vector2(Math.Max(1, slot * width), Math.Max(1, area.Y * height)));
+    }
+
+    /// <summary>Bar <paramref name="i"/> of <paramref name="n"/> from the middle line, <paramref name="lead"/> (−0.5..0.5) of the area up or down.</summary>
+    private static RectLayout Lead(int i, int n, Vector2 area, float lead)
+    {
+        var slot = area.X / n;
+        var height = Math.Max(1, MathF.Abs(lead) * area.Y);
+        return RectLayout.At(new Vector2(0, 0.5f), new Vector2(0, lead >= 0 ? 1 : 0), new Vector2((i * slot) + (slot * 0.05f), 0),
+            new Vector2(Math.Max(1, slot * 0.9f), height));
     }
 
     private static RectLayout Dot(int i, int n, Vector2 area)
