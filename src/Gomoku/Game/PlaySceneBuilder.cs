@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gomoku.Platform;
 using Gomoku.Study;
+using Gomoku.Study.Editor;
 using Gomoku.Study.Review;
 using Gomoku.Ui;
 
@@ -54,12 +55,14 @@ public static class PlaySceneBuilder
         // The move list's window is built later, over the options; its button reaches it then.
         MoveListWindow? moveWindow = null;
         Records.RecordTreeRoom? recordTrees = null;
+        PositionEditor? editor = null;
         board.PlaySettingPanel = PlaySettingPanelBuilder.Build(scene, board, board.ClosePlaySettingPanel, () => moveWindow?.ShowMoveListPanel(),
             () =>
             {
                 board.ClosePlaySettingPanel();
                 recordTrees?.OpenNoteWindow();
-            });
+            },
+            () => editor?.Open());
         recordTrees = RecordWindowsBuilder.Build(scene, board);
         board.RuleHelpPanel = RuleHelpPanelBuilder.Build(scene, board.CloseRuleHelpPanel);
         var (moveLists, window) = MoveListBuilder.Build(scene, board);
@@ -67,6 +70,8 @@ public static class PlaySceneBuilder
         var trees = recordTrees;
         moveLists.alternatives = trees.AlternativesAt;
         moveLists.alternativesVersion = () => trees.Version;
+        // Last, so its covers lie over everything else of the play screen.
+        editor = PositionEditorBuilder.Build(scene, board, MasterStudyEngine.StudyThreads());
         // Before the board, so the tools see each frame's keys and position before the board's step.
         scene.AddBehaviour(studyTools);
         scene.AddBehaviour(board);

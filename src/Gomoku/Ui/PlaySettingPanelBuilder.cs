@@ -33,7 +33,7 @@ public static class PlaySettingPanelBuilder
     /// <paramref name="close"/>, which should hide the panel, and in a game the move list's button
     /// <paramref name="showMoves"/>.
     /// </summary>
-    public static Panel Build(Scene scene, Board? board, Action close, Action? showMoves = null, Action? showNote = null)
+    public static Panel Build(Scene scene, Board? board, Action close, Action? showMoves = null, Action? showNote = null, Action? openEditor = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(close);
@@ -85,6 +85,21 @@ public static class PlaySettingPanelBuilder
                 note.LandscapeLayout = Shifted(moves.LandscapeLayout, 340);
                 note.Clicked += showNote;
             }
+            if (openEditor != null)
+            {
+                // 擺棋 ends the row: the position shown, set up by hand; the row's three buttons close up.
+                moves.Layout = Narrow(Shifted(moves.Layout, -120));
+                moves.LandscapeLayout = Narrow(Shifted(moves.LandscapeLayout!, -120));
+                var editor = box.AddChild(new Button("btnPositionEditor") { Text = "擺棋", FontSize = 46 });
+                editor.Layout = Shifted(moves.Layout, 580);
+                editor.LandscapeLayout = Shifted(moves.LandscapeLayout, 580);
+                editor.Clicked += openEditor;
+                if (box.FindDescendant<Button>("btnRecordNote") is { } note)
+                {
+                    note.Layout = Shifted(moves.Layout, 290);
+                    note.LandscapeLayout = Shifted(moves.LandscapeLayout, 290);
+                }
+            }
         }
 
         scene.AddBehaviour(options, panel);
@@ -112,6 +127,8 @@ public static class PlaySettingPanelBuilder
     }
 
     private static RectLayout Shifted(RectLayout layout, float x) => layout with { Offset = layout.Offset + new Vector2(x, 0) };
+
+    private static RectLayout Narrow(RectLayout layout) => layout with { Size = new Vector2(270, layout.Size.Y) };
 
     private static RectLayout Top(float y, float height, float width = BoxWidth - 80)
         => RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(width, height));
