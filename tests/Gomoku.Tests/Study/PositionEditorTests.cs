@@ -1,0 +1,135 @@
+using Gomoku.Game;
+using Gomoku.Platform;
+using Gomoku.Records;
+using Gomoku.Rules;
+using Gomoku.Settings;
+using Gomoku.Study.Editor;
+using Gomoku.Tests.Game;
+using Xunit;
+
+namespace Gomoku.Tests.Study;
+
+public sealed class PositionEditorTests : IDisposable
+{
+    public PositionEditorTests() => RecordHandOff.Take();
+
+    public void Dispose() => RecordHandOff.Take();
+
+    private static int Cell(string name) => CellName.TryParse(name, out var cell) ? cell : throw new ArgumentException(name);
+
+    private static EditedPosition Position(bool isRenju, string black, string white, int side = 1)
+    {
+        var position = new EditedPosition { IsRenju = isRenju, SideToMove = side };
+        foreach (var name in black.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            position.Set(Cell(name), Chess.Black);
+        }
+        foreach (var name in white.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            position.Set(Cell(name), Chess.White);
+        }
+        return position;
+    }
+
+    [Theory]
+    [InlineData("a1", "o1", "a15")] // mirror: the letter flips; rotate: a quarter turn
+    [InlineData("h8", "h8", "h8")]
+    [InlineData("c4", "m4", "d13")]
+    public void Mirror_and_rotate_move_each_stone_to_its_image(string cell, string mirrored, string rotated)
+    {
+        var mirror = Position(false, cell, string.Empty);
+        mirror.Mirror();
+        Assert.Equal([Cell(mirrored)], mirror.Cells(Chess.Black));
+
+        var turn = Position(false, cell, string.Empty);
+        turn.Rotate();
+        Assert.Equal([Cell(rotated)], turn.Cells(Chess.Black));
+        turn.Rotate();
+        turn.Rotate();
+        turn.Rotate();
+        Assert.Equal([Cell(cell)], turn.Cells(Chess.Black));
+    }
+
+    [Theory]
+    [InlineData("h8 i9", "h9 i8", 1, true)]
+    [InlineData("h8 i9 j10", "h9 i8", 2, true)]
+    [InlineData("h8 i9 j10", "h9 i8", 1, false)] // black to move with a stone more
+    [InlineData("h8", "h9 i8", 2, false)]
+    [InlineData("", "", 1, true)]
+    public void A_position_plays_on_only_when_its_counts_fit_the_side_to_move(string black, string white, int side, bool fits)
+    {
+        var moves = Position(false, black, white, side).AsMoves();
+        Assert.Equal(fits, moves != null);
+        if (moves != null)
+        {
+            Assert.Equal(black.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Cell).Order(), moves.Where((_, i) => i % 2 == 0).Order());
+        }
+    }
+
+    [Theory]
+    [InlineData(false, "d8 e8 f8 g8 h8", "a1", 5, 0)]
+    [InlineData(false, "d8 e8 f8 g8 h8 i8", "a1", 6, 0)] // a long link wins in Gomoku
+    [InlineData(true, "d8 e8 f8 g8 h8 i8", "a1", 0, 6)] // in Renju it is black's overline: forbidden, no five
+    [InlineData(true, "g8 h8 i8 j10 e5", "a1", 0, 0)] // nothing forbidden about a plain shape
+    [InlineData(true, "g8 i8 h7 h9 f8 h6", "a1 a2", 0, 0)]
+    public void The_judge_flags_fives_and_black_stones_on_forbidden_points(bool isRenju, string black, string white, int fives, int forbidden)
+    {
+        var position = Position(isRenju, black, white);
+        Assert.Equal(fives, position.Fives().Count);
+        Assert.Equal(forbidden, position.ForbiddenBlackStones().Count);
+    }
+
+    [Fact]
+    public void The_double_three_stone_is_marked_under_Renju()
+    {
+        // h8 makes g8-h8-i8 and h7-h8-h9 open threes at once.
+        var position = Position(true, "g8 h8 i8 h7 h9", "a1 a3 a5 a7");
+        Assert.Equal([Cell("h8")], position.ForbiddenBlackStones());
+        position.IsRenju = false;
+        Assert.Empty(position.ForbiddenBlackStones());
+    }
+
+    [Fact]
+    public void The_editor_opens_on_the_board_shown_changes_it_plays_it_on_and_gives_the_game_back_as_it_was()
+    {
+        RecordHandOff.Give(new RecordedGame { Moves = [Cell("h8"), Cell("i9"), Cell("h9")], Rule = GameSetting.GameRuleType.Gomoku });
+        var game = PlaySceneHarness.Open();
+        var editor = game.Backend.Scene.FindBehaviour<PositionEditor>()!;
+        game.Backend.PressOn(game.Find<Button>("btnPlaySetting"));
+        game.Backend.Step();
+        game.Backend.PressOn(game.Find<Button>("btnPositionEditor"));
+        game.Backend.Step();
+        Assert.True(editor.IsOpen);
+        Assert.Equal(2, editor.Position.Count(Chess.Black));
+        Assert.Equal(2, editor.Position.SideToMove);
+
+        // Black h10 h11, white to move: the counts no longer fit until white has one more.
+        game.PressCell(Cell("h10") >> 4, Cell("h10") & 15);
+        game.PressCell(Cell("h11") >> 4, Cell("h11") & 15);
+        game.Backend.PressOn(game.Find<Button>("btnEditorPlayPeople"));
+        Assert.False(editor.IsPlaying);
+        Assert.Equal(EditorTexts.Counts, game.Find<Label>("text_editor_status").Text);
+        game.Backend.PressOn(game.Find<Button>("btnEditorWhite"));
+        game.PressCell(Cell("a1") >> 4, Cell("a1") & 15);
+        game.PressCell(Cell("a2") >> 4, Cell("a2") & 15);
+        game.PressCell(Cell("a3") >> 4, Cell("a3") & 15);
+        game.Backend.PressOn(game.Find<Button>("btnEditorSide"));
+        Assert.Equal(1, editor.Position.SideToMove);
+
+        // Black to move with four in the h-file: h12 or h7 wins.
+        game.Backend.PressOn(game.Find<Button>("btnEditorPlayPeople"));
+        Assert.True(editor.IsPlaying);
+        game.PressCell(Cell("h12") >> 4, Cell("h12") & 15);
+        Assert.Equal(EditorTexts.Won(Chess.Black, false), game.Find<Label>("text_editor_status").Text);
+
+        game.Backend.PressOn(game.Find<Button>("btnEditorPlayPeople"));
+        Assert.False(editor.IsPlaying);
+        Assert.Equal(Chess.Empty, editor.Position[Cell("h12")]);
+
+        game.Backend.PressOn(game.Find<Button>("btnEditorClose"));
+        Assert.False(editor.IsOpen);
+        Assert.Equal(3, ((IPlaySurface)game.Board).ShownMoveCount);
+        Assert.Equal(Chess.Empty, game.Cell(Cell("h10") >> 4, Cell("h10") & 15));
+        Assert.True(game.Find<Node>("Stones").IsActive);
+    }
+}
