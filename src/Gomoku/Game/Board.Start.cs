@@ -38,6 +38,7 @@ public partial class Board
         ReserveSearchStorageForLevels();
         RefreshRuleInForce();
         PlaySound(ClipNames.ClickButton);
+        events.RaiseGameStarted();
 
         if (GameSetting.openingMode == GameSetting.OpeningMode.UnLimited && GameSetting.namedOpening == 0)
         {

@@ -26,6 +26,22 @@ public sealed partial class StudyTools : SceneBehaviour
         ArgumentNullException.ThrowIfNull(game);
         this.game = game;
         game.Events.GameReplaced += ForgetStudiedPositions;
+        game.Events.GameStarted += TurnOffForCountedGame;
+    }
+
+    /// <summary>Said when a counted game starts while analysis was on: it is turned off, not carried into the game.</summary>
+    public const string AnalysisOffForCountedGame = "新的一局計入戰績：分析已關閉。";
+
+    /// <summary>A study tool left on from the last game would make a counted game use it unasked; it goes off instead.</summary>
+    private void TurnOffForCountedGame()
+    {
+        hintPosition = null;
+        studyView?.HideHint();
+        if (analysisOn && game.IsCountedGame)
+        {
+            SetAnalysis(false);
+            studyView?.SetStudyStatus(AnalysisOffForCountedGame);
+        }
     }
 
     /// <summary>
@@ -151,6 +167,7 @@ public sealed partial class StudyTools : SceneBehaviour
     public override void OnDestroy()
     {
         game.Events.GameReplaced -= ForgetStudiedPositions;
+        game.Events.GameStarted -= TurnOffForCountedGame;
         studyWorker?.Dispose();
         studyWorker = null;
     }
