@@ -35,7 +35,8 @@ public class StatisticsManager : SceneBehaviour
         {
             return;
         }
-        int wins = 0, loses = 0, draws = 0;
+        // Summed in longs: counts near the largest int would overflow the total.
+        long wins = 0, loses = 0, draws = 0;
         for (var level = 1; level <= GameSetting.MASTER_RECORD_LEVEL; level++)
         {
             var record = vsComputerRecord.GetRecord(level);
@@ -84,7 +85,7 @@ public class StatisticsManager : SceneBehaviour
         }
     }
 
-    private void ShowRow(int row, int wins, int loses, int draws, int games)
+    private void ShowRow(int row, long wins, long loses, long draws, long games)
     {
         var hasGames = games > 0;
         SetText(textWins[row], hasGames ? RecordText.Count(wins) : "-");

@@ -109,4 +109,20 @@ public class RecordStatisticsSceneTests
         Assert.Equal("MainMenu", backend.Scene.Name);
         Assert.Equal(new[] { ClipNames.ClickButton }, backend.Audio.Clips);
     }
+
+    [Fact]
+    public void Counts_near_the_largest_int_sum_without_overflow_fit_their_cells_and_no_rate_passes_all()
+    {
+        const int most = int.MaxValue;
+        var backend = Open(
+            ("WinCount1", most), ("BlackCount1", most),
+            ("LoseCount2", most), ("WhiteCount2", most),
+            // Seven times more wins than games, as a hand-edited file may hold.
+            ("WinCount6", 700), ("BlackCount6", 100));
+
+        Assert.Equal(new[] { "21.4億", "0", "0", "100.0%" }, Row(backend, 1));
+        Assert.Equal(new[] { "0", "21.4億", "0", "0.0%" }, Row(backend, 2));
+        Assert.Equal(new[] { "700", "0", "0", "100.0%" }, Row(backend, 6));
+        Assert.Equal(new[] { "21.4億", "21.4億", "0", "50.0%" }, Row(backend, 0));
+    }
 }

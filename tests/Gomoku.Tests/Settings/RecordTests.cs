@@ -180,6 +180,20 @@ public class RecordTests
         Assert.Equal(expected, RecordText.Percentage(part, whole));
     }
 
+    [Theory]
+    [InlineData(0, "0")]
+    [InlineData(99_999, "99999")]
+    [InlineData(100_000, "10.0萬")]
+    [InlineData(123_456, "12.3萬")]
+    [InlineData(99_999_999, "9999.9萬")]
+    [InlineData(100_000_000, "1.0億")]
+    [InlineData(int.MaxValue, "21.4億")]
+    [InlineData(3L * int.MaxValue, "64.4億")]
+    public void Counts_too_long_for_a_cell_are_written_in_ten_thousands_or_hundred_millions(long count, string expected)
+    {
+        Assert.Equal(expected, RecordText.Count(count));
+    }
+
     [Fact]
     public void Percentages_of_large_counts_do_not_overflow()
     {
