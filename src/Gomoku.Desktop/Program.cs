@@ -42,7 +42,7 @@ internal static class Program
             CanDrawCharacter = backend.CanDraw,
             StartNotice = copyLock.IsFirstCopy ? null : SecondCopyNotice,
         };
-        GameApp.Configure(engine, new GameContext { ArchiveDirectory = paths.ArchiveDirectory, RecordsDirectory = paths.RecordsDirectory });
+        GameApp.Configure(engine, new GameContext { ArchiveDirectory = paths.ArchiveDirectory, RecordsDirectory = paths.RecordsDirectory, StateDirectory = paths.StateDirectory });
         Gomoku.Study.StudyTools.AnalysisAtStart = options.Analysis;
         DevelopmentScene.Register(engine);
         if (options.Scene is { } scene)

@@ -20,7 +20,7 @@ public static class GameApp
         engine.Scenes.Register(StatisticsSceneBuilder.SceneName, StatisticsSceneBuilder.Build);
         engine.Scenes.Register(RuleHelpSceneBuilder.SceneName, RuleHelpSceneBuilder.Build);
         engine.Scenes.Register(GameRecordsSceneBuilder.SceneName, scene => GameRecordsSceneBuilder.Build(scene, context));
-        PuzzleSceneBuilder.Register(engine, () => new MasterPuzzleDefender(MasterStudyEngine.StudyThreads()));
+        PuzzleSceneBuilder.Register(engine, context, () => new MasterPuzzleDefender(MasterStudyEngine.StudyThreads()));
         if (engine.Ads is HouseAdService houseAds)
         {
             houseAds.AttachTo(engine.Scenes);

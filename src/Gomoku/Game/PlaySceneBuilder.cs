@@ -48,7 +48,7 @@ public static class PlaySceneBuilder
         BuildButtons(scene, board);
         var studyTools = StudyToolsBuilder.Build(scene, board);
         board.recordPanel = RecordPanelBuilder.Build(scene);
-        ReviewToolBuilder.Build(scene, board, MasterStudyEngine.StudyThreads());
+        ReviewToolBuilder.Build(scene, board, game, MasterStudyEngine.StudyThreads());
         BuildResultPanel(scene, board);
         BuildConfirmWindow(scene, board);
         board.SettingPanel = SettingPanelBuilder.Build(scene, board);

@@ -19,15 +19,16 @@ internal sealed class PlaySceneHarness
     public Board Board { get; }
 
     /// <summary>Builds the scene after the settings have been set to defaults and then adjusted.</summary>
-    public static PlaySceneHarness Open(Action? configure = null, int width = 1080, int height = 1920, Action<HeadlessBackend>? prepare = null)
+    public static PlaySceneHarness Open(Action? configure = null, int width = 1080, int height = 1920, Action<GameContext>? game = null)
     {
         GameSetting.ResetToDefaults();
         PlaySetting.ResetToDefaults();
         GameSetting.SetOpeningMode(GameSetting.OpeningMode.UnLimited);
         configure?.Invoke();
         var backend = new HeadlessBackend(width, height);
-        prepare?.Invoke(backend);
-        GameApp.Configure(backend.Engine);
+        var context = new GameContext();
+        game?.Invoke(context);
+        GameApp.Configure(backend.Engine, context);
         backend.LoadScene(PlaySceneBuilder.SceneName);
         backend.Step();
         backend.Step();

@@ -1,3 +1,4 @@
+using Gomoku;
 using Gomoku.Game;
 using Gomoku.Platform;
 using Gomoku.Records;
@@ -23,7 +24,7 @@ public sealed class GameReviewTests : IDisposable
 
     private static int Cell(int row, int col) => (row << 4) | col;
 
-    private void KeepInFolder(HeadlessBackend backend) => backend.Engine.ArchiveDirectory = Path.Combine(folder.Path, "records");
+    private void KeepInFolder(GameContext context) => context.ArchiveDirectory = Path.Combine(folder.Path, "records");
 
     /// <summary>Black's five along row 7, white answering on row 9.</summary>
     private static readonly int[] BlackFive =
@@ -100,7 +101,7 @@ public sealed class GameReviewTests : IDisposable
     public void Reviewing_an_opened_record_draws_its_chart_goes_to_a_pressed_move_and_is_kept_for_next_time()
     {
         RecordHandOff.Give(new RecordedGame { Moves = BlackFive, Rule = GameSetting.GameRuleType.Gomoku });
-        var game = PlaySceneHarness.Open(prepare: KeepInFolder);
+        var game = PlaySceneHarness.Open(game: KeepInFolder);
         var tool = game.Backend.Scene.FindBehaviour<ReviewTool>()!;
         tool.TimePerMoveMs = 20;
         Assert.True(game.Find<Button>("btnReview").IsActive);
@@ -129,7 +130,7 @@ public sealed class GameReviewTests : IDisposable
 
         // The same game on the board again: the kept review shows without thinking.
         RecordHandOff.Give(new RecordedGame { Moves = BlackFive, Rule = GameSetting.GameRuleType.Gomoku });
-        var again = PlaySceneHarness.Open(prepare: KeepInFolder);
+        var again = PlaySceneHarness.Open(game: KeepInFolder);
         Assert.True(again.Find<Node>("ReviewGraph").IsActive);
         Assert.False(again.Backend.Scene.FindBehaviour<ReviewTool>()!.IsReviewing);
         // Kept to three places.

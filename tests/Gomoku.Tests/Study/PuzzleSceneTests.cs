@@ -1,3 +1,4 @@
+using Gomoku;
 using System.Numerics;
 using Gomoku.Platform;
 using Gomoku.Study.Puzzles;
@@ -16,11 +17,9 @@ public sealed class PuzzleSceneTests : IDisposable
     /// <summary>The app with its puzzles defended by a script that follows each puzzle's own line.</summary>
     private MenuHarness OpenPuzzles(bool attackerWins = true, int width = 1080, int height = 1920)
     {
-        var app = MenuHarness.Open(backend =>
-        {
-            backend.Engine.ArchiveDirectory = Path.Combine(state.Path, "records");
-        }, width, height);
-        app.Backend.Register(PuzzleSceneBuilder.SceneName, scene => PuzzleSceneBuilder.Build(scene, () => new LineDefender(attackerWins)));
+        var context = new GameContext { StateDirectory = state.Path };
+        var app = MenuHarness.Open(width: width, height: height, game: game => game.StateDirectory = state.Path);
+        app.Backend.Register(PuzzleSceneBuilder.SceneName, scene => PuzzleSceneBuilder.Build(scene, context, () => new LineDefender(attackerWins)));
         app.Press("btnPuzzles");
         Assert.Equal(PuzzleSceneBuilder.SceneName, app.SceneName);
         return app;

@@ -19,15 +19,15 @@ public static class PuzzleSceneBuilder
     private static readonly Rgba Ink = new(245, 232, 205);
     private static readonly Rgba RowColor = new(90, 70, 52);
 
-    public static void Register(Engine engine, Func<IPuzzleDefender> defenderFactory)
-        => engine.Scenes.Register(SceneName, scene => Build(scene, defenderFactory));
+    public static void Register(Engine engine, GameContext game, Func<IPuzzleDefender> defenderFactory)
+        => engine.Scenes.Register(SceneName, scene => Build(scene, game, defenderFactory));
 
-    public static void Build(Scene scene, Func<IPuzzleDefender> defenderFactory)
+    public static void Build(Scene scene, GameContext game, Func<IPuzzleDefender> defenderFactory)
     {
         ArgumentNullException.ThrowIfNull(scene);
         // No menu backdrop: the board is drawn in the world behind the UI.
         AudioManager.AddTo(scene);
-        var screen = new PuzzleScreen(PuzzleBook.All, defenderFactory);
+        var screen = new PuzzleScreen(game, PuzzleBook.All, defenderFactory);
         BuildWorld(scene, screen);
         screen.textHeading = ReferenceCanvas.Place(scene, new Label("text_puzzle_heading") { FontSize = 50, Color = Ink },
             new Rect(20, 40, 1040, 110), new Rect(ColumnLeft, 40, 780, 110));

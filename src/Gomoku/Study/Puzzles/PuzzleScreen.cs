@@ -40,8 +40,11 @@ public sealed class PuzzleScreen : SceneBehaviour
     private PuzzleSession? session;
     private Task<AttackOutcome>? thinking;
 
-    public PuzzleScreen(IReadOnlyList<Puzzle> book, Func<IPuzzleDefender> defenderFactory)
+    private readonly GameContext game;
+
+    public PuzzleScreen(GameContext game, IReadOnlyList<Puzzle> book, Func<IPuzzleDefender> defenderFactory)
     {
+        this.game = game;
         this.book = book;
         this.defenderFactory = defenderFactory;
     }
@@ -55,8 +58,7 @@ public sealed class PuzzleScreen : SceneBehaviour
 
     public override void Start()
     {
-        var folder = Engine.ArchiveDirectory is { } archive ? Path.GetDirectoryName(archive) : null;
-        progress = new PuzzleProgress(folder);
+        progress = new PuzzleProgress(game.StateDirectory);
         FilterList();
         OpenList();
     }

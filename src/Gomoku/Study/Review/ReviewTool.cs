@@ -30,8 +30,11 @@ public sealed class ReviewTool : SceneBehaviour
     private int checkedCount = -1;
     private int checkedLast = -1;
 
-    public ReviewTool(IPlaySurface game, int threads)
+    private readonly GameContext context;
+
+    public ReviewTool(IPlaySurface game, GameContext context, int threads)
     {
+        this.context = context;
         this.game = game;
         this.threads = threads;
     }
@@ -76,7 +79,7 @@ public sealed class ReviewTool : SceneBehaviour
     public override void OnDestroy() => reviewer?.Dispose();
 
     /// <summary>Reviews live in the state folder, beside the archive of kept games.</summary>
-    private ReviewStore Store => store ??= new ReviewStore(Engine.ArchiveDirectory is { } archive ? Path.GetDirectoryName(archive) : null);
+    private ReviewStore Store => store ??= new ReviewStore(context.StateDirectory);
 
     /// <summary>The 覆盤 button: starts a review, or stops the one running.</summary>
     public void Toggle()

@@ -14,9 +14,9 @@ internal static class ReviewToolBuilder
     private const float Margin = 10;
     private static readonly Rgba Ink = new(245, 232, 205);
 
-    public static ReviewTool Build(Scene scene, IPlaySurface game, int threads)
+    public static ReviewTool Build(Scene scene, IPlaySurface game, GameContext context, int threads)
     {
-        var tool = new ReviewTool(game, threads);
+        var tool = new ReviewTool(game, context, threads);
         var view = tool.view;
         view.Spares = [scene.UiRoot.FindDescendant<Button>("btnContinueTimeUpGame"), scene.UiRoot.FindDescendant<Button>("btnMoveNow")];
         view.Button = ReferenceCanvas.Place(scene, new Button("btnReview") { Text = ReviewTexts.Review, FontSize = 46, Color = new Rgba(120, 90, 150) },
