@@ -36,6 +36,16 @@ internal static class Program
             MasterColdStart.Run(args[1..]);
             return;
         }
+        if (args.Length > 0 && args[0] == "master-reach")
+        {
+            MasterReach.Run(args[1..]);
+            return;
+        }
+        if (args.Length > 0 && args[0] == "master-suite")
+        {
+            MasterSuite.Run(args[1..]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "master-solve")
         {
             MasterSolveBench.Run();
