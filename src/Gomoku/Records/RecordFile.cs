@@ -19,16 +19,16 @@ public static class RecordFile
     public static RecordFault TryLoad(string path, out RecordedGame game)
     {
         game = new RecordedGame();
-        var fault = TryLoadTree(path, out var tree);
-        return fault.IsNone ? RecordTreeGame.TryToGame(tree, null, out game) : fault;
+        var fault = TryReadBytes(path, out var bytes, out var length);
+        return fault.IsNone ? RecordFormat.TryReadGame(bytes.AsSpan(0, length), path, out game) : fault;
     }
 
     /// <summary>Opens a record of any form with its variations, comments and marks.</summary>
     public static RecordFault TryLoadTree(string path, out RecordTree tree)
     {
         tree = new RecordTree();
-        var fault = TryReadBytes(path, out var bytes);
-        return fault.IsNone ? RecordFormat.TryReadTree(bytes, path, out tree) : fault;
+        var fault = TryReadBytes(path, out var bytes, out var length);
+        return fault.IsNone ? RecordFormat.TryReadTree(bytes.AsSpan(0, length), path, out tree) : fault;
     }
 
     /// <summary>Opens an entry the chooser listed, by the bytes of its name when no string reaches it.</summary>
@@ -41,17 +41,18 @@ public static class RecordFile
             return TryLoadTree(path, out tree);
         }
         tree = new RecordTree();
-        var fault = TryReadNative(NativeNames.Join(folder, native), path, out var bytes);
-        return fault.IsNone ? RecordFormat.TryReadTree(bytes, path, out tree) : fault;
+        var fault = TryReadNative(NativeNames.Join(folder, native), path, out var bytes, out var length);
+        return fault.IsNone ? RecordFormat.TryReadTree(bytes.AsSpan(0, length), path, out tree) : fault;
     }
 
-    private static RecordFault TryReadNative(byte[] nativePath, string path, out byte[] bytes)
+    private static RecordFault TryReadNative(byte[] nativePath, string path, out byte[] bytes, out int length)
     {
         bytes = [];
+        length = 0;
         try
         {
             using var stream = Platform.Storage.RegularFile.OpenRead(nativePath, path, out var refusal);
-            return stream == null ? RecordError.Unreadable : ReadBounded(stream, out bytes);
+            return stream == null ? RecordError.Unreadable : ReadBounded(stream, out bytes, out length);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -60,19 +61,20 @@ public static class RecordFile
     }
 
     /// <summary>Reads the whole stream, sized to its length (the archive lists hundreds of small files); the byte more shows a file that grew meanwhile.</summary>
-    private static RecordFault ReadBounded(Stream stream, out byte[] bytes)
+    private static RecordFault ReadBounded(Stream stream, out byte[] bytes, out int length)
     {
         bytes = [];
-        var length = stream.Length;
-        if (length > MaxBytes)
+        length = 0;
+        var size = stream.Length;
+        if (size > MaxBytes)
         {
             return RecordError.TooLarge;
         }
-        if (length == 0)
+        if (size == 0)
         {
             return RecordError.NotARecord;
         }
-        var buffer = new byte[length + 1];
+        var buffer = new byte[size + 1];
         var read = 0;
         int n;
         while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0)
@@ -83,13 +85,15 @@ public static class RecordFile
         {
             return RecordError.Unreadable;
         }
-        bytes = buffer.AsSpan(0, read).ToArray();
+        bytes = buffer;
+        length = read;
         return RecordError.None;
     }
 
-    private static RecordFault TryReadBytes(string path, out byte[] bytes)
+    private static RecordFault TryReadBytes(string path, out byte[] bytes, out int length)
     {
         bytes = [];
+        length = 0;
         try
         {
             var info = new FileInfo(path);
@@ -106,7 +110,7 @@ public static class RecordFile
                 return RecordError.NotARecord;
             }
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0, FileOptions.SequentialScan);
-            return ReadBounded(stream, out bytes);
+            return ReadBounded(stream, out bytes, out length);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

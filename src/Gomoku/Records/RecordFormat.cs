@@ -53,20 +53,38 @@ public static class RecordFormat
         return posFault.Error == RecordError.NotARecord ? textFault : posFault;
     }
 
+    /// <summary>
+    /// Reads a record of any form as the one line the board plays. A text record (the archive's, by the
+    /// hundred) is read straight into its line; the other forms through their tree.
+    /// </summary>
+    public static RecordFault TryReadGame(ReadOnlySpan<byte> bytes, string fileName, out RecordedGame game)
+    {
+        if (bytes.Length > 0 && !RenLibReader.HasHeader(bytes) && !HasExtension(fileName, PosFormat.Extension)
+            && !HasExtension(fileName, LibExtension) && TryDecodeText(bytes, out var text) && !SgfFormat.LooksLikeSgf(text))
+        {
+            var fault = TryRead(text, out game);
+            if (fault.IsNone || !PosFormat.LooksLikePos(bytes))
+            {
+                return fault;
+            }
+        }
+        var treeFault = TryReadTree(bytes, fileName, out var tree);
+        game = new RecordedGame();
+        return treeFault.IsNone ? RecordTreeGame.TryToGame(tree, null, out game) : treeFault;
+    }
+
+    /// <summary>The bytes as text: UTF-16 by its mark, else UTF-8; false when they are neither.</summary>
+    private static bool TryDecodeText(ReadOnlySpan<byte> bytes, out string text)
+        => bytes is [0xFF, 0xFE, ..] or [0xFE, 0xFF, ..]
+            ? RecordEncodings.TryDecode(new UnicodeEncoding(bytes[0] == 0xFE, false, true), bytes[2..], out text)
+            : RecordEncodings.TryDecode(new UTF8Encoding(false, true), bytes, out text);
+
     private static RecordFault TryReadText(ReadOnlySpan<byte> bytes, out RecordTree tree)
     {
         tree = new RecordTree();
-        string text;
-        if (bytes is [0xFF, 0xFE, ..] or [0xFE, 0xFF, ..])
+        if (!TryDecodeText(bytes, out var text))
         {
-            if (!RecordEncodings.TryDecode(new UnicodeEncoding(bytes[0] == 0xFE, false, true), bytes[2..], out text))
-            {
-                return RecordError.NotARecord;
-            }
-        }
-        else if (!RecordEncodings.TryDecode(new UTF8Encoding(false, true), bytes, out text))
-        {
-            if (!SgfFormat.LooksLikeSgf(Encoding.Latin1.GetString(bytes)))
+            if (bytes is [0xFF, 0xFE, ..] or [0xFE, 0xFF, ..] || !SgfFormat.LooksLikeSgf(Encoding.Latin1.GetString(bytes)))
             {
                 return RecordError.NotARecord;
             }
