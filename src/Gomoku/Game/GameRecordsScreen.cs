@@ -19,13 +19,19 @@ public class GameRecordsScreen(GameContext game) : SceneBehaviour
     public Label?[] rowDates = new Label?[RowsPerPage];
     public Label?[] rowOpponents = new Label?[RowsPerPage];
     public Label?[] rowResults = new Label?[RowsPerPage];
+    public Label?[] rowMoves = new Label?[RowsPerPage];
+    public Button? btnFilterRule;
+    public Button? btnFilterOpponent;
+    public Button? btnFilterResult;
     public Label? textPage;
     public Label? textMessage;
     public Button? btnPreviousPage;
     public Button? btnNextPage;
 
     private RecordArchive? archive;
+    private IReadOnlyList<ArchiveEntry> allEntries = [];
     private IReadOnlyList<ArchiveEntry> entries = [];
+    private readonly ArchiveFilter filter = new();
     private bool isArchiveUnreadable;
     private int page;
 
@@ -34,8 +40,24 @@ public class GameRecordsScreen(GameContext game) : SceneBehaviour
         archive = game.ArchiveDirectory is { } folder ? new RecordArchive(folder) : null;
         var listed = archive?.List();
         isArchiveUnreadable = archive != null && listed == null;
-        entries = listed ?? [];
+        allEntries = listed ?? [];
+        entries = allEntries;
         Refresh();
+    }
+
+    public void CycleRuleFilter() => ChangeFilter(filter.NextRule);
+
+    public void CycleOpponentFilter() => ChangeFilter(() => filter.NextOpponent(allEntries.Select(e => e.Game)));
+
+    public void CycleResultFilter() => ChangeFilter(() => filter.NextResult(allEntries.Select(e => e.Game)));
+
+    private void ChangeFilter(Action change)
+    {
+        change();
+        entries = allEntries.Where(e => filter.Matches(e.Game)).ToList();
+        page = 0;
+        Refresh();
+        AudioManager.Singleton?.PlayClickButtonSound();
     }
 
     public void NextPage() => TurnPage(1);
@@ -96,11 +118,16 @@ public class GameRecordsScreen(GameContext game) : SceneBehaviour
                 SetText(rowDates[row], ArchiveEntryText.Date(game));
                 SetText(rowOpponents[row], ArchiveEntryText.Opponent(game, Engine.CanDrawCharacter));
                 SetText(rowResults[row], ArchiveEntryText.Result(game));
+                SetText(rowMoves[row], game.Moves.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + "手");
             }
         }
         SetText(textPage, $"{page + 1}/{PageCount()}");
         SetText(textMessage, isArchiveUnreadable ? ArchiveUnreadableText
-            : entries.Count == 0 ? "還沒有下完的棋局。下完一局，棋譜就會留在這裡。" : string.Empty);
+            : allEntries.Count == 0 ? "還沒有下完的棋局。下完一局，棋譜就會留在這裡。"
+            : entries.Count == 0 ? NoneMatchText : string.Empty);
+        SetButtonText(btnFilterRule, filter.RuleText);
+        SetButtonText(btnFilterOpponent, filter.OpponentText(Engine.CanDrawCharacter));
+        SetButtonText(btnFilterResult, filter.ResultText);
         if (btnPreviousPage != null)
         {
             btnPreviousPage.Interactable = page > 0;
@@ -108,6 +135,16 @@ public class GameRecordsScreen(GameContext game) : SceneBehaviour
         if (btnNextPage != null)
         {
             btnNextPage.Interactable = page < PageCount() - 1;
+        }
+    }
+
+    public const string NoneMatchText = "沒有符合的棋局。";
+
+    private static void SetButtonText(Button? button, string text)
+    {
+        if (button != null)
+        {
+            button.Text = text;
         }
     }
 
