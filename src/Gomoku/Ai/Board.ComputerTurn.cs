@@ -5,6 +5,9 @@ namespace Gomoku.Game;
 
 public partial class Board
 {
+    /// <summary>The computer's seat for programs other than the levels; bound when the scene is built.</summary>
+    internal IComputerSeat? computerSeat;
+
     /// <summary>The worker of the current computer turn.</summary>
     internal Thread? computerAIThread;
 
@@ -64,9 +67,9 @@ public partial class Board
     {
         var turn = new QueuedComputerMove(this, generation, key);
         var isForbid = !GameSetting.isNoForbidGameRule() && computerChessType == Chess.Black;
-        var chooser = opponent;
+        var seat = computerSeat is { IsSeated: true } seated ? seated : null;
         var cost = BeginThinkCost();
-        turn.index = chooser != null ? OpponentMove(chooser, generation) : FindNextStep();
+        turn.index = seat != null ? SeatMove(seat, generation) : FindNextStep();
         searchLog?.Log(ThinkCostLine(cost, turn.index));
         if (isGameOver || turn.index < 0)
         {
@@ -79,6 +82,23 @@ public partial class Board
             : ForbidType.None;
         zobristTable.ClearTable();
         AppendQueuedAction(turn.Run);
+    }
+
+    /// <summary>On the worker: the seated program's move; a fault is queued to end the game, if it is still the one asked about.</summary>
+    private int SeatMove(IComputerSeat seat, int generation)
+    {
+        var index = seat.ChooseMove(MovesOnBoard(), out var fault);
+        if (fault != null)
+        {
+            AppendQueuedAction(() =>
+            {
+                if (generation == gameGeneration && !isGameOver)
+                {
+                    EndByComputerFault(fault.Message, fault.Detail);
+                }
+            });
+        }
+        return index;
     }
 
     /// <summary>Appends without a lock: build a new list and publish it only if nobody replaced the old one meanwhile.</summary>
@@ -134,7 +154,7 @@ public partial class Board
         }
         var wasOver = isGameOver;
         isGameOver = true;
-        AbortOpponent();
+        computerSeat?.Abort();
         thread.Join();
         isGameOver = wasOver;
     }

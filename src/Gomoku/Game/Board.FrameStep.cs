@@ -11,7 +11,7 @@ public partial class Board
     {
         FollowRuleChoice();
         UpdateMoveNow();
-        CheckOpponentStart();
+        computerSeat?.FrameStep();
         // While a question is open the computer's move and its think time wait for the answer.
         if (isGameOver || isPlayingOpeningChess || isAsking)
         {

@@ -1,5 +1,4 @@
 using Gomoku.Platform;
-using Gomoku.Protocol;
 using Gomoku.Records;
 using Gomoku.Rules;
 using Gomoku.Settings;
@@ -201,14 +200,7 @@ public partial class Board
     }
 
     /// <summary>The computer of this game as its record names it: the level, the master, or the outside engine's program.</summary>
-    private string ComputerRecordName() => opponentKind switch
-    {
-        GameSetting.ComputerOpponentKind.Master => "電腦 大師",
-        GameSetting.ComputerOpponentKind.External when EngineCommand.Parse(opponentCommand, string.Empty) is { name.Length: > 0 } command
-            => "電腦 外部引擎 " + command.name,
-        GameSetting.ComputerOpponentKind.External => "電腦 外部引擎",
-        _ => $"電腦 等級{GameSetting.GetComputerAILevel()}",
-    };
+    private string ComputerRecordName() => computerSeat?.RecordName ?? $"電腦 等級{GameSetting.GetComputerAILevel()}";
 
     /// <summary>
     /// Shows a record in review at its last move, as a game between two people under the record's rule

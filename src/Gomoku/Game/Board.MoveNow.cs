@@ -26,7 +26,7 @@ public partial class Board
     }
 
     private bool CanMoveNow() => isComputerTurn && !isGameOver && !isPlayingOpeningChess && !isComputerThinkingInterrupt && !isAsking
-        && (opponent?.CanMoveNow ?? true);
+        && (computerSeat?.CanMoveNow ?? true);
 
     /// <summary>Each frame: the space bar, and the button's look, which follows the computer's thinking.</summary>
     private void UpdateMoveNow()

@@ -19,6 +19,8 @@ public partial class Board : IPlaySurface
 
     bool IPlaySurface.IsComputerTurn => isComputerTurn;
 
+    bool IPlaySurface.IsStopAsked => isComputerThinkingInterrupt;
+
     bool IPlaySurface.IsBlackToMove => gameTurn == 0;
 
     bool IPlaySurface.IsGameOver => isGameOver;
@@ -71,6 +73,8 @@ public partial class Board : IPlaySurface
     }
 
     void IPlaySurface.ClosePlayOptions() => ClosePlaySettingPanel();
+
+    void IPlaySurface.RefreshRuleInForce() => RefreshRuleInForce();
 
     void IPlaySurface.StepTo(int moveCount) => GoToMove(moveCount);
 

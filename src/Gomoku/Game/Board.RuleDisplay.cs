@@ -41,7 +41,7 @@ public partial class Board
     {
         if (text_game_rule != null)
         {
-            text_game_rule.Text = RuleInForceText(opponentStart is { IsCompletedSuccessfully: true } ? opponent?.Name : null);
+            text_game_rule.Text = RuleInForceText(computerSeat?.EngineName);
         }
     }
 }

@@ -34,7 +34,7 @@ public partial class Board
         isGamePause = true;
         ShowSettingPanelObject(false);
         InitGame();
-        PrepareOpponentForGame();
+        computerSeat?.PrepareForGame();
         ReserveSearchStorageForLevels();
         RefreshRuleInForce();
         PlaySound(ClipNames.ClickButton);
@@ -146,7 +146,7 @@ public partial class Board
         Engine.Log.Log("[OnDestroy]");
         isGameOver = true;
         EndComputerWorker();
-        ReleaseOpponent();
+        computerSeat?.Release();
         DiscardQueuedActions();
         ClearChessStack();
         ClearPointLists();

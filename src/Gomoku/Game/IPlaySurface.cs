@@ -69,6 +69,9 @@ public interface IPlaySurface
     /// <summary>The computer is to move.</summary>
     bool IsComputerTurn { get; }
 
+    /// <summary>The computer has been asked to play now: its think time is used up, or 立即落子 was pressed.</summary>
+    bool IsStopAsked { get; }
+
     /// <summary>A game is being played (not before the first, under the settings panel or after the end).</summary>
     bool IsGameRunning { get; }
 
@@ -108,6 +111,15 @@ public interface IPlaySurface
     /// reached is always the person's move (or the game's last stone).
     /// </summary>
     void StepTo(int moveCount);
+
+    /// <summary>Names the rule and the opponent in force again (an outside engine's own name is known once it has started).</summary>
+    void RefreshRuleInForce();
+
+    /// <summary>
+    /// The computer's program failed: the person wins, <paramref name="message"/> stays on the screen,
+    /// the detail goes to the log, and the result is shown as for any win.
+    /// </summary>
+    void EndByComputerFault(string message, string detail);
 
     /// <summary>
     /// Asks <paramref name="question"/>; a yes makes the game stop counting, gives the board back as it

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gomoku.Platform;
+using Gomoku.Opponents;
 using Gomoku.Study;
 using Gomoku.Study.Editor;
 using Gomoku.Study.Review;
@@ -42,6 +43,7 @@ public static class PlaySceneBuilder
     {
         AudioManager.AddTo(scene);
         var board = new Board(game);
+        board.computerSeat = new OpponentSeat(board);
         BuildWorld(scene, board);
         BuildInfoBar(scene, board);
         BuildNotices(scene, board);

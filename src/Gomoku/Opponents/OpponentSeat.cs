@@ -1,16 +1,18 @@
-using Gomoku.Opponents;
+using Gomoku.Game;
 using Gomoku.Platform;
-using Gomoku.Rules;
+using Gomoku.Protocol;
 using Gomoku.Settings;
 
-namespace Gomoku.Game;
+namespace Gomoku.Opponents;
 
 // The computer as the master engine or an outside engine. It is started when a game begins, on a
 // thread of its own so the window never waits, and asked for its moves on the computer's worker as the
 // built-in levels are; its moves go through the game's own judge. An engine that fails ends the game
 // as the person's win, with what went wrong on the screen.
-public partial class Board
+public sealed class OpponentSeat : IComputerSeat
 {
+    private readonly IPlaySurface game;
+
     /// <summary>The opponent of the running game, or null for the built-in levels.</summary>
     internal IComputerOpponent? opponent;
 
@@ -24,14 +26,26 @@ public partial class Board
     private string opponentCommand = string.Empty;
     private bool isOpponentStartChecked;
 
+    public OpponentSeat(IPlaySurface game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        this.game = game;
+    }
+
+    public bool IsSeated => opponent != null;
+
+    public bool CanMoveNow => opponent?.CanMoveNow ?? true;
+
+    public string? EngineName => opponentStart is { IsCompletedSuccessfully: true } ? opponent?.Name : null;
+
     /// <summary>When a game begins against the computer: the opponent it names is made ready, or none for a level.</summary>
-    private void PrepareOpponentForGame()
+    public void PrepareForGame()
     {
         var kind = GameSetting.isPlayerVsComputerMode() ? GameSetting.computerOpponent : GameSetting.ComputerOpponentKind.Level;
         var command = GameSetting.externalEngineCommand;
         if (opponent != null && (kind != opponentKind || command != opponentCommand))
         {
-            ReleaseOpponent();
+            Release();
         }
         opponentKind = kind;
         opponentCommand = command;
@@ -80,45 +94,48 @@ public partial class Board
     /// move wanted now (立即落子, or the think time used up) is passed on every frame until it comes, so a
     /// request made just before the engine began to think is not lost.
     /// </summary>
-    private void CheckOpponentStart()
+    public void FrameStep()
     {
-        if (isComputerTurn && isComputerThinkingInterrupt)
+        if (game.IsComputerTurn && game.IsStopAsked)
         {
             opponent?.MoveNow();
         }
-        if (isOpponentStartChecked || opponentStart is not { IsCompleted: true } start || isPlayingOpeningChess || isGameOver)
+        if (isOpponentStartChecked || opponentStart is not { IsCompleted: true } start || game.IsPlayingOpening || game.IsGameOver)
         {
             return;
         }
         isOpponentStartChecked = true;
         if (start.IsFaulted)
         {
-            EndGameByOpponentFault(Fault(start.Exception));
+            var fault = Fault(start.Exception);
+            game.EndByComputerFault(fault.Message, fault.Detail);
         }
         else
         {
             // The engine's own name is known once it has started.
-            RefreshRuleInForce();
+            game.RefreshRuleInForce();
         }
     }
 
-    /// <summary>On the worker: the opponent's move, checked to be a free cell on the board, or −1 after a fault was queued.</summary>
-    private int OpponentMove(IComputerOpponent chooser, int generation)
+    /// <summary>On the worker: the opponent's move, checked to be a free cell on the board, or −1 with the fault.</summary>
+    public int ChooseMove(int[] moves, out ComputerFault? fault)
     {
+        fault = null;
+        var chooser = opponent;
+        if (chooser == null)
+        {
+            fault = new ComputerFault("引擎無法使用", string.Empty);
+            return -1;
+        }
         try
         {
             opponentStart?.Wait();
-            var moves = new int[nextStackTop];
-            for (var i = 0; i < moves.Length; i++)
-            {
-                moves[i] = preStack[i]!.index;
-            }
             var index = chooser.ChooseMove(moves, OpponentTimeMs());
-            if (!IsPlayableIndex(index))
+            if (!Board.IsPlayableIndex(index))
             {
                 throw new OpponentException("引擎下在棋盤外");
             }
-            if (map[index] != Chess.Empty)
+            if (Array.IndexOf(moves, index) >= 0)
             {
                 throw new OpponentException($"引擎下在已有棋子的 {Records.CellName.Display(index)}");
             }
@@ -128,14 +145,8 @@ public partial class Board
         {
             // The game ends here, so an engine the board caught (a stone on a stone) goes now, not at the next game.
             chooser.Abort();
-            var fault = Fault(e);
-            AppendQueuedAction(() =>
-            {
-                if (generation == gameGeneration && !isGameOver)
-                {
-                    EndGameByOpponentFault(fault);
-                }
-            });
+            var found = Fault(e);
+            fault = new ComputerFault(found.Message, found.Detail);
             return -1;
         }
     }
@@ -147,45 +158,21 @@ public partial class Board
         _ => new OpponentException("引擎發生錯誤", e?.Message ?? string.Empty),
     };
 
-    /// <summary>The engine failed: the person wins, the reason stays on the screen, and the result is shown as for any win.</summary>
-    internal void EndGameByOpponentFault(OpponentException fault)
+    /// <summary>The computer of this game as its record names it: the level, the master, or the outside engine's program.</summary>
+    public string RecordName => opponentKind switch
     {
-        var message = fault.Message;
-        Engine.Log.LogWarning($"[Opponent] {message} {fault.Detail}");
-        EndThePlay();
-        DiscardQueuedActions();
-        var person = 3 - computerChessType;
-        SetText(text_which_win, ChessWin[person - 1]);
-        SetText(text_gameover_type, "引擎失誤");
-        obj_remain_time?.SetActive(false);
-        textThreeOrFourNotify?.SetActive(false);
-        SetGameInfoActive(false);
-        HideConfirmPutChess();
-        SetStatus(message);
-        isPutChess = false;
-        CountResult(person, GameResult.GameResultType.Win);
-        RememberGameEnd(person, "引擎失誤");
-        SetButtonEnabled(false);
-        Scene.StartSequence(OpponentFaultSequence(person));
-    }
-
-    private IEnumerable<Wait?> OpponentFaultSequence(int person)
-    {
-        SetText(textForbidText, string.Empty);
-        SetText(textGameResult, "引擎失誤");
-        textGameResult?.SetActive(true);
-        PlaySound(ClipNames.WarningMessage);
-        yield return Wait.Seconds(2f);
-        textGameResult?.SetActive(false);
-        WinPanel?.Show(person, GameResult.GameResultType.Win, false);
-        PlaySound(ClipNames.Success);
-    }
+        GameSetting.ComputerOpponentKind.Master => "電腦 大師",
+        GameSetting.ComputerOpponentKind.External when EngineCommand.Parse(opponentCommand, string.Empty) is { name.Length: > 0 } command
+            => "電腦 外部引擎 " + command.name,
+        GameSetting.ComputerOpponentKind.External => "電腦 外部引擎",
+        _ => $"電腦 等級{GameSetting.GetComputerAILevel()}",
+    };
 
     /// <summary>Makes a waiting opponent give up now (a new game, the settings panel, leaving the scene).</summary>
-    private void AbortOpponent() => opponent?.Abort();
+    public void Abort() => opponent?.Abort();
 
     /// <summary>Lets the opponent go; an outside engine may take a moment to end, so that happens off the frame loop.</summary>
-    private void ReleaseOpponent()
+    public void Release()
     {
         var old = opponent;
         opponent = null;
