@@ -69,7 +69,7 @@ public partial class Board
             isRegardLessGameResult = true;
             OnResultCounted(role, result, true);
         }
-        RememberGameEnd(3 - ranOut, "逾時");
+        events.RaiseGameEnded(3 - ranOut, "逾時");
         ShowResultPanel(role, result, ForbidType.None, null, true);
         SetButtonEnabled(false);
     }
@@ -103,7 +103,7 @@ public partial class Board
         countDownTimer?.ContinueTimer();
         isGameStop = false;
         isGameOver = false;
-        ForgetRecordEnding();
+        events.RaiseEndingWithdrawn();
         SetGameInfoActive(true);
         btnContinueTimeUpGame?.SetActive(false);
         RefreshRemainTime();

@@ -14,7 +14,7 @@ public partial class Board
         BackToMenuScene = 4,
         StopCounting = 5,
         GoToMove = 6,
-        OpenRecord = 7,
+        RoomQuestion = 7,
     }
 
     internal ConfirmType confirmType;
@@ -111,10 +111,29 @@ public partial class Board
             case ConfirmType.StopCounting:
                 StopCountingAndGoOn();
                 break;
-            case ConfirmType.OpenRecord:
-                OpenPendingRecord();
+            case ConfirmType.RoomQuestion:
+                OpenAfterQuestion();
                 break;
         }
+    }
+
+    /// <summary>What a yes to a room's question goes on to.</summary>
+    private Action? pendingAfterQuestion;
+
+    void IPlaySurface.Ask(string question, Action yes)
+    {
+        pendingAfterQuestion = yes;
+        ShowConfirmWindow(ConfirmType.RoomQuestion, question);
+    }
+
+    /// <summary>The yes to a room's question: the question closes, the board opens and what was asked for goes on.</summary>
+    private void OpenAfterQuestion()
+    {
+        var yes = pendingAfterQuestion;
+        pendingAfterQuestion = null;
+        isGamePause = false;
+        panel_confirm_window?.SetActive(false);
+        yes?.Invoke();
     }
 
     /// <summary>What a yes to the question about the game no longer counting goes on to.</summary>

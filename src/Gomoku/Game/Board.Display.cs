@@ -87,7 +87,7 @@ public partial class Board
         isGameStop = true;
         isGameOver = false;
         isGamePause = true;
-        GiveBackLentSettings();
+        events.RaiseSettingsShowing();
         ShowSettingPanelObject(true);
         // Otherwise a new-game question answered "no" over the panel would unpause the old board.
         SetButtonEnabled(false);

@@ -122,7 +122,7 @@ public partial class Board
         SetStatus(string.Empty);
         isPutChess = false;
         CountResult(countedRole, result);
-        RememberStoneEnding(role, result, forbidType);
+        events.RaiseGameEnded(WinnerOf(role, result), EndingWord(result, forbidType));
         ShowResultPanel(role, result, forbidType, preTempCP, false);
         SetButtonEnabled(false);
     }
@@ -143,7 +143,7 @@ public partial class Board
         SetStatus(message);
         isPutChess = false;
         CountResult(person, GameResult.GameResultType.Win);
-        RememberGameEnd(person, "引擎失誤");
+        events.RaiseGameEnded(person, "引擎失誤");
         SetButtonEnabled(false);
         Scene.StartSequence(ComputerFaultSequence(person));
     }
@@ -161,6 +161,20 @@ public partial class Board
         WinPanel?.Show(person, GameResult.GameResultType.Win, false);
         PlaySound(ClipNames.Success);
     }
+
+    /// <summary>The colour that won by a stone (0 a draw): the result is <paramref name="role"/>'s.</summary>
+    private static int WinnerOf(int role, GameResult.GameResultType result) => result switch
+    {
+        GameResult.GameResultType.Draw => 0,
+        GameResult.GameResultType.Win => role,
+        _ => 3 - role,
+    };
+
+    /// <summary>The word for how a stone ended the game.</summary>
+    private string EndingWord(GameResult.GameResultType result, ForbidType forbidType)
+        => forbidType != ForbidType.None ? "禁手"
+            : result == GameResult.GameResultType.Draw ? "和棋"
+            : preTempCP.linkFiveCount > 0 ? "連五" : "長連";
 
     private void EndThePlay()
     {
@@ -187,8 +201,7 @@ public partial class Board
     private void NextTurn()
     {
         isGameStop = false;
-        ForgetRecordEnding();
-        ForgetRecordLength();
+        events.RaiseTurnPassed();
         gameTurn = 1 - gameTurn;
         if (GameSetting.isPlayerVsComputerMode())
         {

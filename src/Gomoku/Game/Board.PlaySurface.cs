@@ -19,6 +19,90 @@ public partial class Board : IPlaySurface
 
     bool IPlaySurface.IsComputerTurn => isComputerTurn;
 
+    bool IPlaySurface.IsResultWordsShown => textGameResult?.IsActive ?? false;
+
+    bool IPlaySurface.IsClockPaused => countDownTimer?.isPause ?? true;
+
+    void IPlaySurface.GiveBackAfterWindow(bool wasHeld, bool wasClockPaused)
+    {
+        isGamePause = wasHeld;
+        if (!wasClockPaused)
+        {
+            countDownTimer?.ContinueTimer();
+        }
+    }
+
+    int IPlaySurface.ComputerColour => computerChessType;
+
+    string IPlaySurface.ComputerRecordName => computerSeat?.RecordName ?? $"電腦 等級{GameSetting.GetComputerAILevel()}";
+
+    void IPlaySurface.ShowStatus(string text) => SetStatus(text);
+
+    (int? Winner, string Word) IPlaySurface.ShowGame(IReadOnlyList<int> moves)
+    {
+        ShowSettingPanelObject(false);
+        PlaySettingPanel?.SetActive(false);
+        panel_confirm_window?.SetActive(false);
+        InitGame();
+        events.RaiseGameReplaced();
+        RefreshRuleInForce();
+        openingChessCount = 0;
+        isPlayingOpeningChess = false;
+
+        var forbid = ForbidType.None;
+        Chess? last = null;
+        for (var i = 0; i < moves.Count; i++)
+        {
+            var index = moves[i];
+            gameTurn = i % 2;
+            if (i == moves.Count - 1)
+            {
+                forbid = JudgeForbidForMover(index);
+            }
+            last = PutChess(index >> 4, index & 15, index);
+        }
+        var ending = EndingOf(last!, forbid);
+        if (ending.Winner != null)
+        {
+            isGameStop = true;
+            isGameOver = true;
+            isGamePause = false;
+            SetText(text_which_win, ending.Winner == 0 ? "和棋" : ChessWin[ending.Winner.Value - 1]);
+            SetText(text_gameover_type, ending.Word);
+            SetGameInfoActive(false);
+        }
+        else
+        {
+            isGameStop = false;
+            isGameOver = false;
+            isGamePause = false;
+            gameTurn = moves.Count % 2;
+            countDownTimer?.NextTurn(false);
+            countDownTimer?.HoldUntilNextTurn();
+            RefreshGameInfo();
+            SetGameInfoActive(true);
+        }
+        obj_remain_time?.SetActive(false);
+        SetButtonEnabled(true);
+        return ending;
+    }
+
+    /// <summary>How the last stone of a game shown ends it: the winning colour (0 a draw) and the word, or no winner.</summary>
+    private (int? Winner, string Word) EndingOf(Chess last, ForbidType forbid)
+    {
+        if (forbid != ForbidType.None)
+        {
+            return (Chess.White, "禁手");
+        }
+        var patterns = last.chessType == computerChessType ? comPatternMap : plyPatternMap;
+        preTempCP.PrepareChessPattern(patterns[last.index]!);
+        if (preTempCP.GetScore() >= ChessPattern.SCORE_LINK_FIVE)
+        {
+            return (last.chessType, preTempCP.linkFiveCount > 0 ? "連五" : "長連");
+        }
+        return nextStackTop >= DRAW_STONE_COUNT ? (0, "和棋") : (null, string.Empty);
+    }
+
     bool IPlaySurface.IsStopAsked => isComputerThinkingInterrupt;
 
     bool IPlaySurface.IsBlackToMove => gameTurn == 0;
@@ -171,7 +255,7 @@ public partial class Board : IPlaySurface
     void IPlaySurface.PlayIntoReview(IReadOnlyList<int> line, string heading)
     {
         // The line replaces what followed in the history, and with it how the game had ended.
-        ForgetRecordEnding();
+        events.RaiseEndingWithdrawn();
         if (!isGameOver)
         {
             EndThePlay();

@@ -19,7 +19,6 @@ public partial class Board
         SetButtonEnabled(false);
         PlaySetting.Init(Engine.Preferences, Engine.Log);
         RefreshRuleInForce();
-        StartRecords();
     }
 
     /// <summary>Begins a game from the settings panel's start control.</summary>
@@ -118,7 +117,7 @@ public partial class Board
         }
 
         RefreshRecordForNewGame();
-        ResetRecordState(null);
+        events.RaiseNewGame();
 
         if (GameSetting.isPlayerVsComputerMode())
         {

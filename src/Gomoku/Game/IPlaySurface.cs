@@ -12,6 +12,9 @@ public interface IPlaySurface
     /// <summary>What happens to the game, for the rooms that follow it.</summary>
     PlayEvents Events { get; }
 
+    /// <summary>The running game this board plays in: its folders, settings and services.</summary>
+    GameContext Context { get; }
+
     /// <summary>The rule in force: true under Renju, false under Gomoku.</summary>
     bool IsRenju { get; }
 
@@ -114,6 +117,35 @@ public interface IPlaySurface
 
     /// <summary>Names the rule and the opponent in force again (an outside engine's own name is known once it has started).</summary>
     void RefreshRuleInForce();
+
+    /// <summary>The result words of a finished game are shown over the board.</summary>
+    bool IsResultWordsShown { get; }
+
+    /// <summary>The turn clock is stopped (under a window or a question).</summary>
+    bool IsClockPaused { get; }
+
+    /// <summary>A window closes: the board and its clock are given back as they were when it opened.</summary>
+    void GiveBackAfterWindow(bool wasHeld, bool wasClockPaused);
+
+    /// <summary>The computer's colour in a game against it, 1 black or 2 white.</summary>
+    int ComputerColour { get; }
+
+    /// <summary>The computer of this game as its record names it: the level, the master, or the outside engine's program.</summary>
+    string ComputerRecordName { get; }
+
+    /// <summary>Puts <paramref name="text"/> on the status line beside the turn.</summary>
+    void ShowStatus(string text);
+
+    /// <summary>Asks <paramref name="question"/>; a yes closes the question, opens the board and runs <paramref name="yes"/>.</summary>
+    void Ask(string question, Action yes);
+
+    /// <summary>
+    /// Shows these stones (checked, black first) in review at the last one, as a game between two people
+    /// under the rule set now, and says how the last stone ends the game: the winning colour (0 a draw)
+    /// and the ending's word, or no winner when the game can go on. An unfinished game goes on with the
+    /// side to move; its clock starts with the next stone.
+    /// </summary>
+    (int? Winner, string Word) ShowGame(IReadOnlyList<int> moves);
 
     /// <summary>
     /// The computer's program failed: the person wins, <paramref name="message"/> stays on the screen,

@@ -12,7 +12,32 @@ public sealed class PlayEvents
     /// <summary>The computer's worker is about to start: the last moment the history may be read as it stands.</summary>
     public event Action? ThinkStarting;
 
+    /// <summary>A new game is reset on the board (also before an opened record is put on it).</summary>
+    public event Action? NewGame;
+
+    /// <summary>A stone was placed and the turn passed: the game goes on.</summary>
+    public event Action? TurnPassed;
+
+    /// <summary>How the game had ended no longer stands: play goes on after a time-out, or a line replaced what followed.</summary>
+    public event Action? EndingWithdrawn;
+
+    /// <summary>The game ended: the winning colour (1 black, 2 white, 0 a draw) and the ending's word.</summary>
+    public event Action<int, string>? GameEnded;
+
+    /// <summary>The settings panel is about to show.</summary>
+    public event Action? SettingsShowing;
+
     internal void RaiseGameReplaced() => GameReplaced?.Invoke();
+
+    internal void RaiseNewGame() => NewGame?.Invoke();
+
+    internal void RaiseTurnPassed() => TurnPassed?.Invoke();
+
+    internal void RaiseEndingWithdrawn() => EndingWithdrawn?.Invoke();
+
+    internal void RaiseGameEnded(int winnerColour, string ending) => GameEnded?.Invoke(winnerColour, ending);
+
+    internal void RaiseSettingsShowing() => SettingsShowing?.Invoke();
 
     internal void RaiseThinkStarting() => ThinkStarting?.Invoke();
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gomoku.Platform;
 using Gomoku.Opponents;
+using Gomoku.Records;
 using Gomoku.Study;
 using Gomoku.Study.Editor;
 using Gomoku.Study.Review;
@@ -44,6 +45,7 @@ public static class PlaySceneBuilder
         AudioManager.AddTo(scene);
         var board = new Board(game);
         board.computerSeat = new OpponentSeat(board);
+        var records = new RecordKeeper(board);
         BuildWorld(scene, board);
         BuildInfoBar(scene, board);
         BuildNotices(scene, board);
@@ -58,14 +60,14 @@ public static class PlaySceneBuilder
         MoveListWindow? moveWindow = null;
         Records.RecordTreeRoom? recordTrees = null;
         PositionEditor? editor = null;
-        board.PlaySettingPanel = PlaySettingPanelBuilder.Build(scene, board, board.ClosePlaySettingPanel, () => moveWindow?.ShowMoveListPanel(),
+        board.PlaySettingPanel = PlaySettingPanelBuilder.Build(scene, board, board.ClosePlaySettingPanel, records, () => moveWindow?.ShowMoveListPanel(),
             () =>
             {
                 board.ClosePlaySettingPanel();
                 recordTrees?.OpenNoteWindow();
             },
             () => editor?.Open());
-        recordTrees = RecordWindowsBuilder.Build(scene, board);
+        recordTrees = RecordWindowsBuilder.Build(scene, records, board);
         board.RuleHelpPanel = RuleHelpPanelBuilder.Build(scene, board.CloseRuleHelpPanel);
         var (moveLists, window) = MoveListBuilder.Build(scene, board);
         moveWindow = window;
@@ -77,6 +79,8 @@ public static class PlaySceneBuilder
         // Before the board, so the tools see each frame's keys and position before the board's step.
         scene.AddBehaviour(studyTools);
         scene.AddBehaviour(board);
+        // After the board, so a record handed in is opened once the board has started.
+        scene.AddBehaviour(records);
         // After the board, so the crosses follow a stone in the frame it is placed.
         scene.AddBehaviour(new ForbiddenPointMarks { game = board, root = board.ForbiddenPointsRoot });
         scene.AddBehaviour(new EndingMarks { game = board, root = board.EndingMarksRoot });

@@ -15,7 +15,7 @@ namespace Gomoku.Records;
 public sealed class RecordTreeRoom : SceneBehaviour
 {
     public IPlaySurface game = null!;
-    public Board board = null!;
+    public RecordKeeper records = null!;
 
     /// <summary>The comment of the move shown, beside the board.</summary>
     public Label? textComment;
@@ -65,7 +65,7 @@ public sealed class RecordTreeRoom : SceneBehaviour
     public void Open(RecordTree opened, RecordedGame mainLine)
     {
         pending = opened;
-        board.OpenChosenRecord(mainLine);
+        records.OpenChosenRecord(mainLine);
     }
 
     /// <summary>The tree to save: the one shown, or the game on the board as a tree of its one line.</summary>
@@ -73,7 +73,7 @@ public sealed class RecordTreeRoom : SceneBehaviour
     {
         if (tree == null)
         {
-            return RecordTreeGame.FromGame(board.CurrentRecord());
+            return RecordTreeGame.FromGame(records.CurrentRecord());
         }
         Follow();
         return tree;
@@ -114,7 +114,7 @@ public sealed class RecordTreeRoom : SceneBehaviour
         if (tree == null && (isAdopting || game.IsGameOver) && game.HistoryCount > 0)
         {
             isAdopting = false;
-            tree = RecordTreeGame.FromGame(board.CurrentRecord());
+            tree = RecordTreeGame.FromGame(records.CurrentRecord());
             setupStones = 0;
             seenCount = -1;
         }
@@ -214,13 +214,13 @@ public sealed class RecordTreeRoom : SceneBehaviour
         var fault = RecordTreeGame.TryToGame(tree!, end, out var line);
         if (!fault.IsNone)
         {
-            board.ShowRecordNotice(RecordErrorText.For(fault));
+            records.ShowRecordNotice(RecordErrorText.For(fault));
             return;
         }
         isSwitching = true;
         try
         {
-            board.OpenRecord(line);
+            records.OpenRecord(line);
         }
         finally
         {
@@ -246,7 +246,7 @@ public sealed class RecordTreeRoom : SceneBehaviour
         if (tree == null)
         {
             // A game being played has no record to write in until it ends or a record is opened.
-            board.ShowRecordNotice("對局結束或開啟棋譜後才能加註解。");
+            records.ShowRecordNotice("對局結束或開啟棋譜後才能加註解。");
             return;
         }
         if (game.IsHeld || noteWindow == null || noteField == null)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gomoku.Game;
 using Gomoku.Platform;
+using Gomoku.Records;
 using Gomoku.Settings;
 
 namespace Gomoku.Ui;
@@ -30,10 +31,10 @@ public static class PlaySettingPanelBuilder
     /// <summary>
     /// Adds the panel to the scene's UI, on top of what is there so far. <paramref name="board"/> links
     /// the options to a running game (null outside the play scene); the close button calls
-    /// <paramref name="close"/>, which should hide the panel, and in a game the move list's button
-    /// <paramref name="showMoves"/>.
+    /// <paramref name="close"/>, which should hide the panel; in a game the record buttons go to
+    /// <paramref name="records"/> and the move list's button to <paramref name="showMoves"/>.
     /// </summary>
-    public static Panel Build(Scene scene, Board? board, Action close, Action? showMoves = null, Action? showNote = null, Action? openEditor = null)
+    public static Panel Build(Scene scene, Board? board, Action close, RecordKeeper? records = null, Action? showMoves = null, Action? showNote = null, Action? openEditor = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(close);
@@ -63,8 +64,11 @@ public static class PlaySettingPanelBuilder
         if (board != null)
         {
             // In a game the options also save the game shown and open a record.
-            RecordButton(box, "btnSaveRecord", "存檔", -280, board.SaveRecordFromPlayOptions);
-            RecordButton(box, "btnOpenRecord", "開啟棋譜", 280, board.OpenRecordFromPlayOptions);
+            if (records != null)
+            {
+                RecordButton(box, "btnSaveRecord", "存檔", -280, records.SaveRecordFromPlayOptions);
+                RecordButton(box, "btnOpenRecord", "開啟棋譜", 280, records.OpenRecordFromPlayOptions);
+            }
             var keys = box.AddChild(new Label("text_key_help") { Text = PlayKeys.Help, FontSize = 30, Color = new Rgba(110, 85, 60) });
             keys.Layout = Top(FirstRowTop + (7 * RowHeight) + 15, 90);
             keys.LandscapeLayout = Top(LandscapeFirstRowTop + (LandscapeRowsPerColumn * RowHeight) + 20, 100, LandscapeBoxWidth - 160);

@@ -168,7 +168,7 @@ public sealed class OpponentTests : IDisposable
         Assert.Equal("黑勝", game.Find<Label>("text_which_win").Text);
         Assert.Equal("引擎失誤", game.Find<Label>("text_gameover_type").Text);
         Assert.Equal(1, game.Board.nextStackTop);
-        var record = game.Board.CurrentRecord();
+        var record = game.Records.CurrentRecord();
         Assert.Equal((RecordWinner.Black, "引擎失誤"), (record.Winner, record.Ending));
         var kept = Assert.Single(Kept()).Game;
         Assert.Equal(("玩家", "電腦 外部引擎 sh"), (kept.BlackName, kept.WhiteName));

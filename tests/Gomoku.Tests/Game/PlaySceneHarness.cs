@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gomoku.Game;
 using Gomoku.Platform;
+using Gomoku.Records;
 using Gomoku.Settings;
 
 namespace Gomoku.Tests.Game;
@@ -17,6 +18,9 @@ internal sealed class PlaySceneHarness
     public HeadlessBackend Backend { get; }
 
     public Board Board { get; }
+
+    /// <summary>The records of the play scene: the game shown as a record, opening one.</summary>
+    public RecordKeeper Records => Backend.Scene.FindBehaviour<RecordKeeper>() ?? throw new InvalidOperationException("No records in the play scene.");
 
     /// <summary>Builds the scene after the settings have been set to defaults and then adjusted.</summary>
     public static PlaySceneHarness Open(Action? configure = null, int width = 1080, int height = 1920, Action<GameContext>? game = null)

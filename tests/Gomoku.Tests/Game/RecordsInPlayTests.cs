@@ -94,15 +94,15 @@ public sealed class RecordsInPlayTests : IDisposable
         });
         game.PressStart();
         game.Play(BlackFive.Select(i => (i >> 4, i & 15)).ToArray());
-        Assert.Equal(RecordWinner.Black, game.Board.CurrentRecord().Winner);
+        Assert.Equal(RecordWinner.Black, game.Records.CurrentRecord().Winner);
 
         // Review keeps the whole game and its result; a new stone after a step back starts another story.
         game.StepSeconds(3f);
         Press(game, "btnBackToGame");
         Press(game, "btnGoToPreviousStep");
-        Assert.Equal(RecordWinner.Black, game.Board.CurrentRecord().Winner);
+        Assert.Equal(RecordWinner.Black, game.Records.CurrentRecord().Winner);
         game.PressCell(0, 0);
-        var record = game.Board.CurrentRecord();
+        var record = game.Records.CurrentRecord();
         Assert.Equal(Chess.Black, game.Cell(0, 0));
         Assert.Equal(RecordWinner.Unknown, record.Winner);
         Assert.Equal(string.Empty, record.Ending);
@@ -131,7 +131,7 @@ public sealed class RecordsInPlayTests : IDisposable
         var game = OpenWithFolders();
         game.Backend.Engine.CanDrawCharacter = _ => true;
         // White won on time after black's h8 and white's i9: nothing on the board says so.
-        game.Board.OpenRecord(new RecordedGame
+        game.Records.OpenRecord(new RecordedGame
         {
             Moves = [Cell(7, 7), Cell(8, 8)],
             Rule = GameSetting.GameRuleType.Renju,
@@ -140,10 +140,10 @@ public sealed class RecordsInPlayTests : IDisposable
         });
         Assert.Equal("棋譜 2 手 白勝 (逾時)", game.Find<Label>("text_computer_thinking").Text);
         Assert.False(game.Board.isGameOver);
-        Assert.Equal((RecordWinner.White, "逾時"), (game.Board.CurrentRecord().Winner, game.Board.CurrentRecord().Ending));
+        Assert.Equal((RecordWinner.White, "逾時"), (game.Records.CurrentRecord().Winner, game.Records.CurrentRecord().Ending));
 
         game.PressCell(6, 6);
-        Assert.Equal((RecordWinner.Unknown, string.Empty), (game.Board.CurrentRecord().Winner, game.Board.CurrentRecord().Ending));
+        Assert.Equal((RecordWinner.Unknown, string.Empty), (game.Records.CurrentRecord().Winner, game.Records.CurrentRecord().Ending));
     }
 
     [Fact]
@@ -160,7 +160,7 @@ public sealed class RecordsInPlayTests : IDisposable
             PlayedAt = played,
         });
         var game = OpenWithFolders();
-        var again = game.Board.CurrentRecord();
+        var again = game.Records.CurrentRecord();
         Assert.Equal([0, 1200, 850], again.MoveTimes);
         Assert.Equal(played, again.PlayedAt);
         Assert.Equal(("pbrain-a", "pbrain-b"), (again.BlackName, again.WhiteName));
@@ -168,7 +168,7 @@ public sealed class RecordsInPlayTests : IDisposable
         // A different third stone: its time is not the record's any more.
         Press(game, "btnGoToPreviousStep");
         game.PressCell(5, 5);
-        Assert.Equal([0, 1200, 0], game.Board.CurrentRecord().MoveTimes);
+        Assert.Equal([0, 1200, 0], game.Records.CurrentRecord().MoveTimes);
     }
 
     [Fact]

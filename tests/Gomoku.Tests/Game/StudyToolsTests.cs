@@ -218,7 +218,7 @@ public sealed class StudyToolsTests : IDisposable
         StepUntil(game, () => engine.Positions.Length == 1, "the analysis under Gomoku");
         Assert.False(engine.IsRenju);
 
-        game.Board.OpenRecord(new Gomoku.Records.RecordedGame
+        game.Records.OpenRecord(new Gomoku.Records.RecordedGame
         {
             Moves = [Cell(7, 7), Cell(8, 8), Cell(7, 8)],
             Rule = GameSetting.GameRuleType.Renju,
@@ -302,7 +302,7 @@ public sealed class StudyToolsTests : IDisposable
         game.StepSeconds(2.5f);
         game.Backend.PressOn(game.Find<Button>("btnBackToGame"));
         game.Backend.Step();
-        Assert.Equal(Gomoku.Records.RecordWinner.Black, game.Board.CurrentRecord().Winner);
+        Assert.Equal(Gomoku.Records.RecordWinner.Black, game.Records.CurrentRecord().Winner);
 
         // Two steps back, white to move: white's line replaces black's five in the history.
         game.Backend.PressOn(game.Find<Button>("btnGoToPreviousStep"));
@@ -315,7 +315,7 @@ public sealed class StudyToolsTests : IDisposable
         game.Backend.Step();
         StepUntil(game, () => game.Board.stackCount == 10, "the line");
 
-        var record = game.Board.CurrentRecord();
+        var record = game.Records.CurrentRecord();
         Assert.Equal(Cell(0, 3), record.Moves[^1]);
         Assert.Equal((Gomoku.Records.RecordWinner.Unknown, string.Empty), (record.Winner, record.Ending));
     }

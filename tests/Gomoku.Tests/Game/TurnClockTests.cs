@@ -82,10 +82,10 @@ public class TurnClockTests
         game.Backend.PressOn(game.Find<Button>("btnBackToGame"));
         var resume = game.Find<Button>("btnContinueTimeUpGame");
         Assert.True(resume.IsActive);
-        Assert.Equal(RecordWinner.White, game.Board.CurrentRecord().Winner);
+        Assert.Equal(RecordWinner.White, game.Records.CurrentRecord().Winner);
         game.Backend.PressOn(resume);
         Assert.False(game.Board.isGameOver);
-        Assert.Equal(RecordWinner.Unknown, game.Board.CurrentRecord().Winner);
+        Assert.Equal(RecordWinner.Unknown, game.Records.CurrentRecord().Winner);
         Assert.Equal("5", game.Find<Label>("text_remain_time").Text);
         Assert.True(game.Board.isRegardLessGameResult);
         game.PressCell(7, 7);

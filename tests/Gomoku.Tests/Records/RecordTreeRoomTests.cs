@@ -38,8 +38,8 @@ public sealed class RecordTreeRoomTests : IDisposable
         File.WriteAllText(Path.Combine(saved, "two-lines.sgf"), TwoLines);
         game.Board.Context.RecordsDirectory = saved;
         game.Board.Context.ArchiveDirectory = Path.Combine(folder.Path, "archive");
-        game.Board.ShowRecordChooser();
-        game.Board.recordChooser!.Choose(0);
+        game.Records.ShowRecordChooser();
+        game.Records.recordChooser!.Choose(0);
         game.StepSeconds(0.2f);
         return game;
     }
@@ -84,7 +84,7 @@ public sealed class RecordTreeRoomTests : IDisposable
         Assert.Equal(3, room.Current!.Parent!.Children.Count);
 
         // Saved as SGF, all three lines and the comments come back.
-        game.Board.ShowSaveRecordWindow();
+        game.Records.ShowSaveRecordWindow();
         Press(game, "btnSaveSgf");
         var saved = Assert.Single(Directory.GetFiles(Path.Combine(folder.Path, "saved"), "gomoku-*.sgf"));
         Assert.True(SgfFormat.TryRead(File.ReadAllText(saved), out var back).IsNone);
@@ -102,8 +102,8 @@ public sealed class RecordTreeRoomTests : IDisposable
         Directory.CreateDirectory(saved);
         File.WriteAllText(Path.Combine(saved, "renju.psq"), PsqFormat.Write(new RecordedGame { Moves = [0x77, 0x88, 0x66], Rule = GameSetting.GameRuleType.Renju }));
         game.Board.Context.RecordsDirectory = saved;
-        game.Board.ShowRecordChooser();
-        game.Board.recordChooser!.Choose(0);
+        game.Records.ShowRecordChooser();
+        game.Records.recordChooser!.Choose(0);
         game.StepSeconds(0.2f);
         Assert.True(((Gomoku.Game.IPlaySurface)game.Board).IsRenju);
         Assert.Equal("棋譜 3 手", game.Find<Label>("text_computer_thinking").Text);
@@ -158,7 +158,7 @@ public sealed class RecordTreeRoomTests : IDisposable
     public void A_save_takes_the_name_typed_and_goes_to_the_folder_the_record_came_from()
     {
         var game = OpenRecordFromChooser();
-        game.Board.ShowSaveRecordWindow();
+        game.Records.ShowSaveRecordWindow();
         game.StepSeconds(0.1f);
         var shown = game.Find<Label>("text_save_folder").Text;
         Assert.True(shown.StartsWith("存到：/", StringComparison.Ordinal) && shown.EndsWith("/saved", StringComparison.Ordinal), shown);

@@ -14,11 +14,11 @@ public sealed class BackKeyTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public BackKeyTests() => Gomoku.Game.RecordChooser.ForgetLastFolder();
+    public BackKeyTests() => Gomoku.Records.RecordChooser.ForgetLastFolder();
 
     public void Dispose()
     {
-        Gomoku.Game.RecordChooser.ForgetLastFolder();
+        Gomoku.Records.RecordChooser.ForgetLastFolder();
         folder.Dispose();
     }
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Gomoku.Platform;
 using Gomoku.Ui;
 
-namespace Gomoku.Game;
+namespace Gomoku.Records;
 
 /// <summary>
 /// Builds the records screen: a title, the kept games as rows of date, opponent and result (one

@@ -1,12 +1,54 @@
+using Gomoku.Game;
 using Gomoku.Platform;
-using Gomoku.Records;
 using Gomoku.Rules;
 using Gomoku.Settings;
+using Gomoku.Ui;
 
-namespace Gomoku.Game;
+namespace Gomoku.Records;
 
-public partial class Board
+/// <summary>
+/// The game shown as a record: kept in the archive when it ends, saved and opened through the record
+/// windows, and handed in from the records screen or the command line. It sees the game only through
+/// its surface and follows it by its events.
+/// </summary>
+public sealed partial class RecordKeeper : SceneBehaviour
 {
+    private readonly IPlaySurface game;
+
+    /// <summary>The running game's folders.</summary>
+    private GameContext Context => game.Context;
+
+    public RecordKeeper(IPlaySurface game)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        this.game = game;
+        var events = game.Events;
+        events.NewGame += OnNewGame;
+        events.TurnPassed += OnTurnPassed;
+        events.EndingWithdrawn += ForgetRecordEnding;
+        events.GameEnded += RememberGameEnd;
+        events.SettingsShowing += GiveBackLentSettings;
+    }
+
+    public override void OnDestroy()
+    {
+        var events = game.Events;
+        events.NewGame -= OnNewGame;
+        events.TurnPassed -= OnTurnPassed;
+        events.EndingWithdrawn -= ForgetRecordEnding;
+        events.GameEnded -= RememberGameEnd;
+        events.SettingsShowing -= GiveBackLentSettings;
+    }
+
+    private void OnNewGame() => ResetRecordState(null);
+
+    /// <summary>A stone was played on: how the game had ended and the opened record's length no longer stand.</summary>
+    private void OnTurnPassed()
+    {
+        ForgetRecordEnding();
+        ForgetRecordLength();
+    }
+
     /// <summary>The shown notice about records (saved, could not open …).</summary>
     public Label? textRecordNotice;
 
@@ -32,7 +74,7 @@ public partial class Board
     private bool isRecordLengthShown;
 
     /// <summary>Scene start: a record handed over by the records screen or the command line.</summary>
-    private void StartRecords()
+    public override void Start()
     {
         var (game, error) = RecordHandOff.Take();
         if (game != null)
@@ -102,23 +144,8 @@ public partial class Board
         if (isRecordLengthShown)
         {
             isRecordLengthShown = false;
-            SetStatus(string.Empty);
+            game.ShowStatus(string.Empty);
         }
-    }
-
-    /// <summary>A stone ended the game: the result of <paramref name="role"/> says who won, the kind of stone how.</summary>
-    private void RememberStoneEnding(int role, GameResult.GameResultType result, ForbidType forbidType)
-    {
-        var winner = result switch
-        {
-            GameResult.GameResultType.Draw => 0,
-            GameResult.GameResultType.Win => role,
-            _ => 3 - role,
-        };
-        var word = forbidType != ForbidType.None ? "禁手"
-            : result == GameResult.GameResultType.Draw ? "和棋"
-            : preTempCP.linkFiveCount > 0 ? "連五" : "長連";
-        RememberGameEnd(winner, word);
     }
 
     /// <summary>A game ended (by a stone or on time): it is remembered for its record and kept in the archive.</summary>
@@ -132,7 +159,7 @@ public partial class Board
         };
         recordEnding = ending;
         // A game that ended before its first stone (an engine that failed to start) is no record.
-        if (stackCount == 0 || Context.ArchiveDirectory is not { } folder)
+        if (game.HistoryCount == 0 || Context.ArchiveDirectory is not { } folder)
         {
             return;
         }
@@ -157,19 +184,19 @@ public partial class Board
     /// Records can be saved and opened while the board waits for the player: not while an opening plays,
     /// the computer thinks, a question or the opening list is open or the result words are up.
     /// </summary>
-    internal bool CanUseRecords => !isPlayingOpeningChess
-        && !(isComputerTurn && !isGameStop)
-        && !(panel_confirm_window?.IsActive ?? false)
-        && !(textGameResult?.IsActive ?? false)
+    internal bool CanUseRecords => !game.IsPlayingOpening
+        && !(game.IsComputerTurn && game.IsGameRunning)
+        && !game.IsAsking
+        && !game.IsResultWordsShown
         && !(Scene.FindBehaviour<GameSetting>()?.panel_named_opening?.IsActive ?? false);
 
     /// <summary>The game shown as a record: every stone of the history, taken-back ones included.</summary>
     internal RecordedGame CurrentRecord()
     {
-        var moves = new int[stackCount];
-        for (var i = 0; i < stackCount; i++)
+        var moves = new int[game.HistoryCount];
+        for (var i = 0; i < moves.Length; i++)
         {
-            moves[i] = preStack[i]!.index;
+            moves[i] = game.HistoryAt(i);
         }
         var (black, white) = SideNames();
         return new RecordedGame
@@ -195,98 +222,54 @@ public partial class Board
         {
             return ("玩家", "玩家");
         }
-        var computer = ComputerRecordName();
-        return computerChessType == Chess.Black ? (computer, "玩家") : ("玩家", computer);
+        var computer = game.ComputerRecordName;
+        return game.ComputerColour == Chess.Black ? (computer, "玩家") : ("玩家", computer);
     }
-
-    /// <summary>The computer of this game as its record names it: the level, the master, or the outside engine's program.</summary>
-    private string ComputerRecordName() => computerSeat?.RecordName ?? $"電腦 等級{GameSetting.GetComputerAILevel()}";
 
     /// <summary>
     /// Shows a record in review at its last move, as a game between two people under the record's rule
     /// (one that names none: the rule set now, or Gomoku when only Gomoku lets its game go on): the
     /// player steps through it and plays on from any move as after a take-back.
     /// </summary>
-    public void OpenRecord(RecordedGame game)
+    public void OpenRecord(RecordedGame record)
     {
-        ArgumentNullException.ThrowIfNull(game);
-        var error = RecordMoves.Check(game.Moves);
+        ArgumentNullException.ThrowIfNull(record);
+        var error = RecordMoves.Check(record.Moves);
         if (error != RecordError.None)
         {
             ShowRecordNotice(RecordErrorText.For(error));
             return;
         }
-        var (rule, pastTheEnd) = RecordEnding.RuleAndEnd(game, GameSetting.gameRule);
+        var (rule, pastTheEnd) = RecordEnding.RuleAndEnd(record, GameSetting.gameRule);
         if (pastTheEnd is { } end)
         {
-            ShowRecordNotice(RecordEnding.PastTheEndText(end.Number, Records.CellName.Display(game.Moves[end.Number - 1]), end.IsForbidden));
+            ShowRecordNotice(RecordEnding.PastTheEndText(end.Number, CellName.Display(record.Moves[end.Number - 1]), end.IsForbidden));
             return;
         }
         isSettingLentToRecord = true;
         GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer);
         GameSetting.SetGameRule(rule);
 
-        ShowSettingPanelObject(false);
-        PlaySettingPanel?.SetActive(false);
-        panel_confirm_window?.SetActive(false);
-        InitGame();
-        events.RaiseGameReplaced();
-        RefreshRuleInForce();
-        ResetRecordState(game);
-        openingChessCount = 0;
-        isPlayingOpeningChess = false;
-
-        var forbid = ForbidType.None;
-        Chess? last = null;
-        for (var i = 0; i < game.Moves.Count; i++)
-        {
-            var index = game.Moves[i];
-            gameTurn = i % 2;
-            if (i == game.Moves.Count - 1)
-            {
-                forbid = JudgeForbidForMover(index);
-            }
-            last = PutChess(index >> 4, index & 15, index);
-        }
-        var ending = EndingOf(last!, forbid);
+        var ending = game.ShowGame(record.Moves);
+        ResetRecordState(record);
         if (ending.Winner != null)
         {
             recordWinner = ending.Winner == 0 ? RecordWinner.Draw : (RecordWinner)ending.Winner;
             recordEnding = ending.Word;
-            isGameStop = true;
-            isGameOver = true;
-            isGamePause = false;
-            SetText(text_which_win, ending.Winner == 0 ? "和棋" : ChessWin[ending.Winner.Value - 1]);
-            SetText(text_gameover_type, ending.Word);
-            SetGameInfoActive(false);
         }
-        else
+        else if (record.Winner != RecordWinner.Unknown)
         {
-            // An unfinished record goes on with the side to move; its clock starts with the next stone.
-            // A result it names that the board cannot show (a time-out, an engine's fault) stays with it
-            // until the next stone, so saving it again keeps it.
-            if (game.Winner != RecordWinner.Unknown)
-            {
-                recordWinner = game.Winner;
-                recordEnding = game.Ending;
-            }
-            isGameStop = false;
-            isGameOver = false;
-            isGamePause = false;
-            gameTurn = game.Moves.Count % 2;
-            countDownTimer?.NextTurn(false);
-            countDownTimer?.HoldUntilNextTurn();
-            RefreshGameInfo();
-            SetGameInfoActive(true);
+            // A result the record names that the board cannot show (a time-out, an engine's fault) stays
+            // with it until the next stone, so saving it again keeps it.
+            recordWinner = record.Winner;
+            recordEnding = record.Ending;
         }
-        obj_remain_time?.SetActive(false);
         // A record that names no rule (a .psq from elsewhere, a hand-written list) says which it opened under.
-        var ruleNote = game.Rule == null ? $"，未記規則，以{(rule == GameSetting.GameRuleType.Renju ? "連珠" : "五子棋")}開啟" : string.Empty;
-        SetStatus(ending.Winner == null && game.Winner != RecordWinner.Unknown
-            ? $"棋譜 {game.Moves.Count} 手 {NamedResult(game)}{ruleNote}"
-            : $"棋譜 {game.Moves.Count} 手{ruleNote}");
+        var ruleNote = record.Rule == null ? $"，未記規則，以{(rule == GameSetting.GameRuleType.Renju ? "連珠" : "五子棋")}開啟" : string.Empty;
+        game.ShowStatus(ending.Winner == null && record.Winner != RecordWinner.Unknown
+            ? $"棋譜 {record.Moves.Count} 手 {NamedResult(record)}{ruleNote}"
+            : $"棋譜 {record.Moves.Count} 手{ruleNote}");
         isRecordLengthShown = true;
-        SetButtonEnabled(true);
     }
 
     /// <summary>The result a record names, by colour: 黑勝 (逾時), 白勝, 和棋.</summary>
@@ -294,28 +277,12 @@ public partial class Board
     {
         var words = game.Winner switch
         {
-            RecordWinner.Black => ChessWin[0],
-            RecordWinner.White => ChessWin[1],
+            RecordWinner.Black => Board.ChessWin[0],
+            RecordWinner.White => Board.ChessWin[1],
             _ => "和棋",
         };
         var ending = FolderListing.DisplayName(game.Ending, 8, Engine.CanDrawCharacter);
         return ending.Length > 0 && game.Winner != RecordWinner.Draw ? $"{words} ({ending})" : words;
-    }
-
-    /// <summary>How the last stone of a record ends it: the winning colour (0 a draw) and the word, or no winner.</summary>
-    private (int? Winner, string Word) EndingOf(Chess last, ForbidType forbid)
-    {
-        if (forbid != ForbidType.None)
-        {
-            return (Chess.White, "禁手");
-        }
-        var patterns = last.chessType == computerChessType ? comPatternMap : plyPatternMap;
-        preTempCP.PrepareChessPattern(patterns[last.index]!);
-        if (preTempCP.GetScore() >= ChessPattern.SCORE_LINK_FIVE)
-        {
-            return (last.chessType, preTempCP.linkFiveCount > 0 ? "連五" : "長連");
-        }
-        return nextStackTop >= DRAW_STONE_COUNT ? (0, "和棋") : (null, string.Empty);
     }
 
     /// <summary>The settings panel is about to show: an opened record's mode and rule give way to the stored ones.</summary>

@@ -1,11 +1,11 @@
 using Gomoku.Platform;
 
-namespace Gomoku.Game;
+namespace Gomoku.Records;
 
 /// <summary>Ctrl+S saves the game shown and Ctrl+O opens a record, wherever the play scene is.</summary>
 public class RecordShortcuts : SceneBehaviour
 {
-    public Board? board;
+    public RecordKeeper? board;
 
     public override void Update(float deltaTime)
     {

@@ -1,8 +1,8 @@
+using Gomoku.Game;
 using Gomoku.Platform;
-using Gomoku.Records;
 using Gomoku.Ui;
 
-namespace Gomoku.Game;
+namespace Gomoku.Records;
 
 /// <summary>
 /// The records screen: the kept games, newest first, a page at a time, each line with its date,

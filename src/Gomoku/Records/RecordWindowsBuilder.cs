@@ -1,7 +1,8 @@
 using System.Numerics;
+using Gomoku.Game;
 using Gomoku.Platform;
 
-namespace Gomoku.Game;
+namespace Gomoku.Records;
 
 /// <summary>
 /// Builds the record windows of the play scene: the notice line over the board, the question of the
@@ -15,7 +16,7 @@ internal static class RecordWindowsBuilder
     private static readonly Vector2 LandscapeBox = new(1500, 1020);
 
     /// <returns>The room that keeps an opened record's variations.</returns>
-    public static Records.RecordTreeRoom Build(Scene scene, Board board)
+    public static RecordTreeRoom Build(Scene scene, RecordKeeper board, Board play)
     {
         board.textRecordNotice = ReferenceCanvas.Place(scene,
             new Label("textRecordNotice") { FontSize = 50, Color = new Rgba(255, 240, 200) },
@@ -23,11 +24,11 @@ internal static class RecordWindowsBuilder
         board.textRecordNotice.SetActive(false);
         board.panel_save_record = BuildSaveWindow(scene, board);
         board.recordChooser = BuildChooser(scene, board);
-        var trees = scene.AddBehaviour(new Records.RecordTreeRoom
+        var trees = scene.AddBehaviour(new RecordTreeRoom
         {
-            game = board,
-            board = board,
-            marksRoot = board.EndingMarksRoot.Parent!.AddChild(new Node("RecordMarks")),
+            game = play,
+            records = board,
+            marksRoot = play.EndingMarksRoot.Parent!.AddChild(new Node("RecordMarks")),
         });
         trees.textComment = ReferenceCanvas.Place(scene,
             new Label("textRecordComment") { FontSize = 40, Color = new Rgba(255, 236, 190) },
@@ -40,7 +41,7 @@ internal static class RecordWindowsBuilder
         return trees;
     }
 
-    private static Panel BuildSaveWindow(Scene scene, Board board)
+    private static Panel BuildSaveWindow(Scene scene, RecordKeeper board)
     {
         var window = Window(scene, "panel_save_record", new Vector2(900, 900), new Vector2(900, 900), out var box);
         var text = box.AddChild(new Label("text_save_record") { Text = "存成哪一種棋譜?", FontSize = 56, Color = Ink });
@@ -58,7 +59,7 @@ internal static class RecordWindowsBuilder
     }
 
     /// <summary>The comment of the move shown, and what can be done with its variation.</summary>
-    private static void BuildNoteWindow(Scene scene, Records.RecordTreeRoom trees)
+    private static void BuildNoteWindow(Scene scene, RecordTreeRoom trees)
     {
         var window = Window(scene, "panel_record_note", new Vector2(960, 800), new Vector2(1300, 780), out var box);
         trees.noteTitle = box.AddChild(new Label("text_record_note_title") { FontSize = 52, Color = Ink });
@@ -76,7 +77,7 @@ internal static class RecordWindowsBuilder
         trees.noteWindow = window;
     }
 
-    private static RecordChooser BuildChooser(Scene scene, Board board)
+    private static RecordChooser BuildChooser(Scene scene, RecordKeeper board)
     {
         var window = Window(scene, "panel_record_chooser", PortraitBox, LandscapeBox, out var box);
         var chooser = new RecordChooser { board = board, panel = window };

@@ -1,10 +1,11 @@
 using System.Globalization;
 using Gomoku.Platform;
-using Gomoku.Records;
+using Gomoku.Ui;
 
-namespace Gomoku.Game;
+namespace Gomoku.Records;
 
-public partial class Board
+// The save question and the file chooser of the play scene, and the play options' buttons that open them.
+public sealed partial class RecordKeeper
 {
     /// <summary>The file chooser and the save question of the play scene.</summary>
     public RecordChooser? recordChooser;
@@ -24,7 +25,7 @@ public partial class Board
         {
             return;
         }
-        if (stackCount == 0)
+        if (game.HistoryCount == 0)
         {
             ShowRecordNotice("棋盤上還沒有棋子。");
             return;
@@ -126,39 +127,37 @@ public partial class Board
     /// A record chosen in the file chooser takes the board: a game still being played (not one just opened
     /// and left as it was) would be lost without a trace, so that is asked first, as a new game is.
     /// </summary>
-    public void OpenChosenRecord(RecordedGame game)
+    public void OpenChosenRecord(RecordedGame record)
     {
-        if (stackCount > 0 && !isGameOver && !isRecordLengthShown)
+        if (game.HistoryCount > 0 && !game.IsGameOver && !isRecordLengthShown)
         {
-            pendingRecord = game;
-            ShowConfirmWindow(ConfirmType.OpenRecord, "開啟棋譜會結束這一局，確定嗎?");
+            pendingRecord = record;
+            game.Ask("開啟棋譜會結束這一局，確定嗎?", OpenPendingRecord);
             return;
         }
-        OpenRecord(game);
+        OpenRecord(record);
     }
 
     private void OpenPendingRecord()
     {
-        var game = pendingRecord;
+        var record = pendingRecord;
         pendingRecord = null;
-        isGamePause = false;
-        panel_confirm_window?.SetActive(false);
-        if (game != null)
+        if (record != null)
         {
-            OpenRecord(game);
+            OpenRecord(record);
         }
     }
 
     /// <summary>The play options' buttons: the options close first, then the record window opens.</summary>
     public void SaveRecordFromPlayOptions()
     {
-        ClosePlaySettingPanel();
+        game.ClosePlayOptions();
         ShowSaveRecordWindow();
     }
 
     public void OpenRecordFromPlayOptions()
     {
-        ClosePlaySettingPanel();
+        game.ClosePlayOptions();
         ShowRecordChooser();
     }
 
@@ -167,18 +166,20 @@ public partial class Board
     /// <summary>A record window holds the board and its clock as the play options do, and gives back what it found.</summary>
     private void PauseForRecordWindow()
     {
-        wasPausedBeforeRecordWindow = isGamePause;
-        wasClockPausedBeforeRecordWindow = countDownTimer?.isPause ?? true;
-        isGamePause = true;
-        countDownTimer?.PauseTimer();
+        wasPausedBeforeRecordWindow = game.IsHeld;
+        wasClockPausedBeforeRecordWindow = game.IsClockPaused;
+        game.HoldUnderWindow();
     }
 
-    internal void ResumeAfterRecordWindow()
+    internal void ResumeAfterRecordWindow() => game.GiveBackAfterWindow(wasPausedBeforeRecordWindow, wasClockPausedBeforeRecordWindow);
+
+    private static void PlaySound(string clip) => AudioManager.Singleton?.PlaySound(clip);
+
+    private static void SetText(Label? label, string text)
     {
-        isGamePause = wasPausedBeforeRecordWindow;
-        if (!wasClockPausedBeforeRecordWindow)
+        if (label != null)
         {
-            countDownTimer?.ContinueTimer();
+            label.Text = text;
         }
     }
 }

@@ -1,8 +1,7 @@
 using Gomoku.Platform;
-using Gomoku.Records;
 using Gomoku.Ui;
 
-namespace Gomoku.Game;
+namespace Gomoku.Records;
 
 /// <summary>
 /// The file chooser of the play scene: a folder's subfolders and record files a page at a time; a
@@ -16,10 +15,10 @@ public class RecordChooser : SceneBehaviour
     /// <summary>The folder last looked into, for the next time the chooser opens (while the game runs).</summary>
     private static string? lastFolder;
 
-    public Board? board;
+    public RecordKeeper? board;
 
     /// <summary>The room that keeps an opened record's variations; the board alone without it.</summary>
-    public Records.RecordTreeRoom? trees;
+    public RecordTreeRoom? trees;
     public Node? panel;
     public Label? textFolder;
     public Label? textMessage;

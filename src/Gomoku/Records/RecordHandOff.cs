@@ -1,6 +1,5 @@
-using Gomoku.Records;
 
-namespace Gomoku.Game;
+namespace Gomoku.Records;
 
 /// <summary>
 /// A record on its way into the play scene from elsewhere (the records screen, the command line):
