@@ -27,6 +27,7 @@ public partial class Board
             if (computerThinkTime >= GameSetting.MAX_COMPUTER_TIME_LIMIT)
             {
                 isComputerThinkingInterrupt = true;
+                events.RaiseStopAsked();
             }
         }
 

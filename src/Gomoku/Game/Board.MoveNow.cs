@@ -22,6 +22,7 @@ public partial class Board
             return;
         }
         isComputerThinkingInterrupt = true;
+        events.RaiseStopAsked();
         PlaySound(ClipNames.ClickButton);
     }
 

@@ -103,8 +103,6 @@ public partial class Board : IPlaySurface
         return nextStackTop >= DRAW_STONE_COUNT ? (0, "和棋") : (null, string.Empty);
     }
 
-    bool IPlaySurface.IsStopAsked => isComputerThinkingInterrupt;
-
     bool IPlaySurface.IsBlackToMove => gameTurn == 0;
 
     bool IPlaySurface.IsGameOver => isGameOver;

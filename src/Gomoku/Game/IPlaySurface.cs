@@ -72,9 +72,6 @@ public interface IPlaySurface
     /// <summary>The computer is to move.</summary>
     bool IsComputerTurn { get; }
 
-    /// <summary>The computer has been asked to play now: its think time is used up, or 立即落子 was pressed.</summary>
-    bool IsStopAsked { get; }
-
     /// <summary>A game is being played (not before the first, under the settings panel or after the end).</summary>
     bool IsGameRunning { get; }
 

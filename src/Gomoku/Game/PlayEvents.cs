@@ -27,6 +27,11 @@ public sealed class PlayEvents
     /// <summary>The settings panel is about to show.</summary>
     public event Action? SettingsShowing;
 
+    /// <summary>The computer's move is wanted now: its think time is used up, or 立即落子 was pressed.</summary>
+    public event Action? StopAsked;
+
+    internal void RaiseStopAsked() => StopAsked?.Invoke();
+
     internal void RaiseGameReplaced() => GameReplaced?.Invoke();
 
     internal void RaiseNewGame() => NewGame?.Invoke();

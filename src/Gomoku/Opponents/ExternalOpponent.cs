@@ -70,7 +70,8 @@ internal sealed class ExternalOpponent : IComputerOpponent
     /// </summary>
     internal static TimeSpan StartTimeout(int timeMs) => TimeSpan.FromMilliseconds(Math.Clamp(timeMs, 1000, MaxStartMs));
 
-    public int ChooseMove(IReadOnlyList<int> moves, int timeMs)
+    /// <summary>The protocol has no way to hurry an engine: it answers within the time it was told, whatever <paramref name="moveNow"/> says.</summary>
+    public int ChooseMove(IReadOnlyList<int> moves, int timeMs, CancellationToken moveNow)
     {
         var engine = channel ?? throw new OpponentException("外部引擎未啟動");
         if (!FollowsLastRequest(moves))
@@ -126,11 +127,6 @@ internal sealed class ExternalOpponent : IComputerOpponent
             }
         }
         return true;
-    }
-
-    /// <summary>The protocol has no way to hurry an engine: it answers within the time it was told.</summary>
-    public void MoveNow()
-    {
     }
 
     public bool CanMoveNow => false;

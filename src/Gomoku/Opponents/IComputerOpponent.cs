@@ -12,20 +12,19 @@ public interface IComputerOpponent : IDisposable
 
     /// <summary>
     /// The cell (row × 16 + col, or an off-board value as the engine said it) for the side to move after
-    /// these stones, black first; throws <see cref="OpponentException"/> when the engine fails.
+    /// these stones, black first; throws <see cref="OpponentException"/> when the engine fails. A
+    /// cancelled <paramref name="moveNow"/> (立即落子, or the think time used up) asks for the best move
+    /// found so far; it is kept when it comes before the engine begins to think.
     /// </summary>
-    int ChooseMove(IReadOnlyList<int> moves, int timeMs);
+    int ChooseMove(IReadOnlyList<int> moves, int timeMs, CancellationToken moveNow);
 
     /// <summary>Ends a waiting call soon; the opponent must be started again with <see cref="NewGame"/>.</summary>
     void Abort();
 
-    /// <summary>Asks for the best move found so far (立即落子, or the think time is up); may come many times a turn.</summary>
-    void MoveNow();
-
     /// <summary>The name the opponent gave itself, shown beside its kind; null for none.</summary>
     string? Name => null;
 
-    /// <summary>Whether <see cref="MoveNow"/> can hurry this opponent at all, so 立即落子 offers only what it does.</summary>
+    /// <summary>Whether a move asked for now can hurry this opponent at all, so 立即落子 offers only what it does.</summary>
     bool CanMoveNow => true;
 }
 

@@ -21,17 +21,15 @@ internal sealed class MasterOpponent : IComputerOpponent
     /// </summary>
     internal static int GameThreads() => Math.Max(1, Environment.ProcessorCount / 2);
 
-    public int ChooseMove(IReadOnlyList<int> moves, int timeMs)
+    public int ChooseMove(IReadOnlyList<int> moves, int timeMs, CancellationToken moveNow)
     {
         var master = engine ?? throw new OpponentException("大師引擎未啟動", "no game started");
         MasterPositions.SetUp(master, isRenju, moves);
-        var result = master.Search(new SearchLimits(TimeMs: timeMs));
+        var result = master.Search(new SearchLimits(TimeMs: timeMs), moveNow);
         return result.BestMove.IsNone ? throw new OpponentException("大師引擎沒有棋步", "empty result") : MasterPositions.Cell(result.BestMove);
     }
 
     public void Abort() => engine?.Stop();
-
-    public void MoveNow() => engine?.Stop();
 
     public void Dispose() => engine?.Dispose();
 }

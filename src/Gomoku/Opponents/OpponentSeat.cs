@@ -9,6 +9,7 @@ namespace Gomoku.Opponents;
 // thread of its own so the window never waits, and asked for its moves on the computer's worker as the
 // built-in levels are; its moves go through the game's own judge. An engine that fails ends the game
 // as the person's win, with what went wrong on the screen.
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Reliability", "CA1001", Justification = "A turn's cancellation source holds no timer, and a turn's worker may still hold its token when the next turn makes another.")]
 public sealed class OpponentSeat : IComputerSeat
 {
     private readonly IPlaySurface game;
@@ -26,11 +27,24 @@ public sealed class OpponentSeat : IComputerSeat
     private string opponentCommand = string.Empty;
     private bool isOpponentStartChecked;
 
+    /// <summary>
+    /// Cancelled when the move is wanted now; made on the frame loop as each computer turn starts, before
+    /// its worker does, so a move wanted before the engine begins to think is kept.
+    /// </summary>
+    private CancellationTokenSource? moveNow;
+
     public OpponentSeat(IPlaySurface game)
     {
         ArgumentNullException.ThrowIfNull(game);
         this.game = game;
+        game.Events.ThinkStarting += OnThinkStarting;
+        game.Events.StopAsked += OnStopAsked;
     }
+
+    // A source of its own for each turn: one cancelled stays cancelled. (It holds no timer, so the old one needs no disposing.)
+    private void OnThinkStarting() => moveNow = new CancellationTokenSource();
+
+    private void OnStopAsked() => moveNow?.Cancel();
 
     public bool IsSeated => opponent != null;
 
@@ -89,17 +103,9 @@ public sealed class OpponentSeat : IComputerSeat
     /// <summary>The think time of one move, from the time settings: the computer's limit less a second, as the levels have.</summary>
     private static int OpponentTimeMs() => (int)(GameSetting.MAX_COMPUTER_TIME_LIMIT * 1000);
 
-    /// <summary>
-    /// Frame step: a start that failed ends the game at once (once any opening has been played), and a
-    /// move wanted now (立即落子, or the think time used up) is passed on every frame until it comes, so a
-    /// request made just before the engine began to think is not lost.
-    /// </summary>
+    /// <summary>Frame step: a start that failed ends the game at once (once any opening has been played).</summary>
     public void FrameStep()
     {
-        if (game.IsComputerTurn && game.IsStopAsked)
-        {
-            opponent?.MoveNow();
-        }
         if (isOpponentStartChecked || opponentStart is not { IsCompleted: true } start || game.IsPlayingOpening || game.IsGameOver)
         {
             return;
@@ -130,7 +136,7 @@ public sealed class OpponentSeat : IComputerSeat
         try
         {
             opponentStart?.Wait();
-            var index = chooser.ChooseMove(moves, OpponentTimeMs());
+            var index = chooser.ChooseMove(moves, OpponentTimeMs(), moveNow?.Token ?? CancellationToken.None);
             if (!Board.IsPlayableIndex(index))
             {
                 throw new OpponentException("引擎下在棋盤外");

@@ -2,8 +2,8 @@ namespace Gomoku.Study;
 
 /// <summary>
 /// What the study tools (hint, analysis, forced-win search) ask of an engine. Cells are the game's
-/// indices (row × 16 + col), −1 for none. One call at a time, from one worker thread; only
-/// <see cref="Stop"/> may come from another thread.
+/// indices (row × 16 + col), −1 for none. One call at a time, from one worker thread; the token that
+/// ends a call may be cancelled from any thread, also before the call begins.
 /// </summary>
 public interface IStudyEngine : IDisposable
 {
@@ -11,16 +11,14 @@ public interface IStudyEngine : IDisposable
     void SetPosition(bool isRenju, IReadOnlyList<int> moves);
 
     /// <summary>
-    /// Thinks on the position for the side to move until the time is used (0: until stopped) and returns
+    /// Thinks on the position for the side to move until the time is used (0: until cancelled) and returns
     /// its last word; <paramref name="onReport"/> hears each improvement on the search's own thread.
+    /// A cancelled <paramref name="cancel"/> makes it return soon with what it has.
     /// </summary>
-    StudyReport Search(int timeMs, Action<StudyReport>? onReport);
+    StudyReport Search(int timeMs, Action<StudyReport>? onReport, CancellationToken cancel);
 
     /// <summary>Looks for a forced win of the side to move: continuous fours first, then threes and fours.</summary>
-    StudyThreat FindForcedWin(int timeMs);
-
-    /// <summary>Makes a running search or solver return soon with what it has; safe from any thread.</summary>
-    void Stop();
+    StudyThreat FindForcedWin(int timeMs, CancellationToken cancel);
 }
 
 /// <summary>

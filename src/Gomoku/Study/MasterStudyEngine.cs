@@ -16,20 +16,18 @@ internal sealed class MasterStudyEngine : IStudyEngine
 
     public void SetPosition(bool isRenju, IReadOnlyList<int> moves) => MasterPositions.SetUp(engine, isRenju, moves);
 
-    public StudyReport Search(int timeMs, Action<StudyReport>? onReport)
+    public StudyReport Search(int timeMs, Action<StudyReport>? onReport, CancellationToken cancel)
     {
-        var result = engine.Search(new SearchLimits(TimeMs: timeMs),
+        var result = engine.Search(new SearchLimits(TimeMs: timeMs), cancel,
             onReport == null ? null : info => onReport(Report(info.BestMove, info.Score, info.MateIn, info.Depth, info.Nodes, info.NodesPerSecond, info.Pv)));
         return Report(result.BestMove, result.Score, result.MateIn, result.Depth, result.Nodes, result.NodesPerSecond, result.Pv);
     }
 
-    public StudyThreat FindForcedWin(int timeMs)
+    public StudyThreat FindForcedWin(int timeMs, CancellationToken cancel)
     {
-        var threat = engine.FindForcedWin(timeMs);
+        var threat = engine.FindForcedWin(timeMs, cancel);
         return threat.Found ? new StudyThreat(true, threat.Kind, MasterPositions.Cells(threat.Line)) : StudyThreat.NotFound;
     }
-
-    public void Stop() => engine.Stop();
 
     public void Dispose() => engine.Dispose();
 

@@ -73,7 +73,6 @@ public sealed partial class StudyTools : SceneBehaviour
         var worker = studyWorker;
         if (worker != null)
         {
-            worker.StopStale();
             while (worker.TryTake(out var answer))
             {
                 OnStudyAnswer(answer);

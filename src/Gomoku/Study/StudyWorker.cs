@@ -6,8 +6,9 @@ namespace Gomoku.Study;
 
 /// <summary>
 /// Runs an engine on a thread of its own for the study tools. The frame loop posts requests and takes
-/// answers without ever waiting: a new request replaces any waiting one and stops the running one, and
-/// answers to an older request are left for the caller to recognise by number and drop.
+/// answers without ever waiting: a new request replaces any waiting one and cancels the running one, and
+/// answers to an older request are left for the caller to recognise by number and drop. Each request
+/// carries its own cancellation, which the engine keeps even when it comes before its search begins.
 /// </summary>
 public sealed class StudyWorker : IDisposable
 {
@@ -16,9 +17,9 @@ public sealed class StudyWorker : IDisposable
     private readonly object gate = new();
     private readonly Thread thread;
     private Request? pending;
+    private Request? running;
     private IStudyEngine? engine;
     private int latest;
-    private volatile int running;
     private volatile bool disposed;
 
     public StudyWorker(Func<IStudyEngine> factory)
@@ -40,10 +41,11 @@ public sealed class StudyWorker : IDisposable
         var request = new Request(number, task, isRenju, moves.ToArray(), timeMs);
         lock (gate)
         {
+            pending?.Cancel();
+            running?.Cancel();
             pending = request;
             Monitor.Pulse(gate);
         }
-        StopStale();
         return number;
     }
 
@@ -53,22 +55,10 @@ public sealed class StudyWorker : IDisposable
         Interlocked.Increment(ref latest);
         lock (gate)
         {
+            pending?.Cancel();
             pending = null;
+            running?.Cancel();
             Monitor.Pulse(gate);
-        }
-        StopStale();
-    }
-
-    /// <summary>
-    /// Repeats the stop while the engine still runs an outdated request: a stop that came just before
-    /// the engine began its search is otherwise lost. The frame loop calls it every frame.
-    /// </summary>
-    public void StopStale()
-    {
-        var current = running;
-        if (current != 0 && current != Volatile.Read(ref latest))
-        {
-            Volatile.Read(ref engine)?.Stop();
         }
     }
 
@@ -124,14 +114,14 @@ public sealed class StudyWorker : IDisposable
             }
             var request = pending;
             pending = null;
-            return disposed ? null : request;
+            running = disposed ? null : request;
+            return running;
         }
     }
 
     private void Execute(Request request)
     {
         var clock = Stopwatch.StartNew();
-        running = request.Number;
         try
         {
             if (engine == null)
@@ -148,7 +138,7 @@ public sealed class StudyWorker : IDisposable
             {
                 case StudyTask.Hint:
                     {
-                        var report = study.Search(request.TimeMs, _ => StopIfStale(study, request));
+                        var report = study.Search(request.TimeMs, null, request.Token);
                         Answer(request, report, null, clock);
                         break;
                     }
@@ -156,16 +146,16 @@ public sealed class StudyWorker : IDisposable
                     {
                         var report = study.Search(0, info =>
                         {
-                            if (!StopIfStale(study, request))
+                            if (!IsStale(request))
                             {
                                 answers.Enqueue(new StudyAnswer(request.Number, request.Task, info, null, false, (int)clock.ElapsedMilliseconds));
                             }
-                        });
+                        }, request.Token);
                         Answer(request, report, null, clock);
                         break;
                     }
                 default:
-                    Answer(request, null, study.FindForcedWin(request.TimeMs), clock);
+                    Answer(request, null, study.FindForcedWin(request.TimeMs, request.Token), clock);
                     break;
             }
         }
@@ -176,7 +166,11 @@ public sealed class StudyWorker : IDisposable
         }
         finally
         {
-            running = 0;
+            lock (gate)
+            {
+                running = null;
+            }
+            request.Dispose();
         }
     }
 
@@ -190,15 +184,21 @@ public sealed class StudyWorker : IDisposable
 
     private bool IsStale(Request request) => disposed || request.Number != Volatile.Read(ref latest);
 
-    private bool StopIfStale(IStudyEngine study, Request request)
+    /// <summary>One request and the cancellation that ends it, set from the frame loop, kept by the engine whenever it comes.</summary>
+    private sealed class Request(int number, StudyTask task, bool isRenju, int[] moves, int timeMs) : IDisposable
     {
-        if (!IsStale(request))
-        {
-            return false;
-        }
-        study.Stop();
-        return true;
-    }
+        private readonly CancellationTokenSource cancel = new();
 
-    private sealed record Request(int Number, StudyTask Task, bool IsRenju, int[] Moves, int TimeMs);
+        public int Number { get; } = number;
+        public StudyTask Task { get; } = task;
+        public bool IsRenju { get; } = isRenju;
+        public int[] Moves { get; } = moves;
+        public int TimeMs { get; } = timeMs;
+        public CancellationToken Token => cancel.Token;
+
+        /// <summary>Called under the worker's gate only, so it never meets <see cref="Dispose"/>.</summary>
+        public void Cancel() => cancel.Cancel();
+
+        public void Dispose() => cancel.Dispose();
+    }
 }

@@ -20,10 +20,11 @@ internal sealed class HeldOpponent(int answer) : IComputerOpponent
     {
     }
 
-    public int ChooseMove(IReadOnlyList<int> moves, int timeMs)
+    public int ChooseMove(IReadOnlyList<int> moves, int timeMs, CancellationToken moveNow)
     {
         asked.Set();
-        if (!released.Wait(20000))
+        // Held until the test lets go, not by 立即落子.
+        if (!released.Wait(20000, CancellationToken.None))
         {
             throw new OpponentException("never released");
         }
@@ -31,10 +32,6 @@ internal sealed class HeldOpponent(int answer) : IComputerOpponent
     }
 
     public void Abort() => released.Set();
-
-    public void MoveNow()
-    {
-    }
 
     public void Dispose()
     {

@@ -138,7 +138,7 @@ public sealed class OpponentTests : IDisposable
 
         game.Board.MoveNow();
         StepUntil(game, () => !game.Board.isComputerTurn, "the hurried move");
-        Assert.True(master.MoveNowCalls > 0);
+        Assert.True(master.IsHurried);
         Assert.Equal(2, game.Board.nextStackTop);
     }
 
@@ -324,28 +324,21 @@ public sealed class OpponentTests : IDisposable
 
         public bool WaitForMoveNow { get; init; }
 
-        private readonly ManualResetEventSlim hurried = new(false);
-
-        public int ChooseMove(IReadOnlyList<int> moves, int timeMs)
+        public int ChooseMove(IReadOnlyList<int> moves, int timeMs, CancellationToken moveNow)
         {
             Asked.Add(moves.ToArray());
-            if (WaitForMoveNow && !hurried.Wait(15000))
+            if (WaitForMoveNow && !moveNow.WaitHandle.WaitOne(15000))
             {
                 throw new OpponentException("never hurried");
             }
+            IsHurried = moveNow.IsCancellationRequested;
             return column(moves);
         }
 
-        public int MoveNowCalls;
+        public bool IsHurried;
 
         public void Abort()
         {
-        }
-
-        public void MoveNow()
-        {
-            MoveNowCalls++;
-            hurried.Set();
         }
 
         public void Dispose()

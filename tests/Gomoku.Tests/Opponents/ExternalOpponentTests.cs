@@ -32,7 +32,7 @@ public sealed class ExternalOpponentTests : IDisposable
         using var opponent = new ExternalOpponent(EngineCommandLine(answer));
         opponent.NewGame(isRenju: false, timeMs: 100);
 
-        var fault = Assert.Throws<OpponentException>(() => opponent.ChooseMove([], 100));
+        var fault = Assert.Throws<OpponentException>(() => opponent.ChooseMove([], 100, CancellationToken.None));
 
         Assert.Equal(message, fault.Message);
         var first = Assert.Single(Pids());

@@ -5,13 +5,12 @@ namespace Gomoku.Tests.Study;
 /// <summary>
 /// A study engine that answers from scripts: a hint search returns at once, an analysis reports once
 /// and then thinks until stopped, as a real engine does. It records every position it was given.
-/// Like a real engine it forgets a stop that came before its search began.
+/// Like the master it keeps a cancel that came before its search began.
 /// </summary>
 internal sealed class ScriptedStudyEngine : IStudyEngine
 {
     private readonly Lock gate = new();
     private readonly List<int[]> positions = new();
-    private readonly ManualResetEventSlim stopped = new(false);
     private int[] current = Array.Empty<int>();
 
     /// <summary>The report for a position (its stones in order).</summary>
@@ -23,7 +22,6 @@ internal sealed class ScriptedStudyEngine : IStudyEngine
 
     public bool IsRenju { get; private set; }
 
-    public int Stops;
     public int AnalysesEnded;
     public bool Disposed;
 
@@ -48,9 +46,8 @@ internal sealed class ScriptedStudyEngine : IStudyEngine
         }
     }
 
-    public StudyReport Search(int timeMs, Action<StudyReport>? onReport)
+    public StudyReport Search(int timeMs, Action<StudyReport>? onReport, CancellationToken cancel)
     {
-        stopped.Reset();
         if (ThrowOnSearch)
         {
             throw new InvalidOperationException("scripted failure");
@@ -61,7 +58,7 @@ internal sealed class ScriptedStudyEngine : IStudyEngine
             return report;
         }
         onReport?.Invoke(report);
-        if (!stopped.Wait(20000))
+        if (!cancel.WaitHandle.WaitOne(20000))
         {
             throw new TimeoutException("the analysis was never stopped");
         }
@@ -69,17 +66,7 @@ internal sealed class ScriptedStudyEngine : IStudyEngine
         return report;
     }
 
-    public StudyThreat FindForcedWin(int timeMs) => Threat;
+    public StudyThreat FindForcedWin(int timeMs, CancellationToken cancel) => Threat;
 
-    public void Stop()
-    {
-        Interlocked.Increment(ref Stops);
-        stopped.Set();
-    }
-
-    public void Dispose()
-    {
-        Disposed = true;
-        stopped.Set();
-    }
+    public void Dispose() => Disposed = true;
 }
