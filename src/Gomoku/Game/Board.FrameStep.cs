@@ -10,7 +10,6 @@ public partial class Board
     public override void Update(float deltaTime)
     {
         FollowRuleChoice();
-        UpdateMoveNow();
         computerSeat?.FrameStep();
         // While a question is open the computer's move and its think time wait for the answer.
         if (isGameOver || isPlayingOpeningChess || isAsking)

@@ -103,6 +103,16 @@ public partial class Board : IPlaySurface
         return nextStackTop >= DRAW_STONE_COUNT ? (0, "和棋") : (null, string.Empty);
     }
 
+    bool IPlaySurface.IsMoveWantedNow => isComputerThinkingInterrupt;
+
+    void IPlaySurface.PlayNow()
+    {
+        isComputerThinkingInterrupt = true;
+        events.RaiseStopAsked();
+    }
+
+    bool IPlaySurface.IsContinueOffered => btnContinueTimeUpGame?.IsActive ?? false;
+
     bool IPlaySurface.IsBlackToMove => gameTurn == 0;
 
     bool IPlaySurface.IsGameOver => isGameOver;

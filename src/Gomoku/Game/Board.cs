@@ -109,6 +109,9 @@ public partial class Board : SceneBehaviour
     public Node? panel_confirm_window;
     public Label? text_confirm_window;
 
+    /// <summary>A question of the confirm window is open; the game holds still behind it.</summary>
+    internal bool isAsking => panel_confirm_window?.IsActive ?? false;
+
     /// <summary>The two stone templates: 0 black, 1 white; each has a number label child.</summary>
     public Node?[] Chess_Template = new Node?[2];
 

@@ -72,6 +72,15 @@ public interface IPlaySurface
     /// <summary>The computer is to move.</summary>
     bool IsComputerTurn { get; }
 
+    /// <summary>The computer's move is wanted now: its think time is used up, or 立即落子 was pressed.</summary>
+    bool IsMoveWantedNow { get; }
+
+    /// <summary>Asks the thinking computer for its move now: its search stops and its best move so far is played.</summary>
+    void PlayNow();
+
+    /// <summary>Play on after the person's time-out is offered (the continue button is up).</summary>
+    bool IsContinueOffered { get; }
+
     /// <summary>A game is being played (not before the first, under the settings panel or after the end).</summary>
     bool IsGameRunning { get; }
 

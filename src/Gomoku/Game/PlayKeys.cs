@@ -1,4 +1,5 @@
 using Gomoku.Platform;
+using Gomoku.Ui;
 
 namespace Gomoku.Game;
 
@@ -14,6 +15,9 @@ public sealed class PlayKeys : SceneBehaviour
 
     public Board board = null!;
 
+    /// <summary>The rules over the game, for F1.</summary>
+    public RuleHelpWindow? rules;
+
     public override void Update(float deltaTime)
     {
         var input = Engine.Input;
@@ -24,7 +28,7 @@ public sealed class PlayKeys : SceneBehaviour
         if (input.PlainKeyDown(Key.F1))
         {
             input.ConsumeKey(Key.F1);
-            board.ShowRuleHelpPanel();
+            rules?.ShowRuleHelpPanel();
             return;
         }
         Answer(input, input.PlainKeyDown(Key.Left), Key.Left, board.btnGoToPreviousStep);

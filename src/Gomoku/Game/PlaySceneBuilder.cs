@@ -46,10 +46,12 @@ public static class PlaySceneBuilder
         var board = new Board(game);
         board.computerSeat = new OpponentSeat(board);
         var records = new RecordKeeper(board);
+        var moveNow = new MoveNowControl(board, board.computerSeat);
+        var rules = new RuleHelpWindow(board);
         BuildWorld(scene, board);
         BuildInfoBar(scene, board);
         BuildNotices(scene, board);
-        BuildButtons(scene, board);
+        BuildButtons(scene, board, moveNow);
         var studyTools = StudyToolsBuilder.Build(scene, board);
         board.recordPanel = RecordPanelBuilder.Build(scene);
         ReviewToolBuilder.Build(scene, board, game, MasterStudyEngine.StudyThreads());
@@ -68,7 +70,7 @@ public static class PlaySceneBuilder
             },
             () => editor?.Open());
         recordTrees = RecordWindowsBuilder.Build(scene, records, board);
-        board.RuleHelpPanel = RuleHelpPanelBuilder.Build(scene, board.CloseRuleHelpPanel);
+        rules.RuleHelpPanel = RuleHelpPanelBuilder.Build(scene, rules.CloseRuleHelpPanel);
         var (moveLists, window) = MoveListBuilder.Build(scene, board);
         moveWindow = window;
         var trees = recordTrees;
@@ -76,7 +78,8 @@ public static class PlaySceneBuilder
         moveLists.alternativesVersion = () => trees.Version;
         // Last, so its covers lie over everything else of the play screen.
         editor = PositionEditorBuilder.Build(scene, board, MasterStudyEngine.StudyThreads());
-        // Before the board, so the tools see each frame's keys and position before the board's step.
+        // Before the board, so the space bar and the tools see each frame's keys and position before the board's step.
+        scene.AddBehaviour(moveNow);
         scene.AddBehaviour(studyTools);
         scene.AddBehaviour(board);
         // After the board, so a record handed in is opened once the board has started.
@@ -87,7 +90,7 @@ public static class PlaySceneBuilder
         // With no window open the back key asks before leaving (at once from the settings panel).
         scene.BackAction = board.ShowBackToMenuScenePanel;
         board.countDownTimer = scene.AddBehaviour(new CountDownTimer { board = board });
-        scene.AddBehaviour(new PlayKeys { board = board });
+        scene.AddBehaviour(new PlayKeys { board = board, rules = rules });
         scene.AddBehaviour(new StepButtonsFollower { board = board });
         scene.AddBehaviour(moveLists);
         // Last, so the status holds what this frame's behaviours left.
@@ -211,7 +214,7 @@ public static class PlaySceneBuilder
         board.textOpeningName.SetActive(false);
     }
 
-    private static void BuildButtons(Scene scene, Board board)
+    private static void BuildButtons(Scene scene, Board board, MoveNowControl moveNow)
     {
         const float w = 235, h = 120, gap = 20, left = 40;
         var row1 = PortraitButtonsTop;
@@ -251,9 +254,9 @@ public static class PlaySceneBuilder
         board.btnContinueTimeUpGame = timeUp;
 
         // The two share a place: continuing is offered only after the game, moving now only during it.
-        board.btnMoveNow = ReferenceCanvas.Place(scene, new Button("btnMoveNow") { Text = "立即落子", FontSize = 46, Interactable = false }, spare, spareLandscape);
-        board.btnMoveNow.Clicked += board.MoveNow;
-        board.btnMoveNow.SetActive(false);
+        moveNow.btnMoveNow = ReferenceCanvas.Place(scene, new Button("btnMoveNow") { Text = "立即落子", FontSize = 46, Interactable = false }, spare, spareLandscape);
+        moveNow.btnMoveNow.Clicked += moveNow.MoveNow;
+        moveNow.btnMoveNow.SetActive(false);
     }
 
     private static void BuildResultPanel(Scene scene, Board board)

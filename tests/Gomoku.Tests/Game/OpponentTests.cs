@@ -136,7 +136,7 @@ public sealed class OpponentTests : IDisposable
         Assert.True(game.Board.isComputerTurn);
         Assert.True(game.Find<Button>("btnMoveNow").Interactable);
 
-        game.Board.MoveNow();
+        game.Backend.Scene.FindBehaviour<MoveNowControl>()!.MoveNow();
         StepUntil(game, () => !game.Board.isComputerTurn, "the hurried move");
         Assert.True(master.IsHurried);
         Assert.Equal(2, game.Board.nextStackTop);
