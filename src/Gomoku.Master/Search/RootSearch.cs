@@ -72,9 +72,9 @@ internal sealed class RootSearch : IDisposable
         pool.Wait();
         Main.Flush();
         // A helper a ply ahead may have finished an iteration the main thread did not; a win the
-        // main thread proved stands.
+        // main thread proved stands, and so does the deepest iteration the caller allowed.
         var deepest = pool.Deepest();
-        if (deepest.Depth > done.Depth && done.Score < Score.MATE_BOUND && MoveGen.IsLegal(root, us, deepest.Best))
+        if (deepest.Depth > done.Depth && deepest.Depth <= maxDepth && done.Score < Score.MATE_BOUND && MoveGen.IsLegal(root, us, deepest.Best))
         {
             done = deepest;
         }
