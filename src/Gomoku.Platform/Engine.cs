@@ -196,7 +196,10 @@ public sealed class Engine
     public Node? UiElementAt(Vector2 screenPoint) => UiPointer.HitTest(UiRoots(), screenPoint);
 
     /// <summary>A window that answers the back key (a question, a panel with a close button) is shown.</summary>
-    public bool IsWindowShown => BackKey.TopWindow(UiRoots()) != null;
+    public bool IsWindowShown => TopWindow != null;
+
+    /// <summary>The top-most shown window (the page in front), or null when none is up.</summary>
+    public Node? TopWindow => BackKey.TopWindow(UiRoots());
 
     private void HandlePointer()
     {

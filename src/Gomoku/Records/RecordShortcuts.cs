@@ -2,7 +2,7 @@ using Gomoku.Platform;
 
 namespace Gomoku.Records;
 
-/// <summary>Ctrl+S saves the game shown and Ctrl+O opens a record, wherever the play scene is.</summary>
+/// <summary>Ctrl+S saves the game shown and Ctrl+O opens a record, while the game is the page in front.</summary>
 public class RecordShortcuts : SceneBehaviour
 {
     public RecordKeeper? board;
@@ -18,6 +18,12 @@ public class RecordShortcuts : SceneBehaviour
         {
             // The save question's name field takes the typing; Ctrl+S there is a letter, not a save.
             name.Edit(input);
+            return;
+        }
+        if (Engine.TopWindow is { } page && page != board.WinPanel)
+        {
+            // Another page is in front (the rules, a question, the chooser): the board behind keeps still.
+            // The result card leaves the finished game in view, so the game can still be saved from it.
             return;
         }
         if (input.ControlKeyDown(Key.S))

@@ -62,13 +62,17 @@ public sealed partial class StudyTools : SceneBehaviour
     public override void Update(float deltaTime)
     {
         var input = Engine.Input;
-        if (input.PlainKeyDown(Key.H))
+        // A page in front (the rules, a question) has the keys; the board behind it is not studied.
+        if (!Engine.IsWindowShown)
         {
-            RequestHint();
-        }
-        if (input.PlainKeyDown(Key.A))
-        {
-            ToggleAnalysis();
+            if (input.PlainKeyDown(Key.H))
+            {
+                RequestHint();
+            }
+            if (input.PlainKeyDown(Key.A))
+            {
+                ToggleAnalysis();
+            }
         }
         var worker = studyWorker;
         if (worker != null)
