@@ -13,6 +13,9 @@ public partial class Board
     /// <summary>The record of the level set when the current game started; a result goes here.</summary>
     internal Record? record;
 
+    /// <summary>This game's result went into the statistics; its review keeps showing that record.</summary>
+    private bool isGameCounted;
+
     partial void CreateRecords()
     {
         vsComputerRecord = new VsComputerRecord(Engine.Preferences, Engine.Log);
@@ -20,6 +23,7 @@ public partial class Board
 
     partial void RefreshRecordForNewGame()
     {
+        isGameCounted = false;
         var level = GameSetting.RecordLevel();
         record = level == 0 ? null : vsComputerRecord?.GetRecord(level);
         if (record == null && !GameSetting.isPlayerVsComputerMode())
@@ -48,7 +52,8 @@ public partial class Board
 
     partial void ShowRecordReview()
     {
-        if (record != null)
+        // The counting step also marks the game as done with, but a counted game is not one that did not count.
+        if (record != null && !isGameCounted)
         {
             recordPanel?.RefreshRecordPanel(record, false, true);
         }
@@ -60,6 +65,7 @@ public partial class Board
         {
             return;
         }
+        isGameCounted = true;
         record.UpdateRecord(role, result, isTimeUp);
         recordPanel?.RefreshRecordPanel(record, false, false);
     }

@@ -154,10 +154,11 @@ public class RecordsTests
         Assert.Equal(expected[0] == 1 ? "勝率: 100.0%" : "勝率: 0.0%", Text(game, "text_record_win_rate"));
         Assert.DoesNotContain(Names, n => game.Backend.Preferences.HasKey(n + 1));
 
-        // Looking back at the finished game shows it as not counting and counts nothing more.
+        // Looking back at the finished game keeps showing the record it counted in, and counts nothing more.
+        var rate = Text(game, "text_record_win_rate");
         game.StepSeconds(2.1f);
         Press(game, "btnBackToGame");
-        Assert.Equal("不計勝負", Text(game, "text_record_win_rate"));
+        Assert.Equal(rate, Text(game, "text_record_win_rate"));
         Assert.Equal(recordText, Text(game, "text_record"));
         Assert.Equal(expected, Stored(game, 2));
     }
@@ -181,6 +182,9 @@ public class RecordsTests
         Assert.True(game.Board.isGameOver);
         Assert.Equal(counted, Stored(game, 1));
         Assert.Equal(1, counted[0]);
+        game.StepSeconds(2.1f);
+        Press(game, "btnBackToGame");
+        Assert.Equal(("1勝0敗0和", "勝率: 100.0%"), (Text(game, "text_record"), Text(game, "text_record_win_rate")));
     }
 
     [Fact]
