@@ -83,6 +83,7 @@ public partial class Board
 
     private void EndOpeningPlayback()
     {
+        NameOpening();
         isPlayingOpeningChess = false;
         if (!GameSetting.isPlayerVsComputerMode())
         {

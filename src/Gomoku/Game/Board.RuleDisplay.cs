@@ -1,3 +1,5 @@
+using Gomoku.Platform;
+using Gomoku.Records;
 using Gomoku.Settings;
 
 namespace Gomoku.Game;
@@ -5,14 +7,18 @@ namespace Gomoku.Game;
 public partial class Board
 {
     /// <summary>Names the rule in force and, against the computer, its level.</summary>
-    public Gomoku.Platform.Label? text_game_rule;
+    public Label? text_game_rule;
 
-    /// <summary>The words for the rule and opponent of the game set up now; an engine that named itself is named.</summary>
-    internal static string RuleInForceText(string? engineName = null)
+    /// <summary>
+    /// The words for the rule and opponent of the game set up now, and the opening it began with; an
+    /// engine that named itself is named.
+    /// </summary>
+    internal static string RuleInForceText(string? engineName = null, string opening = "")
     {
         var rule = GameSetting.isNoForbidGameRule() ? "五子棋" : "連珠";
         var computer = engineName == null ? GameSetting.ComputerName() : $"{GameSetting.ComputerName()} {engineName}";
-        return GameSetting.isPlayerVsComputerMode() ? $"{rule} · {computer}" : $"{rule} · 雙人對弈";
+        var words = GameSetting.isPlayerVsComputerMode() ? $"{rule} · {computer}" : $"{rule} · 雙人對弈";
+        return opening.Length > 0 ? $"{words} · {opening}" : words;
     }
 
     private bool isRuleChoiceChanged;
@@ -41,7 +47,7 @@ public partial class Board
     {
         if (text_game_rule != null)
         {
-            text_game_rule.Text = RuleInForceText(computerSeat?.EngineName);
+            text_game_rule.Text = RuleInForceText(computerSeat?.EngineName, ArchiveEntryText.Opening(openingName, Engine.CanDrawCharacter));
         }
     }
 }

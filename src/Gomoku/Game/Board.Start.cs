@@ -107,6 +107,7 @@ public partial class Board
         obj_remain_time?.SetActive(false);
         SetStatus(string.Empty);
         SetText(textForbidText, string.Empty);
+        openingName = string.Empty;
 
         gameTurn = 0;
         countDownTimer?.NextTurn(false);

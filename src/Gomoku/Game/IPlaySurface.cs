@@ -153,6 +153,12 @@ public interface IPlaySurface
     /// </summary>
     (int? Winner, string Word) ShowGame(IReadOnlyList<int> moves);
 
+    /// <summary>The name of the opening the game shown began with, or empty.</summary>
+    string OpeningName { get; }
+
+    /// <summary>The game shown (an opened record) began with this opening; the rule line names it.</summary>
+    void NameOpening(string name);
+
     /// <summary>
     /// The computer's program failed: the person wins, <paramref name="message"/> stays on the screen,
     /// the detail goes to the log, and the result is shown as for any win.

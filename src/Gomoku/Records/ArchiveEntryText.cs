@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gomoku.Openings;
 
 namespace Gomoku.Records;
 
@@ -27,6 +28,20 @@ public static class ArchiveEntryText
         }
         return $"{FolderListing.DisplayName(game.BlackName, 16, canDraw)} - {FolderListing.DisplayName(game.WhiteName, 16, canDraw)}";
     }
+
+    /// <summary>
+    /// The date, and under it the opening the game began with when it names one (the opponent's cell
+    /// already takes two lines for an engine's long name).
+    /// </summary>
+    public static string DateAndOpening(RecordedGame game, Func<int, bool>? canDraw = null)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        return game.Opening.Length > 0 ? $"{Date(game)}\n{Opening(game.Opening, canDraw)}" : Date(game);
+    }
+
+    /// <summary>An opening's name as the game can draw it: one of the catalogue's as it is, one from elsewhere filtered and cut.</summary>
+    public static string Opening(string name, Func<int, bool>? canDraw = null)
+        => Array.IndexOf(Stone.OPENING_NAMES, name) >= 0 ? name : FolderListing.DisplayName(name, 8, canDraw);
 
     public static string Result(RecordedGame game)
     {

@@ -115,7 +115,7 @@ public class GameRecordsScreen(GameContext game) : SceneBehaviour
             if (i < entries.Count)
             {
                 var game = entries[i].Game;
-                SetText(rowDates[row], ArchiveEntryText.Date(game));
+                SetText(rowDates[row], ArchiveEntryText.DateAndOpening(game, Engine.CanDrawCharacter));
                 SetText(rowOpponents[row], ArchiveEntryText.Opponent(game, Engine.CanDrawCharacter));
                 SetText(rowResults[row], ArchiveEntryText.Result(game));
                 SetText(rowMoves[row], game.Moves.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + "手");

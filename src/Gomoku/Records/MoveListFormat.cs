@@ -28,6 +28,7 @@ public static class MoveListFormat
         {
             Header(text, "rule", rule == GameSetting.GameRuleType.Renju ? "renju" : "gomoku");
         }
+        Header(text, "opening", game.Opening);
         Header(text, "black", game.BlackName);
         Header(text, "white", game.WhiteName);
         if (game.Winner != RecordWinner.Unknown)
@@ -98,6 +99,7 @@ public static class MoveListFormat
                 _ => RecordWinner.Unknown,
             },
             Ending = headers.GetValueOrDefault("ending", string.Empty),
+            Opening = headers.GetValueOrDefault("opening", string.Empty),
             PlayedAt = DateTime.TryParseExact(headers.GetValueOrDefault("date"), "yyyy-MM-dd HH:mm:ss",
                 CultureInfo.InvariantCulture, DateTimeStyles.None, out var at) ? at : null,
         };

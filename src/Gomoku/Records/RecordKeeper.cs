@@ -209,6 +209,7 @@ public sealed partial class RecordKeeper : SceneBehaviour
             BlackName = black,
             WhiteName = white,
             PlayedAt = gameStartedAt,
+            Opening = game.OpeningName,
         };
     }
 
@@ -251,6 +252,7 @@ public sealed partial class RecordKeeper : SceneBehaviour
         GameSetting.SetGameRule(rule);
 
         var ending = game.ShowGame(record.Moves);
+        game.NameOpening(record.Opening);
         ResetRecordState(record);
         if (ending.Winner != null)
         {

@@ -20,7 +20,7 @@ public class RecordShortcuts : SceneBehaviour
             name.Edit(input);
             return;
         }
-        if (Engine.TopWindow is { } page && page != board.WinPanel)
+        if (Engine.TopWindow is { } and not Game.GameResult)
         {
             // Another page is in front (the rules, a question, the chooser): the board behind keeps still.
             // The result card leaves the finished game in view, so the game can still be saved from it.

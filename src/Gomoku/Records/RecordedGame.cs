@@ -34,6 +34,9 @@ public sealed record RecordedGame
 
     public string WhiteName { get; init; } = string.Empty;
 
+    /// <summary>The name of the opening the game began with (花月), or empty.</summary>
+    public string Opening { get; init; } = string.Empty;
+
     /// <summary>When the game was played (local time), or null.</summary>
     public DateTime? PlayedAt { get; init; }
 }

@@ -1,5 +1,6 @@
 using Gomoku.Game;
 using Gomoku.Platform;
+using Gomoku.Records;
 using Gomoku.Settings;
 using Gomoku.Study;
 using Gomoku.Tests.Platform.Storage;

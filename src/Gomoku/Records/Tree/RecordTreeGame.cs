@@ -18,6 +18,7 @@ public static class RecordTreeGame
             Winner = game.Winner,
             Ending = game.Ending,
             PlayedAt = game.PlayedAt,
+            Opening = game.Opening,
         };
         var node = tree.Root;
         for (var i = 0; i < game.Moves.Count; i++)
@@ -65,6 +66,7 @@ public static class RecordTreeGame
             BlackName = tree.BlackName,
             WhiteName = tree.WhiteName,
             PlayedAt = tree.PlayedAt,
+            Opening = tree.Opening,
         };
         return RecordError.None;
     }
