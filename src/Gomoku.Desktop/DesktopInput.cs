@@ -39,6 +39,10 @@ internal sealed class DesktopInput
         {
             PollButtons(input, position);
         }
+        if (Raylib.GetMouseWheelMove() is var wheel and not 0f)
+        {
+            input.TurnWheel(wheel);
+        }
         ReadKeys(input);
         ReadTyping(input);
     }
@@ -160,5 +164,6 @@ internal sealed class DesktopInput
         (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.F1, Key.F1),
         (KeyboardKey.A, Key.A), (KeyboardKey.H, Key.H), (KeyboardKey.N, Key.N), (KeyboardKey.O, Key.O),
         (KeyboardKey.S, Key.S), (KeyboardKey.Z, Key.Z), (KeyboardKey.Backspace, Key.Backspace),
+        (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
     ];
 }

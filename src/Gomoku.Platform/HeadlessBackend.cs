@@ -107,6 +107,14 @@ public sealed class HeadlessBackend
 
     public void HoverAt(Vector2 screenPoint) => Engine.Input.MovePointer(screenPoint);
 
+    /// <summary>Turns the wheel by so many notches with the pointer resting on a screen point, for one frame.</summary>
+    public void TurnWheelAt(Vector2 screenPoint, float notches, float deltaTime = DefaultFrame)
+    {
+        Engine.Input.MovePointer(screenPoint);
+        Engine.Input.TurnWheel(notches);
+        Engine.Step(deltaTime);
+    }
+
     /// <summary>A node of the current scene by name and type; throws when there is none.</summary>
     public T Find<T>(string name) where T : Node
         => Scene.Find<T>(name) ?? throw new InvalidOperationException($"No {typeof(T).Name} named '{name}' in {Scene}.");

@@ -77,6 +77,12 @@ public sealed class Input
     /// <summary><paramref name="key"/> went down in this frame.</summary>
     public void PressKey(Key key) => keysDown |= 1u << (int)key;
 
+    /// <summary>Wheel notches turned this frame: positive away from the player (up), negative towards.</summary>
+    public float WheelThisFrame { get; private set; }
+
+    /// <summary>The wheel was turned by so many notches this frame.</summary>
+    public void TurnWheel(float notches) => WheelThisFrame += notches;
+
     public void SetControlHeld(bool held) => ControlHeld = held;
 
     /// <summary><paramref name="key"/> went down in this frame (with or without Control; see <see cref="ControlHeld"/>).</summary>
@@ -105,6 +111,7 @@ public sealed class Input
         BackDownThisFrame = false;
         SecondaryDownThisFrame = false;
         keysDown = 0;
+        WheelThisFrame = 0;
     }
 
     private uint keysDown;

@@ -19,4 +19,6 @@ public enum Key
     S,
     Z,
     Backspace,
+    PageUp,
+    PageDown,
 }

@@ -5,9 +5,10 @@ using Gomoku.Records;
 namespace Gomoku.Game;
 
 /// <summary>
-/// A grid of numbered moves in board coordinates ("12. h8"), as many as fit, always with the move
-/// shown among them. The move shown is picked out, the ones taken back are pale, and pressing one
-/// goes there.
+/// A grid of numbered moves in board coordinates ("12. h8"), as many as fit, a window on the whole
+/// history that scrolls a column at a time. The move shown is kept in view, with as little scrolling as
+/// that takes, so the moves before it stay in sight; the player may scroll elsewhere meanwhile. The move
+/// shown is picked out, the ones taken back are pale, and pressing one goes there.
 /// </summary>
 internal sealed class MoveList
 {
@@ -16,26 +17,29 @@ internal sealed class MoveList
     private static readonly Rgba CurrentEntry = new(214, 120, 40);
 
     private readonly Button[] entries;
-    private readonly int scrollStep;
+    private readonly int portraitRows;
+    private readonly int landscapeRows;
     private int first = -1;
 
-    private MoveList(Button[] entries, int scrollStep)
+    // The move count last brought into view: scrolling away from it lasts until the board moves on.
+    private int followed = -1;
+
+    private MoveList(Button[] entries, int portraitRows, int landscapeRows)
     {
         this.entries = entries;
-        this.scrollStep = scrollStep;
+        this.portraitRows = portraitRows;
+        this.landscapeRows = landscapeRows;
     }
 
     /// <summary>
     /// As many entries as the portrait grid has cells (the landscape grid has as many), filled column
     /// by column from <paramref name="parent"/>'s top left; pressing an entry calls
-    /// <paramref name="goTo"/> with its move count. With a <paramref name="scrollStep"/> the list moves on
-    /// by that many moves (a column) to keep the move shown in view, so the moves before it stay in
-    /// sight; without one it turns whole pages.
+    /// <paramref name="goTo"/> with its move count.
     /// </summary>
-    public static MoveList Build(Node parent, (int Columns, int Rows, Vector2 Cell) portrait, (int Columns, int Rows, Vector2 Cell) landscape, float fontSize, Action<int> goTo, int scrollStep = 0)
+    public static MoveList Build(Node parent, (int Columns, int Rows, Vector2 Cell) portrait, (int Columns, int Rows, Vector2 Cell) landscape, float fontSize, Action<int> goTo)
     {
         var entries = new Button[portrait.Columns * portrait.Rows];
-        var list = new MoveList(entries, scrollStep);
+        var list = new MoveList(entries, portrait.Rows, landscape.Rows);
         for (var i = 0; i < entries.Length; i++)
         {
             var slot = i;
@@ -56,12 +60,41 @@ internal sealed class MoveList
     public int MoveCountOf(int slot) => first + slot + 1;
 
     /// <param name="alternatives">How many other moves a record has where move i (from 0) was played, when a record's tree is shown.</param>
-    public void Refresh(IPlaySurface game, Func<int, int>? alternatives = null)
+    public void Refresh(IPlaySurface game, bool isPortrait, Func<int, int>? alternatives = null)
     {
+        var step = isPortrait ? portraitRows : landscapeRows;
         var shown = game.ShownMoveCount;
-        first = scrollStep > 0
-            ? Math.Max(0, (shown - entries.Length + scrollStep - 1) / scrollStep * scrollStep)
-            : (Math.Max(shown, 1) - 1) / entries.Length * entries.Length;
+        first = Math.Max(0, first) / step * step;
+        if (shown != followed)
+        {
+            followed = shown;
+            var current = Math.Max(shown, 1) - 1;
+            if (current < first)
+            {
+                first = current / step * step;
+            }
+            else if (current >= first + entries.Length)
+            {
+                first = (current - entries.Length + step) / step * step;
+            }
+        }
+        first = Math.Min(first, LastFirst(game.HistoryCount, step));
+        Draw(game, shown, alternatives);
+    }
+
+    /// <summary>Scrolls by whole columns, later moves for a positive count, within the history.</summary>
+    public void Scroll(int columns, IPlaySurface game, bool isPortrait, Func<int, int>? alternatives = null)
+    {
+        var step = isPortrait ? portraitRows : landscapeRows;
+        first = Math.Clamp((Math.Max(0, first) / step * step) + (columns * step), 0, LastFirst(game.HistoryCount, step));
+        Draw(game, game.ShownMoveCount, alternatives);
+    }
+
+    // The latest start that still fills the grid's last column with the last move.
+    private int LastFirst(int count, int step) => count <= entries.Length ? 0 : (count - entries.Length + step - 1) / step * step;
+
+    private void Draw(IPlaySurface game, int shown, Func<int, int>? alternatives)
+    {
         for (var slot = 0; slot < entries.Length; slot++)
         {
             var move = first + slot;

@@ -17,7 +17,7 @@ internal static class MoveListBuilder
         // Four rows, so each row holds moves of one colour and the entries have room to breathe.
         var inline = ReferenceCanvas.Place(scene, new Panel("MoveList") { Color = new Rgba(0, 0, 0, 70) },
             new Rect(0, 0, 0, 0), new Rect(1110, 548, 770, 222));
-        var inlineList = MoveList.Build(inline, (5, 4, new Vector2(154, 55)), (5, 4, new Vector2(154, 55)), 31, game.StepTo, scrollStep: 4);
+        var inlineList = MoveList.Build(inline, (5, 4, new Vector2(154, 55)), (5, 4, new Vector2(154, 55)), 31, game.StepTo);
         var moveWindow = new MoveListWindow(game);
 
         var window = scene.AddToUi(new Panel("MoveListPanel") { Color = new Rgba(0, 0, 0, 150), DimsBehind = true, BlocksInput = true });
@@ -38,6 +38,6 @@ internal static class MoveListBuilder
         window.SetActive(false);
         moveWindow.MoveListPanel = window;
 
-        return (new MoveListView { game = game, inlineRoot = inline, inlineList = inlineList, panelList = panelList }, moveWindow);
+        return (new MoveListView { game = game, inlineRoot = inline, panelRoot = window, inlineList = inlineList, panelList = panelList }, moveWindow);
     }
 }

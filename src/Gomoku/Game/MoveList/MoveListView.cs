@@ -10,6 +10,7 @@ public sealed class MoveListView : SceneBehaviour
 {
     private int shownCount = -1;
     private int shownTop = -1;
+    private bool shownPortrait;
 
     // The cells of the history last shown: a history that took other stones back and forth can end
     // with the same count and the same last cell.
@@ -19,6 +20,9 @@ public sealed class MoveListView : SceneBehaviour
 
     /// <summary>The list beside the board; shown in landscape only.</summary>
     public Node inlineRoot = null!;
+
+    /// <summary>The window holding the other list.</summary>
+    public Node panelRoot = null!;
 
     /// <summary>How many other moves the record shown has at move i (from 0); the list marks such moves as branching.</summary>
     public Func<int, int>? alternatives;
@@ -44,6 +48,35 @@ public sealed class MoveListView : SceneBehaviour
         if (!game.IsSearchOnBoard)
         {
             Follow();
+            ScrollAsAsked();
+        }
+    }
+
+    /// <summary>
+    /// The wheel over a list, or Page Up / Page Down, scrolls it a column: the window's list while it is
+    /// open, else the one beside the board when nothing covers it.
+    /// </summary>
+    private void ScrollAsAsked()
+    {
+        var input = Engine.Input;
+        var columns = input.KeyDownThisFrame(Key.PageDown) ? 1 : input.KeyDownThisFrame(Key.PageUp) ? -1 : 0;
+        var byWheel = columns == 0;
+        if (byWheel)
+        {
+            columns = input.WheelThisFrame < 0 ? 1 : input.WheelThisFrame > 0 ? -1 : 0;
+        }
+        if (columns == 0)
+        {
+            return;
+        }
+        if (panelRoot.IsActiveInHierarchy && Engine.TopWindow == panelRoot)
+        {
+            panelList.Scroll(columns, game, Engine.IsPortrait, alternatives);
+        }
+        else if (inlineRoot.IsActiveInHierarchy && !Engine.IsWindowShown
+            && (!byWheel || (input.HasHover && inlineRoot.ScreenRect.Contains(input.HoverPosition))))
+        {
+            inlineList.Scroll(columns, game, Engine.IsPortrait, alternatives);
         }
     }
 
@@ -51,7 +84,7 @@ public sealed class MoveListView : SceneBehaviour
     {
         var count = game.HistoryCount;
         var top = game.ShownMoveCount;
-        var isSame = count == shownCount && top == shownTop;
+        var isSame = count == shownCount && top == shownTop && Engine.IsPortrait == shownPortrait;
         for (var move = 0; move < count; move++)
         {
             var cell = game.HistoryAt(move);
@@ -66,7 +99,8 @@ public sealed class MoveListView : SceneBehaviour
         shownVersion = version;
         shownCount = count;
         shownTop = top;
-        inlineList.Refresh(game, alternatives);
-        panelList.Refresh(game, alternatives);
+        shownPortrait = Engine.IsPortrait;
+        inlineList.Refresh(game, shownPortrait, alternatives);
+        panelList.Refresh(game, shownPortrait, alternatives);
     }
 }
