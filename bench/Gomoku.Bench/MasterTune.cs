@@ -123,7 +123,7 @@ internal static class MasterTune
             {
                 break;
             }
-            cells.Add(Geometry.CellOf(y - 1, x - 1));
+            cells.Add(Geometry.Standard.CellOf(y - 1, x - 1));
         }
         var verdict = lines.Length > 0 ? lines[^1] : string.Empty;
         double blackResult = verdict.Contains("black wins", StringComparison.Ordinal) ? 1 : verdict.Contains("white wins", StringComparison.Ordinal) ? 0 : 0.5;
@@ -157,9 +157,9 @@ internal static class MasterTune
     private static void Count(Position position, int colour, Span<int> counts)
     {
         var isExact = colour == 0 && position.IsRenju;
-        for (var cell = 0; cell < Geometry.CELLS; cell++)
+        for (var cell = 0; cell < Geometry.Standard.Cells; cell++)
         {
-            if (Geometry.IsCell(cell) && position.IsEmpty(cell))
+            if (Geometry.Standard.IsCell(cell) && position.IsEmpty(cell))
             {
                 var isOnForbidden = position.EvalSide(colour, cell) == EvalTable.WHITE_ON_FORBIDDEN;
                 EvalFeatures.Add(position.Kind(colour, cell, 0), position.Kind(colour, cell, 1), position.Kind(colour, cell, 2), position.Kind(colour, cell, 3), isExact,

@@ -11,12 +11,14 @@ namespace Gomoku.Master;
 /// </summary>
 internal sealed class Position
 {
-    public const int MAX_MOVES = Geometry.SIZE * Geometry.SIZE;
-    private const int CELLS = Geometry.CELLS;
+    public const int MAX_MOVES = Geometry.MAX_SIZE * Geometry.MAX_SIZE;
+    private const int CELLS = Geometry.MAX_CELLS;
     private const int DIRS = Geometry.DIRS;
+    private const int LINES = Geometry.MAX_LINES;
+    private const int WORDS = Geometry.MAX_WORDS;
 
     private readonly PatternTable table = PatternTable.Shared;
-    private readonly uint[] lines = new uint[2 * DIRS * Geometry.LINES];
+    private readonly uint[] lines = new uint[2 * DIRS * LINES];
     private readonly byte[] stones = new byte[CELLS];
     private readonly byte[] codes = new byte[2 * CELLS * DIRS];
     private readonly CellFlags[] flags = new CellFlags[2 * CELLS];
@@ -24,19 +26,21 @@ internal sealed class Position
     private readonly int[] evalPacked = new int[2 * CELLS];
     private readonly int[] evalSums = new int[4];
     private EvalTable evalTable = EvalTable.For(GameRule.Gomoku);
-    private readonly ulong[] fiveBits = new ulong[8];
-    private readonly ulong[] fourBits = new ulong[8];
-    private readonly ulong[] openFourBits = new ulong[8];
+    private readonly ulong[] fiveBits = new ulong[2 * WORDS];
+    private readonly ulong[] fourBits = new ulong[2 * WORDS];
+    private readonly ulong[] openFourBits = new ulong[2 * WORDS];
     private readonly byte[] near = new byte[CELLS];
     private readonly int[] moves = new int[MAX_MOVES];
     private readonly byte[] moveColours = new byte[MAX_MOVES];
 
-    public Position(GameRule rule)
+    public Position(GameRule rule, int size = 15)
     {
-        Reset(rule);
+        Reset(rule, size);
     }
 
     public GameRule Rule { get; private set; }
+
+    public Geometry Geometry { get; private set; } = Geometry.Standard;
 
     public bool IsRenju { get; private set; }
 
@@ -66,18 +70,28 @@ internal sealed class Position
 
     public int MoveAt(int i) => moves[i];
 
-    public void Reset(GameRule rule)
+    public void Reset(GameRule rule, int size = 15)
     {
         Rule = rule;
         IsRenju = rule == GameRule.Renju;
+        Geometry = Geometry.For(size);
         evalTable = EvalTable.For(rule);
         Array.Clear(lines);
         Array.Clear(stones);
         Array.Clear(near);
+        // A smaller board than the last leaves nothing behind on the cells it lacks.
+        Array.Clear(codes);
+        Array.Clear(flags);
+        Array.Clear(values);
+        Array.Clear(evalPacked);
+        Array.Clear(evalSums);
+        Array.Clear(fiveBits);
+        Array.Clear(fourBits);
+        Array.Clear(openFourBits);
         Count = 0;
         Key = 0;
         passes = 0;
-        for (var cell = 0; cell < CELLS; cell++)
+        for (var cell = 0; cell < Geometry.Cells; cell++)
         {
             if (Geometry.IsCell(cell))
             {
@@ -90,6 +104,7 @@ internal sealed class Position
     {
         Rule = other.Rule;
         IsRenju = other.IsRenju;
+        Geometry = other.Geometry;
         Count = other.Count;
         Key = other.Key;
         passes = other.passes;
@@ -147,20 +162,33 @@ internal sealed class Position
     public int EvalSide(int colour, int cell) =>
         colour == 1 && IsRenju && (flags[cell] & CellFlags.MaybeForbidden) != 0 ? EvalTable.WHITE_ON_FORBIDDEN : colour;
 
-    public ReadOnlySpan<ulong> FivePoints(int colour) => fiveBits.AsSpan(colour * 4, 4);
+    /// <summary>The five points of a colour as a bit set of <see cref="Geometry.Words"/> words.</summary>
+    public ReadOnlySpan<ulong> FivePoints(int colour) => fiveBits.AsSpan(colour * WORDS, Geometry.Words);
 
-    public ReadOnlySpan<ulong> FourPoints(int colour) => fourBits.AsSpan(colour * 4, 4);
+    public ReadOnlySpan<ulong> FourPoints(int colour) => fourBits.AsSpan(colour * WORDS, Geometry.Words);
 
-    public ReadOnlySpan<ulong> OpenFourPoints(int colour) => openFourBits.AsSpan(colour * 4, 4);
+    public ReadOnlySpan<ulong> OpenFourPoints(int colour) => openFourBits.AsSpan(colour * WORDS, Geometry.Words);
 
-    public bool HasFivePoint(int colour) => (fiveBits[colour * 4] | fiveBits[(colour * 4) + 1] | fiveBits[(colour * 4) + 2] | fiveBits[(colour * 4) + 3]) != 0;
+    public bool HasFivePoint(int colour) => IsAnySet(fiveBits, colour);
 
-    public bool HasOpenFourPoint(int colour) => (openFourBits[colour * 4] | openFourBits[(colour * 4) + 1] | openFourBits[(colour * 4) + 2] | openFourBits[(colour * 4) + 3]) != 0;
+    public bool HasOpenFourPoint(int colour) => IsAnySet(openFourBits, colour);
+
+    // Words past the board's last stay zero, so the 15 board's four words answer alone.
+    private bool IsAnySet(ulong[] bits, int colour)
+    {
+        var at = colour * WORDS;
+        var any = bits[at] | bits[at + 1] | bits[at + 2] | bits[at + 3];
+        if (Geometry.Words > 4)
+        {
+            any |= bits[at + 4] | bits[at + 5] | bits[at + 6] | bits[at + 7];
+        }
+        return any != 0;
+    }
 
     /// <summary>The first set cell of a bit set, or −1.</summary>
     public static int First(ReadOnlySpan<ulong> bits)
     {
-        for (var w = 0; w < 4; w++)
+        for (var w = 0; w < bits.Length; w++)
         {
             if (bits[w] != 0)
             {
@@ -170,11 +198,18 @@ internal sealed class Position
         return -1;
     }
 
-    public static int PopCount(ReadOnlySpan<ulong> bits) =>
-        BitOperations.PopCount(bits[0]) + BitOperations.PopCount(bits[1]) + BitOperations.PopCount(bits[2]) + BitOperations.PopCount(bits[3]);
+    public static int PopCount(ReadOnlySpan<ulong> bits)
+    {
+        var count = 0;
+        foreach (var word in bits)
+        {
+            count += BitOperations.PopCount(word);
+        }
+        return count;
+    }
 
     /// <summary>Line word of a colour: cell p at bit p + PAD.</summary>
-    public uint LineBits(int colour, int dir, int line) => lines[(((colour * DIRS) + dir) * Geometry.LINES) + line];
+    public uint LineBits(int colour, int dir, int line) => lines[(((colour * DIRS) + dir) * LINES) + line];
 
     public void Place(int cell) => Place(cell, SideToMove);
 
@@ -187,7 +222,7 @@ internal sealed class Position
         Key ^= Zobrist.Of(colour, cell);
         for (var d = 0; d < DIRS; d++)
         {
-            lines[(((colour * DIRS) + d) * Geometry.LINES) + Geometry.LineOf(d, cell)] |= 1u << (Geometry.PosOf(d, cell) + Geometry.PAD);
+            lines[(((colour * DIRS) + d) * LINES) + Geometry.LineOf(d, cell)] |= 1u << (Geometry.PosOf(d, cell) + Geometry.PAD);
         }
         AddNear(cell, 1);
         ClearCell(cell);
@@ -202,7 +237,7 @@ internal sealed class Position
         Key ^= Zobrist.Of(colour, cell);
         for (var d = 0; d < DIRS; d++)
         {
-            lines[(((colour * DIRS) + d) * Geometry.LINES) + Geometry.LineOf(d, cell)] &= ~(1u << (Geometry.PosOf(d, cell) + Geometry.PAD));
+            lines[(((colour * DIRS) + d) * LINES) + Geometry.LineOf(d, cell)] &= ~(1u << (Geometry.PosOf(d, cell) + Geometry.PAD));
         }
         AddNear(cell, -1);
         RefreshCell(cell);
@@ -230,9 +265,10 @@ internal sealed class Position
     {
         var r0 = Geometry.RowOf(cell);
         var c0 = Geometry.ColOf(cell);
-        for (var r = Math.Max(0, r0 - 2); r <= Math.Min(Geometry.SIZE - 1, r0 + 2); r++)
+        var last = Geometry.Size - 1;
+        for (var r = Math.Max(0, r0 - 2); r <= Math.Min(last, r0 + 2); r++)
         {
-            for (var c = Math.Max(0, c0 - 2); c <= Math.Min(Geometry.SIZE - 1, c0 + 2); c++)
+            for (var c = Math.Max(0, c0 - 2); c <= Math.Min(last, c0 + 2); c++)
             {
                 near[Geometry.CellOf(r, c)] += (byte)delta;
             }
@@ -243,7 +279,7 @@ internal sealed class Position
     {
         for (var d = 0; d < DIRS; d++)
         {
-            var step = Geometry.Step[d];
+            var step = Geometry.Step(d);
             var p = Geometry.PosOf(d, cell);
             var valid = Geometry.Valid(d, Geometry.LineOf(d, cell));
             for (var k = -PatternTable.REACH; k <= PatternTable.REACH; k++)
@@ -315,7 +351,7 @@ internal sealed class Position
         evalSums[colour * 2] += EvalTable.ToMove(packed) - EvalTable.ToMove(old);
         evalSums[(colour * 2) + 1] += EvalTable.Waiting(packed) - EvalTable.Waiting(old);
         evalPacked[at] = packed;
-        var word = (colour * 4) + (cell >> 6);
+        var word = (colour * WORDS) + (cell >> 6);
         var bit = 1UL << (cell & 63);
         fiveBits[word] = (cellFlags & CellFlags.Five) != 0 ? fiveBits[word] | bit : fiveBits[word] & ~bit;
         fourBits[word] = (cellFlags & CellFlags.Four) != 0 ? fourBits[word] | bit : fourBits[word] & ~bit;

@@ -11,7 +11,7 @@ public sealed class MasterEngine : IDisposable
     private readonly TranspositionTable table;
     private readonly SearchControl control = new();
     private readonly RootSearch rootSearch;
-    private readonly int[] rootMoves = new int[Geometry.CELLS];
+    private readonly int[] rootMoves = new int[Geometry.MAX_CELLS];
     private int winnerPly = -1;
     private bool isDisposed;
 
@@ -40,11 +40,11 @@ public sealed class MasterEngine : IDisposable
     public Stone Winner => winnerPly < 0 ? Stone.Empty : winnerPly % 2 == 0 ? Stone.Black : Stone.White;
 
     /// <summary>The smallest and largest board side <see cref="NewGame"/> takes.</summary>
-    public const int MIN_SIZE = 15;
-    public const int MAX_SIZE = 15;
+    public const int MIN_SIZE = Geometry.MIN_SIZE;
+    public const int MAX_SIZE = Geometry.MAX_SIZE;
 
     /// <summary>The side of the square board; moves are rows and columns 0 .. BoardSize − 1.</summary>
-    public int BoardSize => MIN_SIZE;
+    public int BoardSize => position.Geometry.Size;
 
     /// <summary>Whether <see cref="NewGame"/> takes this rule on a board of this side (Renju is 15 only).</summary>
     public static bool Supports(GameRule rule, int size) =>
@@ -57,7 +57,7 @@ public sealed class MasterEngine : IDisposable
         {
             throw new ArgumentOutOfRangeException(nameof(size), $"{rule} on {size}×{size} is not supported");
         }
-        position.Reset(rule);
+        position.Reset(rule, size);
         moves.Clear();
         winnerPly = -1;
         table.Clear();
@@ -66,15 +66,16 @@ public sealed class MasterEngine : IDisposable
     /// <summary>False, and nothing changes, off the board or on a stone; forbidden moves are not judged.</summary>
     public bool Play(Move move)
     {
-        if (!move.IsOnBoard || !position.IsEmpty(move.Cell) || position.Count >= Position.MAX_MOVES)
+        var geometry = position.Geometry;
+        if (!move.IsOn(geometry) || !position.IsEmpty(move.CellIn(geometry)) || position.Count >= Position.MAX_MOVES)
         {
             return false;
         }
-        if (winnerPly < 0 && (position.Flags(position.SideToMove, move.Cell) & CellFlags.Five) != 0)
+        if (winnerPly < 0 && (position.Flags(position.SideToMove, move.CellIn(geometry)) & CellFlags.Five) != 0)
         {
             winnerPly = position.Count;
         }
-        position.Place(move.Cell);
+        position.Place(move.CellIn(geometry));
         moves.Add(move);
         return true;
     }
@@ -96,7 +97,7 @@ public sealed class MasterEngine : IDisposable
 
     /// <summary>What a black stone on this empty cell would be under Renju; None otherwise.</summary>
     public ForbiddenKind ForbiddenAt(Move move) =>
-        move.IsOnBoard ? ForbiddenJudge.Judge(position, move.Cell) : ForbiddenKind.None;
+        move.IsOn(position.Geometry) ? ForbiddenJudge.Judge(position, move.CellIn(position.Geometry)) : ForbiddenKind.None;
 
     /// <summary>Every empty cell forbidden to black now (none under Gomoku).</summary>
     public IReadOnlyList<Move> ForbiddenCells()
@@ -106,11 +107,12 @@ public sealed class MasterEngine : IDisposable
         {
             return cells;
         }
-        for (var cell = 0; cell < Geometry.CELLS; cell++)
+        var geometry = position.Geometry;
+        for (var cell = 0; cell < geometry.Cells; cell++)
         {
-            if (Geometry.IsCell(cell) && ForbiddenJudge.IsForbidden(position, cell))
+            if (geometry.IsCell(cell) && ForbiddenJudge.IsForbidden(position, cell))
             {
-                cells.Add(Move.FromCell(cell));
+                cells.Add(Move.FromCell(cell, geometry));
             }
         }
         return cells;
@@ -305,9 +307,10 @@ public sealed class MasterEngine : IDisposable
         {
             return block;
         }
-        for (var cell = 0; cell < Geometry.CELLS; cell++)
+        var geometry = root.Geometry;
+        for (var cell = 0; cell < geometry.Cells; cell++)
         {
-            if (Geometry.IsCell(cell) && MoveGen.IsLegal(root, us, cell))
+            if (geometry.IsCell(cell) && MoveGen.IsLegal(root, us, cell))
             {
                 return cell;
             }
@@ -320,7 +323,7 @@ public sealed class MasterEngine : IDisposable
         var elapsed = (int)Math.Max(0, control.ElapsedMs);
         var nodes = control.Nodes;
         var speed = elapsed > 0 ? nodes * 1000 / elapsed : nodes * 1000;
-        return new SearchResult(Move.FromCell(cell), score, Score.MateIn(score), depth, nodes, speed, elapsed, ToMoves(pv));
+        return new SearchResult(Move.FromCell(cell, position.Geometry), score, Score.MateIn(score), depth, nodes, speed, elapsed, ToMoves(pv));
     }
 
     private static SearchResult Report(Action<SearchResult>? onInfo, SearchResult result)
@@ -329,5 +332,5 @@ public sealed class MasterEngine : IDisposable
         return result;
     }
 
-    private static Move[] ToMoves(int[] cells) => Array.ConvertAll(cells, Move.FromCell);
+    private Move[] ToMoves(int[] cells) => Array.ConvertAll(cells, cell => Move.FromCell(cell, position.Geometry));
 }

@@ -40,10 +40,11 @@ internal static class ForbiddenJudge
 
     private static bool IsRealThree(Position position, int cell, int dir)
     {
-        var line = Geometry.LineOf(dir, cell);
-        var p = Geometry.PosOf(dir, cell);
+        var geometry = position.Geometry;
+        var line = geometry.LineOf(dir, cell);
+        var p = geometry.PosOf(dir, cell);
         var own = ((position.LineBits(0, dir, line) >> p) & 0x7FF) | (1u << PatternTable.REACH);
-        var blocked = ((~Geometry.Valid(dir, line) | position.LineBits(1, dir, line)) >> p) & 0x7FF;
+        var blocked = ((~geometry.Valid(dir, line) | position.LineBits(1, dir, line)) >> p) & 0x7FF;
         var leftBlocked = blocked & 0x1F;
         var left = leftBlocked == 0 ? PatternTable.REACH : BitOperations.LeadingZeroCount(leftBlocked) - 27;
         var rightBlocked = (blocked >> 6) & 0x1F;
@@ -73,7 +74,7 @@ internal static class ForbiddenJudge
                 second = off + 5;
                 break;
         }
-        var step = Geometry.Step[dir];
+        var step = geometry.Step(dir);
         return MakesStraightFour(position, cell + ((first - left) * step), dir, cell)
             || (second >= 0 && MakesStraightFour(position, cell + ((second - left) * step), dir, cell));
     }

@@ -39,7 +39,7 @@ internal static class MoveGen
             return true;
         }
         var bits = position.OpenFourPoints(colour);
-        for (var w = 0; w < 4; w++)
+        for (var w = 0; w < bits.Length; w++)
         {
             for (var b = bits[w]; b != 0; b &= b - 1)
             {
@@ -80,7 +80,7 @@ internal static class MoveGen
             situation = Situation.DefendThree;
             count = AddLegal(position, us, position.FourPoints(them), moves, 0);
             var ownFours = position.FourPoints(us);
-            for (var w = 0; w < 4; w++)
+            for (var w = 0; w < ownFours.Length; w++)
             {
                 for (var b = ownFours[w] & ~position.FourPoints(them)[w]; b != 0; b &= b - 1)
                 {
@@ -94,23 +94,24 @@ internal static class MoveGen
             return count;
         }
         situation = Situation.Quiet;
-        for (var cell = 0; cell < Geometry.CELLS; cell++)
+        var geometry = position.Geometry;
+        for (var cell = 0; cell < geometry.Cells; cell++)
         {
-            if (position.NearCount(cell) > 0 && Geometry.IsCell(cell) && IsLegal(position, us, cell))
+            if (position.NearCount(cell) > 0 && geometry.IsCell(cell) && IsLegal(position, us, cell))
             {
                 moves[count++] = cell;
             }
         }
         if (count == 0 && position.Count == 0)
         {
-            moves[count++] = Geometry.CellOf(7, 7);
+            moves[count++] = geometry.Centre;
         }
         return count;
     }
 
     private static int AddLegal(Position position, int colour, ReadOnlySpan<ulong> bits, Span<int> moves, int count)
     {
-        for (var w = 0; w < 4; w++)
+        for (var w = 0; w < bits.Length; w++)
         {
             for (var b = bits[w]; b != 0; b &= b - 1)
             {

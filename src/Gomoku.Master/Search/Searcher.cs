@@ -9,7 +9,7 @@ namespace Gomoku.Master;
 internal sealed class Searcher
 {
     public const int MAX_PLY = 120;
-    private const int MAX_MOVES = 256;
+    private const int MAX_MOVES = Geometry.MAX_CELLS;
     private const int LEAF_FOURS = 6;
     private const int LEAF_VCF_NODES = 400;
 
@@ -18,7 +18,7 @@ internal sealed class Searcher
     private readonly int[] moveBuffer = new int[MAX_PLY * MAX_MOVES];
     private readonly int[] keyBuffer = new int[MAX_PLY * MAX_MOVES];
     private readonly int[] killers = new int[MAX_PLY * 2];
-    private readonly int[] history = new int[2 * Geometry.CELLS];
+    private readonly int[] history = new int[2 * Geometry.MAX_CELLS];
     private readonly int[] pv = new int[MAX_PLY * MAX_PLY];
     private readonly int[] pvLength = new int[MAX_PLY + 1];
     private long pending;
@@ -231,7 +231,7 @@ internal sealed class Searcher
                             killers[(ply * 2) + 1] = killers[ply * 2];
                             killers[ply * 2] = cell;
                         }
-                        history[(us * Geometry.CELLS) + cell] += depth * depth;
+                        history[(us * Geometry.MAX_CELLS) + cell] += depth * depth;
                         break;
                     }
                 }
@@ -280,7 +280,7 @@ internal sealed class Searcher
             }
             else
             {
-                key = (position.Value(us, cell) * 2) + position.Value(them, cell) + Math.Min(history[(us * Geometry.CELLS) + cell], 2000);
+                key = (position.Value(us, cell) * 2) + position.Value(them, cell) + Math.Min(history[(us * Geometry.MAX_CELLS) + cell], 2000);
                 if (Jitter != 0)
                 {
                     key += (int)((((uint)cell + (uint)Jitter) * 0x9E3779B1u) >> 27);

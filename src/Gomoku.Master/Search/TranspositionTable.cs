@@ -3,7 +3,7 @@ namespace Gomoku.Master;
 /// <summary>
 /// A fixed-size table of two-word entries shared by the search threads without locks: the
 /// first word is the key xor the data, so a torn entry fails its key check instead of lying.
-/// Data: score 16 bits, move 8 bits, depth 8 bits, bound 2 bits, generation 6 bits.
+/// Data: score 16 bits, move 16 bits, depth 8 bits, bound 2 bits, generation 6 bits.
 /// </summary>
 internal sealed class TranspositionTable
 {
@@ -56,10 +56,10 @@ internal sealed class TranspositionTable
             return false;
         }
         score = (short)(data & 0xFFFF);
-        move = (int)((data >> 16) & 0xFF);
-        move = move == 0xFF ? -1 : move;
-        depth = (int)((data >> 24) & 0xFF);
-        bound = (int)((data >> 32) & 3);
+        move = (int)((data >> 16) & 0xFFFF);
+        move = move == 0xFFFF ? -1 : move;
+        depth = (int)((data >> 32) & 0xFF);
+        bound = (int)((data >> 40) & 3);
         return true;
     }
 
@@ -69,8 +69,8 @@ internal sealed class TranspositionTable
         var at = (long)(key & mask) * 2;
         var old = words[at + 1];
         var oldKey = words[at] ^ old;
-        var oldDepth = (int)((old >> 24) & 0xFF);
-        var oldGeneration = (int)((old >> 34) & 63);
+        var oldDepth = (int)((old >> 32) & 0xFF);
+        var oldGeneration = (int)((old >> 42) & 63);
         if (old != 0 && oldKey == key && depth < oldDepth - 2 && bound != BOUND_EXACT)
         {
             return;
@@ -81,14 +81,14 @@ internal sealed class TranspositionTable
         }
         if (move < 0 && oldKey == key)
         {
-            move = (int)((old >> 16) & 0xFF);
-            move = move == 0xFF ? -1 : move;
+            move = (int)((old >> 16) & 0xFFFF);
+            move = move == 0xFFFF ? -1 : move;
         }
         var data = (ulong)(ushort)(short)score
-            | ((ulong)(move < 0 ? 0xFF : move) << 16)
-            | ((ulong)(byte)Math.Clamp(depth, 0, 255) << 24)
-            | ((ulong)bound << 32)
-            | ((ulong)generation << 34);
+            | ((ulong)(move < 0 ? 0xFFFF : move) << 16)
+            | ((ulong)(byte)Math.Clamp(depth, 0, 255) << 32)
+            | ((ulong)bound << 40)
+            | ((ulong)generation << 42);
         Volatile.Write(ref words[at], key ^ data);
         Volatile.Write(ref words[at + 1], data);
     }

@@ -19,7 +19,7 @@ internal static class ForcedLossGuard
         {
             return best;
         }
-        Span<int> tried = stackalloc int[Geometry.CELLS];
+        Span<int> tried = stackalloc int[Geometry.MAX_CELLS];
         tried.Clear();
         tried[best] = 1;
         var candidates = new List<int>(threat);

@@ -69,11 +69,12 @@ internal sealed class VcfSolver
         {
             return false;
         }
-        Span<ulong> fours = stackalloc ulong[4];
+        var words = position.Geometry.Words;
+        Span<ulong> fours = stackalloc ulong[Geometry.MAX_WORDS];
         position.FourPoints(us).CopyTo(fours);
         for (var pass = 0; pass < 2; pass++)
         {
-            for (var w = 0; w < 4; w++)
+            for (var w = 0; w < words; w++)
             {
                 for (var b = fours[w]; b != 0; b &= b - 1)
                 {

@@ -87,7 +87,7 @@ internal sealed class VctSolver
         }
         var moves = moveBuffer.AsSpan(ply * MAX_MOVES, MAX_MOVES);
         var count = 0;
-        for (var cell = 0; cell < Geometry.CELLS && count < MAX_MOVES; cell++)
+        for (var cell = 0; cell < position.Geometry.Cells && count < MAX_MOVES; cell++)
         {
             var cellFlags = position.Flags(us, cell);
             if ((cellFlags & (CellFlags.Three | CellFlags.Four)) != 0 && position.IsEmpty(cell) && MoveGen.IsLegal(position, us, cell))

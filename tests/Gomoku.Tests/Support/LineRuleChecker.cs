@@ -46,6 +46,10 @@ public static class LineRuleChecker
         return false;
     }
 
+    /// <summary>Whether the stone on (row, col) lies in a winning line along (dr, dc), one of (0, 1), (1, 0), (1, 1), (1, −1).</summary>
+    public static bool WinsAlong(int[,] stones, int row, int col, int dr, int dc, Rule rule) =>
+        stones[row, col] != 0 && IsWinningRun(stones, row, col, dr, dc, stones[row, col], rule);
+
     /// <summary>Whether a <paramref name="stone"/> (1 black, 2 white) put on the empty cell would win; the board is left as it was.</summary>
     public static bool MakesWin(int[,] stones, int row, int col, int stone, Rule rule)
     {

@@ -4,16 +4,28 @@ namespace Gomoku.Tests.Master.Board;
 
 public class PositionIncrementalTests
 {
-    private static readonly int[] Cells = Enumerable.Range(0, 256).Where(c => c % 16 < 15 && c / 16 < 15).ToArray();
-
     [Theory]
-    [InlineData(GameRule.Gomoku, 1)]
-    [InlineData(GameRule.Renju, 2)]
-    [InlineData(GameRule.Renju, 3)]
-    public void Codes_flags_values_evaluation_and_key_equal_a_recomputation_after_random_place_and_undo(GameRule rule, int seed)
+    [InlineData(GameRule.Gomoku, 15, 1)]
+    [InlineData(GameRule.Renju, 15, 2)]
+    [InlineData(GameRule.Renju, 15, 3)]
+    [InlineData(GameRule.Gomoku, 20, 4)]
+    [InlineData(GameRule.Gomoku, 22, 5)]
+    public void Codes_flags_values_evaluation_and_key_equal_a_recomputation_after_random_place_and_undo(GameRule rule, int size, int seed)
     {
         var random = new Random(seed);
-        var position = new Position(rule);
+        // The last game on a larger board must leave nothing behind.
+        var position = new Position(GameRule.Gomoku, 22);
+        for (var i = 0; i < 40; i++)
+        {
+            var cell = position.Geometry.CellOf(random.Next(22), random.Next(22));
+            if (position.IsEmpty(cell))
+            {
+                position.Place(cell, i % 2);
+            }
+        }
+        position.Reset(rule, size);
+        var geometry = position.Geometry;
+        var cells = Enumerable.Range(0, geometry.Cells).Where(geometry.IsCell).ToArray();
         for (var step = 0; step < 1500; step++)
         {
             var target = 10 + (step / 150 % 6 * 15);
@@ -23,25 +35,25 @@ public class PositionIncrementalTests
             }
             else
             {
-                var empty = Cells.Where(position.IsEmpty).ToArray();
+                var empty = cells.Where(position.IsEmpty).ToArray();
                 position.Place(empty[random.Next(empty.Length)], random.Next(5) < 3 ? 0 : 1);
             }
-            AssertMatchesRecomputation(position, $"seed {seed} step {step}");
+            AssertMatchesRecomputation(position, cells, $"seed {seed} step {step}");
         }
     }
 
-    private static void AssertMatchesRecomputation(Position position, string where)
+    private static void AssertMatchesRecomputation(Position position, int[] cells, string where)
     {
         var evalSums = new int[4];
         var evalTable = EvalTable.For(position.Rule);
         ulong key = 0;
-        foreach (var cell in Cells)
+        foreach (var cell in cells)
         {
             if (!position.IsEmpty(cell))
             {
                 key ^= Zobrist.Of(position.StoneAt(cell) - 1, cell);
             }
-            var near = Cells.Count(o => !position.IsEmpty(o) && Geometry.Distance(o, cell) <= 2);
+            var near = cells.Count(o => !position.IsEmpty(o) && position.Geometry.Distance(o, cell) <= 2);
             Assert.True(near == position.NearCount(cell), $"{where}: near count of {cell}");
             for (var colour = 0; colour < 2; colour++)
             {

@@ -59,6 +59,32 @@ public class MasterEngineTests
         Assert.Equal(Stone.Empty, engine.Winner);
     }
 
+    [Theory]
+    [InlineData(20)]
+    [InlineData(22)]
+    public void A_large_board_plays_to_its_far_corner_and_finds_the_win_there(int size)
+    {
+        using var engine = new MasterEngine(new EngineOptions { Threads = 1, HashMb = 1 });
+        engine.NewGame(GameRule.Gomoku, size);
+        var last = size - 1;
+        Assert.Equal(size, engine.BoardSize);
+        Assert.False(engine.Play(new Move(size, 0)));
+        // Black's diagonal runs into the far corner; white answers off the line.
+        for (var i = 1; i <= 3; i++)
+        {
+            Assert.True(engine.Play(new Move(last - i, last - i)));
+            Assert.True(engine.Play(new Move(0, i)));
+        }
+        var result = engine.Search(new SearchLimits(MaxDepth: 4));
+        Assert.True(result.MateIn > 0, $"no win found, best {result.BestMove}");
+        Assert.All(result.Pv, m => Assert.True(m.Row < size && m.Col < size));
+        foreach (var move in result.Pv)
+        {
+            Assert.True(engine.Play(move));
+        }
+        Assert.Equal(Stone.Black, engine.Winner);
+    }
+
     [Fact]
     public async Task Stop_makes_an_unlimited_search_return_a_legal_move()
     {

@@ -115,7 +115,7 @@ public class EvaluationTests
             {
                 position.Place(cell, 1);
             }
-            Assert.Equal(rule == GameRule.Renju, (position.Flags(0, Geometry.CellOf(7, 7)) & CellFlags.MaybeForbidden) != 0);
+            Assert.Equal(rule == GameRule.Renju, (position.Flags(0, Geometry.Standard.CellOf(7, 7)) & CellFlags.MaybeForbidden) != 0);
             scores[rule] = Evaluation.Evaluate(position);
         }
         Assert.True(scores[GameRule.Renju] < scores[GameRule.Gomoku] - 1000, $"Renju {scores[GameRule.Renju]}, Gomoku {scores[GameRule.Gomoku]}");
@@ -133,11 +133,11 @@ public class EvaluationTests
         foreach (var (cell, colour) in stones)
         {
             var (row, col) = symmetry(cell / 16, cell % 16);
-            position.Place(Geometry.CellOf(row, col), colour);
+            position.Place(Geometry.Standard.CellOf(row, col), colour);
         }
         return position;
     }
 
     private static int[] Parse(string cells) =>
-        cells.Split(' ').Select(p => p.Split(',')).Select(p => Geometry.CellOf(int.Parse(p[0]), int.Parse(p[1]))).ToArray();
+        cells.Split(' ').Select(p => p.Split(',')).Select(p => Geometry.Standard.CellOf(int.Parse(p[0]), int.Parse(p[1]))).ToArray();
 }

@@ -17,7 +17,7 @@ public class ForbiddenJudgeCaseTests
         var position = new Position(GameRule.Renju);
         for (var cell = 0; cell < 256; cell++)
         {
-            if (Geometry.IsCell(cell) && map[cell] != Chess.Empty)
+            if (Geometry.Standard.IsCell(cell) && map[cell] != Chess.Empty)
             {
                 position.Place(cell, map[cell] == Chess.Black ? 0 : 1);
             }

@@ -44,7 +44,7 @@ public class ForbiddenJudgeDifferentialTests
                 empties.Clear();
                 for (var cell = 0; cell < 256; cell++)
                 {
-                    if (Geometry.IsCell(cell) && position.IsEmpty(cell))
+                    if (Geometry.Standard.IsCell(cell) && position.IsEmpty(cell))
                     {
                         empties.Add(cell);
                     }
@@ -66,7 +66,7 @@ public class ForbiddenJudgeDifferentialTests
             {
                 for (var k = -5; k <= 5; k++)
                 {
-                    var cell = Geometry.Offset(changed, d, k);
+                    var cell = Geometry.Standard.Offset(changed, d, k);
                     if (cell >= 0)
                     {
                         Compare(position, referee, cell, step, seen);
@@ -79,7 +79,7 @@ public class ForbiddenJudgeDifferentialTests
 
     private static void Compare(Position position, Referee referee, int cell, int step, Dictionary<ForbiddenKind, int> seen)
     {
-        if (!Geometry.IsCell(cell) || !position.IsEmpty(cell))
+        if (!Geometry.Standard.IsCell(cell) || !position.IsEmpty(cell))
         {
             return;
         }
@@ -93,7 +93,7 @@ public class ForbiddenJudgeDifferentialTests
         var actual = ForbiddenJudge.Judge(position, cell);
         if (expected != actual)
         {
-            Assert.Fail($"step {step}, cell {Geometry.RowOf(cell)},{Geometry.ColOf(cell)}: game judge {expected}, engine {actual}");
+            Assert.Fail($"step {step}, cell {Geometry.Standard.RowOf(cell)},{Geometry.Standard.ColOf(cell)}: game judge {expected}, engine {actual}");
         }
         seen[actual]++;
     }

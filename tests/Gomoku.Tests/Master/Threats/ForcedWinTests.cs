@@ -64,7 +64,7 @@ public class ForcedWinTests
         var position = new Position(GameRule.Renju);
         foreach (var move in engine.Moves)
         {
-            position.Place(Geometry.CellOf(move.Row, move.Col));
+            position.Place(Geometry.Standard.CellOf(move.Row, move.Col));
         }
         var control = new SearchControl();
         control.Start(0, 0);
