@@ -156,13 +156,14 @@ internal static class MasterTune
     // A colour's features on its own row's cells, then (white under Renju) on cells black may not take.
     private static void Count(Position position, int colour, Span<int> counts)
     {
-        var isExact = colour == 0 && position.IsRenju;
+        var isExact = RuleSides.IsExact(position.Rule, colour);
+        var isForbidding = RuleSides.IsForbidding(position.Rule, colour);
         for (var cell = 0; cell < Geometry.Standard.Cells; cell++)
         {
             if (Geometry.Standard.IsCell(cell) && position.IsEmpty(cell))
             {
                 var isOnForbidden = position.EvalSide(colour, cell) == EvalTable.WHITE_ON_FORBIDDEN;
-                EvalFeatures.Add(position.Kind(colour, cell, 0), position.Kind(colour, cell, 1), position.Kind(colour, cell, 2), position.Kind(colour, cell, 3), isExact,
+                EvalFeatures.Add(position.Kind(colour, cell, 0), position.Kind(colour, cell, 1), position.Kind(colour, cell, 2), position.Kind(colour, cell, 3), isExact, isForbidding,
                     counts.Slice(isOnForbidden ? F : 0, F));
             }
         }

@@ -18,6 +18,7 @@ internal sealed class Position
     private const int WORDS = Geometry.MAX_WORDS;
 
     private readonly PatternTable table = PatternTable.Shared;
+    private CaroPatternTable? caroTable;
     private readonly uint[] lines = new uint[2 * DIRS * LINES];
     private readonly byte[] stones = new byte[CELLS];
     private readonly byte[] codes = new byte[2 * CELLS * DIRS];
@@ -43,6 +44,12 @@ internal sealed class Position
     public Geometry Geometry { get; private set; } = Geometry.Standard;
 
     public bool IsRenju { get; private set; }
+
+    public bool IsCaro => caroTable != null;
+
+    // Where each colour's kind sits in a code: the high four bits when its five must be exact.
+    private int blackShift;
+    private int whiteShift;
 
     public int Count { get; private set; }
 
@@ -74,6 +81,9 @@ internal sealed class Position
     {
         Rule = rule;
         IsRenju = rule == GameRule.Renju;
+        caroTable = rule == GameRule.Caro ? CaroPatternTable.Shared : null;
+        blackShift = RuleSides.IsExact(rule, 0) ? 4 : 0;
+        whiteShift = RuleSides.IsExact(rule, 1) ? 4 : 0;
         Geometry = Geometry.For(size);
         evalTable = EvalTable.For(rule);
         Array.Clear(lines);
@@ -104,6 +114,9 @@ internal sealed class Position
     {
         Rule = other.Rule;
         IsRenju = other.IsRenju;
+        caroTable = other.caroTable;
+        blackShift = other.blackShift;
+        whiteShift = other.whiteShift;
         Geometry = other.Geometry;
         Count = other.Count;
         Key = other.Key;
@@ -139,7 +152,7 @@ internal sealed class Position
     public LineKind Kind(int colour, int cell, int dir)
     {
         var code = Code(colour, cell, dir);
-        return (LineKind)(colour == 0 && IsRenju ? code >> 4 : code & 15);
+        return (LineKind)((code >> (colour == 0 ? blackShift : whiteShift)) & 15);
     }
 
     public CellFlags Flags(int colour, int cell) => flags[(colour * CELLS) + cell];
@@ -257,8 +270,11 @@ internal sealed class Position
         {
             own |= 1u << (Geometry.PosOf(dir, extra) + Geometry.PAD);
         }
-        var blocked = ~Geometry.Valid(dir, line) | LineBits(1 - colour, dir, line);
-        return table.Lookup((own >> p) & 0x7FF, (blocked >> p) & 0x7FF);
+        var opponent = LineBits(1 - colour, dir, line);
+        var blocked = ~Geometry.Valid(dir, line) | opponent;
+        return caroTable == null
+            ? table.Lookup((own >> p) & 0x7FF, (blocked >> p) & 0x7FF)
+            : caroTable.Lookup((own >> p) & 0x7FF, (blocked >> p) & 0x7FF, (opponent >> p) & 0x7FF);
     }
 
     private void AddNear(int cell, int delta)
@@ -332,9 +348,8 @@ internal sealed class Position
     {
         for (var colour = 0; colour < 2; colour++)
         {
-            var isExact = colour == 0 && IsRenju;
             var at = ((colour * CELLS) + cell) * DIRS;
-            var shift = isExact ? 4 : 0;
+            var shift = colour == 0 ? blackShift : whiteShift;
             var combo = Evaluation.Combo((codes[at] >> shift) & 15, (codes[at + 1] >> shift) & 15, (codes[at + 2] >> shift) & 15, (codes[at + 3] >> shift) & 15);
             // Black's flags come first, so white knows whether black may take this cell.
             var entry = evalTable.At(EvalSide(colour, cell), combo);

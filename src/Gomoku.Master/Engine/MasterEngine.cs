@@ -48,7 +48,7 @@ public sealed class MasterEngine : IDisposable
 
     /// <summary>Whether <see cref="NewGame"/> takes this rule on a board of this side (Renju is 15 only).</summary>
     public static bool Supports(GameRule rule, int size) =>
-        rule is GameRule.Gomoku or GameRule.Renju && size is >= MIN_SIZE and <= MAX_SIZE && (rule != GameRule.Renju || size == 15);
+        Enum.IsDefined(rule) && size is >= MIN_SIZE and <= MAX_SIZE && (rule != GameRule.Renju || size == 15);
 
     /// <summary>Empty board of <paramref name="size"/> × <paramref name="size"/>, black to move; see <see cref="Supports"/>.</summary>
     public void NewGame(GameRule rule, int size = 15)

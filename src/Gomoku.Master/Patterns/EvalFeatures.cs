@@ -36,8 +36,8 @@ internal static class EvalFeatures
         "ForbiddenThrees", "ForbiddenFours", "Five",
     ];
 
-    /// <summary>Adds the cell's features to <paramref name="counts"/>; <paramref name="isExact"/> for black under Renju.</summary>
-    public static void Add(LineKind k0, LineKind k1, LineKind k2, LineKind k3, bool isExact, Span<int> counts)
+    /// <summary>Adds the cell's features to <paramref name="counts"/>; see <see cref="RuleSides"/> for the two switches.</summary>
+    public static void Add(LineKind k0, LineKind k1, LineKind k2, LineKind k3, bool isExact, bool isForbidding, Span<int> counts)
     {
         var lines = KindCounts.Of(k0, k1, k2, k3, isExact);
         var fours = lines.Fours;
@@ -49,7 +49,7 @@ internal static class EvalFeatures
             counts[FIVE]++;
             return;
         }
-        if (isExact && (lines.Overlines > 0 || fours >= 2))
+        if (isForbidding && (lines.Overlines > 0 || fours >= 2))
         {
             counts[FORBIDDEN_FOURS]++;
             return;
@@ -62,7 +62,7 @@ internal static class EvalFeatures
                 counts[ONE + (int)kind - (int)LineKind.One]++;
             }
         }
-        if (isExact && threes >= 2)
+        if (isForbidding && threes >= 2)
         {
             // Often a real double three, sometimes a false one: its own weight.
             counts[FORBIDDEN_THREES]++;

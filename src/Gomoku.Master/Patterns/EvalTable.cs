@@ -15,7 +15,7 @@ internal sealed class EvalTable
     public const int SIDES = 3;
     public const int WHITE_ON_FORBIDDEN = 2;
 
-    private static readonly EvalTable[] Tables = [new(GameRule.Gomoku), new(GameRule.Renju)];
+    private static readonly EvalTable[] Tables = [new(GameRule.Gomoku), new(GameRule.Renju), new(GameRule.Standard), new(GameRule.Caro)];
 
     private readonly Entry[] entries = new Entry[SIDES * Evaluation.COMBOS];
     private readonly int[] tempo = new int[2];
@@ -26,7 +26,9 @@ internal sealed class EvalTable
         for (var side = 0; side < SIDES; side++)
         {
             var row = EvalWeights.Row(rule, side);
-            var isExact = side == 0 && rule == GameRule.Renju;
+            var colour = Math.Min(side, 1);
+            var isExact = RuleSides.IsExact(rule, colour);
+            var isForbidding = side == 0 && RuleSides.IsForbidding(rule, colour);
             if (side < 2)
             {
                 tempo[side] = EvalWeights.Table[row + EvalWeights.ROW - 1];
@@ -35,7 +37,7 @@ internal sealed class EvalTable
             {
                 var (k0, k1, k2, k3) = ((LineKind)(at / 1331), (LineKind)(at / 121 % 11), (LineKind)(at / 11 % 11), (LineKind)(at % 11));
                 counts.Clear();
-                EvalFeatures.Add(k0, k1, k2, k3, isExact, counts);
+                EvalFeatures.Add(k0, k1, k2, k3, isExact, isForbidding, counts);
                 var toMove = 0;
                 var waiting = 0;
                 for (var f = 0; f < EvalFeatures.COUNT; f++)
@@ -43,13 +45,13 @@ internal sealed class EvalTable
                     toMove += counts[f] * EvalWeights.Table[row + f];
                     waiting += counts[f] * EvalWeights.Table[row + EvalFeatures.COUNT + f];
                 }
-                var flags = Evaluation.Classify(k0, k1, k2, k3, isExact, out var value);
+                var flags = Evaluation.Classify(k0, k1, k2, k3, isExact, isForbidding, out var value);
                 entries[(side * Evaluation.COMBOS) + at] = new Entry(Pack(toMove, waiting), checked((ushort)value), flags);
             }
         }
     }
 
-    public static EvalTable For(GameRule rule) => Tables[rule == GameRule.Renju ? 1 : 0];
+    public static EvalTable For(GameRule rule) => Tables[(int)rule];
 
     public Entry At(int side, int combo) => entries[(side * Evaluation.COMBOS) + combo];
 

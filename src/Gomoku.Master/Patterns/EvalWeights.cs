@@ -35,5 +35,6 @@ internal static class EvalWeights
         -499,
     ];
 
+    /// <summary>Standard and Caro weigh with Gomoku's row: the same shapes, counted by their own line kinds.</summary>
     public static int Row(GameRule rule, int side) => rule == GameRule.Renju ? (1 + side) * ROW : 0;
 }

@@ -23,8 +23,8 @@ internal static class Evaluation
     /// <summary>The index of four line kinds among the <see cref="COMBOS"/>.</summary>
     public static int Combo(int k0, int k1, int k2, int k3) => (((((k0 * KINDS) + k1) * KINDS) + k2) * KINDS) + k3;
 
-    /// <summary>Flags and value for one colour; <paramref name="isExact"/> for black under Renju.</summary>
-    public static CellFlags Classify(LineKind k0, LineKind k1, LineKind k2, LineKind k3, bool isExact, out int value)
+    /// <summary>Flags and value for one colour; see <see cref="RuleSides"/> for the two switches.</summary>
+    public static CellFlags Classify(LineKind k0, LineKind k1, LineKind k2, LineKind k3, bool isExact, bool isForbidding, out int value)
     {
         value = KindValue[(int)k0] + KindValue[(int)k1] + KindValue[(int)k2] + KindValue[(int)k3];
         var counts = KindCounts.Of(k0, k1, k2, k3, isExact);
@@ -37,7 +37,7 @@ internal static class Evaluation
             return CellFlags.Five;
         }
         var result = CellFlags.None;
-        if (isExact && (overlines > 0 || fours >= 2 || threes >= 2))
+        if (isForbidding && (overlines > 0 || fours >= 2 || threes >= 2))
         {
             result |= CellFlags.MaybeForbidden;
         }

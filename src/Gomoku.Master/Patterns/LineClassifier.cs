@@ -90,6 +90,96 @@ internal static class LineClassifier
         {
             return isOpenThree ? LineKind.Three : LineKind.DeadThree;
         }
+        return TwoOrOne(sets);
+    }
+
+    /// <summary>
+    /// The caro kind of a window: exactly five, and no five between two opponent stones.
+    /// <paramref name="isLeftBlocked"/> and <paramref name="isRightBlocked"/> say the cell just past
+    /// the window on that side is an opponent stone; the board's edge does not block. A span with
+    /// one end blocked is spoiled by a stone on its other end, so a four counts as open only when
+    /// no single stone stops it, and a three only when one more stone makes such a four.
+    /// </summary>
+    public static LineKind ClassifyCaro(int bits, int n, int centre, bool isLeftBlocked, bool isRightBlocked)
+    {
+        var start = centre;
+        while (IsOwn(bits, n, start - 1))
+        {
+            start--;
+        }
+        var end = centre;
+        while (IsOwn(bits, n, end + 1))
+        {
+            end++;
+        }
+        var run = end - start + 1;
+        if (run >= 6)
+        {
+            return LineKind.Overline;
+        }
+        if (run == 5)
+        {
+            return start == 0 && isLeftBlocked && end == n - 1 && isRightBlocked ? LineKind.None : LineKind.Five;
+        }
+        return n < SPAN ? LineKind.None : CaroShape(bits, n, isLeftBlocked, isRightBlocked);
+    }
+
+    private static LineKind CaroShape(int bits, int n, bool isLeftBlocked, bool isRightBlocked)
+    {
+        Span<int> sets = stackalloc int[16];
+        Span<int> starts = stackalloc int[16];
+        Span<int> spoilers = stackalloc int[16];
+        var count = 0;
+        for (var s = 0; s + SPAN <= n; s++)
+        {
+            var isBlockedBefore = s == 0 && isLeftBlocked;
+            var isBlockedAfter = s + SPAN == n && isRightBlocked;
+            if (IsOwn(bits, n, s - 1) || IsOwn(bits, n, s + SPAN) || (isBlockedBefore && isBlockedAfter))
+            {
+                continue;
+            }
+            sets[count] = bits & (((1 << SPAN) - 1) << s);
+            starts[count] = s;
+            spoilers[count] = isBlockedBefore && s + SPAN < n ? s + SPAN : isBlockedAfter && s > 0 ? s - 1 : -1;
+            count++;
+        }
+        sets = sets[..count];
+
+        // The cells that stop every four at once.
+        var stopsAll = (1 << n) - 1;
+        var hasFour = false;
+        var hasStraightFour = false;
+        for (var i = 0; i < count; i++)
+        {
+            if (BitOperations.PopCount((uint)sets[i]) != 4)
+            {
+                continue;
+            }
+            hasFour = true;
+            hasStraightFour |= Occurrences(sets, sets[i]) >= 2;
+            var fivePoint = BitOperations.TrailingZeroCount(~sets[i] & (((1 << SPAN) - 1) << starts[i]));
+            stopsAll &= (1 << fivePoint) | (spoilers[i] >= 0 ? 1 << spoilers[i] : 0);
+        }
+        if (hasFour)
+        {
+            return stopsAll != 0 ? LineKind.Four : hasStraightFour ? LineKind.StraightFour : LineKind.DoubleFour;
+        }
+        if (HasSetOf(sets, 3, out _))
+        {
+            for (var x = 0; x < n; x++)
+            {
+                if ((bits & (1 << x)) == 0 && CaroShape(bits | (1 << x), n, isLeftBlocked, isRightBlocked) is LineKind.StraightFour or LineKind.DoubleFour)
+                {
+                    return LineKind.Three;
+                }
+            }
+            return LineKind.DeadThree;
+        }
+        return TwoOrOne(sets);
+    }
+
+    private static LineKind TwoOrOne(ReadOnlySpan<int> sets)
+    {
         if (HasSetOf(sets, 2, out var isOpenTwo))
         {
             return isOpenTwo ? LineKind.Two : LineKind.DeadTwo;

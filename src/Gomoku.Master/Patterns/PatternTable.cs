@@ -16,7 +16,10 @@ internal sealed class PatternTable
     /// <summary>The one table; it is never written after it is built.</summary>
     public static PatternTable Shared { get; } = new();
 
-    private readonly byte[] kinds = new byte[36 << 10];
+    /// <summary>Windows: room 0..5 on each side times ten bits of own stones.</summary>
+    public const int WINDOWS = 36 << 10;
+
+    private readonly byte[] kinds = new byte[WINDOWS];
 
     private PatternTable()
     {
@@ -40,22 +43,25 @@ internal sealed class PatternTable
     }
 
     /// <summary>The packed kinds of a cell given its 11-cell window (centre at bit 5).</summary>
-    public byte Lookup(uint own, uint blocked)
+    public byte Lookup(uint own, uint blocked) => kinds[WindowIndex(own, blocked, out _, out _)];
+
+    /// <summary>The table index of an 11-cell window, and the free room either side of its centre.</summary>
+    public static int WindowIndex(uint own, uint blocked, out int left, out int right)
     {
         var leftBlocked = blocked & 0x1F;
-        var left = leftBlocked == 0 ? REACH : BitOperations.LeadingZeroCount(leftBlocked) - 27;
+        left = leftBlocked == 0 ? REACH : BitOperations.LeadingZeroCount(leftBlocked) - 27;
         var rightBlocked = (blocked >> 6) & 0x1F;
-        var right = rightBlocked == 0 ? REACH : BitOperations.TrailingZeroCount(rightBlocked);
+        right = rightBlocked == 0 ? REACH : BitOperations.TrailingZeroCount(rightBlocked);
         var room = (uint)RoomMask(left, right) & own;
         var bits10 = (int)((room & 0x1F) | ((room >> 6) << 5));
-        return kinds[Index(left, right, bits10)];
+        return Index(left, right, bits10);
     }
 
     public static int RoomMask(int left, int right) => ((1 << (left + right + 1)) - 1) << (REACH - left);
 
-    private static int Index(int left, int right, int bits10) => ((left * 6) + right) << 10 | bits10;
+    public static int Index(int left, int right, int bits10) => ((left * 6) + right) << 10 | bits10;
 
-    private static int Expand(int bits10) => (bits10 & 0x1F) | ((bits10 >> 5) << 6);
+    public static int Expand(int bits10) => (bits10 & 0x1F) | ((bits10 >> 5) << 6);
 
     private static LineKind Kind(int own, int left, int right, bool isExact)
     {

@@ -16,7 +16,7 @@ internal static class MoveGen
         /// <summary>The opponent threatens an open four; only defences and our fours.</summary>
         DefendThree,
 
-        /// <summary>The opponent threatens five; one move.</summary>
+        /// <summary>The opponent threatens five; one move (under caro up to <see cref="FiveDefence.MAX"/>).</summary>
         DefendFour,
 
         /// <summary>The side to move cannot stop a five.</summary>
@@ -63,6 +63,13 @@ internal static class MoveGen
         var count = 0;
         var fives = position.FivePoints(them);
         var fiveCount = Position.PopCount(fives);
+        if (fiveCount > 0 && position.IsCaro)
+        {
+            // A caro four may have a second answer, and one stone may stop two five points.
+            count = FiveDefence.FindCaro(position, us, moves);
+            situation = count > 0 ? Situation.DefendFour : Situation.Lost;
+            return count;
+        }
         if (fiveCount > 0)
         {
             var block = Position.First(fives);
@@ -91,7 +98,7 @@ internal static class MoveGen
                     }
                 }
             }
-            return count;
+            return position.IsCaro ? AddCaroSpoilers(position, them, moves, count) : count;
         }
         situation = Situation.Quiet;
         var geometry = position.Geometry;
@@ -105,6 +112,37 @@ internal static class MoveGen
         if (count == 0 && position.Count == 0)
         {
             moves[count++] = geometry.Centre;
+        }
+        return count;
+    }
+
+    // Under caro a three is also stopped by a stone that leaves its four blocked at one end, so
+    // every empty cell within five of an open-four point, along its open line, is a defence.
+    private static int AddCaroSpoilers(Position position, int them, Span<int> moves, int count)
+    {
+        var geometry = position.Geometry;
+        var points = position.OpenFourPoints(them);
+        for (var w = 0; w < points.Length; w++)
+        {
+            for (var b = points[w]; b != 0; b &= b - 1)
+            {
+                var point = (w << 6) + System.Numerics.BitOperations.TrailingZeroCount(b);
+                for (var d = 0; d < Geometry.DIRS; d++)
+                {
+                    if (position.Kind(them, point, d) is not (LineKind.StraightFour or LineKind.DoubleFour))
+                    {
+                        continue;
+                    }
+                    for (var k = -PatternTable.REACH; k <= PatternTable.REACH; k++)
+                    {
+                        var cell = geometry.Offset(point, d, k);
+                        if (cell >= 0 && position.IsEmpty(cell) && !moves[..count].Contains(cell))
+                        {
+                            moves[count++] = cell;
+                        }
+                    }
+                }
+            }
         }
         return count;
     }

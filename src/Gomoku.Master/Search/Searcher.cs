@@ -136,6 +136,10 @@ internal sealed class Searcher
         {
             return 0;
         }
+        if (situation == MoveGen.Situation.DefendFour && count > 1)
+        {
+            return Blocks(moves[..count], depth, alpha, beta, ply, isPv);
+        }
         if (situation == MoveGen.Situation.DefendFour)
         {
             // A forced block costs no depth.
@@ -240,6 +244,34 @@ internal sealed class Searcher
         var storedBound = best >= beta ? TranspositionTable.BOUND_LOWER
             : best > originalAlpha ? TranspositionTable.BOUND_EXACT : TranspositionTable.BOUND_UPPER;
         table.Store(position.Key, Score.ToTable(best, ply), bestMove, depth, storedBound);
+        return best;
+    }
+
+    // The answers to a caro four (its five point, a far end): forced, so they cost no depth either.
+    private int Blocks(Span<int> moves, int depth, int alpha, int beta, int ply, bool isPv)
+    {
+        var position = Position;
+        var best = -Score.INFINITE;
+        foreach (var cell in moves)
+        {
+            position.Place(cell);
+            var score = -Pvs(depth, -beta, -alpha, ply + 1, isPv);
+            position.Undo();
+            if (control.IsStopped)
+            {
+                return 0;
+            }
+            if (score > best)
+            {
+                best = score;
+                SetPv(ply, cell);
+                alpha = Math.Max(alpha, score);
+                if (alpha >= beta)
+                {
+                    break;
+                }
+            }
+        }
         return best;
     }
 

@@ -14,6 +14,7 @@ internal sealed class VcfSolver
     private readonly ThreatTable table = new(16);
     private readonly ThreatLine line = new();
     private readonly NodeMeter meter;
+    private readonly int[] answerBuffer = new int[ThreatLine.MAX_PLY * FiveDefence.MAX];
 
     public VcfSolver(Position position, SearchControl control)
     {
@@ -124,6 +125,15 @@ internal sealed class VcfSolver
         {
             return false;
         }
+        if (position.IsCaro)
+        {
+            var answers = answerBuffer.AsSpan(ply * FiveDefence.MAX, FiveDefence.MAX);
+            var answerCount = FiveDefence.FindCaro(position, us, answers);
+            if (answerCount > 0)
+            {
+                return EveryAnswerLoses(ply, depth, answers[..answerCount]);
+            }
+        }
         var block = Position.First(theirFives);
         if (!MoveGen.IsLegal(position, us, block))
         {
@@ -139,5 +149,22 @@ internal sealed class VcfSolver
             line.Prepend(ply, block);
         }
         return won;
+    }
+
+    // A caro four: the five point or its far end; the line keeps the last answer tried.
+    private bool EveryAnswerLoses(int ply, int depth, ReadOnlySpan<int> answers)
+    {
+        foreach (var answer in answers)
+        {
+            position.Place(answer);
+            var won = Attack(ply + 1, depth);
+            position.Undo();
+            if (!won)
+            {
+                return false;
+            }
+            line.Prepend(ply, answer);
+        }
+        return true;
     }
 }

@@ -131,6 +131,16 @@ internal sealed class VctSolver
         var theirFives = position.FivePoints(them);
         if (Position.PopCount(theirFives) > 0)
         {
+            if (position.IsCaro)
+            {
+                // A caro four may have a second answer; with none, any block loses to the other five point.
+                var answers = moveBuffer.AsSpan(ply * MAX_MOVES, FiveDefence.MAX);
+                var answerCount = FiveDefence.FindCaro(position, us, answers);
+                if (answerCount > 0)
+                {
+                    return EveryDefenceLoses(ply, depth, answers[..answerCount]);
+                }
+            }
             var block = Position.First(theirFives);
             if (!MoveGen.IsLegal(position, us, block))
             {

@@ -18,6 +18,10 @@ public class LineKindOracleTests
     [InlineData(GameRule.Renju, 15)]
     [InlineData(GameRule.Gomoku, 20)]
     [InlineData(GameRule.Gomoku, 22)]
+    [InlineData(GameRule.Standard, 15)]
+    [InlineData(GameRule.Standard, 20)]
+    [InlineData(GameRule.Caro, 15)]
+    [InlineData(GameRule.Caro, 20)]
     public void Five_four_and_open_four_points_agree_with_the_slow_judge(GameRule rule, int size)
     {
         var judge = JudgeOf(rule);

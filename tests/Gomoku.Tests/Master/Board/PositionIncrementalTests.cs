@@ -10,6 +10,10 @@ public class PositionIncrementalTests
     [InlineData(GameRule.Renju, 15, 3)]
     [InlineData(GameRule.Gomoku, 20, 4)]
     [InlineData(GameRule.Gomoku, 22, 5)]
+    [InlineData(GameRule.Standard, 15, 6)]
+    [InlineData(GameRule.Standard, 20, 7)]
+    [InlineData(GameRule.Caro, 15, 8)]
+    [InlineData(GameRule.Caro, 20, 9)]
     public void Codes_flags_values_evaluation_and_key_equal_a_recomputation_after_random_place_and_undo(GameRule rule, int size, int seed)
     {
         var random = new Random(seed);
@@ -69,7 +73,7 @@ public class PositionIncrementalTests
                         Assert.True(fresh == position.Code(colour, cell, d), $"{where}: code of colour {colour} at {cell} dir {d}");
                         kinds[d] = position.Kind(colour, cell, d);
                     }
-                    expected = Evaluation.Classify(kinds[0], kinds[1], kinds[2], kinds[3], colour == 0 && position.IsRenju, out value);
+                    expected = Evaluation.Classify(kinds[0], kinds[1], kinds[2], kinds[3], RuleSides.IsExact(position.Rule, colour), RuleSides.IsForbidding(position.Rule, colour), out value);
                     var side = colour == 1 && position.IsRenju && (position.Flags(0, cell) & CellFlags.MaybeForbidden) != 0 ? EvalTable.WHITE_ON_FORBIDDEN : colour;
                     packed = evalTable.Packed(side, ((int)kinds[0] * 1331) + ((int)kinds[1] * 121) + ((int)kinds[2] * 11) + (int)kinds[3]);
                 }

@@ -1,4 +1,5 @@
 using Gomoku.Master;
+using Gomoku.Tests.Support;
 
 namespace Gomoku.Tests.Master.Engine;
 
@@ -39,6 +40,10 @@ public class MasterEngineTests
     [InlineData(GameRule.Gomoku, 6, Stone.Black)]
     [InlineData(GameRule.Renju, 6, Stone.Empty)]
     [InlineData(GameRule.Renju, 5, Stone.Black)]
+    [InlineData(GameRule.Standard, 6, Stone.Empty)]
+    [InlineData(GameRule.Standard, 5, Stone.Black)]
+    [InlineData(GameRule.Caro, 6, Stone.Empty)]
+    [InlineData(GameRule.Caro, 5, Stone.Black)]
     public void Winner_is_the_first_five_and_an_overline_wins_only_where_allowed(GameRule rule, int length, Stone winner)
     {
         using var engine = new MasterEngine(new EngineOptions { Threads = 1, HashMb = 1 });
@@ -83,6 +88,27 @@ public class MasterEngineTests
             Assert.True(engine.Play(move));
         }
         Assert.Equal(Stone.Black, engine.Winner);
+    }
+
+    [Theory]
+    [InlineData(GameRule.Caro, 15)]
+    [InlineData(GameRule.Standard, 20)]
+    [InlineData(GameRule.Caro, 20)]
+    public void Plays_itself_to_a_win_the_slow_judge_agrees_with(GameRule rule, int size)
+    {
+        using var engine = new MasterEngine(new EngineOptions { Threads = 1, HashMb = 4 });
+        engine.NewGame(rule, size);
+        var stones = new int[size, size];
+        var judge = Board.LineKindOracleTests.JudgeOf(rule);
+        for (var ply = 0; ply < 120 && engine.Winner == Stone.Empty; ply++)
+        {
+            var move = engine.Search(new SearchLimits(MaxDepth: 3)).BestMove;
+            var colour = ply % 2 + 1;
+            Assert.True(engine.Play(move), $"ply {ply}: {move}");
+            stones[move.Row, move.Col] = colour;
+            Assert.Equal(LineRuleChecker.Wins(stones, move.Row, move.Col, judge), engine.Winner != Stone.Empty);
+        }
+        Assert.NotEqual(Stone.Empty, engine.Winner);
     }
 
     [Fact]
