@@ -33,6 +33,7 @@ internal sealed class Position
     private readonly byte[] near = new byte[CELLS];
     private readonly int[] moves = new int[MAX_MOVES];
     private readonly byte[] moveColours = new byte[MAX_MOVES];
+    private readonly UndoJournal journal = new();
 
     public Position(GameRule rule, int size = 15)
     {
@@ -101,6 +102,7 @@ internal sealed class Position
         Count = 0;
         Key = 0;
         passes = 0;
+        journal.Reset(Geometry.Size * Geometry.Size);
         for (var cell = 0; cell < Geometry.Cells; cell++)
         {
             if (Geometry.IsCell(cell))
@@ -135,6 +137,7 @@ internal sealed class Position
         Array.Copy(other.near, near, near.Length);
         Array.Copy(other.moves, moves, moves.Length);
         Array.Copy(other.moveColours, moveColours, moveColours.Length);
+        journal.CopyFrom(other.journal, other.Count);
     }
 
     /// <summary>The stone on a cell: 0 empty, 1 black, 2 white.</summary>
@@ -229,6 +232,7 @@ internal sealed class Position
     /// <summary>A stone of either colour; set-ups and tests use it, play alternates.</summary>
     public void Place(int cell, int colour)
     {
+        journal.Begin(Count);
         stones[cell] = (byte)(colour + 1);
         moveColours[Count] = (byte)colour;
         moves[Count++] = cell;
@@ -238,6 +242,7 @@ internal sealed class Position
             lines[(((colour * DIRS) + d) * LINES) + Geometry.LineOf(d, cell)] |= 1u << (Geometry.PosOf(d, cell) + Geometry.PAD);
         }
         AddNear(cell, 1);
+        Save(cell);
         ClearCell(cell);
         RefreshAround(cell);
     }
@@ -253,8 +258,11 @@ internal sealed class Position
             lines[(((colour * DIRS) + d) * LINES) + Geometry.LineOf(d, cell)] &= ~(1u << (Geometry.PosOf(d, cell) + Geometry.PAD));
         }
         AddNear(cell, -1);
-        RefreshCell(cell);
-        RefreshAround(cell);
+        var saved = journal.Pop(Count);
+        for (var i = saved.Length - 1; i >= 0; i--)
+        {
+            Restore(saved[i]);
+        }
     }
 
     /// <summary>
@@ -291,35 +299,90 @@ internal sealed class Position
         }
     }
 
+    // Only the cells on the stone's four lines change, each along that line alone: the line's
+    // words are read once per direction and each cell's window is a shift of them.
     private void RefreshAround(int cell)
     {
+        var geometry = Geometry;
         for (var d = 0; d < DIRS; d++)
         {
-            var step = Geometry.Step(d);
-            var p = Geometry.PosOf(d, cell);
-            var valid = Geometry.Valid(d, Geometry.LineOf(d, cell));
+            var step = geometry.Step(d);
+            var line = geometry.LineOf(d, cell);
+            var p = geometry.PosOf(d, cell);
+            var valid = geometry.Valid(d, line);
+            var black = LineBits(0, d, line);
+            var white = LineBits(1, d, line);
+            var blackBlocked = ~valid | white;
+            var whiteBlocked = ~valid | black;
+            var empty = valid & ~(black | white);
             for (var k = -PatternTable.REACH; k <= PatternTable.REACH; k++)
             {
-                if (k == 0 || (valid & (1u << (p + k + Geometry.PAD))) == 0)
+                var q = p + k;
+                if (k == 0 || (empty & (1u << (q + Geometry.PAD))) == 0)
                 {
                     continue;
+                }
+                byte blackCode;
+                byte whiteCode;
+                if (caroTable == null)
+                {
+                    blackCode = table.Lookup((black >> q) & 0x7FF, (blackBlocked >> q) & 0x7FF);
+                    whiteCode = table.Lookup((white >> q) & 0x7FF, (whiteBlocked >> q) & 0x7FF);
+                }
+                else
+                {
+                    blackCode = caroTable.Lookup((black >> q) & 0x7FF, (blackBlocked >> q) & 0x7FF, (white >> q) & 0x7FF);
+                    whiteCode = caroTable.Lookup((white >> q) & 0x7FF, (whiteBlocked >> q) & 0x7FF, (black >> q) & 0x7FF);
                 }
                 var x = cell + (k * step);
-                if (stones[x] != 0)
+                var blackAt = (x * DIRS) + d;
+                var whiteAt = ((CELLS + x) * DIRS) + d;
+                var isBlackChanged = blackCode != codes[blackAt];
+                var isWhiteChanged = whiteCode != codes[whiteAt];
+                // Cells the stone does not reach (behind a stone of the other colour) keep their codes.
+                if (!isBlackChanged && !isWhiteChanged)
                 {
                     continue;
                 }
-                var black = ComputeCode(0, x, d);
-                var white = ComputeCode(1, x, d);
-                // Cells the stone does not reach (behind a stone of the other colour) keep their codes.
-                if (black != codes[(x * DIRS) + d] || white != codes[((CELLS + x) * DIRS) + d])
+                Save(x);
+                codes[blackAt] = blackCode;
+                codes[whiteAt] = whiteCode;
+                if (isBlackChanged)
                 {
-                    codes[(x * DIRS) + d] = black;
-                    codes[((CELLS + x) * DIRS) + d] = white;
-                    Derive(x);
+                    var before = flags[x];
+                    DeriveColour(0, x);
+                    // White's weighing reads whether black may take the cell.
+                    isWhiteChanged |= IsRenju && ((before ^ flags[x]) & CellFlags.MaybeForbidden) != 0;
+                }
+                if (isWhiteChanged)
+                {
+                    DeriveColour(1, x);
                 }
             }
         }
+    }
+
+    private void Save(int cell)
+    {
+        ref var entry = ref journal.Push();
+        entry.Cell = cell;
+        entry.BlackCodes = BitConverter.ToUInt32(codes, cell * DIRS);
+        entry.WhiteCodes = BitConverter.ToUInt32(codes, (CELLS + cell) * DIRS);
+        entry.BlackFlags = flags[cell];
+        entry.WhiteFlags = flags[CELLS + cell];
+        entry.BlackValue = values[cell];
+        entry.WhiteValue = values[CELLS + cell];
+        entry.BlackPacked = evalPacked[cell];
+        entry.WhitePacked = evalPacked[CELLS + cell];
+    }
+
+    private void Restore(in UndoJournal.Entry entry)
+    {
+        var cell = entry.Cell;
+        BitConverter.TryWriteBytes(codes.AsSpan(cell * DIRS, DIRS), entry.BlackCodes);
+        BitConverter.TryWriteBytes(codes.AsSpan((CELLS + cell) * DIRS, DIRS), entry.WhiteCodes);
+        SetDerived(0, cell, entry.BlackFlags, entry.BlackValue, entry.BlackPacked);
+        SetDerived(1, cell, entry.WhiteFlags, entry.WhiteValue, entry.WhitePacked);
     }
 
     private void RefreshCell(int cell)
@@ -346,15 +409,18 @@ internal sealed class Position
 
     private void Derive(int cell)
     {
-        for (var colour = 0; colour < 2; colour++)
-        {
-            var at = ((colour * CELLS) + cell) * DIRS;
-            var shift = colour == 0 ? blackShift : whiteShift;
-            var combo = Evaluation.Combo((codes[at] >> shift) & 15, (codes[at + 1] >> shift) & 15, (codes[at + 2] >> shift) & 15, (codes[at + 3] >> shift) & 15);
-            // Black's flags come first, so white knows whether black may take this cell.
-            var entry = evalTable.At(EvalSide(colour, cell), combo);
-            SetDerived(colour, cell, entry.Flags, entry.Value, entry.Packed);
-        }
+        // Black's flags come first, so white knows whether black may take this cell.
+        DeriveColour(0, cell);
+        DeriveColour(1, cell);
+    }
+
+    private void DeriveColour(int colour, int cell)
+    {
+        var at = ((colour * CELLS) + cell) * DIRS;
+        var shift = colour == 0 ? blackShift : whiteShift;
+        var combo = Evaluation.Combo((codes[at] >> shift) & 15, (codes[at + 1] >> shift) & 15, (codes[at + 2] >> shift) & 15, (codes[at + 3] >> shift) & 15);
+        var entry = evalTable.At(EvalSide(colour, cell), combo);
+        SetDerived(colour, cell, entry.Flags, entry.Value, entry.Packed);
     }
 
     private void SetDerived(int colour, int cell, CellFlags cellFlags, int value, int packed)
