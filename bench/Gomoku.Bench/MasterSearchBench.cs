@@ -5,7 +5,7 @@ namespace Gomoku.Bench;
 
 /// <summary>
 /// The master engine's tree search on the search bench positions: <c>master-bench [--threads N] [--depth D]
-/// [--ms T]</c> prints depth, nodes and nodes per second per position and in total; with
+/// [--ms T] [--size S]</c> prints depth, nodes and nodes per second per position and in total; with
 /// <c>master-scaling [--ms T]</c> the same for 1, 2, 4 and 8 threads at a fixed time a position.
 /// </summary>
 internal static class MasterSearchBench
@@ -15,7 +15,8 @@ internal static class MasterSearchBench
         var threads = Option(args, "--threads", 1);
         var depth = Option(args, "--depth", 0);
         var ms = Option(args, "--ms", depth > 0 ? 0 : 1000);
-        var (nodes, elapsed, depths) = RunAll(threads, depth, ms, isVerbose: true);
+        var size = Option(args, "--size", 15);
+        var (nodes, elapsed, depths) = RunAll(threads, depth, ms, isVerbose: true, size);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"total: {nodes} nodes in {elapsed} ms, {nodes * 1000 / Math.Max(1, elapsed)} nodes/s, mean depth {depths:F1} ({threads} threads)"));
     }
@@ -26,17 +27,17 @@ internal static class MasterSearchBench
         Console.WriteLine("threads | nodes/s | mean depth");
         foreach (var threads in new[] { 1, 2, 4, 8 })
         {
-            var (nodes, elapsed, depths) = RunAll(threads, 0, ms, isVerbose: false);
+            var (nodes, elapsed, depths) = RunAll(threads, 0, ms, isVerbose: false, size: 15);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{threads} | {nodes * 1000 / Math.Max(1, elapsed)} | {depths:F1}"));
         }
     }
 
-    private static (long Nodes, long Elapsed, double MeanDepth) RunAll(int threads, int depth, int ms, bool isVerbose)
+    private static (long Nodes, long Elapsed, double MeanDepth) RunAll(int threads, int depth, int ms, bool isVerbose, int size)
     {
         long nodes = 0;
         long elapsed = 0;
         double depths = 0;
-        var lines = MasterBenchRun.Run(threads, depth, ms);
+        var lines = MasterBenchRun.Run(threads, depth, ms, size);
         foreach (var (name, result, spent) in lines)
         {
             nodes += result.Nodes;
