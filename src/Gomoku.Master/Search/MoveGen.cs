@@ -136,7 +136,8 @@ internal static class MoveGen
                     for (var k = -PatternTable.REACH; k <= PatternTable.REACH; k++)
                     {
                         var cell = geometry.Offset(point, d, k);
-                        if (cell >= 0 && position.IsEmpty(cell) && !moves[..count].Contains(cell))
+                        // The solvers' lists are short: what does not fit is left out rather than overrun.
+                        if (cell >= 0 && count < moves.Length && position.IsEmpty(cell) && !moves[..count].Contains(cell))
                         {
                             moves[count++] = cell;
                         }
