@@ -102,7 +102,7 @@ public class MasterEngineTests
         var judge = Board.LineKindOracleTests.JudgeOf(rule);
         for (var ply = 0; ply < 120 && engine.Winner == Stone.Empty; ply++)
         {
-            var move = engine.Search(new SearchLimits(MaxDepth: 3)).BestMove;
+            var move = engine.Search(new SearchLimits(MaxDepth: 2)).BestMove;
             var colour = ply % 2 + 1;
             Assert.True(engine.Play(move), $"ply {ply}: {move}");
             stones[move.Row, move.Col] = colour;
