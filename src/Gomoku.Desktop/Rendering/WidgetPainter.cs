@@ -294,16 +294,9 @@ internal sealed class WidgetPainter
         var rect = toggle.ScreenRect;
         var box = Math.Min(rect.Height * 0.7f, 64 * scale);
         var boxRect = new Rectangle(rect.X, rect.Y + ((rect.Height - box) / 2), box, box);
-        var colour = Palette.From(toggle.Color);
-        var text = Palette.From(toggle.TextColor);
-        var mark = Accent;
-        if (!toggle.Interactable)
-        {
-            colour = Palette.Disabled(colour);
-            text = Palette.WithAlpha(text, 0.55f);
-            mark = Palette.Disabled(mark);
-        }
-        else if (toggle.IsHovered)
+        var (colour, text) = Looks(toggle.Color, toggle.TextColor, toggle.Interactable);
+        var mark = toggle.Interactable ? Accent : Palette.Disabled(Accent);
+        if (toggle.Interactable && toggle.IsHovered)
         {
             colour = Palette.Shade(colour, toggle.IsPressed ? -0.15f : 0.1f);
         }
@@ -337,17 +330,17 @@ internal sealed class WidgetPainter
         DrawText(toggle.Text, caption, toggle.FontSize, TextAlignment.Left, text);
     }
 
+    /// <summary>A widget's body and text colours; greyed out, and the text faded, while it cannot be used.</summary>
+    private static (Color Body, Color Text) Looks(Rgba body, Rgba text, bool interactable)
+        => interactable
+            ? (Palette.From(body), Palette.From(text))
+            : (Palette.Disabled(Palette.From(body)), Palette.WithAlpha(Palette.From(text), 0.55f));
+
     /// <summary>A white box like a closed list; the end of a long text shows, with a caret while typing.</summary>
     private void DrawTextField(TextField field)
     {
         var rect = ToRectangle(field.ScreenRect);
-        var body = Palette.From(field.Color);
-        var text = Palette.From(field.TextColor);
-        if (!field.Interactable)
-        {
-            body = Palette.Disabled(body);
-            text = Palette.WithAlpha(text, 0.55f);
-        }
+        var (body, text) = Looks(field.Color, field.TextColor, field.Interactable);
         var roundness = Roundness(rect, 16);
         canvas.DrawRectangleRounded(rect, roundness, 10, body);
         var rim = field.IsFocused ? new Color(40, 160, 255, 255) : Palette.WithAlpha(Palette.Shade(text, 0.3f), 0.7f);
@@ -372,18 +365,12 @@ internal sealed class WidgetPainter
     private void DrawDropdown(Dropdown dropdown)
     {
         var rect = ToRectangle(dropdown.ScreenRect);
-        var body = Palette.From(dropdown.Color);
-        var text = Palette.From(dropdown.TextColor);
-        if (!dropdown.Interactable)
-        {
-            body = Palette.Disabled(body);
-            text = Palette.WithAlpha(text, 0.55f);
-        }
-        else if (dropdown.IsPressed || dropdown.IsOpen)
+        var (body, text) = Looks(dropdown.Color, dropdown.TextColor, dropdown.Interactable);
+        if (dropdown.Interactable && (dropdown.IsPressed || dropdown.IsOpen))
         {
             body = Palette.Shade(body, -0.08f);
         }
-        else if (dropdown.IsHovered)
+        else if (dropdown.Interactable && dropdown.IsHovered)
         {
             body = Palette.Shade(body, -0.04f);
         }

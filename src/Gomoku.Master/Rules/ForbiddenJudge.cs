@@ -57,6 +57,8 @@ internal static class ForbiddenJudge
         }
         int first;
         var second = -1;
+        // The game's judge (RuleJudge.IsRealThree) has the same switch over the three's shape: the two
+        // judges stay apart on purpose, so that the differential test between them means something.
         switch ((bits >> (off + 1)) & 15)
         {
             case 0b0111:

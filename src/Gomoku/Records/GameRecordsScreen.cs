@@ -33,7 +33,7 @@ public class GameRecordsScreen(GameContext game) : SceneBehaviour
     private IReadOnlyList<ArchiveEntry> entries = [];
     private readonly ArchiveFilter filter = new();
     private bool isArchiveUnreadable;
-    private int page;
+    private readonly Pager pager = new(RowsPerPage);
 
     public override void Start()
     {
@@ -42,6 +42,7 @@ public class GameRecordsScreen(GameContext game) : SceneBehaviour
         isArchiveUnreadable = archive != null && listed == null;
         allEntries = listed ?? [];
         entries = allEntries;
+        pager.Reset(entries.Count);
         Refresh();
     }
 
@@ -55,7 +56,7 @@ public class GameRecordsScreen(GameContext game) : SceneBehaviour
     {
         change();
         entries = allEntries.Where(e => filter.Matches(e.Game)).ToList();
-        page = 0;
+        pager.Reset(entries.Count);
         Refresh();
         AudioManager.Singleton?.PlayClickButtonSound();
     }
@@ -67,8 +68,8 @@ public class GameRecordsScreen(GameContext game) : SceneBehaviour
     /// <summary>Row <paramref name="row"/> of the page: the game opens on the board, or the reason it cannot.</summary>
     public void Choose(int row)
     {
-        var i = (page * RowsPerPage) + row;
-        if (archive == null || i >= entries.Count)
+        var i = pager.ItemAt(row);
+        if (archive == null || i < 0)
         {
             return;
         }
@@ -99,20 +100,18 @@ public class GameRecordsScreen(GameContext game) : SceneBehaviour
 
     private void TurnPage(int by)
     {
-        page = Math.Clamp(page + by, 0, PageCount() - 1);
+        pager.Turn(by);
         Refresh();
         AudioManager.Singleton?.PlayClickButtonSound();
     }
-
-    private int PageCount() => Math.Max(1, (entries.Count + RowsPerPage - 1) / RowsPerPage);
 
     private void Refresh()
     {
         for (var row = 0; row < RowsPerPage; row++)
         {
-            var i = (page * RowsPerPage) + row;
-            rowButtons[row]?.SetActive(i < entries.Count);
-            if (i < entries.Count)
+            var i = pager.ItemAt(row);
+            rowButtons[row]?.SetActive(i >= 0);
+            if (i >= 0)
             {
                 var game = entries[i].Game;
                 SetText(rowDates[row], ArchiveEntryText.DateAndOpening(game, Engine.CanDrawCharacter));
@@ -121,21 +120,13 @@ public class GameRecordsScreen(GameContext game) : SceneBehaviour
                 SetText(rowMoves[row], game.Moves.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + "手");
             }
         }
-        SetText(textPage, $"{page + 1}/{PageCount()}");
         SetText(textMessage, isArchiveUnreadable ? ArchiveUnreadableText
             : allEntries.Count == 0 ? "還沒有下完的棋局。下完一局，棋譜就會留在這裡。"
             : entries.Count == 0 ? NoneMatchText : string.Empty);
         SetButtonText(btnFilterRule, filter.RuleText);
         SetButtonText(btnFilterOpponent, filter.OpponentText(Engine.CanDrawCharacter));
         SetButtonText(btnFilterResult, filter.ResultText);
-        if (btnPreviousPage != null)
-        {
-            btnPreviousPage.Interactable = page > 0;
-        }
-        if (btnNextPage != null)
-        {
-            btnNextPage.Interactable = page < PageCount() - 1;
-        }
+        pager.Show(textPage, btnPreviousPage, btnNextPage);
     }
 
     public const string NoneMatchText = "沒有符合的棋局。";

@@ -29,7 +29,7 @@ public class RecordChooser : SceneBehaviour
     public Button? btnNextPage;
 
     private IReadOnlyList<FolderEntry> entries = [];
-    private int page;
+    private readonly Pager pager = new(RowsPerPage);
 
     public string Folder { get; private set; } = string.Empty;
 
@@ -68,8 +68,8 @@ public class RecordChooser : SceneBehaviour
     /// <summary>A press on row <paramref name="row"/> of the page.</summary>
     public void Choose(int row)
     {
-        var i = (page * RowsPerPage) + row;
-        if (i >= entries.Count)
+        var i = pager.ItemAt(row);
+        if (i < 0)
         {
             return;
         }
@@ -126,18 +126,16 @@ public class RecordChooser : SceneBehaviour
         }
         Folder = full;
         entries = listed;
-        page = 0;
+        pager.Reset(entries.Count);
         Refresh();
     }
 
     private void TurnPage(int by)
     {
-        page = Math.Clamp(page + by, 0, PageCount() - 1);
+        pager.Turn(by);
         Refresh();
         AudioManager.Singleton?.PlayClickButtonSound();
     }
-
-    private int PageCount() => Math.Max(1, (entries.Count + RowsPerPage - 1) / RowsPerPage);
 
     private void Refresh()
     {
@@ -152,30 +150,19 @@ public class RecordChooser : SceneBehaviour
             {
                 continue;
             }
-            var i = (page * RowsPerPage) + row;
-            button.SetActive(i < entries.Count);
-            if (i < entries.Count)
+            var i = pager.ItemAt(row);
+            button.SetActive(i >= 0);
+            if (i >= 0)
             {
                 var entry = entries[i];
                 button.Text = FolderListing.DisplayName(entry.Name, 40, Engine.CanDrawCharacter) + (entry.IsFolder ? "/" : string.Empty);
                 button.Color = entry.IsFolder ? FolderColor : FileColor;
             }
         }
-        if (btnPreviousPage != null)
-        {
-            btnPreviousPage.Interactable = page > 0;
-        }
-        if (btnNextPage != null)
-        {
-            btnNextPage.Interactable = page < PageCount() - 1;
-        }
+        pager.Show(textPage, btnPreviousPage, btnNextPage);
         if (btnParent != null)
         {
             btnParent.Interactable = Directory.GetParent(Folder) != null;
-        }
-        if (textPage != null)
-        {
-            textPage.Text = $"{page + 1}/{PageCount()}";
         }
     }
 
