@@ -7,7 +7,8 @@ namespace Gomoku.Arena;
 /// <summary>
 /// Command-line options of the arena:
 /// <c>--engine1 ENGINE --engine2 ENGINE [--games N] [--rule gomoku|standard|renju|caro] [--size N] [--time MS] [--match MS]
-/// [--margin MS] [--opening none|three|five] [--parallel N] [--out DIR] [--brain PATH]</c>.
+/// [--margin MS] [--opening none|three|five] [--opening-rule swap|swap2|swap1|yamaguchi|soosorv8|taraguchi10] [--parallel N]
+/// [--out DIR] [--brain PATH]</c>.
 /// A ENGINE is <c>level:N</c> for our brain at strength N, <c>master</c> or <c>master:T</c> for it
 /// with the master engine (on T threads), or an engine's command line. An option of its own file
 /// adds its field there and one case to <see cref="Set"/>.
@@ -17,7 +18,8 @@ internal sealed partial class ArenaOptions
     public const string USAGE =
         "usage: Gomoku.Arena --engine1 ENGINE --engine2 ENGINE [--games N] [--rule gomoku|standard|renju|caro] [--size 15..20]\n" +
         "                    [--time MS] [--match MS] [--margin MS]\n" +
-        "                    [--opening none|three|five] [--parallel N] [--out DIR] [--brain PATH]\n" +
+        "                    [--opening none|three|five] [--opening-rule swap|swap2|swap1|yamaguchi|soosorv8|taraguchi10]\n" +
+        "                    [--parallel N] [--out DIR] [--brain PATH]\n" +
         "  ENGINE is level:N (our brain at strength 1-5), master or master:T (the master engine on T threads)\n" +
         "  or an engine's command line in quotes";
 
@@ -99,6 +101,8 @@ internal sealed partial class ArenaOptions
             case "--opening":
                 openingStones = value switch { "three" or "3" => 3, "five" or "5" => 5, _ => 0 };
                 return value is "none" or "0" or "three" or "3" or "five" or "5";
+            case "--opening-rule":
+                return SetOpeningRule(value);
             case "--out":
                 outDirectory = value;
                 return true;

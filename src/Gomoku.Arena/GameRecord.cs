@@ -36,6 +36,9 @@ internal sealed class GameRecord
 
     public int openingStoneCount;
 
+    /// <summary>Whether the match's first engine played black; null reads it from the game's number (black in even games).</summary>
+    public bool? firstIsBlack;
+
     /// <summary>1 black, 2 white, 0 a draw.</summary>
     public int winner;
 

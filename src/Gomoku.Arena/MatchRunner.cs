@@ -65,7 +65,7 @@ internal sealed class MatchRunner
     /// <summary>The first engine plays black in even games.</summary>
     public static double PointsOfFirst(int game, GameRecord record)
     {
-        var firstColour = (game & 1) == 0 ? 1 : 2;
+        var firstColour = (record.firstIsBlack ?? (game & 1) == 0) ? 1 : 2;
         return record.winner == 0 ? 0.5 : record.winner == firstColour ? 1 : 0;
     }
 
@@ -77,7 +77,7 @@ internal sealed class MatchRunner
         {
             if (records[game].clockLeftMs is { } left)
             {
-                var firstIsBlack = (game & 1) == 0;
+                var firstIsBlack = records[game].firstIsBlack ?? (game & 1) == 0;
                 least = Math.Min(least, left[firstIsBlack == isFirst ? 0 : 1]);
             }
         }
@@ -88,6 +88,17 @@ internal sealed class MatchRunner
     private GameRecord PlayGame(int game, EngineCommand first, EngineCommand second, IReadOnlyList<int> opening, IReferee referee)
     {
         var (black, white) = (game & 1) == 0 ? (first, second) : (second, first);
+        if (options.openingRule != Tournament.OpeningRule.None)
+        {
+            // The engine that would have had black begins the opening; the opening settles the colours.
+            var played = OpeningRulePlay.Play(options.openingRule, options.rule == Rules.RuleKind.Renju, options.timeMs, game);
+            opening = played.Stones;
+            if (!played.FirstIsBlack)
+            {
+                (black, white) = (white, black);
+            }
+        }
+
         GameRecord record;
         using (var blackChannel = startEngine(black))
         using (var whiteChannel = startEngine(white))
@@ -95,6 +106,8 @@ internal sealed class MatchRunner
             record = new GameRunner(referee).Play(blackChannel, whiteChannel, black.name, white.name,
                 options.rule, options.size, opening, options.timeMs, options.marginMs, options.matchMs);
         }
+
+        record.firstIsBlack = black == first;
 
         var number = (game + 1).ToString("D4", CultureInfo.InvariantCulture);
         if (options.outDirectory != null)

@@ -1,6 +1,7 @@
 using Gomoku.Protocol;
 using System.ComponentModel;
 using System.Globalization;
+using Gomoku.Tournament;
 
 namespace Gomoku.Arena;
 
@@ -43,7 +44,7 @@ internal static class Program
         }
 
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{first.name} vs {second.name}: {options.games} games, {ArenaRule.Name(options.rule)} on {options.size}x{options.size}, {options.timeMs} ms a move{(options.matchMs > 0 ? $" and {options.matchMs} ms a game" : string.Empty)} (+{options.marginMs} ms grace), opening stones {options.openingStones}, {options.parallel} at a time"));
+            $"{first.name} vs {second.name}: {options.games} games, {ArenaRule.Name(options.rule)} on {options.size}x{options.size}, {options.timeMs} ms a move{(options.matchMs > 0 ? $" and {options.matchMs} ms a game" : string.Empty)} (+{options.marginMs} ms grace), opening stones {options.openingStones}{(options.openingRule != OpeningRule.None ? $", opening rule {options.openingRule.Name()}" : string.Empty)}, {options.parallel} at a time"));
         var runner = new MatchRunner(options, StartEngine, () => new ArenaReferee(), Console.Out);
         var (score, records) = runner.Run(first, second, openings);
 
@@ -54,6 +55,8 @@ internal static class Program
                 $"  least match clock left at a game's end: {first.name} {MatchRunner.LeastClockLeft(records, isFirst: true)} ms, {second.name} {MatchRunner.LeastClockLeft(records, isFirst: false)} ms"));
         }
 
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  black won {records.Count(r => r.winner == 1)}, white won {records.Count(r => r.winner == 2)}, drawn {records.Count(r => r.winner == 0)}"));
         foreach (var group in records.GroupBy(record => record.end).OrderBy(group => group.Key))
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  ended {group.Key}: {group.Count()}"));

@@ -24,13 +24,16 @@ public sealed class OpeningJudgement
     private readonly MasterEngine engine;
     private readonly SearchLimits limits;
     private readonly GameRule rule;
+    private readonly Random? random;
     private (string Stones, List<(int Index, int Value)> Ranked)? offerCache;
 
-    public OpeningJudgement(MasterEngine engine, GameRule rule, SearchLimits limits)
+    /// <param name="random">When given, a stone placed for balance is drawn from the near-even ones, so that matches see many openings.</param>
+    public OpeningJudgement(MasterEngine engine, GameRule rule, SearchLimits limits, Random? random = null)
     {
         this.engine = engine;
         this.rule = rule;
         this.limits = limits;
+        this.random = random;
     }
 
     /// <summary>The action the master takes at the machine's step.</summary>
@@ -109,7 +112,13 @@ public sealed class OpeningJudgement
             }
             return cells.MaxBy(c => colour == 1 ? ValueAfter(stones, c) : -ValueAfter(stones, c));
         }
-        return cells.MinBy(c => Math.Abs(ValueAfter(stones, c)));
+        var lean = cells.Select(c => (Cell: c, Lean: Math.Abs(ValueAfter(stones, c)))).OrderBy(c => c.Lean).ToList();
+        if (random == null)
+        {
+            return lean[0].Cell;
+        }
+        var even = lean.Where(c => c.Lean <= lean[0].Lean + (EVEN_MARGIN / 2)).ToList();
+        return even[random.Next(even.Count)].Cell;
     }
 
     /// <summary>

@@ -46,6 +46,28 @@ public sealed class MatchRunnerTests : IDisposable
     }
 
     [Fact]
+    public void Under_an_opening_rule_the_opening_settles_the_colours_and_the_score_follows_them()
+    {
+        var options = new ArenaOptions { games = 2, parallel = 2, rule = RuleKind.Gomoku, timeMs = 200, marginMs = 0, openingRule = Gomoku.Tournament.OpeningRule.Swap };
+
+        // Far from the opening's stones both run straight for five: white, who moves first after the three, wins.
+        string[] rowZero = ["0,0", "1,0", "2,0", "3,0", "4,0"];
+        string[] rowFourteen = ["0,14", "1,14", "2,14", "3,14", "4,14"];
+        var first = new EngineCommand { name = "a" };
+        var second = new EngineCommand { name = "b" };
+        var runner = new MatchRunner(options, command => new ScriptedChannel(command.name == "a" ? rowZero : rowFourteen),
+            () => new ArenaReferee(), TextWriter.Null);
+
+        var (score, records) = runner.Run(first, second, [[]]);
+
+        Assert.All(records, record => Assert.Equal(3, record.openingStoneCount));
+        Assert.All(records, record => Assert.Equal(2, record.winner));
+        Assert.All(records, record => Assert.Equal(record.firstIsBlack == true ? "a" : "b", record.blackName));
+        var firstAsWhite = records.Count(record => record.firstIsBlack == false);
+        Assert.Equal((firstAsWhite, 2 - firstAsWhite), (score.wins, score.losses));
+    }
+
+    [Fact]
     public void A_psq_record_counts_from_one_with_think_times()
     {
         var record = new GameRecord { blackName = "a", whiteName = "b", moves = [C(7, 7), C(8, 7)], moveTimes = [0, 35], winner = 0, end = GameEnd.Draw };
