@@ -13,7 +13,7 @@ namespace Gomoku.Tournament;
 public sealed class OpeningJudgement
 {
     /// <summary>A value within this of even is even: the swap questions keep the colours, Swap2 places two more.</summary>
-    public const int EVEN_MARGIN = 60;
+    public const int EVEN_MARGIN = 100;
 
     /// <summary>Value for each further fifth-move offer a declarer asks for.</summary>
     public const int VALUE_PER_OFFER = 80;
@@ -21,15 +21,26 @@ public sealed class OpeningJudgement
     /// <summary>Cells looked at for a stone or an offer placed anywhere: the nearest to the stones.</summary>
     public const int CANDIDATES = 16;
 
+    /// <summary>The shallower depth of the two searches behind each value.</summary>
+    public const int DEPTH = 6;
+
+    /// <summary>How far from the stones a stone placed for balance is looked for, and how many cells at each distance.</summary>
+    public const int BALANCE_REACH = 5;
+
+    private const int PER_DISTANCE = 6;
+
     private readonly MasterEngine engine;
     private readonly SearchLimits limits;
     private readonly GameRule rule;
     private readonly Random? random;
+    private readonly int depth;
     private (string Stones, List<(int Index, int Value)> Ranked)? offerCache;
 
     /// <param name="random">When given, a stone placed for balance is drawn from the near-even ones, so that matches see many openings.</param>
-    public OpeningJudgement(MasterEngine engine, GameRule rule, SearchLimits limits, Random? random = null)
+    /// <param name="depth">The depth of the shallower of the two searches behind each value.</param>
+    public OpeningJudgement(MasterEngine engine, GameRule rule, SearchLimits limits, Random? random = null, int depth = DEPTH)
     {
+        this.depth = depth;
         this.engine = engine;
         this.rule = rule;
         this.limits = limits;
@@ -84,10 +95,16 @@ public sealed class OpeningJudgement
         }
     }
 
+    /// <summary>
+    /// The mean of two searches one ply apart (each within the limits), since a search's value in
+    /// an opening swings with the parity of its depth.
+    /// </summary>
     private int ValueOfSideToMoveAsBlack()
     {
-        var result = engine.Search(limits);
-        return engine.SideToMove == Stone.Black ? result.Score : -result.Score;
+        var first = engine.Search(limits with { MaxDepth = depth }).Score;
+        var second = engine.Search(limits with { MaxDepth = depth + 1 }).Score;
+        var mean = (first + second) / 2;
+        return engine.SideToMove == Stone.Black ? mean : -mean;
     }
 
     private int PlaceStone(OpeningMachine machine)
@@ -112,7 +129,9 @@ public sealed class OpeningJudgement
             }
             return cells.MaxBy(c => colour == 1 ? ValueAfter(stones, c) : -ValueAfter(stones, c));
         }
-        var lean = cells.Select(c => (Cell: c, Lean: Math.Abs(ValueAfter(stones, c)))).OrderBy(c => c.Lean).ToList();
+        // A stone for balance may be weak on purpose, so the far cells are weighed too.
+        var spread = step.Area == OpeningStep.Anywhere ? Spread(machine) : cells;
+        var lean = spread.Select(c => (Cell: c, Lean: Math.Abs(ValueAfter(stones, c)))).OrderBy(c => c.Lean).ToList();
         if (random == null)
         {
             return lean[0].Cell;
@@ -206,6 +225,43 @@ public sealed class OpeningJudgement
             return inArea.OrderBy(c => Distance(machine, c)).Take(CANDIDATES);
         }
         return machine.Stones.Count == 0 ? [(OpeningMachine.Centre * 16) + OpeningMachine.Centre] : Near(machine, CANDIDATES);
+    }
+
+    /// <summary>
+    /// Empty cells from next to the stones out to <see cref="BALANCE_REACH"/> away from them, a few at
+    /// each distance, nearest the centre first.
+    /// </summary>
+    private static List<int> Spread(OpeningMachine machine)
+    {
+        var byDistance = new List<int>[BALANCE_REACH + 1];
+        for (var d = 0; d <= BALANCE_REACH; d++)
+        {
+            byDistance[d] = [];
+        }
+        for (var row = 0; row < 15; row++)
+        {
+            for (var col = 0; col < 15; col++)
+            {
+                var cell = (row * 16) + col;
+                var distance = Distance(machine, cell);
+                if (machine.StoneAt(cell) == 0 && distance <= BALANCE_REACH)
+                {
+                    byDistance[distance].Add(cell);
+                }
+            }
+        }
+        var cells = new List<int>();
+        for (var d = 1; d <= BALANCE_REACH; d++)
+        {
+            var ring = byDistance[d].OrderBy(c => Math.Abs((c >> 4) - 7) + Math.Abs((c & 15) - 7)).ThenBy(c => c).ToList();
+            // Every so many cells round the ring, so that each distance is seen from several sides.
+            var stride = Math.Max(1, ring.Count / PER_DISTANCE);
+            for (var i = 0; i < ring.Count && cells.Count < d * PER_DISTANCE; i += stride)
+            {
+                cells.Add(ring[i]);
+            }
+        }
+        return cells;
     }
 
     /// <summary>The empty cells nearest to the stones (and to the centre, to break ties).</summary>
