@@ -22,7 +22,7 @@ public partial class Board
             EndTheGame("白勝", role, result, forbinType, role);
             return;
         }
-        if (score >= ChessPattern.SCORE_LINK_FIVE)
+        if (IsWinningStone(chess, score))
         {
             var (role, result) = ResultOfStone(chess, GameResult.GameResultType.Win);
             EndTheGame(ChessWin[chess.chessType - 1], role, result, ForbidType.None, role);
@@ -40,6 +40,20 @@ public partial class Board
             AnnounceThreeOrFour(chess, patterns[chess.index]!, score);
         }
         NextTurn();
+    }
+
+    /// <summary>
+    /// Whether the placed stone wins: a five or a long link by its score, or under the standard and
+    /// caro rules exactly five (and under caro, one the opponent has not closed at both ends).
+    /// </summary>
+    private bool IsWinningStone(Chess chess, int score)
+    {
+        var rule = GameSetting.RuleInForce();
+        if (rule is RuleKind.Standard or RuleKind.Caro)
+        {
+            return ExactFive.Makes(map, chess.index, chess.chessType, rule == RuleKind.Caro);
+        }
+        return score >= ChessPattern.SCORE_LINK_FIVE;
     }
 
     private void AnnounceThreeOrFour(Chess chess, Pattern[] pList, int score)

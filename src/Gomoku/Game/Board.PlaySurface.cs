@@ -17,6 +17,8 @@ public partial class Board : IPlaySurface
 
     bool IPlaySurface.IsRenju => !GameSetting.isNoForbidGameRule();
 
+    Rules.RuleKind IPlaySurface.Rule => GameSetting.RuleInForce();
+
     bool IPlaySurface.IsComputerTurn => isComputerTurn;
 
     bool IPlaySurface.IsResultWordsShown => textGameResult?.IsActive ?? false;
@@ -235,6 +237,11 @@ public partial class Board : IPlaySurface
             return 0;
         }
         var last = preStack[nextStackTop - 1]!;
+        var rule = GameSetting.RuleInForce();
+        if (rule is Rules.RuleKind.Standard or Rules.RuleKind.Caro)
+        {
+            return Rules.ExactFive.Makes(map, last.index, last.chessType, rule == Rules.RuleKind.Caro) ? last.chessType : 0;
+        }
         var exact = last.chessType == Chess.Black && !GameSetting.isNoForbidGameRule();
         foreach (var step in LineSteps)
         {

@@ -15,7 +15,7 @@ public partial class Board
     /// </summary>
     internal static string RuleInForceText(string? engineName = null, string opening = "")
     {
-        var rule = GameSetting.isNoForbidGameRule() ? "五子棋" : "連珠";
+        var rule = GameSetting.RuleName(GameSetting.RuleInForce());
         var computer = engineName == null ? GameSetting.ComputerName() : $"{GameSetting.ComputerName()} {engineName}";
         var words = GameSetting.isPlayerVsComputerMode() ? $"{rule} · {computer}" : $"{rule} · 雙人對弈";
         return opening.Length > 0 ? $"{words} · {opening}" : words;

@@ -15,8 +15,11 @@ public interface IPlaySurface
     /// <summary>The running game this board plays in: its folders, settings and services.</summary>
     GameContext Context { get; }
 
-    /// <summary>The rule in force: true under Renju, false under Gomoku.</summary>
+    /// <summary>The rule in force: true under Renju, false under the five-in-a-row rules.</summary>
     bool IsRenju { get; }
+
+    /// <summary>The rule in force, with which five wins.</summary>
+    Rules.RuleKind Rule { get; }
 
     /// <summary>The stones on the board in the order played, taken-back stones left out.</summary>
     int[] ShownMoves();

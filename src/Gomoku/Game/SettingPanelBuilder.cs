@@ -31,6 +31,7 @@ internal static class SettingPanelBuilder
         var ruleGroup = new ToggleGroup();
         widgets.btnNoForbidRule.Group = ruleGroup;
         widgets.btnForbidRule.Group = ruleGroup;
+        widgets.listFiveRule = List(panel, "listFiveRule", GameSetting.FIVE_RULE_OPTIONS, 3, y, 1);
         y += RowHeight;
 
         Caption(panel, "對手", 0, y);
@@ -83,6 +84,7 @@ internal static class SettingPanelBuilder
         widgets.btnForbidRule.ValueChanged += _ => board.NoteRuleChoice();
         widgets.listPlayerMode.ValueChanged += _ => board.NoteRuleChoice();
         widgets.listComputerStrength.ValueChanged += _ => board.NoteRuleChoice();
+        widgets.listFiveRule.ValueChanged += _ => board.NoteRuleChoice();
 
         widgets.panel_named_opening = NamedOpeningWindowBuilder.Build(scene, widgets);
         scene.AddBehaviour(widgets, panel);

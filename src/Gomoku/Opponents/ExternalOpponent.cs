@@ -30,7 +30,7 @@ internal sealed class ExternalOpponent : IComputerOpponent
         this.commandLine = commandLine;
     }
 
-    public void NewGame(bool isRenju, int timeMs)
+    public void NewGame(Rules.RuleKind rule, int timeMs)
     {
         Close();
         if (commandLine.Trim().Length == 0)
@@ -53,7 +53,7 @@ internal sealed class ExternalOpponent : IComputerOpponent
         }
         player = new EnginePlayer(channel);
         sent = Array.Empty<int>();
-        if (player.Start(isRenju, timeMs, isOpponentHuman: true, startTimeout: StartTimeout(timeMs)) is { } problem)
+        if (player.Start(rule, timeMs, isOpponentHuman: true, startTimeout: StartTimeout(timeMs)) is { } problem)
         {
             // An engine that did not answer START would not read END either: it is not given the grace to.
             throw Ended(new OpponentException("外部引擎無法開始", problem));

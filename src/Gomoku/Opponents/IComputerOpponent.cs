@@ -8,7 +8,7 @@ namespace Gomoku.Opponents;
 public interface IComputerOpponent : IDisposable
 {
     /// <summary>Gets ready for a game under the rule with this much time a move; throws <see cref="OpponentException"/>.</summary>
-    void NewGame(bool isRenju, int timeMs);
+    void NewGame(Rules.RuleKind rule, int timeMs);
 
     /// <summary>
     /// The cell (row × 16 + col, or an off-board value as the engine said it) for the side to move after

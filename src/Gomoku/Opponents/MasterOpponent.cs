@@ -7,11 +7,11 @@ namespace Gomoku.Opponents;
 internal sealed class MasterOpponent : IComputerOpponent
 {
     private MasterEngine? engine;
-    private bool isRenju;
+    private Rules.RuleKind rule;
 
-    public void NewGame(bool isRenju, int timeMs)
+    public void NewGame(Rules.RuleKind rule, int timeMs)
     {
-        this.isRenju = isRenju;
+        this.rule = rule;
         engine ??= new MasterEngine(new EngineOptions { Threads = GameThreads() });
     }
 
@@ -24,7 +24,7 @@ internal sealed class MasterOpponent : IComputerOpponent
     public int ChooseMove(IReadOnlyList<int> moves, int timeMs, CancellationToken moveNow)
     {
         var master = engine ?? throw new OpponentException("大師引擎未啟動", "no game started");
-        MasterPositions.SetUp(master, isRenju, moves);
+        MasterPositions.SetUp(master, rule, moves);
         var result = master.Search(new SearchLimits(TimeMs: timeMs), moveNow);
         return result.BestMove.IsNone ? throw new OpponentException("大師引擎沒有棋步", "empty result") : MasterPositions.Cell(result.BestMove);
     }

@@ -89,7 +89,7 @@ public sealed class OpponentSeat : IComputerSeat
             }
         }
         var ready = opponent;
-        var isRenju = !GameSetting.isNoForbidGameRule();
+        var rule = GameSetting.RuleInForce();
         var timeMs = OpponentTimeMs();
         // A start still running from the game before is cut short and waited for, so two starts never meet.
         var previous = lastOpponentStart;
@@ -97,7 +97,7 @@ public sealed class OpponentSeat : IComputerSeat
         {
             ready.Abort();
         }
-        opponentStart = lastOpponentStart = (previous ?? Task.CompletedTask).ContinueWith(_ => ready.NewGame(isRenju, timeMs), TaskScheduler.Default);
+        opponentStart = lastOpponentStart = (previous ?? Task.CompletedTask).ContinueWith(_ => ready.NewGame(rule, timeMs), TaskScheduler.Default);
     }
 
     /// <summary>The think time of one move, from the time settings: the computer's limit less a second, as the levels have.</summary>

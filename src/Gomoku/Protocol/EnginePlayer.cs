@@ -33,6 +33,10 @@ internal sealed class EnginePlayer
     public string? Start(bool isRenju, int timeoutTurnMs, int timeoutMatchMs = 0, bool isOpponentHuman = false, TimeSpan? startTimeout = null) =>
         StartWithRule(isRenju ? 4 : 0, timeoutTurnMs, timeoutMatchMs, isOpponentHuman, startTimeout);
 
+    /// <summary>START and the game's INFO lines under <paramref name="rule"/>; null when all went well, else what went wrong.</summary>
+    public string? Start(Rules.RuleKind rule, int timeoutTurnMs, int timeoutMatchMs = 0, bool isOpponentHuman = false, TimeSpan? startTimeout = null) =>
+        StartWithRule(RuleBits(rule), timeoutTurnMs, timeoutMatchMs, isOpponentHuman, startTimeout);
+
     /// <summary>As <see cref="Start"/>, under the rule that INFO rule names with <paramref name="ruleNumber"/> (0 freestyle, 1 exact five, 4 Renju, 8 caro).</summary>
     public string? StartWithRule(int ruleNumber, int timeoutTurnMs, int timeoutMatchMs = 0, bool isOpponentHuman = false, TimeSpan? startTimeout = null)
     {
@@ -111,6 +115,15 @@ internal sealed class EnginePlayer
         }
         return false;
     }
+
+    /// <summary>The protocol's rule bits: 1 exactly five, 4 Renju, 8 caro (which counts exactly five too).</summary>
+    public static int RuleBits(Rules.RuleKind rule) => rule switch
+    {
+        Rules.RuleKind.Renju => 4,
+        Rules.RuleKind.Standard => 1,
+        Rules.RuleKind.Caro => 8,
+        _ => 0,
+    };
 
     /// <summary>What is left of the engine's match clock, told before it is asked for a move; false when it is gone.</summary>
     public bool SendTimeLeft(long milliseconds) =>

@@ -30,6 +30,7 @@ public partial class GameSetting : SceneBehaviour
         ReadPlayerSettings(Store, Engine.Log);
         ReadOpponentSettings(Store, Engine.Log);
         ReadNamedOpening(Store, Engine.Log);
+        ReadFiveRule(Store, Engine.Log);
         RefreshSettingOption();
         BindHandlers();
         BindExternalEngineHandlers();
@@ -49,6 +50,10 @@ public partial class GameSetting : SceneBehaviour
         if (listOpeningMode != null)
         {
             listOpeningMode.ValueChanged += OpeningListChanged;
+        }
+        if (listFiveRule != null)
+        {
+            listFiveRule.ValueChanged += ChangeFiveRule;
         }
         if (listComputerStrength != null)
         {
@@ -79,9 +84,17 @@ public partial class GameSetting : SceneBehaviour
         }
     }
 
-    public void ChangeToGomokuRule() => Store1(PREFS_GAME_RULE_KEY, () => SetGameRule(GameRuleType.Gomoku), (int)GameRuleType.Gomoku);
+    public void ChangeToGomokuRule()
+    {
+        Store1(PREFS_GAME_RULE_KEY, () => SetGameRule(GameRuleType.Gomoku), (int)GameRuleType.Gomoku);
+        RefreshFiveRuleOptions();
+    }
 
-    public void ChangeToRenjuRule() => Store1(PREFS_GAME_RULE_KEY, () => SetGameRule(GameRuleType.Renju), (int)GameRuleType.Renju);
+    public void ChangeToRenjuRule()
+    {
+        Store1(PREFS_GAME_RULE_KEY, () => SetGameRule(GameRuleType.Renju), (int)GameRuleType.Renju);
+        RefreshFiveRuleOptions();
+    }
 
     public void ChangePlayerMode(int value)
     {
@@ -116,6 +129,7 @@ public partial class GameSetting : SceneBehaviour
             }
         }
         RefreshExternalEngineOptions();
+        RefreshFiveRuleOptions();
     }
 
     /// <summary>The strength list's entry for the opponent set now.</summary>
@@ -157,6 +171,7 @@ public partial class GameSetting : SceneBehaviour
     public void RefreshSettingOption()
     {
         RefreshGameRuleOptions();
+        RefreshFiveRuleOptions();
         listPlayerMode?.SetValueWithoutNotify((int)playerMode);
         RefreshPlayModeOptions();
         RefreshPlayerOrderOptions();
@@ -187,6 +202,7 @@ public partial class GameSetting : SceneBehaviour
             }
         }
         RefreshExternalEngineOptions();
+        RefreshFiveRuleOptions();
     }
 
     private void RefreshPlayerOrderOptions()

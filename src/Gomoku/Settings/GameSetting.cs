@@ -202,6 +202,7 @@ public partial class GameSetting
         maxGameTimeLimit = INITIAL_MAX_GAME_TIME_LIMIT;
         computerOpponent = ComputerOpponentKind.Level;
         externalEngineCommand = string.Empty;
+        fiveRule = FiveRuleType.Free;
     }
 
     private static void ApplyComputerAILevel(int level)

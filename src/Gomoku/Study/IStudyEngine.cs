@@ -8,7 +8,7 @@ namespace Gomoku.Study;
 public interface IStudyEngine : IDisposable
 {
     /// <summary>Sets up the position: the rule and the stones in the order played, black first.</summary>
-    void SetPosition(bool isRenju, IReadOnlyList<int> moves);
+    void SetPosition(Rules.RuleKind rule, IReadOnlyList<int> moves);
 
     /// <summary>
     /// Thinks on the position for the side to move until the time is used (0: until cancelled) and returns

@@ -1,4 +1,5 @@
 using Gomoku.Master;
+using Gomoku.Rules;
 
 namespace Gomoku.Study;
 
@@ -6,9 +7,9 @@ namespace Gomoku.Study;
 internal static class MasterPositions
 {
     /// <summary>A new game on the engine with the stones played in order.</summary>
-    public static void SetUp(MasterEngine engine, bool isRenju, IReadOnlyList<int> moves)
+    public static void SetUp(MasterEngine engine, RuleKind rule, IReadOnlyList<int> moves)
     {
-        engine.NewGame(isRenju ? GameRule.Renju : GameRule.Gomoku);
+        engine.NewGame(EngineRule(rule));
         foreach (var index in moves)
         {
             if (!engine.Play(new Move(index >> 4, index & 15)))
@@ -16,6 +17,22 @@ internal static class MasterPositions
                 throw new ArgumentException($"cell {index} cannot be played", nameof(moves));
             }
         }
+    }
+
+    /// <summary>
+    /// The master's name for a rule of the game. Where the master cannot search a rule yet it searches
+    /// five-or-more instead: the game's own judge still decides every stone by the rule in force.
+    /// </summary>
+    public static GameRule EngineRule(RuleKind rule)
+    {
+        var named = rule switch
+        {
+            RuleKind.Renju => GameRule.Renju,
+            RuleKind.Standard => GameRule.Standard,
+            RuleKind.Caro => GameRule.Caro,
+            _ => GameRule.Gomoku,
+        };
+        return MasterEngine.Supports(named, 15) ? named : GameRule.Gomoku;
     }
 
     public static int Cell(Move move) => move.IsNone ? -1 : (move.Row << 4) | move.Col;

@@ -14,7 +14,7 @@ internal sealed class MasterStudyEngine : IStudyEngine
     /// </summary>
     internal static int StudyThreads() => Math.Max(1, Environment.ProcessorCount / 4);
 
-    public void SetPosition(bool isRenju, IReadOnlyList<int> moves) => MasterPositions.SetUp(engine, isRenju, moves);
+    public void SetPosition(Rules.RuleKind rule, IReadOnlyList<int> moves) => MasterPositions.SetUp(engine, rule, moves);
 
     public StudyReport Search(int timeMs, Action<StudyReport>? onReport, CancellationToken cancel)
     {

@@ -137,7 +137,7 @@ public sealed partial class StudyTools
             return;
         }
         analysisPosition = game.ShownMoves();
-        analysisRequest = worker.Post(StudyTask.Analysis, game.IsRenju, analysisPosition, 0);
+        analysisRequest = worker.Post(StudyTask.Analysis, game.Rule, analysisPosition, 0);
         isAnalysisShown = false;
         studyView?.ShowAnalysisWaiting();
     }

@@ -27,7 +27,7 @@ public sealed partial class StudyTools
             return;
         }
         forcedWinPosition = game.ShownMoves();
-        forcedWinRequest = worker.Post(StudyTask.ForcedWin, game.IsRenju, forcedWinPosition, FORCED_WIN_TIME_MS);
+        forcedWinRequest = worker.Post(StudyTask.ForcedWin, game.Rule, forcedWinPosition, FORCED_WIN_TIME_MS);
         analysisRequest = 0;
         studyView?.SetStudyStatus("找必勝中...");
     }

@@ -30,7 +30,7 @@ public sealed partial class StudyTools
             return;
         }
         hintPosition = game.ShownMoves();
-        hintRequest = worker.Post(StudyTask.Hint, game.IsRenju, hintPosition, HINT_TIME_MS);
+        hintRequest = worker.Post(StudyTask.Hint, game.Rule, hintPosition, HINT_TIME_MS);
         studyView?.HideHint();
         studyView?.SetStudyStatus("提示思考中...");
         if (analysisOn)

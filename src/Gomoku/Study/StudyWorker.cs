@@ -34,11 +34,11 @@ public sealed class StudyWorker : IDisposable
     public int Latest => Volatile.Read(ref latest);
 
     /// <summary>Asks for a task on a position (stones in order, black first) and returns the request's number.</summary>
-    public int Post(StudyTask task, bool isRenju, IReadOnlyList<int> moves, int timeMs)
+    public int Post(StudyTask task, Rules.RuleKind rule, IReadOnlyList<int> moves, int timeMs)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         var number = Interlocked.Increment(ref latest);
-        var request = new Request(number, task, isRenju, moves.ToArray(), timeMs);
+        var request = new Request(number, task, rule, moves.ToArray(), timeMs);
         lock (gate)
         {
             pending?.Cancel();
@@ -129,7 +129,7 @@ public sealed class StudyWorker : IDisposable
                 Volatile.Write(ref engine, factory());
             }
             var study = engine!;
-            study.SetPosition(request.IsRenju, request.Moves);
+            study.SetPosition(request.Rule, request.Moves);
             if (IsStale(request))
             {
                 return;
@@ -185,13 +185,13 @@ public sealed class StudyWorker : IDisposable
     private bool IsStale(Request request) => disposed || request.Number != Volatile.Read(ref latest);
 
     /// <summary>One request and the cancellation that ends it, set from the frame loop, kept by the engine whenever it comes.</summary>
-    private sealed class Request(int number, StudyTask task, bool isRenju, int[] moves, int timeMs) : IDisposable
+    private sealed class Request(int number, StudyTask task, Rules.RuleKind rule, int[] moves, int timeMs) : IDisposable
     {
         private readonly CancellationTokenSource cancel = new();
 
         public int Number { get; } = number;
         public StudyTask Task { get; } = task;
-        public bool IsRenju { get; } = isRenju;
+        public Rules.RuleKind Rule { get; } = rule;
         public int[] Moves { get; } = moves;
         public int TimeMs { get; } = timeMs;
         public CancellationToken Token => cancel.Token;

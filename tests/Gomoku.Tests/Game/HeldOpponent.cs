@@ -16,7 +16,7 @@ internal sealed class HeldOpponent(int answer) : IComputerOpponent
 
     public void Release() => released.Set();
 
-    public void NewGame(bool isRenju, int timeMs)
+    public void NewGame(Gomoku.Rules.RuleKind rule, int timeMs)
     {
     }
 

@@ -320,7 +320,7 @@ public sealed class OpponentTests : IDisposable
 
         public List<int[]> Asked { get; } = new();
 
-        public void NewGame(bool isRenju, int timeMs) => Started.Add((isRenju, timeMs));
+        public void NewGame(Gomoku.Rules.RuleKind rule, int timeMs) => Started.Add((rule == Gomoku.Rules.RuleKind.Renju, timeMs));
 
         public bool WaitForMoveNow { get; init; }
 

@@ -30,7 +30,7 @@ public sealed class ExternalOpponentTests : IDisposable
     public void A_fault_ends_the_engine_at_once_and_the_next_game_starts_it_again(string answer, string message)
     {
         using var opponent = new ExternalOpponent(EngineCommandLine(answer));
-        opponent.NewGame(isRenju: false, timeMs: 100);
+        opponent.NewGame(Gomoku.Rules.RuleKind.Gomoku, timeMs: 100);
 
         var fault = Assert.Throws<OpponentException>(() => opponent.ChooseMove([], 100, CancellationToken.None));
 
@@ -38,7 +38,7 @@ public sealed class ExternalOpponentTests : IDisposable
         var first = Assert.Single(Pids());
         Assert.False(Directory.Exists($"/proc/{first}"), "the engine outlived its fault");
 
-        opponent.NewGame(isRenju: false, timeMs: 100);
+        opponent.NewGame(Gomoku.Rules.RuleKind.Gomoku, timeMs: 100);
         Assert.Equal(2, Pids().Length);
         Assert.True(Directory.Exists($"/proc/{Pids()[1]}"));
     }

@@ -17,6 +17,18 @@ public class EnginePlayerTests
         Assert.Equal(["START 15", "INFO timeout_turn 700", "INFO timeout_match 0", gameType, "INFO rule 4"], channel.received);
     }
 
+    [Theory]
+    [InlineData(Gomoku.Rules.RuleKind.Gomoku, "INFO rule 0")]
+    [InlineData(Gomoku.Rules.RuleKind.Renju, "INFO rule 4")]
+    [InlineData(Gomoku.Rules.RuleKind.Standard, "INFO rule 1")]
+    [InlineData(Gomoku.Rules.RuleKind.Caro, "INFO rule 8")]
+    public void Start_names_each_rule_by_its_bits(Gomoku.Rules.RuleKind rule, string line)
+    {
+        var channel = new ScriptedChannel();
+        Assert.Null(new EnginePlayer(channel).Start(rule, timeoutTurnMs: 700, isOpponentHuman: true));
+        Assert.Equal(line, channel.received[^1]);
+    }
+
     [Fact]
     public void The_first_request_sends_the_position_as_the_engine_sees_it_and_later_ones_the_last_move()
     {

@@ -20,7 +20,9 @@ internal sealed class ScriptedStudyEngine : IStudyEngine
 
     public bool ThrowOnSearch { get; set; }
 
-    public bool IsRenju { get; private set; }
+    public bool IsRenju => Rule == Gomoku.Rules.RuleKind.Renju;
+
+    public Gomoku.Rules.RuleKind Rule { get; private set; }
 
     public int AnalysesEnded;
     public bool Disposed;
@@ -36,9 +38,9 @@ internal sealed class ScriptedStudyEngine : IStudyEngine
         }
     }
 
-    public void SetPosition(bool isRenju, IReadOnlyList<int> moves)
+    public void SetPosition(Gomoku.Rules.RuleKind rule, IReadOnlyList<int> moves)
     {
-        IsRenju = isRenju;
+        Rule = rule;
         current = moves.ToArray();
         lock (gate)
         {

@@ -54,17 +54,20 @@ public sealed class EndingMarks : SceneBehaviour
         isShown = true;
         shownKey = game.PositionKey;
         var isRenjuBlack = game.IsRenju && colour == Chess.Black;
+        var rule = game.Rule;
+        // Only exactly five wins for Renju's black and under the standard and caro rules.
+        var isExact = isRenjuBlack || rule is RuleKind.Standard or RuleKind.Caro;
         for (var line = 0; line < 4; line++)
         {
             var step = Board.Move[line];
             var back = Run(last, -step, colour);
             var ahead = Run(last, step, colour);
             var length = back + ahead + 1;
+            var from = last - (back * step);
+            var to = last + (ahead * step);
             // Under Renju black's six is no win: the judge's mark below tells what it is.
-            if (length >= 5 && !(isRenjuBlack && length > 5))
+            if (length >= 5 && !(isExact && length > 5) && !(rule == RuleKind.Caro && IsClosedAtBothEnds(from - step, to + step, colour)))
             {
-                var from = last - (back * step);
-                var to = last + (ahead * step);
                 winLine.LocalPosition = new Vector3(from >> 4, from & 15, 0);
                 winLine.End = new Vector3(to >> 4, to & 15, 0);
                 winLine.SetActive(true);
@@ -90,6 +93,12 @@ public sealed class EndingMarks : SceneBehaviour
             count++;
         }
         return count;
+    }
+
+    private bool IsClosedAtBothEnds(int before, int after, int role)
+    {
+        bool IsOpponent(int i) => i >= 0 && i < Board.MAP_ARRAY_LENGTH && game.StoneAt(i) == 3 - role;
+        return IsOpponent(before) && IsOpponent(after);
     }
 
     private void Hide()
