@@ -22,7 +22,7 @@ internal static class HintTime
             foreach (var game in SearchPositions.All)
             {
                 var clock = Stopwatch.StartNew();
-                var request = worker.Post(StudyTask.Hint, game.IsRenju, game.Moves, StudyTools.HINT_TIME_MS);
+                var request = worker.Post(StudyTask.Hint, game.IsRenju ? Gomoku.Rules.RuleKind.Renju : Gomoku.Rules.RuleKind.Gomoku, game.Moves, StudyTools.HINT_TIME_MS);
                 StudyAnswer? answer = null;
                 while (answer == null)
                 {
