@@ -98,7 +98,7 @@ public partial class Board : IPlaySurface
         }
         var patterns = last.chessType == computerChessType ? comPatternMap : plyPatternMap;
         preTempCP.PrepareChessPattern(patterns[last.index]!);
-        if (preTempCP.GetScore() >= ChessPattern.SCORE_LINK_FIVE)
+        if (IsWinningStone(last, preTempCP.GetScore()))
         {
             return (last.chessType, preTempCP.linkFiveCount > 0 ? "連五" : "長連");
         }

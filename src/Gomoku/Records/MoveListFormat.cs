@@ -29,6 +29,10 @@ public static class MoveListFormat
             Header(text, "rule", rule == GameSetting.GameRuleType.Renju ? "renju" : "gomoku");
         }
         Header(text, "opening", game.Opening);
+        if (game.FiveRule != GameSetting.FiveRuleType.Free)
+        {
+            Header(text, "five", game.FiveRule == GameSetting.FiveRuleType.Caro ? "caro" : "standard");
+        }
         Header(text, "black", game.BlackName);
         Header(text, "white", game.WhiteName);
         if (game.Winner != RecordWinner.Unknown)
@@ -88,6 +92,12 @@ public static class MoveListFormat
                 "renju" => GameSetting.GameRuleType.Renju,
                 "gomoku" => GameSetting.GameRuleType.Gomoku,
                 _ => null,
+            },
+            FiveRule = headers.GetValueOrDefault("five") switch
+            {
+                "standard" => GameSetting.FiveRuleType.Standard,
+                "caro" => GameSetting.FiveRuleType.Caro,
+                _ => GameSetting.FiveRuleType.Free,
             },
             BlackName = headers.GetValueOrDefault("black", string.Empty),
             WhiteName = headers.GetValueOrDefault("white", string.Empty),

@@ -18,6 +18,10 @@ internal static class RecordEnding
     public static (GameSetting.GameRuleType Rule, (int Number, bool IsForbidden)? End) RuleAndEnd(RecordedGame game, GameSetting.GameRuleType ruleNow)
     {
         var rule = game.Rule ?? ruleNow;
+        if (game.FiveRule != GameSetting.FiveRuleType.Free && rule == GameSetting.GameRuleType.Gomoku)
+        {
+            return (rule, ExactFiveEndBeforeLast(game.Moves, game.FiveRule == GameSetting.FiveRuleType.Caro ? Rules.RuleKind.Caro : Rules.RuleKind.Standard));
+        }
         var end = EndBeforeLast(game.Moves, rule);
         if (game.Rule == null && end != null && rule == GameSetting.GameRuleType.Renju
             && EndBeforeLast(game.Moves, GameSetting.GameRuleType.Gomoku) == null)
@@ -48,6 +52,23 @@ internal static class RecordEnding
             }
             judge.Play(move);
             if (judge.Winner != Stone.Empty)
+            {
+                return (i + 1, false);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The same under the exactly-five rules, which the master does not judge: the game's own referee
+    /// follows the moves, so a six that won nothing does not end the record.
+    /// </summary>
+    private static (int Number, bool IsForbidden)? ExactFiveEndBeforeLast(IReadOnlyList<int> moves, Rules.RuleKind rule)
+    {
+        var referee = new Rules.Referee(rule);
+        for (var i = 0; i < moves.Count - 1; i++)
+        {
+            if (referee.Play(moves[i], i % 2 == 0 ? Rules.Chess.Black : Rules.Chess.White) == Rules.MoveVerdict.Five)
             {
                 return (i + 1, false);
             }

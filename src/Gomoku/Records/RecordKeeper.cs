@@ -204,6 +204,12 @@ public sealed partial class RecordKeeper : SceneBehaviour
             Moves = moves,
             MoveTimes = KnownMoveTimes(moves),
             Rule = GameSetting.gameRule,
+            FiveRule = GameSetting.RuleInForce() switch
+            {
+                RuleKind.Standard => GameSetting.FiveRuleType.Standard,
+                RuleKind.Caro => GameSetting.FiveRuleType.Caro,
+                _ => GameSetting.FiveRuleType.Free,
+            },
             Winner = recordWinner,
             Ending = recordEnding,
             BlackName = black,
@@ -250,6 +256,7 @@ public sealed partial class RecordKeeper : SceneBehaviour
         isSettingLentToRecord = true;
         GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer);
         GameSetting.SetGameRule(rule);
+        GameSetting.SetFiveRule(game.FiveRule);
 
         var ending = game.ShowGame(record.Moves);
         game.NameOpening(record.Opening);
@@ -298,6 +305,7 @@ public sealed partial class RecordKeeper : SceneBehaviour
         recordBlackName = string.Empty;
         recordWhiteName = string.Empty;
         GameSetting.ReadPlayerSettings(Engine.Preferences, Engine.Log);
+        GameSetting.ReadFiveRule(Engine.Preferences, Engine.Log);
         Scene.FindBehaviour<GameSetting>()?.RefreshSettingOption();
     }
 

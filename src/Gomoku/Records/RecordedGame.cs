@@ -25,6 +25,9 @@ public sealed record RecordedGame
     /// <summary>The rule the game was played under, or null when the file does not say.</summary>
     public GameSetting.GameRuleType? Rule { get; init; }
 
+    /// <summary>Which five won under the five-in-a-row rule; five or more when the file does not say.</summary>
+    public GameSetting.FiveRuleType FiveRule { get; init; }
+
     public RecordWinner Winner { get; init; }
 
     /// <summary>How the game ended in the game's own words (連五, 禁手, 逾時, 和棋), or empty.</summary>

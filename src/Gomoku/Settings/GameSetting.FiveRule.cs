@@ -61,15 +61,21 @@ public partial class GameSetting
         _ => "五子棋",
     };
 
-    /// <summary>Reads the five-rule key; a missing one leaves the rule as it is (five or more, from the start).</summary>
+    /// <summary>
+    /// Reads the five-rule key; a missing one is created from the rule as it is (five or more, from
+    /// the start), as the other settings are, so a record's lent rule can be given back from it.
+    /// </summary>
     public static void ReadFiveRule(IPreferenceStore store, IDebugLog log)
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(log);
-        if (store.HasKey(PREFS_FIVE_RULE_KEY))
+        if (!store.HasKey(PREFS_FIVE_RULE_KEY))
         {
-            fiveRule = (FiveRuleType)StoredSettingReader.ReadInt(store, log, "GameSetting.ReadFiveRule", PREFS_FIVE_RULE_KEY, 0, 0, 2, 0);
+            store.SetInt(PREFS_FIVE_RULE_KEY, (int)fiveRule);
+            store.Save();
+            return;
         }
+        fiveRule = (FiveRuleType)StoredSettingReader.ReadInt(store, log, "GameSetting.ReadFiveRule", PREFS_FIVE_RULE_KEY, 0, 0, 2, 0);
     }
 
     public static void SetFiveRule(FiveRuleType rule)

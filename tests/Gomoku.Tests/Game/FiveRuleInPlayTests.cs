@@ -89,7 +89,7 @@ public class FiveRuleInPlayTests : IDisposable
         var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
         var list = game.Find<Dropdown>("listFiveRule");
         Assert.True(list.Interactable);
-        Assert.False(game.Backend.Engine.Preferences.HasKey("FiveRule"));
+        Assert.Equal(0, game.Backend.Engine.Preferences.GetInt("FiveRule", -1));
         var panel = game.Backend.Scene.FindBehaviour<GameSetting>()!;
         panel.ChangeFiveRule((int)GameSetting.FiveRuleType.Caro);
         Assert.Equal(2, game.Backend.Engine.Preferences.GetInt("FiveRule", -1));
