@@ -7,12 +7,12 @@ namespace Gomoku.Tournament;
 /// The master's judgement of an opening's choices: every stone, swap, count and fifth-move offer is
 /// decided by searching the positions it leads to, from black's view. A player who leaves the
 /// colour to the other afterwards places for balance; one who keeps it places for its own colour;
-/// a question is answered by taking the colour the position favours; offers are the fifths best for
+/// a question is answered by taking the colour the position favours (the side to move, when even); offers are the fifths best for
 /// black that no search finds already decided; a pick is the offer best for white.
 /// </summary>
 public sealed class OpeningJudgement
 {
-    /// <summary>A value within this of even is even: the swap questions keep the colours, Swap2 places two more.</summary>
+    /// <summary>A value within this of even is even: the swap questions take the side to move, Swap2 places two more.</summary>
     public const int EVEN_MARGIN = 100;
 
     /// <summary>Value for each further fifth-move offer a declarer asks for.</summary>
@@ -162,11 +162,8 @@ public sealed class OpeningJudgement
         {
             return OpeningChoice.PlaceTwo;
         }
-        if (Math.Abs(value) <= EVEN_MARGIN)
-        {
-            return OpeningChoice.Stay;
-        }
-        var wanted = value > 0 ? 1 : 2;
+        // In a position the search finds even, the side to move has the initiative: take that colour.
+        var wanted = Math.Abs(value) <= EVEN_MARGIN ? (machine.Stones.Count % 2 == 0 ? 1 : 2) : value > 0 ? 1 : 2;
         return wanted == colour ? OpeningChoice.Stay : OpeningChoice.Swap;
     }
 
