@@ -23,17 +23,18 @@ internal static class MasterPositions
     /// The master's name for a rule of the game. Where the master cannot search a rule yet it searches
     /// five-or-more instead: the game's own judge still decides every stone by the rule in force.
     /// </summary>
-    public static GameRule EngineRule(RuleKind rule)
+    public static GameRule EngineRule(RuleKind rule) => IsSearched(rule) ? Named(rule) : GameRule.Gomoku;
+
+    /// <summary>Whether the master searches the rule itself; the study tools, whose answers would be wrong otherwise, need it.</summary>
+    public static bool IsSearched(RuleKind rule) => MasterEngine.Supports(Named(rule), 15);
+
+    private static GameRule Named(RuleKind rule) => rule switch
     {
-        var named = rule switch
-        {
-            RuleKind.Renju => GameRule.Renju,
-            RuleKind.Standard => GameRule.Standard,
-            RuleKind.Caro => GameRule.Caro,
-            _ => GameRule.Gomoku,
-        };
-        return MasterEngine.Supports(named, 15) ? named : GameRule.Gomoku;
-    }
+        RuleKind.Renju => GameRule.Renju,
+        RuleKind.Standard => GameRule.Standard,
+        RuleKind.Caro => GameRule.Caro,
+        _ => GameRule.Gomoku,
+    };
 
     public static int Cell(Move move) => move.IsNone ? -1 : (move.Row << 4) | move.Col;
 

@@ -125,6 +125,7 @@ public sealed partial class StudyTools : SceneBehaviour
     /// </summary>
     internal bool CanStudy()
         => StudyEngines.Factory != null
+            && MasterPositions.IsSearched(game.Rule)
             && !game.IsSettingsShown
             && !game.IsPlayOptionsShown
             && !game.IsAsking

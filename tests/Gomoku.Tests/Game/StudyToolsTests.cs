@@ -61,6 +61,30 @@ public sealed class StudyToolsTests : IDisposable
 
     private static StudyView View(PlaySceneHarness game) => Tools(game).studyView!;
 
+    [Theory]
+    [InlineData(GameSetting.FiveRuleType.Free)]
+    [InlineData(GameSetting.FiveRuleType.Standard)]
+    [InlineData(GameSetting.FiveRuleType.Caro)]
+    public void The_tools_open_only_under_a_rule_the_master_searches(GameSetting.FiveRuleType five)
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku, () => GameSetting.SetFiveRule(five));
+        game.PressStart();
+        game.Play((7, 7), (8, 8));
+        game.Backend.Step(1f / 60f);
+        // Exactly five and caro wait for the master to search them; its answers under five-or-more would be wrong there.
+        var isSearched = MasterPositions.IsSearched(GameSetting.RuleInForce());
+        Assert.True(isSearched || five != GameSetting.FiveRuleType.Free);
+        Assert.Equal(isSearched, game.Find<Button>("btnHint").Interactable);
+        PressKey(game, Key.H);
+        if (isSearched)
+        {
+            StepUntil(game, () => engine.Positions.Length == 1, "the hint");
+            return;
+        }
+        game.StepSeconds(0.2f);
+        Assert.Empty(engine.Positions);
+    }
+
     [Fact]
     public void A_hint_marks_the_engines_move_with_its_score_for_the_position_shown_and_goes_with_the_next_stone()
     {
