@@ -57,6 +57,12 @@ internal sealed partial class ArenaOptions
             }
         }
 
+        if (!options.openingRule.FitsRule(options.isRenju ? Rules.RuleKind.Renju : Rules.RuleKind.Gomoku))
+        {
+            error = "opening rule " + options.openingRule.Name() + " is not played under " + (options.isRenju ? "renju" : "gomoku") + "\n" + USAGE;
+            return null;
+        }
+
         if (options.engine1.Length == 0 || options.engine2.Length == 0)
         {
             error = "two engines are needed\n" + USAGE;
