@@ -62,8 +62,7 @@ public sealed class OpeningJudgement
             case OpeningStepKind.Declare:
                 return new(OpeningStepKind.Declare, -1, OpeningChoice.Stay, DeclareCount(machine));
             case OpeningStepKind.Offer:
-                var offer = RankedFifths(machine).First(c => !machine.Offers.Contains(c.Index) && !machine.Offers.Any(o => machine.IsSymmetrical(o, c.Index)));
-                return new(OpeningStepKind.Offer, offer.Index, OpeningChoice.Stay, 0);
+                return new(OpeningStepKind.Offer, NextOffer(machine), OpeningChoice.Stay, 0);
             case OpeningStepKind.Pick:
                 var pick = machine.Offers.Select(o => (Index: o, Value: ValueAfter(stones, o))).MinBy(o => o.Value);
                 return new(OpeningStepKind.Pick, pick.Index, OpeningChoice.Stay, 0);
@@ -177,6 +176,23 @@ public sealed class OpeningJudgement
         var step = machine.Step;
         var value = BlackValue(machine.Stones);
         return Math.Clamp(1 + Math.Max(0, value / VALUE_PER_OFFER), step.MinCount, step.MaxCount);
+    }
+
+    /// <summary>
+    /// The best fifth not offered yet, nor the mirror image of one; should the ranked ones run out
+    /// (a very symmetrical position, many decided fifths), the nearest cell that is still new.
+    /// </summary>
+    private int NextOffer(OpeningMachine machine)
+    {
+        bool IsNew(int cell) => !machine.Offers.Contains(cell) && !machine.Offers.Any(o => machine.IsSymmetrical(o, cell));
+        foreach (var (index, _) in RankedFifths(machine))
+        {
+            if (IsNew(index))
+            {
+                return index;
+            }
+        }
+        return Near(machine, 225).First(IsNew);
     }
 
     /// <summary>The fifth moves by their value for black, best first, without the ones a search finds decided either way.</summary>
