@@ -57,9 +57,9 @@ internal sealed partial class ArenaOptions
             }
         }
 
-        if (!options.openingRule.FitsRule(options.isRenju ? Rules.RuleKind.Renju : Rules.RuleKind.Gomoku))
+        if (options.OpeningRuleProblem() is { } problem)
         {
-            error = "opening rule " + options.openingRule.Name() + " is not played under " + (options.isRenju ? "renju" : "gomoku") + "\n" + USAGE;
+            error = problem + "\n" + USAGE;
             return null;
         }
 

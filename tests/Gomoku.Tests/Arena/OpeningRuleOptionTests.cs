@@ -20,4 +20,12 @@ public class OpeningRuleOptionTests
         Assert.Equal(expected, options?.openingRule);
         Assert.Equal(expected == null, error != null);
     }
+
+    [Fact]
+    public void Refuses_an_opening_rule_off_the_fifteen_board()
+    {
+        Assert.Null(ArenaOptions.Parse(["--engine1", "master", "--engine2", "master", "--rule", "gomoku", "--size", "17", "--opening-rule", "swap2"], out var error));
+        Assert.Contains("15x15", error, StringComparison.Ordinal);
+        Assert.NotNull(ArenaOptions.Parse(["--engine1", "master", "--engine2", "master", "--rule", "caro", "--opening-rule", "swap2"], out _));
+    }
 }
