@@ -7,6 +7,10 @@ namespace Gomoku.Study;
 internal static class MasterPositions
 {
     /// <summary>A new game on the engine with the stones played in order.</summary>
+    public static void SetUp(MasterEngine engine, bool isRenju, IReadOnlyList<int> moves)
+        => SetUp(engine, isRenju ? RuleKind.Renju : RuleKind.Gomoku, moves);
+
+    /// <summary>A new game under <paramref name="rule"/> on the engine with the stones played in order.</summary>
     public static void SetUp(MasterEngine engine, RuleKind rule, IReadOnlyList<int> moves)
     {
         engine.NewGame(EngineRule(rule));
