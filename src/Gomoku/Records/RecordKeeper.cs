@@ -256,7 +256,7 @@ public sealed partial class RecordKeeper : SceneBehaviour
         isSettingLentToRecord = true;
         GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer);
         GameSetting.SetGameRule(rule);
-        GameSetting.SetFiveRule(game.FiveRule);
+        GameSetting.SetFiveRule(record.FiveRule);
 
         var ending = game.ShowGame(record.Moves);
         game.NameOpening(record.Opening);
