@@ -104,8 +104,11 @@ internal sealed class StudyView
         HideLine();
     }
 
-    /// <summary>Shows a report; <paramref name="blackToMove"/> turns the engine's side-to-move view into black's.</summary>
-    public void ShowAnalysis(StudyReport report, bool blackToMove)
+    /// <summary>
+    /// Shows a report; <paramref name="blackToMove"/> turns the engine's side-to-move view into black's,
+    /// and the line's stones are numbered from <paramref name="firstNumber"/>.
+    /// </summary>
+    public void ShowAnalysis(StudyReport report, bool blackToMove, int firstNumber = 1)
     {
         Bar?.SetActive(true);
         var sign = blackToMove ? 1 : -1;
@@ -114,7 +117,7 @@ internal sealed class StudyView
         SetBar(blackMate > 0 ? 1f : blackMate < 0 ? 0f : BlackShare(blackScore));
         SetText(BarText, EvaluationText(blackScore, blackMate));
         SetText(EngineText, EngineLine(report));
-        ShowLine(report.Line, blackToMove);
+        ShowLine(report.Line, blackToMove, firstNumber);
     }
 
     /// <summary>The bar's black part: black's chance to win, so the bar and its words tell the same.</summary>
@@ -178,7 +181,7 @@ internal sealed class StudyView
         _ => n.ToString(CultureInfo.InvariantCulture),
     };
 
-    private void ShowLine(IReadOnlyList<int> line, bool blackToMove)
+    private void ShowLine(IReadOnlyList<int> line, bool blackToMove, int firstNumber)
     {
         for (var i = 0; i < LineStones.Length; i++)
         {
@@ -198,6 +201,7 @@ internal sealed class StudyView
             if (stone.FindDescendant<Label>("LineNumber") is { } number)
             {
                 number.Color = black ? new Rgba(255, 255, 255, 230) : new Rgba(0, 0, 0, 230);
+                number.Text = (firstNumber + i).ToString(CultureInfo.InvariantCulture);
             }
             stone.SetActive(true);
         }
