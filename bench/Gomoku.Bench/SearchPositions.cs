@@ -40,8 +40,9 @@ internal static class SearchPositions
     /// <summary>Sets the rule and the computer's colour, then plays the moves onto a fresh board.</summary>
     public static Board Load(Game game)
     {
-        GameSetting.SetGameRule(game.IsRenju ? GameSetting.GameRuleType.Renju : GameSetting.GameRuleType.Gomoku);
-        var board = Board.CreateForAnalysis(game.SideToMove);
+        var context = new GameContext();
+        context.GameSetting.SetGameRule(game.IsRenju ? GameSetting.GameRuleType.Renju : GameSetting.GameRuleType.Gomoku);
+        var board = Board.CreateForAnalysis(game.SideToMove, context);
         for (int i = 0; i < game.Moves.Length; i++)
         {
             int index = game.Moves[i];

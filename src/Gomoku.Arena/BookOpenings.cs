@@ -18,7 +18,7 @@ internal static class BookOpenings
             return [];
         }
 
-        var drawn = stones == 5 ? Stone.GetRandomFiveHandsStone() : Stone.GetRandomThreeHandsStone();
+        var drawn = stones == 5 ? Stone.GetRandomFiveHandsStone(random) : Stone.GetRandomThreeHandsStone(random);
         var header = drawn[1];
         var cells = new List<int> { Stone.HighByte(header), Stone.MiddleByte(header), Stone.LowByte(header) };
         if (stones == 5)

@@ -40,10 +40,15 @@ internal static class Program
         var engine = new Engine(preferences, log, audio, ShippedAds.HouseService())
         {
             CanDrawCharacter = backend.CanDraw,
-            StartNotice = copyLock.IsFirstCopy ? null : SecondCopyNotice,
         };
-        GameApp.Configure(engine, new GameContext { ArchiveDirectory = paths.ArchiveDirectory, RecordsDirectory = paths.RecordsDirectory, StateDirectory = paths.StateDirectory });
-        Gomoku.Study.StudyTools.AnalysisAtStart = options.Analysis;
+        var game = GameApp.Configure(engine, new GameContext
+        {
+            ArchiveDirectory = paths.ArchiveDirectory,
+            RecordsDirectory = paths.RecordsDirectory,
+            StateDirectory = paths.StateDirectory,
+            AnalysisAtStart = options.Analysis,
+            StartNotice = copyLock.IsFirstCopy ? null : SecondCopyNotice,
+        });
         DevelopmentScene.Register(engine);
         if (options.Scene is { } scene)
         {
@@ -57,7 +62,7 @@ internal static class Program
         if (options.OpenPath is { } record)
         {
             // Last, so that the board with the record is what opens whatever else was asked for.
-            GameApp.OpenRecordAtStart(engine, record);
+            GameApp.OpenRecordAtStart(engine, game, record);
         }
         return backend.Run(engine);
     }

@@ -74,9 +74,6 @@ public sealed class Engine
     /// <summary>Whether the renderer's font holds a character; null: printable ASCII only. Text from outside (file names) is shown through it.</summary>
     public Func<int, bool>? CanDrawCharacter { get; set; }
 
-    /// <summary>A line the first screen shows under its title, or null (the game hands it in).</summary>
-    public string? StartNotice { get; set; }
-
     public int ScreenWidth { get; private set; } = 1080;
 
     public int ScreenHeight { get; private set; } = 1920;

@@ -1,3 +1,9 @@
+using Gomoku.Game;
+using Gomoku.Opponents;
+using Gomoku.Records;
+using Gomoku.Settings;
+using Gomoku.Study;
+
 namespace Gomoku;
 
 /// <summary>
@@ -6,6 +12,12 @@ namespace Gomoku;
 /// </summary>
 public sealed class GameContext
 {
+    /// <summary>Rule set, who plays, the opening, the computer's strength and the time limits.</summary>
+    public GameSetting GameSetting { get; } = new();
+
+    /// <summary>How play feels: confirm, opening playback, notices, move numbers, sound, forbidden marks.</summary>
+    public PlaySetting PlaySetting { get; } = new();
+
     /// <summary>Where finished games are kept; null keeps none (as in tests that do not ask for it).</summary>
     public string? ArchiveDirectory { get; set; }
 
@@ -23,4 +35,25 @@ public sealed class GameContext
 
     /// <summary>Where the player's saved records go and the file chooser starts; null offers no saving to disk.</summary>
     public string? RecordsDirectory { get; set; }
+
+    /// <summary>A line the main menu shows under its title, or null.</summary>
+    public string? StartNotice { get; set; }
+
+    /// <summary>The folder the file chooser looked into last; it opens there again while the app runs.</summary>
+    public string? LastChosenFolder { get; set; }
+
+    /// <summary>A record on its way into the play scene from the records screen or the command line.</summary>
+    public RecordHandOff RecordHandOff { get; } = new();
+
+    /// <summary>The analysis starts with the first game the play scene shows (asked for on the command line).</summary>
+    public bool AnalysisAtStart { get; set; }
+
+    /// <summary>Makes a fresh engine for the study tools, on their worker's thread; null: no study tools.</summary>
+    public Func<IStudyEngine>? StudyEngine { get; set; } = StudyEngines.Master;
+
+    /// <summary>Makes the master engine as an opponent; null: it cannot be played.</summary>
+    public Func<IComputerOpponent>? MasterOpponent { get; set; } = ComputerOpponents.DefaultMaster;
+
+    /// <summary>Makes an opponent from an outside engine's command line.</summary>
+    public Func<string, IComputerOpponent> ExternalOpponent { get; set; } = ComputerOpponents.DefaultExternal;
 }

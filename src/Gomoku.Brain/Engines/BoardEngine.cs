@@ -40,17 +40,17 @@ internal sealed class BoardEngine : IBrainEngine
     public void SetRule(GameRule rule)
     {
         var wanted = rule == GameRule.Renju ? GameSetting.GameRuleType.Renju : GameSetting.GameRuleType.Gomoku;
-        if (GameSetting.gameRule == wanted)
+        if (board.GameSetting.gameRule == wanted)
         {
             return;
         }
 
         // The evaluation maps are built under the rule in force, so a change replays the stones.
-        GameSetting.SetGameRule(wanted);
+        board.GameSetting.SetGameRule(wanted);
         Rebuild();
     }
 
-    public void SetLevel(int level) => GameSetting.SetComputerAILevel(level);
+    public void SetLevel(int level) => board.GameSetting.SetComputerAILevel(level);
 
     /// <summary>The table is never made larger than the game's own; a manager's limit can only shrink it.</summary>
     public void SetMemoryLimit(long bytes)

@@ -123,9 +123,9 @@ public partial class Board
     /// A board with all rules and computer storage and an empty position, needing no scene:
     /// for tests, benchmarks and the tournament brain.
     /// </summary>
-    public static Board CreateForAnalysis(int computerColour = Chess.Black)
+    public static Board CreateForAnalysis(int computerColour = Chess.Black, GameContext? game = null)
     {
-        var board = new Board { computerChessType = computerColour };
+        var board = new Board(game ?? new GameContext()) { computerChessType = computerColour };
         board.CreateRulesStorage();
         board.CreateComputerPlayerStorage();
         board.ResetPosition();

@@ -43,13 +43,13 @@ public partial class Board
                 return GetRandomPositionIndex(preStack[0]!.row, preStack[0]!.col);
             case 3:
                 {
-                    int book = RecogniseOpening() ? Stone.GetFourthHandStone(openingKind, openingRotateKind) : -1;
+                    int book = RecogniseOpening() ? Stone.GetFourthHandStone(openingKind, openingRotateKind, rnd) : -1;
                     return book != -1 ? book : SearchMove(GameSetting.COMPUTER_SEARCH_DEPTH);
                 }
             case 4:
                 {
                     int book = RecogniseOpening()
-                        ? Stone.GetFifthHandStone(openingKind, openingRotateKind, preStack[3]!.index)
+                        ? Stone.GetFifthHandStone(openingKind, openingRotateKind, preStack[3]!.index, rnd)
                         : -1;
                     return book != -1 ? book : SearchMove(GameSetting.COMPUTER_SEARCH_DEPTH);
                 }

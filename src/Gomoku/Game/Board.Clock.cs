@@ -111,5 +111,5 @@ public partial class Board
     }
 
     // Every sound of the game goes through the one sound player, which honours the sound option.
-    private static void PlaySound(string clip) => AudioManager.Singleton?.PlaySound(clip);
+    private void PlaySound(string clip) => AudioManager.Of(Engine)?.PlaySound(clip);
 }

@@ -14,7 +14,7 @@ public partial class Board
     {
         // A chosen named opening comes as a three-stone draw would, and is turned the same way.
         var drawn = GameSetting.namedOpening > 0 ? Stone.GetNamedThreeHandsStone(GameSetting.namedOpening)
-            : openingChessCount == 3 ? Stone.GetRandomThreeHandsStone() : Stone.GetRandomFiveHandsStone();
+            : openingChessCount == 3 ? Stone.GetRandomThreeHandsStone(rnd) : Stone.GetRandomFiveHandsStone(rnd);
         openingKind = drawn[0];
         openingChessList[2] = drawn[1] & 0xFF;
         openingChessList[1] = (drawn[1] >> 8) & 0xFF;

@@ -13,7 +13,7 @@ public partial class Board
     /// The words for the rule and opponent of the game set up now, and the opening it began with; an
     /// engine that named itself is named.
     /// </summary>
-    internal static string RuleInForceText(string? engineName = null, string opening = "")
+    internal string RuleInForceText(string? engineName = null, string opening = "")
     {
         var rule = GameSetting.RuleName(GameSetting.RuleInForce());
         var computer = engineName == null ? GameSetting.ComputerName() : $"{GameSetting.ComputerName()} {engineName}";

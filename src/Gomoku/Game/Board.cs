@@ -1,4 +1,5 @@
 using Gomoku.Platform;
+using Gomoku.Settings;
 
 namespace Gomoku.Game;
 
@@ -34,6 +35,12 @@ public partial class Board : SceneBehaviour
 
     /// <summary>The running game this board plays in: its folders, settings and services.</summary>
     public GameContext Context { get; }
+
+    /// <summary>The running game's settings (its rule, players, strength and limits).</summary>
+    public GameSetting GameSetting => Context.GameSetting;
+
+    /// <summary>The running game's play options.</summary>
+    public PlaySetting PlaySetting => Context.PlaySetting;
 
     /// <summary>The computer's colour, 1 black or 2 white; drawn when the scene starts, it outlives a game.</summary>
     public int computerChessType = 1;

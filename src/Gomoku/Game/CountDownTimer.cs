@@ -28,7 +28,8 @@ public class CountDownTimer : SceneBehaviour
     public void NextTurn(bool isComputerTurn)
     {
         currentTime = 0;
-        remainTime = isComputerTurn ? GameSetting.MAX_COMPUTER_TIME_LIMIT + 1 : GameSetting.MAX_GAME_TIME_LIMIT;
+        var settings = (board ?? throw new InvalidOperationException("The clock runs for a board.")).GameSetting;
+        remainTime = isComputerTurn ? settings.MAX_COMPUTER_TIME_LIMIT + 1 : settings.MAX_GAME_TIME_LIMIT;
         isTimeUp = false;
         isComputerTimeUp = false;
         isHeld = false;

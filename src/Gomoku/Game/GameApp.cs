@@ -15,10 +15,10 @@ public static class GameApp
         ArgumentNullException.ThrowIfNull(engine);
         var context = game ?? new GameContext();
         SpriteNames.RegisterFolders(engine.Resources);
-        engine.Scenes.Register(MainMenuSceneBuilder.SceneName, MainMenuSceneBuilder.Build);
+        engine.Scenes.Register(MainMenuSceneBuilder.SceneName, scene => MainMenuSceneBuilder.Build(scene, context));
         engine.Scenes.Register(PlaySceneBuilder.SceneName, scene => PlaySceneBuilder.Build(scene, context));
-        engine.Scenes.Register(StatisticsSceneBuilder.SceneName, StatisticsSceneBuilder.Build);
-        engine.Scenes.Register(RuleHelpSceneBuilder.SceneName, RuleHelpSceneBuilder.Build);
+        engine.Scenes.Register(StatisticsSceneBuilder.SceneName, scene => StatisticsSceneBuilder.Build(scene, context));
+        engine.Scenes.Register(RuleHelpSceneBuilder.SceneName, scene => RuleHelpSceneBuilder.Build(scene, context));
         engine.Scenes.Register(GameRecordsSceneBuilder.SceneName, scene => GameRecordsSceneBuilder.Build(scene, context));
         PuzzleSceneBuilder.Register(engine, context, () => new MasterPuzzleDefender(MasterStudyEngine.StudyThreads()));
         if (engine.Ads is HouseAdService houseAds)
@@ -30,9 +30,10 @@ public static class GameApp
     }
 
     /// <summary>Starts on the board with the record at <paramref name="path"/> in review, or with the reason it cannot be opened.</summary>
-    public static void OpenRecordAtStart(Engine engine, string path)
+    public static void OpenRecordAtStart(Engine engine, GameContext context, string path)
     {
         ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(context);
         var error = RecordFile.TryLoadTree(path, out var tree);
         var game = new RecordedGame();
         if (error.IsNone)
@@ -41,11 +42,11 @@ public static class GameApp
         }
         if (error == RecordError.None)
         {
-            RecordHandOff.Give(game, tree);
+            context.RecordHandOff.Give(game, tree);
         }
         else
         {
-            RecordHandOff.GiveError(error);
+            context.RecordHandOff.GiveError(error);
         }
         engine.Scenes.LoadScene(PlaySceneBuilder.SceneName);
     }

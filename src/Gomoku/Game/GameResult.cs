@@ -17,6 +17,9 @@ public class GameResult : Node
     public static readonly Rgba WinColor = new(219, 224, 166, 255);
     public static readonly Rgba LoseColor = new(166, 173, 224, 255);
 
+    /// <summary>The running game's settings: a win against the computer is the player's.</summary>
+    public required GameSetting GameSetting { get; init; }
+
     public GameResult(string name = "WinPanel") : base(name)
     {
     }

@@ -21,7 +21,7 @@ internal static class NamedOpeningWindowBuilder
     private const float Gap = 20;
     private const float GridTop = 150;
 
-    public static Panel Build(Scene scene, GameSetting settings)
+    public static Panel Build(Scene scene, GameSettingPanel settings)
     {
         var count = Stone.NamedOpeningCount;
         var window = scene.AddToUi(new Panel("panel_named_opening") { Color = new Rgba(0, 0, 0, 150), DimsBehind = true, BlocksInput = true });

@@ -42,7 +42,7 @@ public static class PlaySceneBuilder
 
     public static void Build(Scene scene, GameContext game)
     {
-        AudioManager.AddTo(scene);
+        AudioManager.AddTo(scene, game.PlaySetting);
         var board = new Board(game);
         board.computerSeat = new OpponentSeat(board);
         var records = new RecordKeeper(board);
@@ -52,8 +52,8 @@ public static class PlaySceneBuilder
         BuildInfoBar(scene, board);
         BuildNotices(scene, board);
         BuildButtons(scene, board, moveNow);
-        var studyTools = StudyToolsBuilder.Build(scene, board);
-        board.recordPanel = RecordPanelBuilder.Build(scene);
+        var studyTools = StudyToolsBuilder.Build(scene, board, game);
+        board.recordPanel = RecordPanelBuilder.Build(scene, board.GameSetting);
         ReviewToolBuilder.Build(scene, board, game, MasterStudyEngine.StudyThreads());
         BuildResultPanel(scene, board);
         BuildConfirmWindow(scene, board);
@@ -62,7 +62,7 @@ public static class PlaySceneBuilder
         MoveListWindow? moveWindow = null;
         Records.RecordTreeRoom? recordTrees = null;
         PositionEditor? editor = null;
-        board.PlaySettingPanel = PlaySettingPanelBuilder.Build(scene, board, board.ClosePlaySettingPanel, records, () => moveWindow?.ShowMoveListPanel(),
+        board.PlaySettingPanel = PlaySettingPanelBuilder.Build(scene, game.PlaySetting, board, board.ClosePlaySettingPanel, records, () => moveWindow?.ShowMoveListPanel(),
             () =>
             {
                 board.ClosePlaySettingPanel();
@@ -85,7 +85,7 @@ public static class PlaySceneBuilder
         // After the board, so a record handed in is opened once the board has started.
         scene.AddBehaviour(records);
         // After the board, so the crosses follow a stone in the frame it is placed.
-        scene.AddBehaviour(new ForbiddenPointMarks { game = board, root = board.ForbiddenPointsRoot });
+        scene.AddBehaviour(new ForbiddenPointMarks { game = board, settings = board.PlaySetting, root = board.ForbiddenPointsRoot });
         scene.AddBehaviour(new EndingMarks { game = board, root = board.EndingMarksRoot });
         // With no window open the back key asks before leaving (at once from the settings panel).
         scene.BackAction = board.ShowBackToMenuScenePanel;
@@ -264,7 +264,7 @@ public static class PlaySceneBuilder
         // Off the board, over the buttons (which the ending greys out), so the finished game stays in view;
         // in landscape it ends above the statistics, which then show the result just counted; in portrait
         // there is no room for both, so it covers them whole rather than leave their edge peeking out.
-        var panel = ReferenceCanvas.Place(scene, new GameResult(), new Rect(40, BoardTop + BoardSide + 40, 1000, 590), new Rect(LandscapeColumnLeft, 250, 770, 520));
+        var panel = ReferenceCanvas.Place(scene, new GameResult { GameSetting = board.GameSetting }, new Rect(40, BoardTop + BoardSide + 40, 1000, 590), new Rect(LandscapeColumnLeft, 250, 770, 520));
         panel.bg = panel.AddChild(new Image("bg") { Color = GameResult.WinColor });
         panel.txtGameResult = panel.AddChild(new Label("txtGameResult") { FontSize = 120, Color = new Rgba(60, 40, 20) });
         panel.txtGameResult.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(700, 160));

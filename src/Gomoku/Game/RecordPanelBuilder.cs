@@ -12,12 +12,13 @@ internal static class RecordPanelBuilder
     private const float FontSize = 50;
     private static readonly Rgba TextColor = new(245, 232, 205);
 
-    public static RecordPanel Build(Scene scene)
+    public static RecordPanel Build(Scene scene, GameSetting settings)
     {
         ReferenceCanvas.Place(scene, new Panel("RecordPanel") { Color = new Rgba(0, 0, 0, 70) },
             new Rect(40, 1775, 1000, 115), new Rect(1110, 780, 770, 200));
         return new RecordPanel
         {
+            GameSetting = settings,
             text_computer_ai_level = Text(scene, "text_computer_ai_level", TextAlignment.Left,
                 new Rect(70, 1785, 200, 95), new Rect(1135, 790, 220, 95)),
             text_record = Text(scene, "text_record", TextAlignment.Right,

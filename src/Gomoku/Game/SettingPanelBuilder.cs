@@ -22,7 +22,7 @@ internal static class SettingPanelBuilder
     {
         var panel = ReferenceCanvas.Place(scene, new Panel("SettingPanel") { Color = new Rgba(48, 40, 34, 255), BlocksInput = true },
             new Rect(0, 1290, 1080, 630), new Rect(1080, 300, 840, 780));
-        var widgets = new GameSetting();
+        var widgets = new GameSettingPanel(board.GameSetting);
         var y = 25f;
 
         Caption(panel, "規則", 0, y);
@@ -61,7 +61,7 @@ internal static class SettingPanelBuilder
         y += RowHeight;
 
         Caption(panel, "引擎指令", 0, y);
-        widgets.textExternalEngineCommand = panel.AddChild(new TextField("textExternalEngineCommand") { FontSize = 34, Placeholder = GameSetting.ENGINE_COMMAND_PLACEHOLDER, MaxLength = GameSetting.MAX_ENGINE_COMMAND_LENGTH });
+        widgets.textExternalEngineCommand = panel.AddChild(new TextField("textExternalEngineCommand") { FontSize = 34, Placeholder = GameSettingPanel.ENGINE_COMMAND_PLACEHOLDER, MaxLength = GameSetting.MAX_ENGINE_COMMAND_LENGTH });
         widgets.textExternalEngineCommand.Layout = RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(Column(1), y), new Vector2((ColumnPitch * 3) - 10, RowHeight - 20));
         y += RowHeight;
 

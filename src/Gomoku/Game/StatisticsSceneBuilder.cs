@@ -20,10 +20,10 @@ public static class StatisticsSceneBuilder
     private static readonly string[] ColumnCaptions = { "勝", "敗", "和", "勝率" };
     private static readonly Rgba Ink = new(245, 232, 205);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameContext game)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        AudioManager.AddTo(scene);
+        AudioManager.AddTo(scene, game.PlaySetting);
         var manager = new StatisticsManager();
         ReferenceCanvas.Place(scene, new Label("Title") { Text = "戰績統計", FontSize = 110, Color = Ink },
             new Rect(0, 280, 1080, 170), new Rect(0, 20, 1920, 130));

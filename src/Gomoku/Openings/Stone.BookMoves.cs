@@ -3,10 +3,10 @@ namespace Gomoku.Openings;
 public static partial class Stone
 {
     /// <summary>
-    /// A fourth stone for white from the curated list of the opening, carried onto the board by
+    /// A fourth stone for white, drawn with the game's own <paramref name="random"/>, from the curated list of the opening, carried onto the board by
     /// <paramref name="rotateKind"/>; −1 when there is no opening.
     /// </summary>
-    public static int GetFourthHandStone(int openingKind, int rotateKind)
+    public static int GetFourthHandStone(int openingKind, int rotateKind, Random random)
     {
         if (!IsOpeningKind(openingKind))
         {
@@ -14,7 +14,7 @@ public static partial class Stone
         }
 
         int[] fourths = STONE_FOURTH_HAND[openingKind - 1];
-        return GetRotatePositionIndex(fourths[rnd.Next(0, fourths.Length)], rotateKind);
+        return GetRotatePositionIndex(fourths[random.Next(0, fourths.Length)], rotateKind);
     }
 
     /// <summary>
@@ -22,7 +22,7 @@ public static partial class Stone
     /// <paramref name="fourthHandIndex"/> (a board cell), carried onto the board; −1 when the book
     /// has none.
     /// </summary>
-    public static int GetFifthHandStone(int openingKind, int rotateKind, int fourthHandIndex)
+    public static int GetFifthHandStone(int openingKind, int rotateKind, int fourthHandIndex, Random random)
     {
         if (!IsOpeningKind(openingKind))
         {
@@ -37,7 +37,7 @@ public static partial class Stone
             return -1;
         }
 
-        int d = FindEntry(stones, first, end, Black_Win, Balance, rnd.Next(0, found));
+        int d = FindEntry(stones, first, end, Black_Win, Balance, random.Next(0, found));
         return GetRotatePositionIndex(MiddleByte(stones[d]), rotateKind);
     }
 

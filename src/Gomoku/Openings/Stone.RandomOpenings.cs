@@ -2,16 +2,10 @@ namespace Gomoku.Openings;
 
 public static partial class Stone
 {
-    /// <summary>
-    /// Shared by every draw of the book, seeded from the clock so each run differs. The frame loop
-    /// and the computer's worker never draw at the same time, so it needs no lock.
-    /// </summary>
-    internal static Random rnd = new();
-
-    /// <summary>A random opening: [kind 1–26, packed header], stones in the catalogue's frame.</summary>
-    public static int[] GetRandomThreeHandsStone()
+    /// <summary>A random opening drawn with the game's own <paramref name="random"/>: [kind 1–26, packed header], stones in the catalogue's frame.</summary>
+    public static int[] GetRandomThreeHandsStone(Random random)
     {
-        int a = rnd.Next(0, STONES.Length);
+        int a = random.Next(0, STONES.Length);
         return [a + 1, STONES[a][0]];
     }
 
@@ -20,16 +14,16 @@ public static partial class Stone
     /// continuation is drawn from a category picked by weight, or from all of the opening's
     /// entries when it has none of that category.
     /// </summary>
-    public static int[] GetRandomFiveHandsStone()
+    public static int[] GetRandomFiveHandsStone(Random random)
     {
-        int a = rnd.Next(0, STONES.Length);
-        int wanted = Opening_Stone_Random_Seed[rnd.Next(0, Opening_Stone_Random_Seed.Length)];
+        int a = random.Next(0, STONES.Length);
+        int wanted = Opening_Stone_Random_Seed[random.Next(0, Opening_Stone_Random_Seed.Length)];
         int[] stones = STONES[a];
 
         int found = CountEntries(stones, 1, stones.Length, wanted, wanted);
         int d = found > 0
-            ? FindEntry(stones, 1, stones.Length, wanted, wanted, rnd.Next(0, found))
-            : rnd.Next(0, stones.Length - 1) + 1;
+            ? FindEntry(stones, 1, stones.Length, wanted, wanted, random.Next(0, found))
+            : random.Next(0, stones.Length - 1) + 1;
         return [a + 1, stones[0], stones[d]];
     }
 

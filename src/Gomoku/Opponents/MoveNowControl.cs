@@ -12,6 +12,8 @@ namespace Gomoku.Opponents;
 public sealed class MoveNowControl : SceneBehaviour
 {
     private readonly IPlaySurface game;
+
+    private GameSetting GameSetting => game.Context.GameSetting;
     private readonly IComputerSeat? seat;
 
     /// <summary>The button; bound when the scene is built.</summary>
@@ -35,7 +37,7 @@ public sealed class MoveNowControl : SceneBehaviour
             return;
         }
         game.PlayNow();
-        AudioManager.Singleton?.PlaySound(ClipNames.ClickButton);
+        AudioManager.Of(Engine)?.PlaySound(ClipNames.ClickButton);
     }
 
     private bool CanMoveNow() => game.IsComputerTurn && !game.IsGameOver && !game.IsPlayingOpening && !game.IsMoveWantedNow && !game.IsAsking

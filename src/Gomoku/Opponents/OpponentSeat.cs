@@ -14,6 +14,10 @@ public sealed class OpponentSeat : IComputerSeat
 {
     private readonly IPlaySurface game;
 
+    private GameContext Context => game.Context;
+
+    private GameSetting GameSetting => game.Context.GameSetting;
+
     /// <summary>The opponent of the running game, or null for the built-in levels.</summary>
     internal IComputerOpponent? opponent;
 
@@ -74,8 +78,8 @@ public sealed class OpponentSeat : IComputerSeat
             try
             {
                 opponent = kind == GameSetting.ComputerOpponentKind.Master
-                    ? ComputerOpponents.Master?.Invoke() ?? throw new OpponentException("大師引擎無法使用")
-                    : ComputerOpponents.External(command);
+                    ? Context.MasterOpponent?.Invoke() ?? throw new OpponentException("大師引擎無法使用")
+                    : Context.ExternalOpponent(command);
             }
             catch (OpponentException e)
             {
@@ -101,7 +105,7 @@ public sealed class OpponentSeat : IComputerSeat
     }
 
     /// <summary>The think time of one move, from the time settings: the computer's limit less a second, as the levels have.</summary>
-    private static int OpponentTimeMs() => (int)(GameSetting.MAX_COMPUTER_TIME_LIMIT * 1000);
+    private int OpponentTimeMs() => (int)(GameSetting.MAX_COMPUTER_TIME_LIMIT * 1000);
 
     /// <summary>Frame step: a start that failed ends the game at once (once any opening has been played).</summary>
     public void FrameStep()

@@ -22,7 +22,7 @@ public static class GameRecordsSceneBuilder
     public static void Build(Scene scene, GameContext game)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        MenuDialog.BeginMenuScene(scene);
+        MenuDialog.BeginMenuScene(scene, game);
         var screen = new GameRecordsScreen(game);
         ReferenceCanvas.Place(scene, new Label("Title") { Text = "棋譜", FontSize = 110, Color = Ink },
             new Rect(0, 30, 1080, 130), new Rect(0, 10, 1920, 130));

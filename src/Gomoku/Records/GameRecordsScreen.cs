@@ -8,7 +8,7 @@ namespace Gomoku.Records;
 /// The records screen: the kept games, newest first, a page at a time, each line with its date,
 /// opponent and result; choosing one shows it on the board in review.
 /// </summary>
-public class GameRecordsScreen(GameContext game) : SceneBehaviour
+public class GameRecordsScreen(GameContext context) : SceneBehaviour
 {
     public const int RowsPerPage = 8;
 
@@ -37,7 +37,7 @@ public class GameRecordsScreen(GameContext game) : SceneBehaviour
 
     public override void Start()
     {
-        archive = game.ArchiveDirectory is { } folder ? new RecordArchive(folder) : null;
+        archive = context.ArchiveDirectory is { } folder ? new RecordArchive(folder) : null;
         var listed = archive?.List();
         isArchiveUnreadable = archive != null && listed == null;
         allEntries = listed ?? [];
@@ -58,7 +58,7 @@ public class GameRecordsScreen(GameContext game) : SceneBehaviour
         entries = allEntries.Where(e => filter.Matches(e.Game)).ToList();
         pager.Reset(entries.Count);
         Refresh();
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
     }
 
     public void NextPage() => TurnPage(1);
@@ -77,17 +77,17 @@ public class GameRecordsScreen(GameContext game) : SceneBehaviour
         if (error != RecordError.None)
         {
             SetText(textMessage, RecordErrorText.For(error));
-            AudioManager.Singleton?.PlayWarningMessageSound();
+            AudioManager.Of(Engine)?.PlayWarningMessageSound();
             return;
         }
-        RecordHandOff.Give(game);
-        AudioManager.Singleton?.PlayClickButtonSound();
+        context.RecordHandOff.Give(game);
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
         Engine.Scenes.LoadScene(PlaySceneBuilder.SceneName);
     }
 
     public void GoToMainMenuScene()
     {
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
         if (Engine.Scenes.IsRegistered(SceneNames.MainMenu))
         {
             Engine.Scenes.LoadScene(SceneNames.MainMenu);
@@ -102,7 +102,7 @@ public class GameRecordsScreen(GameContext game) : SceneBehaviour
     {
         pager.Turn(by);
         Refresh();
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
     }
 
     private void Refresh()

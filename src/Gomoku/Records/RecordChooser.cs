@@ -13,7 +13,6 @@ public class RecordChooser : SceneBehaviour
     public const int RowsPerPage = 7;
 
     /// <summary>The folder last looked into, for the next time the chooser opens (while the game runs).</summary>
-    private static string? lastFolder;
 
     public RecordKeeper? board;
 
@@ -38,17 +37,18 @@ public class RecordChooser : SceneBehaviour
     /// <summary>Opens on the folder used last, or <paramref name="startFolder"/> the first time.</summary>
     public void Open(string startFolder)
     {
-        var folder = lastFolder != null && Directory.Exists(lastFolder) ? lastFolder : startFolder;
+        var last = board?.Context.LastChosenFolder;
+        var folder = last != null && Directory.Exists(last) ? last : startFolder;
         panel?.SetActive(true);
         GoTo(folder);
-        AudioManager.Singleton?.PlayWarningMessageSound();
+        AudioManager.Of(Engine)?.PlayWarningMessageSound();
     }
 
     public void Close()
     {
         panel?.SetActive(false);
         board?.ResumeAfterRecordWindow();
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
     }
 
     public void GoToParent()
@@ -58,7 +58,7 @@ public class RecordChooser : SceneBehaviour
         {
             GoTo(parent.FullName);
         }
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
     }
 
     public void NextPage() => TurnPage(1);
@@ -78,7 +78,7 @@ public class RecordChooser : SceneBehaviour
         if (entry.IsFolder)
         {
             GoTo(path);
-            AudioManager.Singleton?.PlayClickButtonSound();
+            AudioManager.Of(Engine)?.PlayClickButtonSound();
             return;
         }
         var error = RecordFile.TryLoadTree(Folder, entry, out var tree);
@@ -90,10 +90,13 @@ public class RecordChooser : SceneBehaviour
         if (error != RecordError.None)
         {
             ShowMessage(RecordErrorText.For(error));
-            AudioManager.Singleton?.PlayWarningMessageSound();
+            AudioManager.Of(Engine)?.PlayWarningMessageSound();
             return;
         }
-        lastFolder = Folder;
+        if (board != null)
+        {
+            board.Context.LastChosenFolder = Folder;
+        }
         panel?.SetActive(false);
         board?.ResumeAfterRecordWindow();
         if (trees != null)
@@ -104,7 +107,7 @@ public class RecordChooser : SceneBehaviour
         {
             board?.OpenChosenRecord(game);
         }
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
     }
 
     private void GoTo(string folder)
@@ -134,7 +137,7 @@ public class RecordChooser : SceneBehaviour
     {
         pager.Turn(by);
         Refresh();
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
     }
 
     private void Refresh()
@@ -176,10 +179,4 @@ public class RecordChooser : SceneBehaviour
 
     internal static readonly Rgba FolderColor = new(150, 110, 70);
     internal static readonly Rgba FileColor = new(70, 110, 160);
-
-    /// <summary>Forgets the folder looked into last (a new run starts afresh).</summary>
-    internal static void ForgetLastFolder() => lastFolder = null;
-
-    /// <summary>The folder a record was last opened from, while it is still there; saves go there too.</summary>
-    internal static string? LastFolder => lastFolder != null && Directory.Exists(lastFolder) ? lastFolder : null;
 }

@@ -5,13 +5,13 @@ namespace Gomoku.Records;
 /// A record on its way into the play scene from elsewhere (the records screen, the command line):
 /// the scene that opens next takes it once. An error travels the same way, to be shown there.
 /// </summary>
-public static class RecordHandOff
+public sealed class RecordHandOff
 {
-    private static RecordedGame? game;
-    private static RecordFault error;
-    private static Records.Tree.RecordTree? tree;
+    private RecordedGame? game;
+    private RecordFault error;
+    private Records.Tree.RecordTree? tree;
 
-    public static void Give(RecordedGame record)
+    public void Give(RecordedGame record)
     {
         game = record;
         error = RecordError.None;
@@ -19,21 +19,21 @@ public static class RecordHandOff
     }
 
     /// <summary>A record with its variations: the board takes its main line, the records room the tree.</summary>
-    public static void Give(RecordedGame mainLine, Records.Tree.RecordTree record)
+    public void Give(RecordedGame mainLine, Records.Tree.RecordTree record)
     {
         Give(mainLine);
         tree = record;
     }
 
     /// <summary>The tree handed over with the record, once.</summary>
-    public static Records.Tree.RecordTree? TakeTree()
+    public Records.Tree.RecordTree? TakeTree()
     {
         var taken = tree;
         tree = null;
         return taken;
     }
 
-    public static void GiveError(RecordFault reason)
+    public void GiveError(RecordFault reason)
     {
         game = null;
         error = reason;
@@ -41,7 +41,7 @@ public static class RecordHandOff
     }
 
     /// <summary>The record or the error handed over, once; afterwards nothing waits.</summary>
-    public static (RecordedGame? Game, RecordFault Error) Take()
+    public (RecordedGame? Game, RecordFault Error) Take()
     {
         var taken = (game, error);
         game = null;

@@ -46,7 +46,7 @@ public sealed partial class RecordKeeper
     }
 
     /// <summary>The folder a save goes to: the one last opened in the file chooser, else the records folder.</summary>
-    private string? SaveFolder() => RecordChooser.LastFolder ?? Context.RecordsDirectory;
+    private string? SaveFolder() => (Context.LastChosenFolder is { } last && Directory.Exists(last) ? last : null) ?? Context.RecordsDirectory;
 
     /// <summary>
     /// Saves in the form of <paramref name="extension"/> under the name typed (or one from the time), in
@@ -173,7 +173,7 @@ public sealed partial class RecordKeeper
 
     internal void ResumeAfterRecordWindow() => game.GiveBackAfterWindow(wasPausedBeforeRecordWindow, wasClockPausedBeforeRecordWindow);
 
-    private static void PlaySound(string clip) => AudioManager.Singleton?.PlaySound(clip);
+    private void PlaySound(string clip) => AudioManager.Of(Engine)?.PlaySound(clip);
 
     private static void SetText(Label? label, string text)
     {

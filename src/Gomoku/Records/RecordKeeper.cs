@@ -16,7 +16,9 @@ public sealed partial class RecordKeeper : SceneBehaviour
     private readonly IPlaySurface game;
 
     /// <summary>The running game's folders.</summary>
-    private GameContext Context => game.Context;
+    internal GameContext Context => game.Context;
+
+    private GameSetting GameSetting => game.Context.GameSetting;
 
     public RecordKeeper(IPlaySurface game)
     {
@@ -76,7 +78,7 @@ public sealed partial class RecordKeeper : SceneBehaviour
     /// <summary>Scene start: a record handed over by the records screen or the command line.</summary>
     public override void Start()
     {
-        var (game, error) = RecordHandOff.Take();
+        var (game, error) = Context.RecordHandOff.Take();
         if (game != null)
         {
             OpenRecord(game);
@@ -188,7 +190,7 @@ public sealed partial class RecordKeeper : SceneBehaviour
         && !(game.IsComputerTurn && game.IsGameRunning)
         && !game.IsAsking
         && !game.IsResultWordsShown
-        && !(Scene.FindBehaviour<GameSetting>()?.panel_named_opening?.IsActive ?? false);
+        && !(Scene.FindBehaviour<GameSettingPanel>()?.panel_named_opening?.IsActive ?? false);
 
     /// <summary>The game shown as a record: every stone of the history, taken-back ones included.</summary>
     internal RecordedGame CurrentRecord()
@@ -306,7 +308,7 @@ public sealed partial class RecordKeeper : SceneBehaviour
         recordWhiteName = string.Empty;
         GameSetting.ReadPlayerSettings(Engine.Preferences, Engine.Log);
         GameSetting.ReadFiveRule(Engine.Preferences, Engine.Log);
-        Scene.FindBehaviour<GameSetting>()?.RefreshSettingOption();
+        Scene.FindBehaviour<GameSettingPanel>()?.RefreshSettingOption();
     }
 
     /// <summary>Shows a line about records over the board for a few seconds.</summary>

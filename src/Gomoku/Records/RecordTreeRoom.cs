@@ -55,7 +55,7 @@ public sealed class RecordTreeRoom : SceneBehaviour
     public override void Start()
     {
         // Before the board takes the record handed over, so the tree is there when its line is.
-        pending = RecordHandOff.TakeTree();
+        pending = game.Context.RecordHandOff.TakeTree();
         game.Events.GameReplaced += Replaced;
     }
 

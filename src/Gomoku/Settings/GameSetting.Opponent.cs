@@ -18,19 +18,19 @@ public partial class GameSetting
     /// <summary>The statistics row of the master engine, after the five levels.</summary>
     public const int MASTER_RECORD_LEVEL = 6;
 
-    private const string PREFS_COMPUTER_OPPONENT_KEY = "ComputerOpponent";
+    internal const string PREFS_COMPUTER_OPPONENT_KEY = "ComputerOpponent";
 
-    public static ComputerOpponentKind computerOpponent { get; private set; } = ComputerOpponentKind.Level;
+    public ComputerOpponentKind computerOpponent { get; private set; } = ComputerOpponentKind.Level;
 
     /// <summary>The external engine's program and arguments, as the person wrote them.</summary>
-    public static string externalEngineCommand { get; private set; } = string.Empty;
+    public string externalEngineCommand { get; private set; } = string.Empty;
 
-    public static bool isMasterOpponent() => computerOpponent == ComputerOpponentKind.Master;
+    public bool isMasterOpponent() => computerOpponent == ComputerOpponentKind.Master;
 
-    public static bool isExternalOpponent() => computerOpponent == ComputerOpponentKind.External;
+    public bool isExternalOpponent() => computerOpponent == ComputerOpponentKind.External;
 
     /// <summary>Reads the opponent keys; missing ones leave the built-in levels and an empty command.</summary>
-    public static void ReadOpponentSettings(IPreferenceStore store, IDebugLog log)
+    public void ReadOpponentSettings(IPreferenceStore store, IDebugLog log)
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(log);
@@ -53,20 +53,20 @@ public partial class GameSetting
     /// <summary>The longest command the panel's box takes.</summary>
     public const int MAX_ENGINE_COMMAND_LENGTH = 400;
 
-    public static void SetComputerOpponent(ComputerOpponentKind kind)
+    public void SetComputerOpponent(ComputerOpponentKind kind)
     {
         CheckRange((int)kind, 2, nameof(kind));
         computerOpponent = kind;
     }
 
-    public static void SetExternalEngineCommand(string command)
+    public void SetExternalEngineCommand(string command)
     {
         ArgumentNullException.ThrowIfNull(command);
         externalEngineCommand = command.Trim();
     }
 
     /// <summary>Stores the opponent kind and saves.</summary>
-    public static void StoreComputerOpponent(IPreferenceStore store, ComputerOpponentKind kind)
+    public void StoreComputerOpponent(IPreferenceStore store, ComputerOpponentKind kind)
     {
         ArgumentNullException.ThrowIfNull(store);
         SetComputerOpponent(kind);
@@ -75,7 +75,7 @@ public partial class GameSetting
     }
 
     /// <summary>Stores the external engine's command line and saves.</summary>
-    public static void StoreExternalEngineCommand(IPreferenceStore store, string command)
+    public void StoreExternalEngineCommand(IPreferenceStore store, string command)
     {
         ArgumentNullException.ThrowIfNull(store);
         SetExternalEngineCommand(command);
@@ -84,7 +84,7 @@ public partial class GameSetting
     }
 
     /// <summary>The statistics row of the next game: the level, or the master's own row; none for an external engine.</summary>
-    public static int RecordLevel() => computerOpponent switch
+    public int RecordLevel() => computerOpponent switch
     {
         ComputerOpponentKind.Master => MASTER_RECORD_LEVEL,
         ComputerOpponentKind.External => 0,
@@ -92,7 +92,7 @@ public partial class GameSetting
     };
 
     /// <summary>How the computer is named on the play screen: "電腦 4 級", "大師", "外部引擎".</summary>
-    public static string ComputerName() => computerOpponent switch
+    public string ComputerName() => computerOpponent switch
     {
         ComputerOpponentKind.Master => "大師",
         ComputerOpponentKind.External => "外部引擎",

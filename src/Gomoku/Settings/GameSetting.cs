@@ -4,8 +4,8 @@ namespace Gomoku.Settings;
 
 /// <summary>
 /// The game settings that the whole system reads: rule set, who plays, the person's colour, the
-/// opening, the computer's strength and both per-move time limits. One static copy for the app;
-/// the settings panel is the same class.
+/// opening, the computer's strength and both per-move time limits. One copy for each running game,
+/// kept by its <see cref="GameContext"/>; the settings panel shows and changes it.
 /// </summary>
 public partial class GameSetting
 {
@@ -55,15 +55,15 @@ public partial class GameSetting
     /// <summary>Seconds shown for each computer move, by <see cref="computerTimeLimitKind"/>.</summary>
     public static readonly float[] COMPUTER_TIME_LIMITS = [5, 10, 15, 20, 25, 30, 60];
 
-    private const string PREFS_PLAY_MODE_KEY = "PlayerMode";
-    private const string PREFS_COMPUTER_AI_LEVEL_KEY = "ComputerAILevel";
-    private const string PREFS_GAME_TIME_LIMIT_KEY = "GameTimeLimit";
-    private const string PREFS_COMPUTER_TIME_LIMIT_KEY = "ComputerTimeLimit";
-    private const string PREFS_GAME_RULE_KEY = "GameRule";
-    private const string PREFS_PLAYER_ORDER_KEY = "PlayerOrder";
-    private const string PREFS_OPENING_MODE_KEY = "OpeningMode";
+    internal const string PREFS_PLAY_MODE_KEY = "PlayerMode";
+    internal const string PREFS_COMPUTER_AI_LEVEL_KEY = "ComputerAILevel";
+    internal const string PREFS_GAME_TIME_LIMIT_KEY = "GameTimeLimit";
+    internal const string PREFS_COMPUTER_TIME_LIMIT_KEY = "ComputerTimeLimit";
+    internal const string PREFS_GAME_RULE_KEY = "GameRule";
+    internal const string PREFS_PLAYER_ORDER_KEY = "PlayerOrder";
+    internal const string PREFS_OPENING_MODE_KEY = "OpeningMode";
 
-    // Class-initialisation values; also what a damaged stored value falls back to.
+    // Initial values; also what a damaged stored value falls back to.
     private const GameRuleType INITIAL_GAME_RULE = GameRuleType.Renju;
     private const PlayerMode INITIAL_PLAYER_MODE = PlayerMode.PlayerVsComputer;
     private const PlayerOrderMode INITIAL_PLAYER_ORDER = PlayerOrderMode.TakeTurn;
@@ -74,51 +74,51 @@ public partial class GameSetting
     private const float INITIAL_MAX_COMPUTER_TIME_LIMIT = 15;
     private const float INITIAL_MAX_GAME_TIME_LIMIT = 2147483648f;
 
-    private static int COMPUTER_AI_LEVEL = INITIAL_AI_LEVEL;
-    private static int computerSearchDepth = 2 * INITIAL_AI_LEVEL;
-    private static bool isComputerUseVcfSearch = INITIAL_AI_LEVEL > 4;
-    private static float maxComputerTimeLimit = INITIAL_MAX_COMPUTER_TIME_LIMIT;
-    private static float maxGameTimeLimit = INITIAL_MAX_GAME_TIME_LIMIT;
+    private int COMPUTER_AI_LEVEL = INITIAL_AI_LEVEL;
+    private int computerSearchDepth = 2 * INITIAL_AI_LEVEL;
+    private bool isComputerUseVcfSearch = INITIAL_AI_LEVEL > 4;
+    private float maxComputerTimeLimit = INITIAL_MAX_COMPUTER_TIME_LIMIT;
+    private float maxGameTimeLimit = INITIAL_MAX_GAME_TIME_LIMIT;
 
     /// <summary>Rule set of the next game.</summary>
-    public static GameRuleType gameRule { get; private set; } = INITIAL_GAME_RULE;
+    public GameRuleType gameRule { get; private set; } = INITIAL_GAME_RULE;
 
-    public static PlayerMode playerMode { get; private set; } = INITIAL_PLAYER_MODE;
+    public PlayerMode playerMode { get; private set; } = INITIAL_PLAYER_MODE;
 
     /// <summary>The person's colour against the computer.</summary>
-    public static PlayerOrderMode playerOrder { get; private set; } = INITIAL_PLAYER_ORDER;
+    public PlayerOrderMode playerOrder { get; private set; } = INITIAL_PLAYER_ORDER;
 
-    public static OpeningMode openingMode { get; private set; } = INITIAL_OPENING_MODE;
+    public OpeningMode openingMode { get; private set; } = INITIAL_OPENING_MODE;
 
     /// <summary>Index into <see cref="COMPUTER_TIME_LIMITS"/>, 0 to 6.</summary>
-    public static int computerTimeLimitKind { get; private set; } = INITIAL_COMPUTER_TIME_LIMIT_KIND;
+    public int computerTimeLimitKind { get; private set; } = INITIAL_COMPUTER_TIME_LIMIT_KIND;
 
     /// <summary>Index into <see cref="GAME_TIME_LIMITS"/>, 0 to 11.</summary>
-    public static int gameTimeLimitKind { get; private set; } = INITIAL_GAME_TIME_LIMIT_KIND;
+    public int gameTimeLimitKind { get; private set; } = INITIAL_GAME_TIME_LIMIT_KIND;
 
     /// <summary>The computer's maximum search depth: twice the level.</summary>
-    public static int COMPUTER_SEARCH_DEPTH => computerSearchDepth;
+    public int COMPUTER_SEARCH_DEPTH => computerSearchDepth;
 
     /// <summary>On exactly at the highest level.</summary>
-    public static bool IS_COMPUTER_USE_VCF_SEARCH => isComputerUseVcfSearch;
+    public bool IS_COMPUTER_USE_VCF_SEARCH => isComputerUseVcfSearch;
 
     /// <summary>The computer's thinking budget for one move: the shown limit less one second.</summary>
-    public static float MAX_COMPUTER_TIME_LIMIT => maxComputerTimeLimit;
+    public float MAX_COMPUTER_TIME_LIMIT => maxComputerTimeLimit;
 
     /// <summary>The time a person has for each move.</summary>
-    public static float MAX_GAME_TIME_LIMIT => maxGameTimeLimit;
+    public float MAX_GAME_TIME_LIMIT => maxGameTimeLimit;
 
-    public static bool isPlayerVsComputerMode() => playerMode == PlayerMode.PlayerVsComputer;
+    public bool isPlayerVsComputerMode() => playerMode == PlayerMode.PlayerVsComputer;
 
-    public static bool isNoForbidGameRule() => gameRule == GameRuleType.Gomoku;
+    public bool isNoForbidGameRule() => gameRule == GameRuleType.Gomoku;
 
-    public static int GetComputerAILevel() => COMPUTER_AI_LEVEL;
+    public int GetComputerAILevel() => COMPUTER_AI_LEVEL;
 
     /// <summary>
     /// Takes the seven stored settings, creating missing keys from the current values, then saves
     /// once. The time limits follow only at the next <see cref="RefreshGameTimeLimit"/>.
     /// </summary>
-    public static void ReadPlayerSettings(IPreferenceStore store, IDebugLog log)
+    public void ReadPlayerSettings(IPreferenceStore store, IDebugLog log)
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(log);
@@ -133,46 +133,46 @@ public partial class GameSetting
     }
 
     /// <summary>Recomputes both per-move limits from their kinds.</summary>
-    public static void RefreshGameTimeLimit()
+    public void RefreshGameTimeLimit()
     {
         maxGameTimeLimit = GAME_TIME_LIMITS[gameTimeLimitKind];
         maxComputerTimeLimit = COMPUTER_TIME_LIMITS[computerTimeLimitKind] - 1;
     }
 
     /// <summary>Sets the strength level 1 to 5 with the depth and search flag that follow from it.</summary>
-    public static void SetComputerAILevel(int level)
+    public void SetComputerAILevel(int level)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(level, MAX_COMPUTER_AI_LEVEL);
         ApplyComputerAILevel(level);
     }
 
-    public static void SetGameRule(GameRuleType rule)
+    public void SetGameRule(GameRuleType rule)
     {
         CheckRange((int)rule, 1, nameof(rule));
         gameRule = rule;
     }
 
-    public static void SetPlayerMode(PlayerMode mode)
+    public void SetPlayerMode(PlayerMode mode)
     {
         CheckRange((int)mode, 1, nameof(mode));
         playerMode = mode;
     }
 
-    public static void SetPlayerOrder(PlayerOrderMode order)
+    public void SetPlayerOrder(PlayerOrderMode order)
     {
         CheckRange((int)order, 2, nameof(order));
         playerOrder = order;
     }
 
-    public static void SetOpeningMode(OpeningMode mode)
+    public void SetOpeningMode(OpeningMode mode)
     {
         CheckRange((int)mode, 2, nameof(mode));
         openingMode = mode;
     }
 
     /// <summary>Sets the person's time-limit kind (0 to 11) and recomputes both limits.</summary>
-    public static void SetGameTimeLimitKind(int kind)
+    public void SetGameTimeLimitKind(int kind)
     {
         CheckRange(kind, GAME_TIME_LIMITS.Length - 1, nameof(kind));
         gameTimeLimitKind = kind;
@@ -180,15 +180,15 @@ public partial class GameSetting
     }
 
     /// <summary>Sets the computer's time-limit kind (0 to 6) and recomputes both limits.</summary>
-    public static void SetComputerTimeLimitKind(int kind)
+    public void SetComputerTimeLimitKind(int kind)
     {
         CheckRange(kind, COMPUTER_TIME_LIMITS.Length - 1, nameof(kind));
         computerTimeLimitKind = kind;
         RefreshGameTimeLimit();
     }
 
-    /// <summary>Puts every setting back to its class-initialisation value; tests share these statics.</summary>
-    public static void ResetToDefaults()
+    /// <summary>Puts every setting back to its initial value.</summary>
+    public void ResetToDefaults()
     {
         gameRule = INITIAL_GAME_RULE;
         playerMode = INITIAL_PLAYER_MODE;
@@ -205,7 +205,7 @@ public partial class GameSetting
         fiveRule = FiveRuleType.Free;
     }
 
-    private static void ApplyComputerAILevel(int level)
+    private void ApplyComputerAILevel(int level)
     {
         COMPUTER_AI_LEVEL = level;
         computerSearchDepth = 2 * level;

@@ -8,21 +8,17 @@ namespace Gomoku.Settings;
 /// </summary>
 public partial class PlaySetting
 {
-    private const string PREFS_SHOW_FORBID_POINTS = "ShowForbidPoints";
+    internal const string PREFS_SHOW_FORBID_POINTS = "ShowForbidPoints";
 
     /// <summary>Under Renju, while black is to move, every forbidden point carries a red cross.</summary>
-    public static bool IS_SHOW_FORBID_POINTS = false;
-
-    public Toggle? btnShowForbidPoints;
+    public bool IS_SHOW_FORBID_POINTS = false;
 
     /// <summary>A missing key leaves the flag as it is (off unless changed in this run) and is not created.</summary>
-    private static void ReadForbiddenPointsFlag(IPreferenceStore store, IDebugLog log)
+    private void ReadForbiddenPointsFlag(IPreferenceStore store, IDebugLog log)
     {
         if (store.HasKey(PREFS_SHOW_FORBID_POINTS))
         {
             IS_SHOW_FORBID_POINTS = ReadFlag(store, log, PREFS_SHOW_FORBID_POINTS, IS_SHOW_FORBID_POINTS);
         }
     }
-
-    public void ShowForbidPointsValueChanged(bool isOn) => SetFlag(ref IS_SHOW_FORBID_POINTS, PREFS_SHOW_FORBID_POINTS, isOn);
 }

@@ -3,44 +3,44 @@ using Gomoku.Platform;
 namespace Gomoku.Settings;
 
 /// <summary>
-/// The six play options: how play feels, never the rules. One static copy for the app; the
-/// play-options panel is the same class.
+/// The six play options: how play feels, never the rules. One copy for each running game, kept by
+/// its <see cref="GameContext"/>; the play-options panel shows and changes it.
 /// </summary>
 public partial class PlaySetting
 {
-    private const string PREFS_CONFIRM_PUT_CHESS = "ConfirmPutChess";
-    private const string PREFS_PLAY_OPENING_CHESS = "PlayOpeningChess";
-    private const string PREFS_NOTIFY_THREE_OR_FOUR = "NotifyThreeOrFour";
-    private const string PREFS_SHOW_CHESS_NUMBER = "ShowChessNumber";
-    private const string PREFS_NOTIFY_FORBID_CHESS = "NotifyForbid";
-    private const string PREFS_PLAY_SOUND = "PlaySound";
+    internal const string PREFS_CONFIRM_PUT_CHESS = "ConfirmPutChess";
+    internal const string PREFS_PLAY_OPENING_CHESS = "PlayOpeningChess";
+    internal const string PREFS_NOTIFY_THREE_OR_FOUR = "NotifyThreeOrFour";
+    internal const string PREFS_SHOW_CHESS_NUMBER = "ShowChessNumber";
+    internal const string PREFS_NOTIFY_FORBID_CHESS = "NotifyForbid";
+    internal const string PREFS_PLAY_SOUND = "PlaySound";
 
     /// <summary>A tap only selects a point; the confirm button places the stone.</summary>
-    public static bool IS_CONFIRM_PUT_CHESS = false;
+    public bool IS_CONFIRM_PUT_CHESS = false;
 
     /// <summary>A random opening is played stone by stone and its name shown.</summary>
-    public static bool IS_PLAY_OPENING_CHESS = true;
+    public bool IS_PLAY_OPENING_CHESS = true;
 
     /// <summary>A placement that makes a three or a four is announced.</summary>
-    public static bool IS_NOTIFY_THREE_OR_FOUR = false;
+    public bool IS_NOTIFY_THREE_OR_FOUR = false;
 
     /// <summary>Every stone shows its move number.</summary>
-    public static bool IS_SHOW_CHESS_NUMBER = false;
+    public bool IS_SHOW_CHESS_NUMBER = false;
 
     /// <summary>Black is asked before playing a forbidden point under Renju.</summary>
-    public static bool IS_NOTIFY_FORBID_CHESS = true;
+    public bool IS_NOTIFY_FORBID_CHESS = true;
 
     /// <summary>Sound effects play; off, every effect is silent.</summary>
-    public static bool IS_PLAY_SOUND = true;
+    public bool IS_PLAY_SOUND = true;
 
     /// <summary>Reads the stored flags; each scene that has the panel calls it when it starts.</summary>
-    public static void Init(IPreferenceStore store, IDebugLog log) => ReadPlayerSettings(store, log);
+    public void Init(IPreferenceStore store, IDebugLog log) => ReadPlayerSettings(store, log);
 
     /// <summary>
     /// Takes the six stored flags (on exactly when 1), creating missing keys from the current flags,
     /// then saves once.
     /// </summary>
-    public static void ReadPlayerSettings(IPreferenceStore store, IDebugLog log)
+    public void ReadPlayerSettings(IPreferenceStore store, IDebugLog log)
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(log);
@@ -54,8 +54,8 @@ public partial class PlaySetting
         store.Save();
     }
 
-    /// <summary>Puts the six flags back to their class-initialisation values; tests share these statics.</summary>
-    public static void ResetToDefaults()
+    /// <summary>Puts the flags back to their initial values.</summary>
+    public void ResetToDefaults()
     {
         IS_CONFIRM_PUT_CHESS = false;
         IS_PLAY_OPENING_CHESS = true;

@@ -5,6 +5,9 @@ namespace Gomoku.Settings;
 /// <summary>The statistics line beside the board: the current level, its record and win rate.</summary>
 public class RecordPanel
 {
+    /// <summary>The running game's settings: the record shown is of the game set up now.</summary>
+    public required GameSetting GameSetting { get; init; }
+
     public Label? text_record;
     public Label? text_record_win_rate;
     public Label? text_computer_ai_level;

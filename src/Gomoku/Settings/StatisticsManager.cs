@@ -52,14 +52,14 @@ public class StatisticsManager : SceneBehaviour
     {
         isPause = true;
         panel_reset_record?.SetActive(true);
-        AudioManager.Singleton?.PlayWarningMessageSound();
+        AudioManager.Of(Engine)?.PlayWarningMessageSound();
     }
 
     public void HideResetRecordPanel()
     {
         panel_reset_record?.SetActive(false);
         isPause = false;
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
     }
 
     /// <summary>The erase was confirmed: every level goes to zero and the table is drawn again.</summary>
@@ -68,13 +68,13 @@ public class StatisticsManager : SceneBehaviour
         HideResetRecordPanel();
         vsComputerRecord?.ResetAllRecord();
         LoadRecordStatistics();
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
     }
 
     /// <summary>Back to the main menu; where no menu scene is registered, leaving closes the game.</summary>
     public void GoToMainMenuScene()
     {
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
         if (Engine.Scenes.IsRegistered(MAIN_MENU_SCENE))
         {
             Engine.Scenes.LoadScene(MAIN_MENU_SCENE);

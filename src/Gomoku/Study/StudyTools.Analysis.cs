@@ -16,9 +16,6 @@ public sealed partial class StudyTools
     /// <summary>Analysis is on and shows the engine's word on the position on the board (for the frame log).</summary>
     public bool IsAnalysing => analysisOn && isAnalysisShown && game.IsShown(analysisPosition);
 
-    /// <summary>Set by the program's command line: analysis turns on as soon as there is a board to look at.</summary>
-    public static bool AnalysisAtStart { get; set; }
-
     /// <summary>The analysis toggle and A.</summary>
     public void ToggleAnalysis()
     {
@@ -84,9 +81,9 @@ public sealed partial class StudyTools
     /// <summary>Starts the analysis when it is on and idle or looking at an old position; hides it under panels.</summary>
     private void RefreshAnalysis()
     {
-        if (AnalysisAtStart && !analysisOn && CanStudy())
+        if (context.AnalysisAtStart && !analysisOn && CanStudy())
         {
-            AnalysisAtStart = false;
+            context.AnalysisAtStart = false;
             ToggleAnalysis();
         }
         if (!analysisOn)

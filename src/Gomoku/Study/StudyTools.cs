@@ -15,16 +15,21 @@ public sealed partial class StudyTools : SceneBehaviour
 {
     private readonly IPlaySurface game;
 
+    // The running game: its engine maker and whether the analysis starts at once.
+    private readonly GameContext context;
+
     /// <summary>Runs the study engine; made on first use, ended with the scene.</summary>
     internal StudyWorker? studyWorker;
 
     /// <summary>The displays of the study tools, bound when the scene is built.</summary>
     internal StudyView? studyView;
 
-    public StudyTools(IPlaySurface game)
+    public StudyTools(IPlaySurface game, GameContext context)
     {
         ArgumentNullException.ThrowIfNull(game);
+        ArgumentNullException.ThrowIfNull(context);
         this.game = game;
+        this.context = context;
         game.Events.GameReplaced += ForgetStudiedPositions;
         game.Events.GameStarted += TurnOffForCountedGame;
     }
@@ -112,7 +117,7 @@ public sealed partial class StudyTools : SceneBehaviour
     /// <summary>The worker, made now if needed; null when no engine is available.</summary>
     private StudyWorker? EnsureStudyWorker()
     {
-        if (studyWorker == null && StudyEngines.Factory is { } factory)
+        if (studyWorker == null && context.StudyEngine is { } factory)
         {
             studyWorker = new StudyWorker(factory);
         }
@@ -124,7 +129,7 @@ public sealed partial class StudyTools : SceneBehaviour
     /// only once a game has been started.
     /// </summary>
     internal bool CanStudy()
-        => StudyEngines.Factory != null
+        => context.StudyEngine != null
             && MasterPositions.IsSearched(game.Rule)
             && !game.IsSettingsShown
             && !game.IsPlayOptionsShown

@@ -29,12 +29,12 @@ internal static class StudyToolsBuilder
     private const float LandscapeBarWidth = 230;
     private static readonly Rgba TextColor = new(245, 232, 205);
 
-    public static StudyTools Build(Scene scene, IPlaySurface game)
+    public static StudyTools Build(Scene scene, IPlaySurface game, GameContext context)
     {
         var view = new StudyView { BarWidth = PortraitBarWidth, BarLandscapeWidth = LandscapeBarWidth, BarHeight = StripHeight };
         BuildBoardMarks(scene, view);
         BuildStrip(scene, view);
-        var tools = new StudyTools(game) { studyView = view };
+        var tools = new StudyTools(game, context) { studyView = view };
         BuildControls(scene, tools, view);
         view.HideAnalysis();
         view.HideHint();

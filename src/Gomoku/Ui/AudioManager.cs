@@ -4,8 +4,9 @@ using Gomoku.Settings;
 namespace Gomoku.Ui;
 
 /// <summary>
-/// Plays the seven sound effects. One instance lives for the whole app and survives scene loads, so a
-/// sound started just before a scene change plays on; a second one brought by a scene removes itself.
+/// Plays the seven sound effects. One instance lives for the whole app and survives scene loads (in the
+/// engine's persistent scene), so a sound started just before a scene change plays on; a second one
+/// brought by a scene removes itself.
 /// Two sources let a result or time warning sound over a click or a placement.
 /// </summary>
 public sealed class AudioManager : SceneBehaviour
@@ -20,20 +21,25 @@ public sealed class AudioManager : SceneBehaviour
     public AudioClip? SuccessAudioSource;
     public AudioClip? FailAudioSource;
 
-    /// <summary>The one sound player of the running app, or null before a scene brought one.</summary>
-    public static AudioManager? Singleton { get; private set; }
+    /// <summary>The running game's play options: sound can be switched off.</summary>
+    public PlaySetting settings = null!;
+
+    /// <summary>The one sound player of the app running on <paramref name="engine"/>, or null before a scene brought one.</summary>
+    public static AudioManager? Of(Engine? engine) => engine?.Scenes.PersistentScene.FindBehaviour<AudioManager>();
 
     /// <summary>
     /// Adds a sound player, wired to the engine's two sources and the seven clips, to a scene. Every
     /// scene that can be the first one shown should have one; only the first survives.
     /// </summary>
-    public static AudioManager AddTo(Scene scene)
+    public static AudioManager AddTo(Scene scene, PlaySetting settings)
     {
         ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(settings);
         var sources = scene.Engine.AudioSources;
         var node = scene.AddToWorld(new Node("AudioManager"));
         return scene.AddBehaviour(new AudioManager
         {
+            settings = settings,
             game_source = sources[0],
             result_source = sources[1],
             PutChessAudioSource = new AudioClip(ClipNames.PutChess),
@@ -48,30 +54,21 @@ public sealed class AudioManager : SceneBehaviour
 
     public override void Awake()
     {
-        // A player left by an earlier engine (another run in the same process) belongs to no app now.
-        if (Singleton == null || Singleton.IsDestroyed || Singleton.Engine != Engine)
+        var kept = Of(Engine);
+        if (kept == null || kept.IsDestroyed)
         {
-            Singleton = this;
             Engine.Scenes.DontDestroyOnLoad(this);
         }
-        else if (Singleton != this)
+        else if (kept != this)
         {
             Node?.Destroy();
-        }
-    }
-
-    public override void OnDestroy()
-    {
-        if (Singleton == this)
-        {
-            Singleton = null;
         }
     }
 
     /// <summary>Gives the source the clip and starts it, unless sound is switched off.</summary>
     public void PlaySoundOn(AudioSource? audio, AudioClip? clip)
     {
-        if (!PlaySetting.IS_PLAY_SOUND || audio == null || clip == null)
+        if (!settings.IS_PLAY_SOUND || audio == null || clip == null)
         {
             return;
         }

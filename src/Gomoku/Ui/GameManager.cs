@@ -7,7 +7,7 @@ namespace Gomoku.Ui;
 /// The main menu's controller: sends the person to the other scenes, opens the about, not-yet-available,
 /// play-options and exit panels, and quits. While a panel is open the menu behind it does nothing.
 /// </summary>
-public class GameManager : SceneBehaviour
+public class GameManager(GameContext game) : SceneBehaviour
 {
     public Node? panel_not_implement;
     public Node? panel_about;
@@ -19,10 +19,10 @@ public class GameManager : SceneBehaviour
 
     public override void Start()
     {
-        PlaySetting.Init(Engine.Preferences, Engine.Log);
+        game.PlaySetting.Init(Engine.Preferences, Engine.Log);
         // The game settings are read again when the play scene's panel first shows; reading them here
         // as well stores them on the very first run, even when the player never opens a game.
-        GameSetting.ReadPlayerSettings(Engine.Preferences, Engine.Log);
+        game.GameSetting.ReadPlayerSettings(Engine.Preferences, Engine.Log);
     }
 
     /// <summary>F1 opens the rules, as the 規則說明 button does.</summary>
@@ -62,7 +62,7 @@ public class GameManager : SceneBehaviour
     {
         isPause = true;
         panel_exit_game?.SetActive(true);
-        AudioManager.Singleton?.PlayWarningMessageSound();
+        AudioManager.Of(Engine)?.PlayWarningMessageSound();
     }
 
     public void CloseExitGamePanel() => ClosePanel(panel_exit_game);
@@ -85,7 +85,7 @@ public class GameManager : SceneBehaviour
             ShowNotImplementPanel();
             return;
         }
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
         Engine.Scenes.LoadScene(name);
     }
 
@@ -97,13 +97,13 @@ public class GameManager : SceneBehaviour
         }
         isPause = true;
         panel?.SetActive(true);
-        AudioManager.Singleton?.PlayWarningMessageSound();
+        AudioManager.Of(Engine)?.PlayWarningMessageSound();
     }
 
     private void ClosePanel(Node? panel)
     {
         panel?.SetActive(false);
         isPause = false;
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
     }
 }

@@ -23,16 +23,16 @@ public static class MainMenuSceneBuilder
     private const float LandscapeButtonHeight = 84;
     private const float LandscapeButtonGap = 16;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameContext game)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        MenuDialog.BeginMenuScene(scene);
-        var manager = new GameManager();
-        BuildTitle(scene);
+        MenuDialog.BeginMenuScene(scene, game);
+        var manager = new GameManager(game);
+        BuildTitle(scene, game.StartNotice);
         BuildButtons(scene, manager);
         manager.panel_about = BuildAboutPanel(scene, manager);
         manager.panel_not_implement = BuildNotImplementPanel(scene, manager);
-        manager.PlaySettingPanel = PlaySettingPanelBuilder.Build(scene, null, manager.ClosePlaySettingPanel);
+        manager.PlaySettingPanel = PlaySettingPanelBuilder.Build(scene, game.PlaySetting, null, manager.ClosePlaySettingPanel);
         manager.panel_exit_game = BuildExitGamePanel(scene, manager);
         scene.AddBehaviour(manager);
         // With no window open, the back key asks before leaving the game.
@@ -40,13 +40,13 @@ public static class MainMenuSceneBuilder
         BannerAdScript.AddTo(scene);
     }
 
-    private static void BuildTitle(Scene scene)
+    private static void BuildTitle(Scene scene, string? startNotice)
     {
         ReferenceCanvas.Place(scene, new Label("text_title") { Text = "五子棋", FontSize = 200, Color = MenuDialog.TitleColor },
             new Rect(90, 170, 900, 230), new Rect(60, 300, 1000, 260));
         ReferenceCanvas.Place(scene, new Label("text_subtitle") { Text = "五子連珠 · 人機對弈", FontSize = 60, Color = new Rgba(220, 200, 170) },
             new Rect(90, 400, 900, 100), new Rect(60, 570, 1000, 100));
-        if (scene.Engine.StartNotice is { } notice)
+        if (startNotice is { } notice)
         {
             ReferenceCanvas.Place(scene, new Label("text_start_notice") { Text = notice, FontSize = 40, Color = new Rgba(255, 200, 120) },
                 new Rect(40, 490, 1000, 60), new Rect(60, 680, 1000, 60));

@@ -15,9 +15,9 @@ internal static class MenuDialog
     public static readonly Rgba AccentColor = new(190, 120, 50);
 
     /// <summary>The sound player (for whichever scene comes first) and the plain backdrop of a menu scene.</summary>
-    public static void BeginMenuScene(Scene scene)
+    public static void BeginMenuScene(Scene scene, GameContext game)
     {
-        AudioManager.AddTo(scene);
+        AudioManager.AddTo(scene, game.PlaySetting);
         var background = scene.AddToUi(new Panel("Background") { Color = new Rgba(48, 40, 34, 255) });
         background.Layout = RectLayout.Fill;
     }

@@ -34,7 +34,7 @@ public static class PlaySettingPanelBuilder
     /// <paramref name="close"/>, which should hide the panel; in a game the record buttons go to
     /// <paramref name="records"/> and the move list's button to <paramref name="showMoves"/>.
     /// </summary>
-    public static Panel Build(Scene scene, Board? board, Action close, RecordKeeper? records = null, Action? showMoves = null, Action? showNote = null, Action? openEditor = null)
+    public static Panel Build(Scene scene, PlaySetting settings, Board? board, Action close, RecordKeeper? records = null, Action? showMoves = null, Action? showNote = null, Action? openEditor = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(close);
@@ -47,7 +47,7 @@ public static class PlaySettingPanelBuilder
         title.Layout = Top(40, 110);
         title.LandscapeLayout = Top(25, 100);
 
-        var options = new PlaySetting { board = board };
+        var options = new PlaySettingPanel(settings) { board = board };
         options.btnConfirmPutChess = Switch(box, "btnConfirmPutChess", "落子需按確定", 0);
         options.btnPlayOpeningChess = Switch(box, "btnPlayOpeningChess", "逐手擺出開局", 1);
         options.btnNotifyTreeOrFour = Switch(box, "btnNotifyTreeOrFour", "提示三與四", 2);

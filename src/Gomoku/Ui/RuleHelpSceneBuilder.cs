@@ -15,10 +15,10 @@ public static class RuleHelpSceneBuilder
     private static readonly Rgba CardColor = new(250, 242, 225, 255);
     private static readonly Rgba InkColor = new(50, 35, 20);
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene, GameContext game)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        MenuDialog.BeginMenuScene(scene);
+        MenuDialog.BeginMenuScene(scene, game);
         var helper = new RuleHelper();
 
         var back = ReferenceCanvas.Place(scene, new Button("btnGoToMainMenu") { Text = "返回", FontSize = 50 },

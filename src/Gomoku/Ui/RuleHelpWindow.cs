@@ -26,13 +26,13 @@ public sealed class RuleHelpWindow
         }
         game.HoldUnderWindow();
         RuleHelpPanel?.SetActive(true);
-        AudioManager.Singleton?.PlaySound(ClipNames.ClickButton);
+        AudioManager.Of(RuleHelpPanel?.Scene?.Engine)?.PlaySound(ClipNames.ClickButton);
     }
 
     public void CloseRuleHelpPanel()
     {
         game.ReleaseFromWindow();
         RuleHelpPanel?.SetActive(false);
-        AudioManager.Singleton?.PlaySound(ClipNames.ClickButton);
+        AudioManager.Of(RuleHelpPanel?.Scene?.Engine)?.PlaySound(ClipNames.ClickButton);
     }
 }

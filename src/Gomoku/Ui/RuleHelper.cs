@@ -39,7 +39,7 @@ public class RuleHelper : SceneBehaviour
         }
         btnPrevious?.SetActive(true);
         RefreshPageText();
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
     }
 
     public void GoToPreviousPage()
@@ -53,12 +53,12 @@ public class RuleHelper : SceneBehaviour
         }
         btnNext?.SetActive(true);
         RefreshPageText();
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
     }
 
     public void GoToMainMenuScene()
     {
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
         Engine.Scenes.LoadScene(SceneNames.MainMenu);
     }
 

@@ -8,20 +8,27 @@ namespace Gomoku.Tests.Ai;
 /// <summary>Boards for the computer-player tests, built through the real placement path.</summary>
 internal static class AiBoards
 {
-    // The computer's colour of the boards a test builds; per thread, as each test runs on one.
+    // The rule and the computer's colour of the boards a test builds; per thread, as each test runs on one.
     [ThreadStatic]
     private static int computerColour;
+
+    [ThreadStatic]
+    private static bool isRenju;
 
     /// <summary>Sets the rule and the computer's colour of the boards built after it.</summary>
     public static void UseRule(bool isRenju, int computerColour)
     {
-        GameSetting.ResetToDefaults();
-        GameSetting.SetGameRule(isRenju ? GameSetting.GameRuleType.Renju : GameSetting.GameRuleType.Gomoku);
+        AiBoards.isRenju = isRenju;
         AiBoards.computerColour = computerColour;
     }
 
-    /// <summary>An empty board with the colour of the last <see cref="UseRule"/> (black before any).</summary>
-    public static Board Empty() => Board.CreateForAnalysis(computerColour == 0 ? Chess.Black : computerColour);
+    /// <summary>An empty board of a game of its own with the rule and colour of the last <see cref="UseRule"/> (Gomoku and black before any).</summary>
+    public static Board Empty()
+    {
+        var game = new GameContext();
+        game.GameSetting.SetGameRule(isRenju ? GameSetting.GameRuleType.Renju : GameSetting.GameRuleType.Gomoku);
+        return Board.CreateForAnalysis(computerColour == 0 ? Chess.Black : computerColour, game);
+    }
 
     public static Chess Stone(int index, int colour) => new(index >> 4, index & 15, index, colour);
 

@@ -7,7 +7,7 @@ namespace Gomoku.Tests.Ai;
 /// <summary>From-scratch recomputation of the evaluation state, and exact snapshots of it.</summary>
 internal static class EvaluationReference
 {
-    private static bool IsForbidVariant(int colour) => !GameSetting.isNoForbidGameRule() && colour == Chess.Black;
+    private static bool IsForbidVariant(Board board, int colour) => !board.GameSetting.isNoForbidGameRule() && colour == Chess.Black;
 
     private static IEnumerable<int> PlayableCells() =>
         Enumerable.Range(0, Board.MAP_SIZE_X_MAP_SIZE).Where(i => (i & 15) != 15);
@@ -43,7 +43,7 @@ internal static class EvaluationReference
                 continue;
             }
             key ^= content == Chess.Black ? board.zobristTable.blackChessCode[index] : board.zobristTable.whiteChessCode[index];
-            var fresh = board.PreparePatternList(index, content, IsForbidVariant(content), false, null, null);
+            var fresh = board.PreparePatternList(index, content, IsForbidVariant(board, content), false, null, null);
             var stored = OwnPatterns(board, content)[index]!;
             for (int line = 0; line < 4; line++)
             {
@@ -69,7 +69,7 @@ internal static class EvaluationReference
     private static void AssertCache(Board board, int index, int colour)
     {
         int cached = OwnMap(board, colour)[index];
-        if (cached == 0 || IsForbidVariant(colour))
+        if (cached == 0 || IsForbidVariant(board, colour))
         {
             return;
         }

@@ -5,17 +5,23 @@ namespace Gomoku.Tests.Ai;
 
 public class GameSearchStorageTests
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     // A middle game of twelve stones, black first: deep enough for the table to outgrow its first arrays.
     private static readonly int[] Moves = [119, 121, 136, 153, 104, 137, 105, 152, 103, 106, 102, 101];
 
     [Fact]
     public void Only_a_game_against_a_level_takes_the_levels_search_storage()
     {
-        var people = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        var people = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju);
         people.PressStart();
         Assert.False(people.Board.IsSearchStorageReserved);
 
-        var level = PlaySceneHarness.Open(() =>
+        var level = PlaySceneHarness.Open(gameContext, () =>
         {
             GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
             GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
@@ -29,7 +35,7 @@ public class GameSearchStorageTests
     [Fact]
     public void A_search_on_the_play_scene_board_allocates_nothing_once_the_board_has_taken_its_storage()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju);
         game.PressStart();
         foreach (var cell in Moves)
         {

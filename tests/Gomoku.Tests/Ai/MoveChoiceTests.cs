@@ -106,11 +106,11 @@ public class MoveChoiceTests
     public void The_fifth_stone_comes_from_the_book_group_of_the_fourth(int kind, int rotate)
     {
         AiBoards.UseRule(isRenju: true, Chess.Black);
-        GameSetting.SetComputerAILevel(1);
         var entries = Stone.STONES[kind - 1].Skip(1).ToArray();
         int fourth = entries.Select(e => (e >> 16) & 0xFF).First(f => entries.Any(e => ((e >> 16) & 0xFF) == f && IsGoodForBlack(e & 0xFF)));
         var cells = Header(kind).Append(fourth).Select(cell => Stone.GetRotatePositionIndex(cell, rotate)).ToArray();
         var board = AiBoards.Play(cells);
+        board.GameSetting.SetComputerAILevel(1);
 
         int answer = board.FindNextStep();
 
@@ -140,8 +140,8 @@ public class MoveChoiceTests
     public void Three_stones_outside_the_book_are_searched()
     {
         AiBoards.UseRule(isRenju: true, Chess.White);
-        GameSetting.SetComputerAILevel(1);
         var board = AiBoards.Play(119, 102, Board.GetMapIndex(3, 3));
+        board.GameSetting.SetComputerAILevel(1);
         int answer = board.FindNextStep();
         Assert.Equal(0, board.openingKind);
         Assert.True(board.searchStatistics.nodeCount > 0);
@@ -178,11 +178,11 @@ public class MoveChoiceTests
     public void An_open_three_of_the_other_side_is_answered_at_one_of_its_ends(bool isRenju)
     {
         AiBoards.UseRule(isRenju, Chess.White);
-        GameSetting.SetComputerAILevel(2);
         var board = AiBoards.FromNotation(Position.Rows(
             (3, "...O..........."),
             (7, "....XXX........"),
             (11, "...........O...")), "H7");
+        board.GameSetting.SetComputerAILevel(2);
         int answer = board.FindNextStep();
         Assert.Contains(answer, new[] { Board.GetMapIndex(7, 3), Board.GetMapIndex(7, 7) });
     }

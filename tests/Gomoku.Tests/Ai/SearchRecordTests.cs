@@ -45,7 +45,6 @@ public class SearchRecordTests
     public void The_search_on_a_bench_position_is_unchanged(string name, int maxDeep, string expected)
     {
         var game = SearchPositions.All.Single(g => g.Name == name);
-        GameSetting.ResetToDefaults();
         var board = SearchPositions.Load(game);
 
         var np = board.IDAStarSearch(maxDeep);

@@ -6,7 +6,7 @@ using GameRule = Gomoku.Master.GameRule;
 
 namespace Gomoku.Tests.Brain;
 
-public sealed class BoardEngineTests : IDisposable
+public sealed class BoardEngineTests
 {
     private static readonly TimeSpan Budget = TimeSpan.FromSeconds(2);
 
@@ -14,14 +14,8 @@ public sealed class BoardEngineTests : IDisposable
 
     public BoardEngineTests()
     {
-        GameSetting.ResetToDefaults();
         engine.SetLevel(2);
         engine.SetRule(GameRule.Gomoku);
-    }
-
-    public void Dispose()
-    {
-        GameSetting.ResetToDefaults();
     }
 
     private static readonly (int Index, int Colour)[] Stones =
@@ -29,10 +23,12 @@ public sealed class BoardEngineTests : IDisposable
         (119, Chess.Black), (120, Chess.White), (135, Chess.Black), (136, Chess.White), (151, Chess.Black), (103, Chess.White),
     ];
 
-    /// <summary>The same stones played into a new board, with the computer's colour and rule set first.</summary>
-    private static Board Fresh(int computerColour, IEnumerable<(int Index, int Colour)> stones)
+    /// <summary>The same stones played into a new board, with the computer's colour and the engine's rule set first.</summary>
+    private Board Fresh(int computerColour, IEnumerable<(int Index, int Colour)> stones)
     {
-        var board = Board.CreateForAnalysis(computerColour);
+        var game = new GameContext();
+        game.GameSetting.SetGameRule(engine.Board.GameSetting.gameRule);
+        var board = Board.CreateForAnalysis(computerColour, game);
         foreach (var (index, colour) in stones)
         {
             board.ApplyStone(new Chess(index >> 4, index & 15, index, colour));

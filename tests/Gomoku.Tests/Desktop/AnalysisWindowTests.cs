@@ -7,6 +7,7 @@ namespace Gomoku.Tests.Desktop;
 /// frame loop keeps drawing. The smoothness figure itself is measured by a benchmark script; here the
 /// frames must show the engine's reports and never wait on the engine.
 /// </summary>
+[Collection(RealWindowCollection.Name)]
 public sealed class AnalysisWindowTests : IClassFixture<WindowSmokeTests.Display>, IDisposable
 {
     private readonly WindowSmokeTests.Display display;

@@ -6,6 +6,7 @@ namespace Gomoku.Tests.Desktop;
 /// A folder the player named in Chinese the game's own texts never use shows in the record chooser
 /// in those characters, drawn by glyphs the window loads when the name first needs them.
 /// </summary>
+[Collection(RealWindowCollection.Name)]
 public sealed class PlayerNameWindowTests : IClassFixture<WindowSmokeTests.Display>, IDisposable
 {
     private readonly string display;

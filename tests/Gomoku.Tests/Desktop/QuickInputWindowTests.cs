@@ -8,6 +8,7 @@ namespace Gomoku.Tests.Desktop;
 /// a fast typist) each reach the game once, in a real window: every such click puts a stone, every
 /// such key steps one move back.
 /// </summary>
+[Collection(RealWindowCollection.Name)]
 public sealed class QuickInputWindowTests : IClassFixture<WindowSmokeTests.Display>, IDisposable
 {
     private static readonly TimeSpan Settle = TimeSpan.FromSeconds(15);

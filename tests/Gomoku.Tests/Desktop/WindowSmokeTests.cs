@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace Gomoku.Tests.Desktop;
 
 /// <summary>The real window under X: the program starts, draws the board and saves a screenshot.</summary>
+[Collection(RealWindowCollection.Name)]
 public sealed class WindowSmokeTests : IClassFixture<WindowSmokeTests.Display>, IDisposable
 {
     private readonly Display display;

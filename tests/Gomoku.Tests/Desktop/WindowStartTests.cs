@@ -6,6 +6,7 @@ namespace Gomoku.Tests.Desktop;
 /// How the real window starts: with <c>--open</c> the record's stones stand on the drawn board, and
 /// the window takes the size it had last time and stores it again as it closes.
 /// </summary>
+[Collection(RealWindowCollection.Name)]
 public sealed class WindowStartTests : IClassFixture<WindowSmokeTests.Display>, IDisposable
 {
     private readonly WindowSmokeTests.Display display;

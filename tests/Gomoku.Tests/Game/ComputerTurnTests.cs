@@ -8,10 +8,16 @@ namespace Gomoku.Tests.Game;
 
 public class ComputerTurnTests
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     private const int MasterEntry = 5;
 
-    private static PlaySceneHarness OpenAgainstComputer(GameSetting.PlayerOrderMode order, int level = 1, GameSetting.GameRuleType rule = GameSetting.GameRuleType.Renju)
-        => PlaySceneHarness.Open(() =>
+    private PlaySceneHarness OpenAgainstComputer(GameSetting.PlayerOrderMode order, int level = 1, GameSetting.GameRuleType rule = GameSetting.GameRuleType.Renju)
+        => PlaySceneHarness.Open(gameContext, () =>
         {
             GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
             GameSetting.SetPlayerOrder(order);
@@ -104,10 +110,10 @@ public class ComputerTurnTests
         // Right after the start the computer plays black and nothing but its turn refuses a press:
         // the game is not paused then. The opponent thinks until released, so the press surely lands meanwhile.
         var held = new HeldOpponent(answer: 0x77);
-        ComputerOpponents.Master = () => held;
+        gameContext.MasterOpponent = () => held;
         try
         {
-            var game = PlaySceneHarness.Open(() =>
+            var game = PlaySceneHarness.Open(gameContext, () =>
             {
                 GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
                 GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.WhiteBehind);
@@ -135,7 +141,7 @@ public class ComputerTurnTests
         }
         finally
         {
-            ComputerOpponents.Master = ComputerOpponents.DefaultMaster;
+            gameContext.MasterOpponent = ComputerOpponents.DefaultMaster;
             held.Dispose();
         }
     }
@@ -147,10 +153,10 @@ public class ComputerTurnTests
     public void While_the_computer_thinks_the_game_can_be_neither_restarted_nor_covered_by_a_panel(string entry)
     {
         var held = new HeldOpponent(answer: 0x78);
-        ComputerOpponents.Master = () => held;
+        gameContext.MasterOpponent = () => held;
         try
         {
-            var game = PlaySceneHarness.Open(() =>
+            var game = PlaySceneHarness.Open(gameContext, () =>
             {
                 GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
                 GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
@@ -187,7 +193,7 @@ public class ComputerTurnTests
         }
         finally
         {
-            ComputerOpponents.Master = ComputerOpponents.DefaultMaster;
+            gameContext.MasterOpponent = ComputerOpponents.DefaultMaster;
             held.Dispose();
         }
     }
@@ -241,7 +247,7 @@ public class ComputerTurnTests
     public void While_the_computer_searches_the_frame_loop_sees_the_position_it_was_asked_about_not_its_trial_stones()
     {
         var study = new Gomoku.Tests.Study.ScriptedStudyEngine();
-        Gomoku.Study.StudyEngines.Factory = () => study;
+        gameContext.StudyEngine = () => study;
         try
         {
             var game = OpenAgainstComputer(GameSetting.PlayerOrderMode.BlackFirst, level: 5);
@@ -279,7 +285,7 @@ public class ComputerTurnTests
         }
         finally
         {
-            Gomoku.Study.StudyEngines.Factory = Gomoku.Study.StudyEngines.Master;
+            gameContext.StudyEngine = Gomoku.Study.StudyEngines.Master;
         }
     }
 

@@ -8,6 +8,12 @@ namespace Gomoku.Tests.Game;
 
 public class EndingMarksTests
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     private static readonly (int, int)[] WhiteFarAway = { (0, 0), (0, 2), (0, 4), (0, 6), (0, 8), (0, 10) };
     private static readonly (int, int)[] BlackFarAway = { (14, 0), (14, 2), (14, 4), (14, 6), (14, 8), (14, 10) };
 
@@ -43,9 +49,9 @@ public class EndingMarksTests
         { "black three-three", GameSetting.GameRuleType.Renju, [(7, 6), (7, 7), (5, 8), (6, 8), (7, 8)], false, null, null, "三三禁手", 2 },
     };
 
-    private static PlaySceneHarness Finished(GameSetting.GameRuleType rule, (int, int)[] moves)
+    private PlaySceneHarness Finished(GameSetting.GameRuleType rule, (int, int)[] moves)
     {
-        var game = PlaySceneHarness.OpenTwoPeople(rule, () => PlaySetting.IS_NOTIFY_FORBID_CHESS = false);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, rule, () => PlaySetting.IS_NOTIFY_FORBID_CHESS = false);
         game.PressStart();
         game.Play(moves);
         Assert.True(game.Board.isGameOver);
@@ -105,7 +111,7 @@ public class EndingMarksTests
     {
         foreach (var (width, height) in new[] { (1080, 1920), (1920, 1080) })
         {
-            var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+            var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju);
             game.Backend.Resize(width, height);
             game.PressStart();
             game.Play(Game(five, false));

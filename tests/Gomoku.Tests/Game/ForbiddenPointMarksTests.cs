@@ -7,6 +7,12 @@ namespace Gomoku.Tests.Game;
 
 public class ForbiddenPointMarksTests
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     private static readonly (int, int)[] WhiteFarAway = { (0, 0), (0, 2), (0, 4), (0, 6), (0, 8), (0, 10) };
 
     private static readonly (int, int)[] ThreeThree = { (7, 6), (7, 7), (5, 8), (6, 8) };
@@ -22,9 +28,9 @@ public class ForbiddenPointMarksTests
     };
 
     /// <summary>A two-person Renju game with black's stones placed and black to move.</summary>
-    private static PlaySceneHarness BlackToMove((int, int)[] black, bool marksOn = true)
+    private PlaySceneHarness BlackToMove((int, int)[] black, bool marksOn = true)
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju, () => PlaySetting.IS_SHOW_FORBID_POINTS = marksOn);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju, () => PlaySetting.IS_SHOW_FORBID_POINTS = marksOn);
         game.PressStart();
         for (var i = 0; i < black.Length; i++)
         {
@@ -114,20 +120,20 @@ public class ForbiddenPointMarksTests
         Assert.Empty(Crosses(game));
     }
 
-    public static TheoryData<string, Action> NoCrosses => new()
+    public static TheoryData<string, Action<GameContext>> NoCrosses => new()
     {
-        { "the option is off", () => PlaySetting.IS_SHOW_FORBID_POINTS = false },
-        { "gomoku forbids nothing", () => GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku) },
+        { "the option is off", game => game.PlaySetting.IS_SHOW_FORBID_POINTS = false },
+        { "gomoku forbids nothing", game => game.GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku) },
     };
 
     [Theory]
     [MemberData(nameof(NoCrosses))]
-    public void No_cross_is_drawn_when(string name, Action configure)
+    public void No_cross_is_drawn_when(string name, Action<GameContext> configure)
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju, () =>
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju, () =>
         {
             PlaySetting.IS_SHOW_FORBID_POINTS = true;
-            configure();
+            configure(gameContext);
         });
         game.PressStart();
         for (var i = 0; i < ThreeThree.Length; i++)

@@ -7,6 +7,12 @@ namespace Gomoku.Tests.Game;
 
 public class GameEndTests
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     private static readonly (int, int)[] WhiteFarAway = { (0, 0), (0, 2), (0, 4), (0, 6), (0, 8), (0, 10) };
 
     /// <summary>Interleaves black's moves with white's (or the reverse), black first.</summary>
@@ -58,7 +64,7 @@ public class GameEndTests
         string whichWin, string resultWord, string overType, string forbidText, string panelTitle, string panelDetail)
     {
         // The forbidden-point question is off, so black's forbidden stone is placed and loses.
-        var game = PlaySceneHarness.OpenTwoPeople(rule, () => PlaySetting.IS_NOTIFY_FORBID_CHESS = false);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, rule, () => PlaySetting.IS_NOTIFY_FORBID_CHESS = false);
         game.PressStart();
         game.Play(moves);
 
@@ -92,7 +98,7 @@ public class GameEndTests
     [Fact]
     public void The_computer_losing_by_a_forbidden_move_is_the_persons_counted_win()
     {
-        var game = PlaySceneHarness.Open(() =>
+        var game = PlaySceneHarness.Open(gameContext, () =>
         {
             GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
             GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
@@ -136,7 +142,7 @@ public class GameEndTests
                 ((((2 * r) + c) / 2 % 2 == 0) ? black : white).Add((r, c));
             }
         }
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku);
         game.PressStart();
         game.Play(Alternate(black.Take(100).ToArray(), white.Take(99).ToArray()));
         Assert.False(game.Board.isGameOver);
@@ -155,7 +161,7 @@ public class GameEndTests
     [Fact]
     public void A_forbidden_point_asks_first_and_cancelling_leaves_black_to_move()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju);
         game.PressStart();
         game.Play(Alternate(new[] { (7, 8), (7, 9), (8, 7), (9, 7) }, WhiteFarAway[..4]));
         game.PressCell(7, 7);
@@ -178,7 +184,7 @@ public class GameEndTests
     [Fact]
     public void Confirming_a_forbidden_point_places_it_and_black_loses()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju);
         game.PressStart();
         game.Play(Alternate(new[] { (7, 8), (7, 9), (8, 7), (9, 7) }, WhiteFarAway[..4]));
         game.PressCell(7, 7);
@@ -193,7 +199,7 @@ public class GameEndTests
     [Fact]
     public void The_same_three_three_is_an_ordinary_move_under_gomoku()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku);
         game.PressStart();
         game.Play(Alternate(new[] { (7, 8), (7, 9), (8, 7), (9, 7), (7, 7) }, WhiteFarAway[..4]));
         Assert.Equal(Chess.Black, game.Cell(7, 7));
@@ -208,7 +214,7 @@ public class GameEndTests
     [InlineData("four-four", new[] { 7, 0, 7, 1, 7, 2, 8, 3, 9, 3, 10, 3 }, 7, 3, "四四")]
     public void A_three_or_four_is_announced_for_one_second(string name, int[] blackCells, int row, int col, string notice)
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku, () => PlaySetting.IS_NOTIFY_THREE_OR_FOUR = true);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku, () => PlaySetting.IS_NOTIFY_THREE_OR_FOUR = true);
         game.PressStart();
         var black = Enumerable.Range(0, blackCells.Length / 2).Select(i => (blackCells[2 * i], blackCells[(2 * i) + 1])).Append((row, col)).ToArray();
         game.Play(Alternate(black, WhiteFarAway[..(black.Length - 1)]));
@@ -227,7 +233,7 @@ public class GameEndTests
     {
         // Black's stone at (7, 7) makes two live threes, and one of them can only become a closed four,
         // so Renju allows the move as a single three.
-        var game = PlaySceneHarness.OpenTwoPeople(rule, () => PlaySetting.IS_NOTIFY_THREE_OR_FOUR = true);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, rule, () => PlaySetting.IS_NOTIFY_THREE_OR_FOUR = true);
         game.PressStart();
         var black = new[] { (6, 7), (6, 9), (7, 3), (7, 6), (7, 8), (8, 7), (8, 9), (10, 9) };
         var white = Enumerable.Range(0, black.Length).Select(i => (0, 2 * i)).ToArray();
@@ -245,7 +251,7 @@ public class GameEndTests
     [Fact]
     public void The_kind_of_a_forbidden_move_is_shown_with_its_ending_only()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju, () => PlaySetting.IS_NOTIFY_FORBID_CHESS = false);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju, () => PlaySetting.IS_NOTIFY_FORBID_CHESS = false);
         game.PressStart();
         game.Play(Alternate(new[] { (7, 8), (7, 9), (8, 7), (9, 7), (7, 7) }, WhiteFarAway[..4]));
         var kind = game.Find<Label>("textForbidText");
@@ -267,7 +273,7 @@ public class GameEndTests
     [Fact]
     public void A_straight_four_alone_is_not_announced()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku, () => PlaySetting.IS_NOTIFY_THREE_OR_FOUR = true);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku, () => PlaySetting.IS_NOTIFY_THREE_OR_FOUR = true);
         game.PressStart();
         game.Play(Alternate(new[] { (7, 4), (7, 5), (7, 6) }, WhiteFarAway[..3]));
         // Black's three was announced; its notice is gone before the four is made.
@@ -283,7 +289,7 @@ public class GameEndTests
     [Fact]
     public void With_the_notice_off_a_three_is_not_announced_but_the_turn_passes()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku);
         game.PressStart();
         game.Play(Alternate(new[] { (7, 5), (7, 6), (7, 7) }, WhiteFarAway[..2]));
         Assert.False(game.Find<Label>("textThreeOrFourNotify").IsActive);

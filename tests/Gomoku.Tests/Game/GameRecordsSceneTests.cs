@@ -12,13 +12,7 @@ public sealed class GameRecordsSceneTests : IDisposable
     private static readonly DateTime Evening = new(2026, 12, 23, 20, 0, 0);
     private readonly TempFolder folder = new();
 
-    public GameRecordsSceneTests() => RecordHandOff.Take();
-
-    public void Dispose()
-    {
-        RecordHandOff.Take();
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     private MenuHarness OpenRecordsScreen(int games, int width = 1080, int height = 1920)
     {

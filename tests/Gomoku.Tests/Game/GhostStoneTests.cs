@@ -4,10 +4,16 @@ namespace Gomoku.Tests.Game;
 
 public class GhostStoneTests
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     [Fact]
     public void A_stone_is_offered_under_the_pointer_only_while_a_press_could_place_one()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku);
         Assert.False(game.Board.CanTakeStone); // the settings panel is up
         game.PressStart();
         Assert.True(game.Board.CanTakeStone);
@@ -19,7 +25,7 @@ public class GhostStoneTests
     [Fact]
     public void No_stone_is_offered_while_the_computer_is_to_move()
     {
-        var game = PlaySceneHarness.Open(() =>
+        var game = PlaySceneHarness.Open(gameContext, () =>
         {
             GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
             GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);

@@ -7,10 +7,16 @@ namespace Gomoku.Tests.Game;
 
 public class HistoryTests
 {
-    private static void Press(PlaySceneHarness game, string button) => game.Backend.PressOn(game.Find<Button>(button));
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
+    private void Press(PlaySceneHarness game, string button) => game.Backend.PressOn(game.Find<Button>(button));
 
     /// <summary>A game against the level-1 computer (white), with the person's moves given and the computer's replies awaited.</summary>
-    private static PlaySceneHarness AgainstComputer(params (int, int)[] personMoves)
+    private PlaySceneHarness AgainstComputer(params (int, int)[] personMoves)
     {
         var game = OpenAgainstLevelOne(GameSetting.PlayerOrderMode.BlackFirst);
         game.PressStart();
@@ -24,7 +30,7 @@ public class HistoryTests
         return game;
     }
 
-    private static PlaySceneHarness OpenAgainstLevelOne(GameSetting.PlayerOrderMode order) => PlaySceneHarness.Open(() =>
+    private PlaySceneHarness OpenAgainstLevelOne(GameSetting.PlayerOrderMode order) => PlaySceneHarness.Open(gameContext, () =>
     {
         GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
         GameSetting.SetPlayerOrder(order);
@@ -34,7 +40,7 @@ public class HistoryTests
     [Fact]
     public void Between_two_people_each_step_back_removes_one_stone_without_a_question()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju);
         game.PressStart();
         game.Play((7, 7), (7, 8), (8, 8));
         Press(game, "btnGoToPreviousStep");
@@ -59,7 +65,7 @@ public class HistoryTests
     [Fact]
     public void Placing_after_a_step_back_discards_the_stones_taken_back()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku);
         game.PressStart();
         game.Play((7, 7), (7, 8), (8, 8));
         var hidden = game.Board.preStack[2]!.View!;
@@ -129,7 +135,7 @@ public class HistoryTests
     [Fact]
     public void After_a_finished_game_the_review_lets_the_person_step_back_and_play_on()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku);
         game.PressStart();
         game.Play((7, 3), (0, 0), (7, 4), (0, 2), (7, 5), (0, 4), (7, 6), (0, 6), (7, 7));
         Assert.True(game.Board.isGameOver);
@@ -149,15 +155,21 @@ public class HistoryTests
 
 public class LeavingThePlaySceneTests
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     [Fact]
     public void From_the_settings_panel_the_back_button_and_escape_lead_straight_to_the_menu()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju);
         game.Backend.PressOn(game.Find<Button>("btnSettingBack"));
         game.Backend.Step();
         Assert.Equal("MainMenu", game.Backend.Scene.Name);
 
-        var again = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        var again = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju);
         again.Backend.PressBack();
         again.Backend.Step();
         Assert.Equal("MainMenu", again.Backend.Scene.Name);
@@ -166,7 +178,7 @@ public class LeavingThePlaySceneTests
     [Fact]
     public void During_a_game_escape_asks_first_and_a_second_escape_answers_no()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju);
         game.PressStart();
         game.PressCell(7, 7);
         game.Backend.PressBack();

@@ -8,12 +8,18 @@ namespace Gomoku.Tests.Game;
 
 public class MoveListTests
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     /// <summary>Stones that never make five: columns of one colour three deep, rows and diagonals alternating.</summary>
     private static (int, int)[] Quiet(int count) => Enumerable.Range(0, count).Select(i => (i / 14, i % 14)).ToArray();
 
-    private static PlaySceneHarness Landscape(int stones)
+    private PlaySceneHarness Landscape(int stones)
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku);
         game.Backend.Resize(1920, 1080);
         game.PressStart();
         game.Play(Quiet(stones));
@@ -44,7 +50,7 @@ public class MoveListTests
     [Fact]
     public void The_result_card_is_not_covered_by_the_list_and_the_list_comes_back_in_review()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku);
         game.Backend.Resize(1920, 1080);
         game.PressStart();
         game.Play((7, 3), (9, 3), (7, 4), (9, 4), (7, 5), (9, 5), (7, 6), (9, 9), (7, 7));
@@ -93,7 +99,7 @@ public class MoveListTests
     [Fact]
     public void In_portrait_the_list_is_a_window_from_the_play_options()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku);
         game.PressStart();
         game.Play(Quiet(6));
         Assert.False(game.Find<Panel>("MoveList").IsActiveInHierarchy);
@@ -116,7 +122,7 @@ public class MoveListTests
     [Fact]
     public void Against_the_computer_a_counted_game_asks_first_and_lands_on_the_persons_move()
     {
-        var game = PlaySceneHarness.Open(() =>
+        var game = PlaySceneHarness.Open(gameContext, () =>
         {
             GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
             GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);

@@ -8,10 +8,16 @@ namespace Gomoku.Tests.Game;
 
 public class NamedOpeningTests
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     private const int Kasetsu = 17;
 
-    private static PlaySceneHarness OpenTwoPeople(Action? configure = null)
-        => PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju, configure);
+    private PlaySceneHarness OpenTwoPeople(Action? configure = null)
+        => PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju, configure);
 
     /// <summary>Picks a line of the opening list as the player does: open the list, press the entry.</summary>
     private static void PickOpeningLine(PlaySceneHarness game, int line)
@@ -118,7 +124,7 @@ public class NamedOpeningTests
         var backend = new HeadlessBackend();
         backend.Preferences.SetInt("OpeningMode", 0);
         backend.Preferences.SetInt("NamedOpening", stored);
-        GameApp.Configure(backend.Engine);
+        GameApp.Configure(backend.Engine, gameContext);
         backend.LoadScene(PlaySceneBuilder.SceneName);
         backend.Step();
         Assert.Equal(kind, GameSetting.namedOpening);

@@ -7,8 +7,14 @@ namespace Gomoku.Tests.Game;
 
 public class OpeningPlaybackTests
 {
-    private static PlaySceneHarness Open(GameSetting.OpeningMode mode, bool animated, GameSetting.PlayerMode playerMode, GameSetting.PlayerOrderMode order = GameSetting.PlayerOrderMode.BlackFirst)
-        => PlaySceneHarness.Open(() =>
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
+    private PlaySceneHarness Open(GameSetting.OpeningMode mode, bool animated, GameSetting.PlayerMode playerMode, GameSetting.PlayerOrderMode order = GameSetting.PlayerOrderMode.BlackFirst)
+        => PlaySceneHarness.Open(gameContext, () =>
         {
             GameSetting.SetPlayerMode(playerMode);
             GameSetting.SetPlayerOrder(order);

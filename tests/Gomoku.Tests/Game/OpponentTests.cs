@@ -10,6 +10,12 @@ namespace Gomoku.Tests.Game;
 
 public sealed class OpponentTests : IDisposable
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     private const int MasterEntry = 5;
     private const int ExternalEntry = 6;
 
@@ -18,8 +24,8 @@ public sealed class OpponentTests : IDisposable
 
     public void Dispose()
     {
-        ComputerOpponents.Master = ComputerOpponents.DefaultMaster;
-        ComputerOpponents.External = ComputerOpponents.DefaultExternal;
+        gameContext.MasterOpponent = ComputerOpponents.DefaultMaster;
+        gameContext.ExternalOpponent = ComputerOpponents.DefaultExternal;
         archive.Dispose();
     }
 
@@ -28,7 +34,7 @@ public sealed class OpponentTests : IDisposable
     /// <summary>The person plays black against the computer chosen in the strength list.</summary>
     private PlaySceneHarness Open(int strengthEntry, string? command = null, int? computerTimeEntry = null)
     {
-        var game = PlaySceneHarness.Open(() =>
+        var game = PlaySceneHarness.Open(gameContext, () =>
         {
             GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
             GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
@@ -80,7 +86,7 @@ public sealed class OpponentTests : IDisposable
     public void A_master_game_runs_the_usual_flow_and_is_counted_in_its_own_row()
     {
         var master = new ScriptedOpponent(moves => moves.Count / 2);
-        ComputerOpponents.Master = () => master;
+        gameContext.MasterOpponent = () => master;
         var game = Open(MasterEntry);
         Assert.Equal(GameSetting.ComputerOpponentKind.Master, GameSetting.computerOpponent);
         Assert.Equal("大師", game.Find<Label>("text_computer_ai_level").Text);
@@ -109,7 +115,7 @@ public sealed class OpponentTests : IDisposable
     public void A_take_back_against_the_master_sends_the_shorter_position_next()
     {
         var master = new ScriptedOpponent(moves => moves.Count / 2);
-        ComputerOpponents.Master = () => master;
+        gameContext.MasterOpponent = () => master;
         var game = Open(MasterEntry);
         game.PressCell(7, 7);
         StepUntil(game, () => !game.Board.isComputerTurn, "the master's move");
@@ -129,7 +135,7 @@ public sealed class OpponentTests : IDisposable
     public void Moving_now_hurries_the_master_which_then_plays_its_move()
     {
         var master = new ScriptedOpponent(_ => 0) { WaitForMoveNow = true };
-        ComputerOpponents.Master = () => master;
+        gameContext.MasterOpponent = () => master;
         var game = Open(MasterEntry);
         game.PressCell(7, 7);
         game.StepSeconds(0.5f);
@@ -181,7 +187,7 @@ public sealed class OpponentTests : IDisposable
     public void An_external_engine_that_cannot_start_ends_the_game_at_once_and_the_next_game_tries_again()
     {
         var made = 0;
-        ComputerOpponents.External = command =>
+        gameContext.ExternalOpponent = command =>
         {
             made++;
             return ComputerOpponents.DefaultExternal(command);
@@ -276,7 +282,7 @@ public sealed class OpponentTests : IDisposable
     public void Without_a_command_the_start_button_starts_no_game_and_the_box_says_why()
     {
         var made = 0;
-        ComputerOpponents.External = command =>
+        gameContext.ExternalOpponent = command =>
         {
             made++;
             return ComputerOpponents.DefaultExternal(command);
@@ -287,7 +293,7 @@ public sealed class OpponentTests : IDisposable
         Assert.True(game.Find<Panel>("SettingPanel").IsActive);
         Assert.False(game.Board.isGameOver);
         Assert.Equal(0, made);
-        Assert.Equal(GameSetting.MISSING_ENGINE_COMMAND_TEXT, game.Find<TextField>("textExternalEngineCommand").Placeholder);
+        Assert.Equal(GameSettingPanel.MISSING_ENGINE_COMMAND_TEXT, game.Find<TextField>("textExternalEngineCommand").Placeholder);
     }
 
     [Fact]

@@ -9,9 +9,15 @@ namespace Gomoku.Tests.Game;
 
 public class PlayKeysTests
 {
-    private static PlaySceneHarness TwoPeopleWithFourStones()
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
+    private PlaySceneHarness TwoPeopleWithFourStones()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku);
         game.PressStart();
         game.Play((7, 7), (8, 8), (6, 6), (9, 9));
         return game;
@@ -42,7 +48,7 @@ public class PlayKeysTests
     [Fact]
     public void Against_the_computer_ctrl_z_asks_first_like_the_button()
     {
-        var game = PlaySceneHarness.Open(() =>
+        var game = PlaySceneHarness.Open(gameContext, () =>
         {
             GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
             GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
@@ -82,7 +88,7 @@ public class PlayKeysTests
     [Fact]
     public void F1_opens_the_rules_over_the_game_with_the_clock_stopped_and_escape_closes_them()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju, () => GameSetting.SetGameTimeLimitKind(1));
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju, () => GameSetting.SetGameTimeLimitKind(1));
         game.PressStart();
         game.PressCell(7, 7);
         var time = game.Find<Label>("text_remain_time").Text;
@@ -107,7 +113,7 @@ public class PlayKeysTests
     [Fact]
     public void F1_on_the_main_menu_opens_the_rule_help()
     {
-        var menu = MenuHarness.Open();
+        var menu = MenuHarness.Open(gameContext);
         menu.Backend.PressKey(Key.F1);
         menu.Backend.Step();
         Assert.Equal(SceneNames.RuleHelp, menu.SceneName);

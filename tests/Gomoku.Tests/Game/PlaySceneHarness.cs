@@ -22,27 +22,37 @@ internal sealed class PlaySceneHarness
     /// <summary>The records of the play scene: the game shown as a record, opening one.</summary>
     public RecordKeeper Records => Backend.Scene.FindBehaviour<RecordKeeper>() ?? throw new InvalidOperationException("No records in the play scene.");
 
-    /// <summary>Builds the scene after the settings have been set to defaults and then adjusted.</summary>
+    /// <summary>Builds the scene of a game of its own (<paramref name="game"/> sets its folders), with no opening and otherwise default settings.</summary>
     public static PlaySceneHarness Open(Action? configure = null, int width = 1080, int height = 1920, Action<GameContext>? game = null)
     {
-        GameSetting.ResetToDefaults();
-        PlaySetting.ResetToDefaults();
-        GameSetting.SetOpeningMode(GameSetting.OpeningMode.UnLimited);
-        configure?.Invoke();
-        var backend = new HeadlessBackend(width, height);
         var context = new GameContext();
         game?.Invoke(context);
-        GameApp.Configure(backend.Engine, context);
+        return Open(context, configure, width, height);
+    }
+
+    /// <summary>Builds the scene of <paramref name="game"/> after its settings have been set to defaults and then adjusted.</summary>
+    public static PlaySceneHarness Open(GameContext game, Action? configure = null, int width = 1080, int height = 1920)
+    {
+        ArgumentNullException.ThrowIfNull(game);
+        game.GameSetting.ResetToDefaults();
+        game.PlaySetting.ResetToDefaults();
+        game.GameSetting.SetOpeningMode(GameSetting.OpeningMode.UnLimited);
+        configure?.Invoke();
+        var backend = new HeadlessBackend(width, height);
+        GameApp.Configure(backend.Engine, game);
         backend.LoadScene(PlaySceneBuilder.SceneName);
         backend.Step();
         backend.Step();
         return new PlaySceneHarness(backend);
     }
 
-    public static PlaySceneHarness OpenTwoPeople(GameSetting.GameRuleType rule, Action? configure = null) => Open(() =>
+    public static PlaySceneHarness OpenTwoPeople(GameSetting.GameRuleType rule, Action? configure = null)
+        => OpenTwoPeople(new GameContext(), rule, configure);
+
+    public static PlaySceneHarness OpenTwoPeople(GameContext game, GameSetting.GameRuleType rule, Action? configure = null) => Open(game, () =>
     {
-        GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer);
-        GameSetting.SetGameRule(rule);
+        game.GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer);
+        game.GameSetting.SetGameRule(rule);
         configure?.Invoke();
     });
 

@@ -5,6 +5,12 @@ namespace Gomoku.Tests.Game;
 
 public class PlayScreenLayoutTests
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     private static readonly string[] Widgets =
     [
         "image_which_chess", "text_which_turn", "text_game_rule", "text_computer_thinking", "EvaluationBar",
@@ -22,7 +28,7 @@ public class PlayScreenLayoutTests
     [InlineData(576, 1024)]
     public void The_result_card_covers_the_statistics_whole_or_not_at_all(int width, int height)
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku);
         game.Backend.Resize(width, height);
         game.PressStart();
         game.Play((7, 3), (9, 3), (7, 4), (9, 4), (7, 5), (9, 5), (7, 6), (9, 9), (7, 7));
@@ -47,7 +53,7 @@ public class PlayScreenLayoutTests
     [InlineData(1280, 720)]
     public void The_play_screens_widgets_do_not_overlap(int width, int height)
     {
-        var game = PlaySceneHarness.Open(() =>
+        var game = PlaySceneHarness.Open(gameContext, () =>
         {
             GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
             GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
@@ -86,7 +92,7 @@ public class PlayScreenLayoutTests
     [InlineData(1024, 576, "text_study_status", "沒有可提示的棋步", 22f)]
     public void The_study_texts_read_at_the_default_window_and_fit_their_places(int width, int height, string name, string longest, float minPixels)
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju);
         game.Backend.Resize(width, height);
         game.Backend.Engine.UpdateLayout();
         var label = game.Find<Label>(name);

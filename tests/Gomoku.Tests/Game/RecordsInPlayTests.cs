@@ -9,18 +9,22 @@ namespace Gomoku.Tests.Game;
 
 public sealed class RecordsInPlayTests : IDisposable
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     private readonly TempFolder folder = new();
 
     public RecordsInPlayTests()
     {
-        RecordHandOff.Take();
-        RecordChooser.ForgetLastFolder();
+        gameContext.RecordHandOff.Take();
     }
 
     public void Dispose()
     {
-        RecordHandOff.Take();
-        RecordChooser.ForgetLastFolder();
+        gameContext.RecordHandOff.Take();
         folder.Dispose();
     }
 
@@ -32,7 +36,7 @@ public sealed class RecordsInPlayTests : IDisposable
 
     private PlaySceneHarness OpenWithFolders(Action? configure = null)
     {
-        var game = PlaySceneHarness.Open(configure);
+        var game = PlaySceneHarness.Open(gameContext, configure);
         game.Board.Context.ArchiveDirectory = Path.Combine(folder.Path, "archive");
         game.Board.Context.RecordsDirectory = Path.Combine(folder.Path, "saved");
         return game;
@@ -46,7 +50,7 @@ public sealed class RecordsInPlayTests : IDisposable
     [Fact]
     public void A_finished_record_opens_in_review_at_its_last_move_and_plays_on_after_a_step_back()
     {
-        RecordHandOff.Give(new RecordedGame { Moves = BlackFive, Rule = GameSetting.GameRuleType.Gomoku });
+        gameContext.RecordHandOff.Give(new RecordedGame { Moves = BlackFive, Rule = GameSetting.GameRuleType.Gomoku });
         var game = OpenWithFolders();
         var board = game.Board;
 
@@ -75,7 +79,7 @@ public sealed class RecordsInPlayTests : IDisposable
     [Fact]
     public void Stepping_to_the_last_move_of_a_finished_record_restores_its_end()
     {
-        RecordHandOff.Give(new RecordedGame { Moves = BlackFive });
+        gameContext.RecordHandOff.Give(new RecordedGame { Moves = BlackFive });
         var game = OpenWithFolders(() => GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku));
         Press(game, "btnGoToFirstStep");
         Assert.Equal(0, StonesOnBoard(game));
@@ -112,7 +116,7 @@ public sealed class RecordsInPlayTests : IDisposable
     [Fact]
     public void An_unfinished_record_goes_on_with_the_side_to_move()
     {
-        RecordHandOff.Give(new RecordedGame { Moves = [Cell(7, 7), Cell(8, 8)] });
+        gameContext.RecordHandOff.Give(new RecordedGame { Moves = [Cell(7, 7), Cell(8, 8)] });
         var game = OpenWithFolders();
         Assert.False(game.Board.isGameOver);
         var status = game.Find<Label>("text_computer_thinking");
@@ -150,7 +154,7 @@ public sealed class RecordsInPlayTests : IDisposable
     public void An_opened_record_saves_again_with_its_date_and_the_think_times_of_the_moves_it_still_has()
     {
         var played = new DateTime(2025, 3, 14, 20, 15, 0, DateTimeKind.Local);
-        RecordHandOff.Give(new RecordedGame
+        gameContext.RecordHandOff.Give(new RecordedGame
         {
             Moves = [Cell(7, 7), Cell(8, 8), Cell(6, 9)],
             MoveTimes = [0, 1200, 850],
@@ -174,7 +178,7 @@ public sealed class RecordsInPlayTests : IDisposable
     [Fact]
     public void An_unfinished_record_keeps_its_clock_stopped_through_panels_until_the_next_stone()
     {
-        RecordHandOff.Give(new RecordedGame { Moves = [Cell(7, 7), Cell(8, 8)] });
+        gameContext.RecordHandOff.Give(new RecordedGame { Moves = [Cell(7, 7), Cell(8, 8)] });
         var game = OpenWithFolders(() => GameSetting.SetGameTimeLimitKind(1));
         var clock = game.Find<Node>("obj_remain_time");
         Press(game, "btnPlaySetting");
@@ -197,7 +201,7 @@ public sealed class RecordsInPlayTests : IDisposable
     {
         // Black's double three at h8: a row and a column of two stones each meet there.
         int[] moves = [Cell(7, 5), Cell(0, 0), Cell(7, 6), Cell(0, 2), Cell(5, 7), Cell(0, 4), Cell(6, 7), Cell(0, 6), Cell(7, 7)];
-        RecordHandOff.Give(new RecordedGame { Moves = moves, Rule = GameSetting.GameRuleType.Renju });
+        gameContext.RecordHandOff.Give(new RecordedGame { Moves = moves, Rule = GameSetting.GameRuleType.Renju });
         var game = OpenWithFolders(() => GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku));
         Assert.True(game.Board.isGameOver);
         Assert.Equal("白勝", game.Find<Label>("text_which_win").Text);
@@ -277,7 +281,7 @@ public sealed class RecordsInPlayTests : IDisposable
     [MemberData(nameof(PastTheEnd))]
     public void A_record_that_goes_on_after_its_game_ended_is_refused_and_changes_nothing(int[] moves, GameSetting.GameRuleType rule, string notice)
     {
-        RecordHandOff.Give(new RecordedGame { Moves = moves, Rule = rule });
+        gameContext.RecordHandOff.Give(new RecordedGame { Moves = moves, Rule = rule });
         var game = OpenWithFolders();
         Assert.Equal(notice, game.Find<Label>("textRecordNotice").Text);
         Assert.Equal(0, StonesOnBoard(game));
@@ -288,7 +292,7 @@ public sealed class RecordsInPlayTests : IDisposable
     [Fact]
     public void A_double_three_is_only_forbidden_under_renju_so_play_on_after_it_opens_in_gomoku()
     {
-        RecordHandOff.Give(new RecordedGame { Moves = PastDoubleThree, Rule = GameSetting.GameRuleType.Gomoku });
+        gameContext.RecordHandOff.Give(new RecordedGame { Moves = PastDoubleThree, Rule = GameSetting.GameRuleType.Gomoku });
         var game = OpenWithFolders();
         Assert.Equal(PastDoubleThree.Length, StonesOnBoard(game));
         Assert.False(game.Board.isGameOver);
@@ -307,7 +311,7 @@ public sealed class RecordsInPlayTests : IDisposable
     [MemberData(nameof(UnnamedRule))]
     public void A_record_without_a_rule_opens_under_one_its_game_fits(int[] moves, GameSetting.GameRuleType ruleNow, GameSetting.GameRuleType? opensUnder)
     {
-        RecordHandOff.Give(new RecordedGame { Moves = moves });
+        gameContext.RecordHandOff.Give(new RecordedGame { Moves = moves });
         var game = OpenWithFolders(() => GameSetting.SetGameRule(ruleNow));
         if (opensUnder == null)
         {
@@ -324,8 +328,8 @@ public sealed class RecordsInPlayTests : IDisposable
     public void A_bad_file_on_the_command_line_shows_why_and_changes_nothing()
     {
         File.WriteAllText(folder.File("shopping.txt"), "milk, eggs");
-        var engineBefore = PlaySceneHarness.Open();
-        GameApp.OpenRecordAtStart(engineBefore.Backend.Engine, folder.File("shopping.txt"));
+        var engineBefore = PlaySceneHarness.Open(gameContext);
+        GameApp.OpenRecordAtStart(engineBefore.Backend.Engine, gameContext, folder.File("shopping.txt"));
         engineBefore.Backend.Step();
         engineBefore.Backend.Step();
         var notice = engineBefore.Find<Label>("textRecordNotice");
@@ -519,7 +523,7 @@ public sealed class RecordsInPlayTests : IDisposable
     [Fact]
     public void The_settings_panel_after_an_opened_record_brings_back_the_stored_settings()
     {
-        RecordHandOff.Give(new RecordedGame { Moves = [Cell(7, 7)], Rule = GameSetting.GameRuleType.Gomoku });
+        gameContext.RecordHandOff.Give(new RecordedGame { Moves = [Cell(7, 7)], Rule = GameSetting.GameRuleType.Gomoku });
         var game = OpenWithFolders();
         Assert.False(GameSetting.isPlayerVsComputerMode());
         Press(game, "btnRestart");

@@ -8,11 +8,17 @@ namespace Gomoku.Tests.Game;
 
 public class RecordsTests
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     private static readonly string[] Names = Gomoku.Settings.Record.RECORD_NAMES;
     private static readonly (int, int)[] FarAway = { (0, 0), (0, 2), (0, 4), (0, 6) };
 
-    private static PlaySceneHarness Against(GameSetting.PlayerOrderMode order, int level, Action? configure = null)
-        => PlaySceneHarness.Open(() =>
+    private PlaySceneHarness Against(GameSetting.PlayerOrderMode order, int level, Action? configure = null)
+        => PlaySceneHarness.Open(gameContext, () =>
         {
             GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
             GameSetting.SetPlayerOrder(order);
@@ -92,7 +98,7 @@ public class RecordsTests
         {
             backend.Preferences.SetInt(key, value);
         }
-        GameApp.Configure(backend.Engine);
+        GameApp.Configure(backend.Engine, gameContext);
         backend.LoadScene(PlaySceneBuilder.SceneName);
         backend.Step(2);
         backend.PressOn(backend.Find<Button>("btnStartGame"));
@@ -282,7 +288,7 @@ public class RecordsTests
     [InlineData(6)]
     public void Games_between_two_people_are_never_counted(int strengthEntry)
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku, () => GameSetting.SetGameTimeLimitKind(1));
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku, () => GameSetting.SetGameTimeLimitKind(1));
         // Level 4, the master, an outside engine.
         game.Find<Dropdown>("listComputerStrength").Value = strengthEntry;
         game.PressStart();

@@ -13,12 +13,18 @@ namespace Gomoku.Tests.Game;
 /// </summary>
 public class RenjuCasesInPlayTests
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     [Theory]
     [MemberData(nameof(RenjuCases.Names), MemberType = typeof(RenjuCases))]
     public void The_cross_and_the_word_after_black_plays_follow_the_judge(string name)
     {
         var c = RenjuCases.Named(name);
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju, () =>
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju, () =>
         {
             PlaySetting.IS_SHOW_FORBID_POINTS = true;
             PlaySetting.IS_NOTIFY_THREE_OR_FOUR = true;
@@ -50,7 +56,7 @@ public class RenjuCasesInPlayTests
     public void Under_gomoku_black_plays_each_position_and_six_wins(string name)
     {
         var c = RenjuCases.Named(name);
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku, () => PlaySetting.IS_NOTIFY_THREE_OR_FOUR = true);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku, () => PlaySetting.IS_NOTIFY_THREE_OR_FOUR = true);
         game.PressStart();
         SetUp(game.Board, c.Position);
         game.Backend.Step();

@@ -5,6 +5,12 @@ namespace Gomoku.Tests.Game;
 
 public class RuleInForceTests
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     public static TheoryData<GameSetting.GameRuleType, GameSetting.PlayerMode, int, string> Settings => new()
     {
         { GameSetting.GameRuleType.Renju, GameSetting.PlayerMode.PlayerVsComputer, 4, "連珠 · 電腦 4 級" },
@@ -17,7 +23,7 @@ public class RuleInForceTests
     [MemberData(nameof(Settings))]
     public void The_play_screen_names_the_rule_and_the_computers_level(GameSetting.GameRuleType rule, GameSetting.PlayerMode mode, int level, string text)
     {
-        var game = PlaySceneHarness.Open(() =>
+        var game = PlaySceneHarness.Open(gameContext, () =>
         {
             GameSetting.SetGameRule(rule);
             GameSetting.SetPlayerMode(mode);
@@ -45,7 +51,7 @@ public class RuleInForceTests
     [MemberData(nameof(ChoicesBeforeTheFirstGame))]
     public void Before_any_game_the_label_follows_the_settings_panel(string choice, string text)
     {
-        var game = PlaySceneHarness.Open(() =>
+        var game = PlaySceneHarness.Open(gameContext, () =>
         {
             GameSetting.SetGameRule(GameSetting.GameRuleType.Renju);
             GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
@@ -76,7 +82,7 @@ public class RuleInForceTests
     [Fact]
     public void A_rule_chosen_for_the_next_game_shows_once_that_game_begins()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju);
         game.PressStart();
         var label = game.Find<Label>("text_game_rule");
         game.Play((7, 7));

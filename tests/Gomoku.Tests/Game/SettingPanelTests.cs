@@ -5,10 +5,16 @@ namespace Gomoku.Tests.Game;
 
 public class SettingPanelTests
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     [Fact]
     public void A_first_visit_stores_the_seven_settings_and_shows_them()
     {
-        var game = PlaySceneHarness.Open(GameSetting.ResetToDefaults);
+        var game = PlaySceneHarness.Open(gameContext, GameSetting.ResetToDefaults);
         var store = game.Backend.Preferences;
         foreach (var key in new[] { "PlayerMode", "ComputerAILevel", "GameTimeLimit", "ComputerTimeLimit", "GameRule", "PlayerOrder", "OpeningMode" })
         {
@@ -29,7 +35,7 @@ public class SettingPanelTests
     [Fact]
     public void Choosing_a_strength_stores_the_level_not_the_index()
     {
-        var game = PlaySceneHarness.Open();
+        var game = PlaySceneHarness.Open(gameContext);
         game.Find<Dropdown>("listComputerStrength").Value = 4;
         Assert.Equal(5, game.Backend.Preferences.GetInt("ComputerAILevel"));
         Assert.Equal(10, GameSetting.COMPUTER_SEARCH_DEPTH);
@@ -41,7 +47,7 @@ public class SettingPanelTests
     [InlineData(5)]
     public void A_shorter_game_limit_pulls_the_computer_limit_down_and_stores_it(int computerKind)
     {
-        var game = PlaySceneHarness.Open(() => GameSetting.SetComputerTimeLimitKind(computerKind));
+        var game = PlaySceneHarness.Open(gameContext, () => GameSetting.SetComputerTimeLimitKind(computerKind));
         game.Find<Dropdown>("listGameTimeLimit").Value = 3;
         var computerList = game.Find<Dropdown>("listComputerTimeLimit");
         Assert.Equal(new[] { "5秒", "10秒", "15秒" }, computerList.Options);
@@ -53,7 +59,7 @@ public class SettingPanelTests
     [Fact]
     public void Two_people_grey_out_the_computer_choices_and_keep_their_values()
     {
-        var game = PlaySceneHarness.Open();
+        var game = PlaySceneHarness.Open(gameContext);
         game.Find<Dropdown>("listPlayerMode").Value = (int)GameSetting.PlayerMode.PlayerVsPlayer;
         Assert.False(game.Find<Toggle>("btnBlackFirst").Interactable);
         Assert.False(game.Find<Dropdown>("listComputerStrength").Interactable);
@@ -68,7 +74,7 @@ public class SettingPanelTests
     [Fact]
     public void Picking_a_rule_toggle_stores_the_rule()
     {
-        var game = PlaySceneHarness.Open();
+        var game = PlaySceneHarness.Open(gameContext);
         game.Backend.PressOn(game.Find<Toggle>("btnNoForbidRule"));
         Assert.Equal(GameSetting.GameRuleType.Gomoku, GameSetting.gameRule);
         Assert.Equal(0, game.Backend.Preferences.GetInt("GameRule", -1));

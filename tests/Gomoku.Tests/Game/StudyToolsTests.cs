@@ -9,27 +9,33 @@ namespace Gomoku.Tests.Game;
 
 public sealed class StudyToolsTests : IDisposable
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     private readonly ScriptedStudyEngine engine = new();
 
     public StudyToolsTests()
     {
-        StudyEngines.Factory = () => engine;
+        gameContext.StudyEngine = () => engine;
     }
 
-    public void Dispose() => StudyEngines.Factory = StudyEngines.Master;
+    public void Dispose() => gameContext.StudyEngine = StudyEngines.Master;
 
-    private static int Cell(int row, int col) => (row * 16) + col;
+    private int Cell(int row, int col) => (row * 16) + col;
 
-    private static PlaySceneHarness OpenTwoPeople()
+    private PlaySceneHarness OpenTwoPeople()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju);
         game.PressStart();
         return game;
     }
 
-    private static PlaySceneHarness OpenAgainstComputer()
+    private PlaySceneHarness OpenAgainstComputer()
     {
-        var game = PlaySceneHarness.Open(() =>
+        var game = PlaySceneHarness.Open(gameContext, () =>
         {
             GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
             GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
@@ -235,7 +241,7 @@ public sealed class StudyToolsTests : IDisposable
     [Fact]
     public void A_record_with_the_same_stones_under_another_rule_is_analysed_again()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku);
         game.PressStart();
         game.Play((7, 7), (8, 8), (7, 8));
         PressKey(game, Key.A);
@@ -363,7 +369,7 @@ public sealed class StudyToolsTests : IDisposable
     [Fact]
     public void Without_an_engine_the_study_controls_are_disabled()
     {
-        StudyEngines.Factory = null;
+        gameContext.StudyEngine = null;
         var game = OpenTwoPeople();
         PressKey(game, Key.H);
         PressKey(game, Key.A);

@@ -8,7 +8,13 @@ namespace Gomoku.Tests.Game;
 
 public class TurnClockTests
 {
-    private static PlaySceneHarness TwoPeopleWithLimit(int gameTimeLimitKind) => PlaySceneHarness.OpenTwoPeople(
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
+    private PlaySceneHarness TwoPeopleWithLimit(int gameTimeLimitKind) => PlaySceneHarness.OpenTwoPeople(gameContext,
         GameSetting.GameRuleType.Gomoku, () => GameSetting.SetGameTimeLimitKind(gameTimeLimitKind));
 
     [Fact]
@@ -65,7 +71,7 @@ public class TurnClockTests
     [Fact]
     public void A_person_who_ran_out_may_continue_the_same_game_with_a_fresh_clock()
     {
-        var game = PlaySceneHarness.Open(() =>
+        var game = PlaySceneHarness.Open(gameContext, () =>
         {
             GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
             GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);

@@ -7,6 +7,12 @@ namespace Gomoku.Tests.Game;
 
 public class TurnFlowTests
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     [Theory]
     [InlineData(-1.2f, 0)]
     [InlineData(-0.49f, 0)]
@@ -33,7 +39,7 @@ public class TurnFlowTests
     [InlineData(14.49f, 14.49f, 14, 14)]
     public void A_press_beside_the_board_still_places_on_the_edge_line(float x, float y, int row, int col)
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku);
         game.PressStart();
         game.PressWorld(x, y);
         Assert.Equal(Chess.Black, game.Cell(row, col));
@@ -45,7 +51,7 @@ public class TurnFlowTests
     [InlineData(7f, 14.5f)]
     public void A_press_off_the_board_places_nothing(float x, float y)
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku);
         game.PressStart();
         game.PressWorld(x, y);
         Assert.Equal(0, game.Board.nextStackTop);
@@ -55,7 +61,7 @@ public class TurnFlowTests
     [Fact]
     public void The_scene_opens_on_the_settings_panel_with_no_game_running()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju);
         Assert.True(game.Find<Panel>("SettingPanel").IsActive);
         Assert.True(game.Board.isGameStop);
         game.PressCell(7, 7);
@@ -67,7 +73,7 @@ public class TurnFlowTests
     [Fact]
     public void Two_people_alternate_colours_and_the_turn_display_follows()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju);
         game.PressStart();
         Assert.False(game.Find<Panel>("SettingPanel").IsActive);
         var turnImage = game.Find<Image>("image_which_chess");
@@ -108,7 +114,7 @@ public class TurnFlowTests
         {
             moves.RemoveAt(moves.Count - 1);
         }
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju, () => PlaySetting.IS_NOTIFY_FORBID_CHESS = true);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju, () => PlaySetting.IS_NOTIFY_FORBID_CHESS = true);
         game.PressStart();
 
         game.Play([.. moves]);
@@ -132,7 +138,7 @@ public class TurnFlowTests
     [Fact]
     public void A_press_on_a_stone_changes_nothing()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku);
         game.PressStart();
         game.PressCell(7, 7);
         game.PressCell(7, 7);
@@ -146,7 +152,7 @@ public class TurnFlowTests
     [InlineData(false, 255)]
     public void Each_stone_is_a_visible_piece_with_its_move_number_and_the_last_move_is_marked(bool isShowingNumbers, int markerAlpha)
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku, () => PlaySetting.IS_SHOW_CHESS_NUMBER = isShowingNumbers);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku, () => PlaySetting.IS_SHOW_CHESS_NUMBER = isShowingNumbers);
         game.PressStart();
         game.Play((7, 7), (3, 4));
         var second = game.Board.preStack[1]!;
@@ -169,7 +175,7 @@ public class TurnFlowTests
     [Fact]
     public void A_new_game_clears_the_stones_of_the_last_one()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku);
         game.PressStart();
         game.Play((7, 7), (7, 8));
         var oldView = game.Board.preStack[0]!.View!;
@@ -190,7 +196,7 @@ public class TurnFlowTests
     [Fact]
     public void Confirm_mode_selects_a_cell_and_only_the_confirm_button_places_it()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku, () => PlaySetting.IS_CONFIRM_PUT_CHESS = true);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku, () => PlaySetting.IS_CONFIRM_PUT_CHESS = true);
         game.PressStart();
         game.PressCell(7, 7);
         game.PressCell(6, 6);

@@ -22,8 +22,7 @@ public class BookMoveTests
         return Enumerable.Range(0, choices).Select(pick =>
         {
             var random = new ScriptedRandom(pick);
-            using var scope = new StoneRandomScope(random);
-            int answer = Stone.GetFifthHandStone(kind, rotateKind, boardFourth);
+            int answer = Stone.GetFifthHandStone(kind, rotateKind, boardFourth, random);
             Assert.Equal([choices], random.Bounds);
             return answer;
         }).ToArray();
@@ -39,9 +38,8 @@ public class BookMoveTests
             for (int pick = 0; pick < list.Length; pick++)
             {
                 var random = new ScriptedRandom(pick);
-                using var scope = new StoneRandomScope(random);
 
-                Assert.Equal(Stone.GetRotatePositionIndex(list[pick], rotateKind), Stone.GetFourthHandStone(kind, rotateKind));
+                Assert.Equal(Stone.GetRotatePositionIndex(list[pick], rotateKind), Stone.GetFourthHandStone(kind, rotateKind, random));
                 Assert.Equal([list.Length], random.Bounds);
             }
         }
@@ -59,8 +57,8 @@ public class BookMoveTests
                 int boardFourth = Stone.GetRotatePositionIndex(fourth, rotateKind);
                 if (expected.Length == 0)
                 {
-                    using var scope = new StoneRandomScope(new ScriptedRandom());
-                    Assert.Equal(-1, Stone.GetFifthHandStone(kind, rotateKind, boardFourth));
+                    var random = new ScriptedRandom();
+                    Assert.Equal(-1, Stone.GetFifthHandStone(kind, rotateKind, boardFourth, random));
                     continue;
                 }
 
@@ -75,10 +73,10 @@ public class BookMoveTests
     {
         int Board(int cell) => Stone.GetRotatePositionIndex(cell, rotateKind);
 
-        using (new StoneRandomScope(new ScriptedRandom()))
+        var random = new ScriptedRandom();
         {
-            Assert.Equal(-1, Stone.GetFifthHandStone(13, rotateKind, Board(0x69)));
-            Assert.Equal(-1, Stone.GetFifthHandStone(13, rotateKind, Board(0x78)));
+            Assert.Equal(-1, Stone.GetFifthHandStone(13, rotateKind, Board(0x69), random));
+            Assert.Equal(-1, Stone.GetFifthHandStone(13, rotateKind, Board(0x78), random));
         }
 
         Assert.Equal([Board(0x86), Board(0x84), Board(0x97), Board(0x67)], AllFifthAnswers(13, rotateKind, Board(0x76), 4));
@@ -102,8 +100,8 @@ public class BookMoveTests
     [InlineData(2, 5, -1)]
     public void Fourth_stone_outside_the_book_gets_no_fifth(int kind, int rotateKind, int boardFourth)
     {
-        using var scope = new StoneRandomScope(new ScriptedRandom());
-        Assert.Equal(-1, Stone.GetFifthHandStone(kind, rotateKind, boardFourth));
+        var random = new ScriptedRandom();
+        Assert.Equal(-1, Stone.GetFifthHandStone(kind, rotateKind, boardFourth, random));
     }
 
     [Theory]
@@ -112,9 +110,9 @@ public class BookMoveTests
     [InlineData(27)]
     public void No_opening_gets_no_book_move(int kind)
     {
-        using var scope = new StoneRandomScope(new ScriptedRandom());
-        Assert.Equal(-1, Stone.GetFourthHandStone(kind, 0));
-        Assert.Equal(-1, Stone.GetFifthHandStone(kind, 0, 0x79));
+        var random = new ScriptedRandom();
+        Assert.Equal(-1, Stone.GetFourthHandStone(kind, 0, random));
+        Assert.Equal(-1, Stone.GetFifthHandStone(kind, 0, 0x79, random));
     }
 
     [Fact]
@@ -133,11 +131,11 @@ public class BookMoveTests
                 int[] opening = Stone.GetOpeningKind(board[0], board[1], board[2])!;
                 for (int pick = 0; pick < Stone.STONE_FOURTH_HAND[kind - 1].Length; pick++)
                 {
-                    using var scope = new StoneRandomScope(new ScriptedRandom(pick, 0));
-                    int fourth = Stone.GetFourthHandStone(opening[0], opening[1]);
+                    var random = new ScriptedRandom(pick, 0);
+                    int fourth = Stone.GetFourthHandStone(opening[0], opening[1], random);
                     Assert.DoesNotContain(fourth, board);
 
-                    int fifth = Stone.GetFifthHandStone(opening[0], opening[1], fourth);
+                    int fifth = Stone.GetFifthHandStone(opening[0], opening[1], fourth, random);
                     Assert.DoesNotContain(fifth, board);
                     Assert.NotEqual(fourth, fifth);
                 }

@@ -13,9 +13,8 @@ public class RandomOpeningTests
     public void Three_stones_are_the_header_of_the_drawn_kind(int draw)
     {
         var random = new ScriptedRandom(draw);
-        using var scope = new StoneRandomScope(random);
 
-        Assert.Equal([draw + 1, Stone.STONES[draw][0]], Stone.GetRandomThreeHandsStone());
+        Assert.Equal([draw + 1, Stone.STONES[draw][0]], Stone.GetRandomThreeHandsStone(random));
         Assert.Equal([26], random.Bounds);
     }
 
@@ -33,9 +32,8 @@ public class RandomOpeningTests
         int kindDraw, int seedDraw, int entryDraw, int categorySize, int fourth, int fifth, char letter)
     {
         var random = new ScriptedRandom(kindDraw, seedDraw, entryDraw);
-        using var scope = new StoneRandomScope(random);
 
-        int[] opening = Stone.GetRandomFiveHandsStone();
+        int[] opening = Stone.GetRandomFiveHandsStone(random);
 
         Assert.Equal([kindDraw + 1, Stone.STONES[kindDraw][0], Entry(fourth, fifth, letter)], opening);
         Assert.Equal([26, 20, categorySize], random.Bounds);
@@ -49,10 +47,9 @@ public class RandomOpeningTests
     public void Five_stones_fall_back_to_any_entry_when_the_category_is_empty(int kindDraw, int seedDraw, int entryDraw)
     {
         var random = new ScriptedRandom(kindDraw, seedDraw, entryDraw);
-        using var scope = new StoneRandomScope(random);
         int[] stones = Stone.STONES[kindDraw];
 
-        int[] opening = Stone.GetRandomFiveHandsStone();
+        int[] opening = Stone.GetRandomFiveHandsStone(random);
 
         Assert.Equal([kindDraw + 1, stones[0], stones[entryDraw + 1]], opening);
         Assert.Equal([26, 20, stones.Length - 1], random.Bounds);
@@ -61,13 +58,13 @@ public class RandomOpeningTests
     [Fact]
     public void Random_openings_stay_in_the_catalogue_and_reach_all_of_it()
     {
-        using var scope = new StoneRandomScope(new Random(20261222));
+        var random = new Random(20261222);
         var kinds = new HashSet<int>();
         var entries = new HashSet<(int, int)>();
 
         for (int i = 0; i < 2000; i++)
         {
-            int[] three = Stone.GetRandomThreeHandsStone();
+            int[] three = Stone.GetRandomThreeHandsStone(random);
             Assert.Equal(2, three.Length);
             Assert.InRange(three[0], 1, 26);
             Assert.Equal(119, three[1] >> 16);
@@ -77,7 +74,7 @@ public class RandomOpeningTests
 
         for (int i = 0; i < 100_000; i++)
         {
-            int[] five = Stone.GetRandomFiveHandsStone();
+            int[] five = Stone.GetRandomFiveHandsStone(random);
             Assert.Equal(3, five.Length);
             int[] stones = Stone.STONES[five[0] - 1];
             Assert.Equal(stones[0], five[1]);
@@ -93,10 +90,10 @@ public class RandomOpeningTests
     [Fact]
     public void Each_draw_returns_a_fresh_array()
     {
-        using var scope = new StoneRandomScope(new ScriptedRandom(0, 0, 0, 0, 0));
-        int[] first = Stone.GetRandomThreeHandsStone();
+        var random = new ScriptedRandom(0, 0, 0, 0, 0);
+        int[] first = Stone.GetRandomThreeHandsStone(random);
         first[0] = 99;
-        Assert.NotSame(first, Stone.GetRandomThreeHandsStone());
+        Assert.NotSame(first, Stone.GetRandomThreeHandsStone(random));
     }
 
     [Fact]

@@ -12,27 +12,22 @@ namespace Gomoku.Tests.Records;
 
 public sealed class RecordTreeRoomTests : IDisposable
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     /// <summary>h8 i9 i7, then j6 (the main line) or k5; i7 carries a label A on j6 and a triangle on g9.</summary>
     private const string TwoLines = "(;GM[4]SZ[15]C[start];B[hh];W[ig]C[main line];B[ii]LB[jj:A]TR[gg](;W[jj])(;W[kk]C[second]))";
 
     private readonly TempFolder folder = new();
 
-    public RecordTreeRoomTests()
-    {
-        RecordHandOff.Take();
-        RecordChooser.ForgetLastFolder();
-    }
-
-    public void Dispose()
-    {
-        RecordHandOff.Take();
-        RecordChooser.ForgetLastFolder();
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     private PlaySceneHarness OpenRecordFromChooser()
     {
-        var game = PlaySceneHarness.Open();
+        var game = PlaySceneHarness.Open(gameContext);
         var saved = Path.Combine(folder.Path, "saved");
         Directory.CreateDirectory(saved);
         File.WriteAllText(Path.Combine(saved, "two-lines.sgf"), TwoLines);
@@ -97,7 +92,7 @@ public sealed class RecordTreeRoomTests : IDisposable
     [Fact]
     public void A_renju_psq_the_game_wrote_opens_under_renju_whatever_rule_is_set()
     {
-        var game = PlaySceneHarness.Open(() => GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku));
+        var game = PlaySceneHarness.Open(gameContext, () => GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku));
         var saved = Path.Combine(folder.Path, "saved");
         Directory.CreateDirectory(saved);
         File.WriteAllText(Path.Combine(saved, "renju.psq"), PsqFormat.Write(new RecordedGame { Moves = [0x77, 0x88, 0x66], Rule = GameSetting.GameRuleType.Renju }));

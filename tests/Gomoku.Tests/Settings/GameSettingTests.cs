@@ -4,32 +4,30 @@ using static Gomoku.Settings.GameSetting;
 
 namespace Gomoku.Tests.Settings;
 
-public sealed class GameSettingTests : IDisposable
+public sealed class GameSettingTests
 {
     private readonly MemoryPreferenceStore store = new();
     private readonly MemoryDebugLog log = new();
 
-    public GameSettingTests() => ResetToDefaults();
-
-    public void Dispose() => ResetToDefaults();
+    private readonly GameSetting settings = new();
 
     [Fact]
     public void First_run_on_an_empty_store_writes_all_seven_keys_with_the_initial_values()
     {
-        ReadPlayerSettings(store, log);
-        RefreshGameTimeLimit();
+        settings.ReadPlayerSettings(store, log);
+        settings.RefreshGameTimeLimit();
 
-        Assert.Equal(GameRuleType.Renju, gameRule);
-        Assert.Equal(PlayerMode.PlayerVsComputer, playerMode);
-        Assert.Equal(PlayerOrderMode.TakeTurn, playerOrder);
-        Assert.Equal(OpeningMode.RandomThreeHands, openingMode);
-        Assert.Equal(4, GetComputerAILevel());
-        Assert.Equal(8, COMPUTER_SEARCH_DEPTH);
-        Assert.False(IS_COMPUTER_USE_VCF_SEARCH);
-        Assert.Equal(30f, MAX_GAME_TIME_LIMIT);
-        Assert.Equal(14f, MAX_COMPUTER_TIME_LIMIT);
-        Assert.True(isPlayerVsComputerMode());
-        Assert.False(isNoForbidGameRule());
+        Assert.Equal(GameRuleType.Renju, settings.gameRule);
+        Assert.Equal(PlayerMode.PlayerVsComputer, settings.playerMode);
+        Assert.Equal(PlayerOrderMode.TakeTurn, settings.playerOrder);
+        Assert.Equal(OpeningMode.RandomThreeHands, settings.openingMode);
+        Assert.Equal(4, settings.GetComputerAILevel());
+        Assert.Equal(8, settings.COMPUTER_SEARCH_DEPTH);
+        Assert.False(settings.IS_COMPUTER_USE_VCF_SEARCH);
+        Assert.Equal(30f, settings.MAX_GAME_TIME_LIMIT);
+        Assert.Equal(14f, settings.MAX_COMPUTER_TIME_LIMIT);
+        Assert.True(settings.isPlayerVsComputerMode());
+        Assert.False(settings.isNoForbidGameRule());
 
         var expected = new Dictionary<string, int>
         {
@@ -49,12 +47,12 @@ public sealed class GameSettingTests : IDisposable
     [Fact]
     public void Limits_keep_their_initial_values_until_refreshed()
     {
-        Assert.Equal(2147483648f, MAX_GAME_TIME_LIMIT);
-        Assert.Equal(15f, MAX_COMPUTER_TIME_LIMIT);
-        ReadPlayerSettings(store, log);
-        Assert.Equal(2147483648f, MAX_GAME_TIME_LIMIT);
-        RefreshGameTimeLimit();
-        Assert.Equal(30f, MAX_GAME_TIME_LIMIT);
+        Assert.Equal(2147483648f, settings.MAX_GAME_TIME_LIMIT);
+        Assert.Equal(15f, settings.MAX_COMPUTER_TIME_LIMIT);
+        settings.ReadPlayerSettings(store, log);
+        Assert.Equal(2147483648f, settings.MAX_GAME_TIME_LIMIT);
+        settings.RefreshGameTimeLimit();
+        Assert.Equal(30f, settings.MAX_GAME_TIME_LIMIT);
     }
 
     [Fact]
@@ -75,19 +73,19 @@ public sealed class GameSettingTests : IDisposable
             store.SetInt(key, value);
         }
 
-        ReadPlayerSettings(store, log);
-        RefreshGameTimeLimit();
+        settings.ReadPlayerSettings(store, log);
+        settings.RefreshGameTimeLimit();
 
-        Assert.Equal(PlayerMode.PlayerVsPlayer, playerMode);
-        Assert.False(isPlayerVsComputerMode());
-        Assert.Equal(3, GetComputerAILevel());
-        Assert.Equal(6, COMPUTER_SEARCH_DEPTH);
-        Assert.Equal(GameRuleType.Gomoku, gameRule);
-        Assert.True(isNoForbidGameRule());
-        Assert.Equal(PlayerOrderMode.WhiteBehind, playerOrder);
-        Assert.Equal(OpeningMode.RandomFiveHands, openingMode);
-        Assert.Equal(2147483648f, MAX_GAME_TIME_LIMIT);
-        Assert.Equal(59f, MAX_COMPUTER_TIME_LIMIT);
+        Assert.Equal(PlayerMode.PlayerVsPlayer, settings.playerMode);
+        Assert.False(settings.isPlayerVsComputerMode());
+        Assert.Equal(3, settings.GetComputerAILevel());
+        Assert.Equal(6, settings.COMPUTER_SEARCH_DEPTH);
+        Assert.Equal(GameRuleType.Gomoku, settings.gameRule);
+        Assert.True(settings.isNoForbidGameRule());
+        Assert.Equal(PlayerOrderMode.WhiteBehind, settings.playerOrder);
+        Assert.Equal(OpeningMode.RandomFiveHands, settings.openingMode);
+        Assert.Equal(2147483648f, settings.MAX_GAME_TIME_LIMIT);
+        Assert.Equal(59f, settings.MAX_COMPUTER_TIME_LIMIT);
         Assert.Equal(stored, store.Values);
         Assert.Empty(log.Warnings);
     }
@@ -101,20 +99,20 @@ public sealed class GameSettingTests : IDisposable
     public void Stored_level_derives_depth_and_search_flag(int level, int depth, bool vcf)
     {
         store.SetInt("ComputerAILevel", level);
-        ReadPlayerSettings(store, log);
+        settings.ReadPlayerSettings(store, log);
         AssertLevel(level, depth, vcf);
 
-        ResetToDefaults();
-        SetComputerAILevel(level);
+        settings.ResetToDefaults();
+        settings.SetComputerAILevel(level);
         AssertLevel(level, depth, vcf);
     }
 
     [Fact]
     public void A_missing_key_is_written_from_the_current_value_not_the_initial_one()
     {
-        SetComputerAILevel(2);
-        SetGameRule(GameRuleType.Gomoku);
-        ReadPlayerSettings(store, log);
+        settings.SetComputerAILevel(2);
+        settings.SetGameRule(GameRuleType.Gomoku);
+        settings.ReadPlayerSettings(store, log);
         Assert.Equal(2, store.Values["ComputerAILevel"]);
         Assert.Equal(0, store.Values["GameRule"]);
     }
@@ -144,17 +142,17 @@ public sealed class GameSettingTests : IDisposable
         string key, int bad, int initial)
     {
         // A different current value shows that the fallback is the initial one.
-        SetComputerAILevel(1);
-        SetPlayerMode(PlayerMode.PlayerVsPlayer);
-        SetGameTimeLimitKind(1);
-        SetComputerTimeLimitKind(0);
-        SetGameRule(GameRuleType.Gomoku);
-        SetPlayerOrder(PlayerOrderMode.BlackFirst);
-        SetOpeningMode(OpeningMode.UnLimited);
+        settings.SetComputerAILevel(1);
+        settings.SetPlayerMode(PlayerMode.PlayerVsPlayer);
+        settings.SetGameTimeLimitKind(1);
+        settings.SetComputerTimeLimitKind(0);
+        settings.SetGameRule(GameRuleType.Gomoku);
+        settings.SetPlayerOrder(PlayerOrderMode.BlackFirst);
+        settings.SetOpeningMode(OpeningMode.UnLimited);
         store.SetInt(key, bad);
 
-        ReadPlayerSettings(store, log);
-        RefreshGameTimeLimit();
+        settings.ReadPlayerSettings(store, log);
+        settings.RefreshGameTimeLimit();
 
         Assert.Equal(initial, store.Values[key]);
         Assert.Equal(initial, CurrentValue(key));
@@ -176,17 +174,17 @@ public sealed class GameSettingTests : IDisposable
         store.SetString(TextPreferenceKeys.ExternalEngineCommand, command);
         var log = new MemoryDebugLog();
 
-        ReadOpponentSettings(store, log);
+        settings.ReadOpponentSettings(store, log);
 
-        Assert.Equal(kept ? command : string.Empty, externalEngineCommand);
+        Assert.Equal(kept ? command : string.Empty, settings.externalEngineCommand);
         Assert.Equal(kept ? 0 : 1, log.Warnings.Count);
     }
 
     [Fact]
     public void Game_limit_kind_zero_means_no_limit()
     {
-        SetGameTimeLimitKind(0);
-        Assert.Equal(2147483648f, MAX_GAME_TIME_LIMIT);
+        settings.SetGameTimeLimitKind(0);
+        Assert.Equal(2147483648f, settings.MAX_GAME_TIME_LIMIT);
     }
 
     [Theory]
@@ -195,12 +193,12 @@ public sealed class GameSettingTests : IDisposable
     [InlineData(11, 3, 300f, 19f)]
     public void Time_limit_setters_keep_both_limits_in_step(int gameKind, int computerKind, float game, float computer)
     {
-        SetGameTimeLimitKind(gameKind);
-        SetComputerTimeLimitKind(computerKind);
-        Assert.Equal(gameKind, gameTimeLimitKind);
-        Assert.Equal(computerKind, computerTimeLimitKind);
-        Assert.Equal(game, MAX_GAME_TIME_LIMIT);
-        Assert.Equal(computer, MAX_COMPUTER_TIME_LIMIT);
+        settings.SetGameTimeLimitKind(gameKind);
+        settings.SetComputerTimeLimitKind(computerKind);
+        Assert.Equal(gameKind, settings.gameTimeLimitKind);
+        Assert.Equal(computerKind, settings.computerTimeLimitKind);
+        Assert.Equal(game, settings.MAX_GAME_TIME_LIMIT);
+        Assert.Equal(computer, settings.MAX_COMPUTER_TIME_LIMIT);
     }
 
     [Fact]
@@ -231,19 +229,19 @@ public sealed class GameSettingTests : IDisposable
     {
         Action set = setter switch
         {
-            "level" => () => SetComputerAILevel(value),
-            "rule" => () => SetGameRule((GameRuleType)value),
-            "mode" => () => SetPlayerMode((PlayerMode)value),
-            "order" => () => SetPlayerOrder((PlayerOrderMode)value),
-            "opening" => () => SetOpeningMode((OpeningMode)value),
-            "gameKind" => () => SetGameTimeLimitKind(value),
-            _ => () => SetComputerTimeLimitKind(value),
+            "level" => () => settings.SetComputerAILevel(value),
+            "rule" => () => settings.SetGameRule((GameRuleType)value),
+            "mode" => () => settings.SetPlayerMode((PlayerMode)value),
+            "order" => () => settings.SetPlayerOrder((PlayerOrderMode)value),
+            "opening" => () => settings.SetOpeningMode((OpeningMode)value),
+            "gameKind" => () => settings.SetGameTimeLimitKind(value),
+            _ => () => settings.SetComputerTimeLimitKind(value),
         };
         Assert.Throws<ArgumentOutOfRangeException>(set);
 
-        ReadPlayerSettings(store, log);
+        settings.ReadPlayerSettings(store, log);
         Assert.Equal([1, 4, 6, 2, 1, 2, 1], StoredInOrder());
-        Assert.Equal(8, COMPUTER_SEARCH_DEPTH);
+        Assert.Equal(8, settings.COMPUTER_SEARCH_DEPTH);
     }
 
     private static readonly string[] Keys =
@@ -251,21 +249,21 @@ public sealed class GameSettingTests : IDisposable
 
     private int[] StoredInOrder() => Keys.Select(k => store.Values[k]).ToArray();
 
-    private static void AssertLevel(int level, int depth, bool vcf)
+    private void AssertLevel(int level, int depth, bool vcf)
     {
-        Assert.Equal(level, GetComputerAILevel());
-        Assert.Equal(depth, COMPUTER_SEARCH_DEPTH);
-        Assert.Equal(vcf, IS_COMPUTER_USE_VCF_SEARCH);
+        Assert.Equal(level, settings.GetComputerAILevel());
+        Assert.Equal(depth, settings.COMPUTER_SEARCH_DEPTH);
+        Assert.Equal(vcf, settings.IS_COMPUTER_USE_VCF_SEARCH);
     }
 
-    private static int CurrentValue(string key) => key switch
+    private int CurrentValue(string key) => key switch
     {
-        "PlayerMode" => (int)playerMode,
-        "ComputerAILevel" => GetComputerAILevel(),
-        "GameTimeLimit" => gameTimeLimitKind,
-        "ComputerTimeLimit" => computerTimeLimitKind,
-        "GameRule" => (int)gameRule,
-        "PlayerOrder" => (int)playerOrder,
-        _ => (int)openingMode,
+        "PlayerMode" => (int)settings.playerMode,
+        "ComputerAILevel" => settings.GetComputerAILevel(),
+        "GameTimeLimit" => settings.gameTimeLimitKind,
+        "ComputerTimeLimit" => settings.computerTimeLimitKind,
+        "GameRule" => (int)settings.gameRule,
+        "PlayerOrder" => (int)settings.playerOrder,
+        _ => (int)settings.openingMode,
     };
 }

@@ -6,8 +6,12 @@ using static Gomoku.Settings.PlaySetting;
 
 namespace Gomoku.Tests.Settings;
 
-public sealed class PlaySettingPanelTests : IDisposable
+public sealed class PlaySettingPanelTests
 {
+    private readonly GameContext gameContext = new();
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     private const string MenuScene = "Menu";
 
     private static readonly string[] Switches =
@@ -16,29 +20,21 @@ public sealed class PlaySettingPanelTests : IDisposable
     private static readonly string[] Keys =
         ["ConfirmPutChess", "PlayOpeningChess", "NotifyThreeOrFour", "ShowChessNumber", "NotifyForbid", "PlaySound"];
 
-    public PlaySettingPanelTests() => ResetToDefaults();
-
-    public void Dispose()
-    {
-        ResetToDefaults();
-        GameSetting.ResetToDefaults();
-    }
-
-    private static bool[] Flags() =>
-        [IS_CONFIRM_PUT_CHESS, IS_PLAY_OPENING_CHESS, IS_NOTIFY_THREE_OR_FOUR, IS_SHOW_CHESS_NUMBER, IS_NOTIFY_FORBID_CHESS, IS_PLAY_SOUND];
+    private bool[] Flags() =>
+        [PlaySetting.IS_CONFIRM_PUT_CHESS, PlaySetting.IS_PLAY_OPENING_CHESS, PlaySetting.IS_NOTIFY_THREE_OR_FOUR, PlaySetting.IS_SHOW_CHESS_NUMBER, PlaySetting.IS_NOTIFY_FORBID_CHESS, PlaySetting.IS_PLAY_SOUND];
 
     /// <summary>A scene holding the panel without a board, as the main menu does; the store is read at its start.</summary>
-    private static HeadlessBackend OpenMenu(int width = 1080, int height = 1920, Action<IPreferenceStore>? stored = null)
+    private HeadlessBackend OpenMenu(int width = 1080, int height = 1920, Action<IPreferenceStore>? stored = null)
     {
         var backend = new HeadlessBackend(width, height);
         stored?.Invoke(backend.Preferences);
         backend.Register(MenuScene, scene =>
         {
             Panel? panel = null;
-            panel = PlaySettingPanelBuilder.Build(scene, null, () => panel!.SetActive(false));
+            panel = PlaySettingPanelBuilder.Build(scene, PlaySetting, null, () => panel!.SetActive(false));
         });
         backend.LoadScene(MenuScene);
-        Init(backend.Preferences, backend.Log);
+        PlaySetting.Init(backend.Preferences, backend.Log);
         backend.Step();
         return backend;
     }
@@ -120,7 +116,7 @@ public sealed class PlaySettingPanelTests : IDisposable
     [Fact]
     public void Switching_confirm_off_in_a_game_drops_the_selected_point_and_the_next_tap_places_at_once()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku, () => IS_CONFIRM_PUT_CHESS = true);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku, () => PlaySetting.IS_CONFIRM_PUT_CHESS = true);
         game.PressStart();
         game.PressCell(6, 6);
         var confirm = game.Find<Button>("btnConfirmPutChess");
@@ -130,7 +126,7 @@ public sealed class PlaySettingPanelTests : IDisposable
         game.Backend.PressOn(game.Find<Toggle>("btnConfirmPutChess"));
         game.Backend.PressOn(game.Find<Button>("btnClosePlaySetting"));
 
-        Assert.False(IS_CONFIRM_PUT_CHESS);
+        Assert.False(PlaySetting.IS_CONFIRM_PUT_CHESS);
         Assert.False(confirm.Interactable);
         Assert.Equal(Gomoku.Game.Board.HidePosition, game.Find<Image>("CurrentSelectPosition").LocalPosition);
         game.PressCell(8, 8);
@@ -141,7 +137,7 @@ public sealed class PlaySettingPanelTests : IDisposable
     [Fact]
     public void Switching_move_numbers_in_a_game_shows_them_on_every_stone_at_once_including_those_taken_back()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku);
         game.PressStart();
         game.Play((7, 7), (8, 8), (6, 6));
         game.Backend.PressOn(game.Find<Button>("btnGoToPreviousStep"));
@@ -162,7 +158,7 @@ public sealed class PlaySettingPanelTests : IDisposable
     [Fact]
     public void While_the_options_are_open_the_clock_stands_and_the_board_takes_no_stone()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku);
         game.PressStart();
         game.StepSeconds(3f);
         var clock = game.Find<Label>("text_remain_time");

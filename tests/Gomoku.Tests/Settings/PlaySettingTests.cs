@@ -4,7 +4,7 @@ using static Gomoku.Settings.PlaySetting;
 
 namespace Gomoku.Tests.Settings;
 
-public sealed class PlaySettingTests : IDisposable
+public sealed class PlaySettingTests
 {
     private static readonly string[] Keys =
         ["ConfirmPutChess", "PlayOpeningChess", "NotifyThreeOrFour", "ShowChessNumber", "NotifyForbid", "PlaySound"];
@@ -12,17 +12,15 @@ public sealed class PlaySettingTests : IDisposable
     private readonly MemoryPreferenceStore store = new();
     private readonly MemoryDebugLog log = new();
 
-    public PlaySettingTests() => ResetToDefaults();
+    private readonly PlaySetting settings = new();
 
-    public void Dispose() => ResetToDefaults();
-
-    private static bool[] Flags() =>
-        [IS_CONFIRM_PUT_CHESS, IS_PLAY_OPENING_CHESS, IS_NOTIFY_THREE_OR_FOUR, IS_SHOW_CHESS_NUMBER, IS_NOTIFY_FORBID_CHESS, IS_PLAY_SOUND];
+    private bool[] Flags() =>
+        [settings.IS_CONFIRM_PUT_CHESS, settings.IS_PLAY_OPENING_CHESS, settings.IS_NOTIFY_THREE_OR_FOUR, settings.IS_SHOW_CHESS_NUMBER, settings.IS_NOTIFY_FORBID_CHESS, settings.IS_PLAY_SOUND];
 
     [Fact]
     public void First_run_creates_the_six_keys_from_the_initial_flags()
     {
-        Init(store, log);
+        settings.Init(store, log);
 
         Assert.Equal([false, true, false, false, true, true], Flags());
         Assert.Equal([0, 1, 0, 0, 1, 1], Keys.Select(k => store.Values[k]));
@@ -40,7 +38,7 @@ public sealed class PlaySettingTests : IDisposable
             store.SetInt(Keys[i], stored[i]);
         }
 
-        ReadPlayerSettings(store, log);
+        settings.ReadPlayerSettings(store, log);
 
         Assert.Equal([true, false, true, true, false, false], Flags());
         Assert.Equal(stored, Keys.Select(k => store.Values[k]));
@@ -54,7 +52,7 @@ public sealed class PlaySettingTests : IDisposable
     {
         store.SetInt(key, bad);
 
-        ReadPlayerSettings(store, log);
+        settings.ReadPlayerSettings(store, log);
 
         Assert.False(Flags()[Array.IndexOf(Keys, key)]);
         Assert.Equal(0, store.Values[key]);
@@ -67,12 +65,12 @@ public sealed class PlaySettingTests : IDisposable
     [InlineData(7, false)]
     public void The_forbidden_point_marks_read_their_own_key_which_a_first_run_does_not_create(int stored, bool isOn)
     {
-        Init(store, log);
-        Assert.False(IS_SHOW_FORBID_POINTS);
+        settings.Init(store, log);
+        Assert.False(settings.IS_SHOW_FORBID_POINTS);
         Assert.False(store.HasKey("ShowForbidPoints"));
 
         store.SetInt("ShowForbidPoints", stored);
-        ReadPlayerSettings(store, log);
-        Assert.Equal(isOn, IS_SHOW_FORBID_POINTS);
+        settings.ReadPlayerSettings(store, log);
+        Assert.Equal(isOn, settings.IS_SHOW_FORBID_POINTS);
     }
 }

@@ -6,8 +6,15 @@ namespace Gomoku.Tests.Settings;
 
 public class RecordPanelTests
 {
-    private static RecordPanel NewPanel() => new()
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
+    private RecordPanel NewPanel() => new()
     {
+        GameSetting = GameSetting,
         text_record = new Label("text_record") { Text = "old" },
         text_record_win_rate = new Label("text_record_win_rate") { Text = "old" },
         text_computer_ai_level = new Label("text_computer_ai_level") { Text = "old" },

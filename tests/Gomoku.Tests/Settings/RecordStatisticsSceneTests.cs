@@ -6,10 +6,16 @@ namespace Gomoku.Tests.Settings;
 
 public class RecordStatisticsSceneTests
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     private static readonly string[] Columns = { "textWins", "textLoses", "textDraws", "textWinRates" };
 
     /// <summary>The statistics scene on a store holding <paramref name="stored"/>, started.</summary>
-    private static HeadlessBackend Open(params (string Key, int Value)[] stored)
+    private HeadlessBackend Open(params (string Key, int Value)[] stored)
     {
         PlaySetting.ResetToDefaults();
         var backend = new HeadlessBackend();

@@ -8,6 +8,12 @@ namespace Gomoku.Tests.Settings;
 /// <summary>The settings read through the real file store, as the game does at start-up.</summary>
 public sealed class SettingsOnDiskTests : IDisposable
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     private readonly TempFolder folder = new();
     private readonly MemoryDebugLog log = new();
 

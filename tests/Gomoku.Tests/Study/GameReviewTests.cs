@@ -12,13 +12,19 @@ namespace Gomoku.Tests.Study;
 
 public sealed class GameReviewTests : IDisposable
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     private readonly TempFolder folder = new();
 
-    public GameReviewTests() => RecordHandOff.Take();
+    public GameReviewTests() => gameContext.RecordHandOff.Take();
 
     public void Dispose()
     {
-        RecordHandOff.Take();
+        gameContext.RecordHandOff.Take();
         folder.Dispose();
     }
 
@@ -100,8 +106,9 @@ public sealed class GameReviewTests : IDisposable
     [Fact]
     public void Reviewing_an_opened_record_draws_its_chart_goes_to_a_pressed_move_and_is_kept_for_next_time()
     {
-        RecordHandOff.Give(new RecordedGame { Moves = BlackFive, Rule = GameSetting.GameRuleType.Gomoku });
-        var game = PlaySceneHarness.Open(game: KeepInFolder);
+        gameContext.RecordHandOff.Give(new RecordedGame { Moves = BlackFive, Rule = GameSetting.GameRuleType.Gomoku });
+        KeepInFolder(gameContext);
+        var game = PlaySceneHarness.Open(gameContext);
         var tool = game.Backend.Scene.FindBehaviour<ReviewTool>()!;
         tool.TimePerMoveMs = 20;
         Assert.True(game.Find<Button>("btnReview").IsActive);
@@ -129,8 +136,9 @@ public sealed class GameReviewTests : IDisposable
         Assert.Equal((BlackFive.Length + 1) / 2, ((IPlaySurface)game.Board).ShownMoveCount);
 
         // The same game on the board again: the kept review shows without thinking.
-        RecordHandOff.Give(new RecordedGame { Moves = BlackFive, Rule = GameSetting.GameRuleType.Gomoku });
-        var again = PlaySceneHarness.Open(game: KeepInFolder);
+        gameContext.RecordHandOff.Give(new RecordedGame { Moves = BlackFive, Rule = GameSetting.GameRuleType.Gomoku });
+        KeepInFolder(gameContext);
+        var again = PlaySceneHarness.Open(gameContext);
         Assert.True(again.Find<Node>("ReviewGraph").IsActive);
         Assert.False(again.Backend.Scene.FindBehaviour<ReviewTool>()!.IsReviewing);
         // Kept to three places.

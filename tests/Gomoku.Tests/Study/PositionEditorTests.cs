@@ -11,9 +11,15 @@ namespace Gomoku.Tests.Study;
 
 public sealed class PositionEditorTests : IDisposable
 {
-    public PositionEditorTests() => RecordHandOff.Take();
+    private readonly GameContext gameContext = new();
 
-    public void Dispose() => RecordHandOff.Take();
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
+    public PositionEditorTests() => gameContext.RecordHandOff.Take();
+
+    public void Dispose() => gameContext.RecordHandOff.Take();
 
     private static int Cell(string name) => CellName.TryParse(name, out var cell) ? cell : throw new ArgumentException(name);
 
@@ -92,8 +98,8 @@ public sealed class PositionEditorTests : IDisposable
     [Fact]
     public void The_editor_opens_on_the_board_shown_changes_it_plays_it_on_and_gives_the_game_back_as_it_was()
     {
-        RecordHandOff.Give(new RecordedGame { Moves = [Cell("h8"), Cell("i9"), Cell("h9")], Rule = GameSetting.GameRuleType.Gomoku });
-        var game = PlaySceneHarness.Open();
+        gameContext.RecordHandOff.Give(new RecordedGame { Moves = [Cell("h8"), Cell("i9"), Cell("h9")], Rule = GameSetting.GameRuleType.Gomoku });
+        var game = PlaySceneHarness.Open(gameContext);
         var editor = game.Backend.Scene.FindBehaviour<PositionEditor>()!;
         game.Backend.PressOn(game.Find<Button>("btnPlaySetting"));
         game.Backend.Step();

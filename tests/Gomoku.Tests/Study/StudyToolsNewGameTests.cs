@@ -9,18 +9,24 @@ namespace Gomoku.Tests.Study;
 
 public sealed class StudyToolsNewGameTests : IDisposable
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     private readonly ScriptedStudyEngine engine = new();
 
-    public StudyToolsNewGameTests() => StudyEngines.Factory = () => engine;
+    public StudyToolsNewGameTests() => gameContext.StudyEngine = () => engine;
 
-    public void Dispose() => StudyEngines.Factory = StudyEngines.Master;
+    public void Dispose() => gameContext.StudyEngine = StudyEngines.Master;
 
     [Theory]
     [InlineData(GameSetting.PlayerMode.PlayerVsComputer, false)]
     [InlineData(GameSetting.PlayerMode.PlayerVsPlayer, true)] // a game that never counts may keep it
     public void Analysis_left_on_goes_off_when_a_counted_game_starts(GameSetting.PlayerMode mode, bool stillOn)
     {
-        var game = PlaySceneHarness.Open(() =>
+        var game = PlaySceneHarness.Open(gameContext, () =>
         {
             GameSetting.SetPlayerMode(mode);
             GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);

@@ -9,6 +9,12 @@ namespace Gomoku.Tests.Ui;
 /// <summary>Which effect the play scene plays on which source, heard through the recording output.</summary>
 public sealed class AudioInGameTests : IDisposable
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     private static readonly (int, int)[] BlackFiveAgainstWhiteFarAway =
         [(7, 3), (0, 0), (7, 4), (0, 2), (7, 5), (0, 4), (7, 6), (0, 6), (7, 7)];
 
@@ -28,9 +34,9 @@ public sealed class AudioInGameTests : IDisposable
 
     private static IReadOnlyList<PlayedClip> Heard(PlaySceneHarness game) => game.Backend.Audio.Played;
 
-    private static PlaySceneHarness Started(GameSetting.GameRuleType rule = GameSetting.GameRuleType.Gomoku, Action? configure = null)
+    private PlaySceneHarness Started(GameSetting.GameRuleType rule = GameSetting.GameRuleType.Gomoku, Action? configure = null)
     {
-        var game = PlaySceneHarness.OpenTwoPeople(rule, configure);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, rule, configure);
         game.PressStart();
         return game;
     }
@@ -112,7 +118,7 @@ public sealed class AudioInGameTests : IDisposable
     [Fact]
     public void The_computers_stone_sounds_when_the_frame_loop_places_it()
     {
-        var game = PlaySceneHarness.Open(() =>
+        var game = PlaySceneHarness.Open(gameContext, () =>
         {
             GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
             GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.WhiteBehind);

@@ -6,6 +6,12 @@ namespace Gomoku.Tests.Ui;
 
 public sealed class AudioManagerTests : IDisposable
 {
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
+
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
+
     private static readonly Dictionary<string, Action<AudioManager>> Operations = new()
     {
         [ClipNames.PutChess] = a => a.PlayPutChessSound(),
@@ -24,10 +30,10 @@ public sealed class AudioManagerTests : IDisposable
         PlaySetting.ResetToDefaults();
         backend.Register("A", scene =>
         {
-            AudioManager.AddTo(scene);
+            AudioManager.AddTo(scene, PlaySetting);
             scene.AddToUi(new Node("a"));
         });
-        backend.Register("B", scene => AudioManager.AddTo(scene));
+        backend.Register("B", scene => AudioManager.AddTo(scene, PlaySetting));
     }
 
     public void Dispose() => PlaySetting.ResetToDefaults();
@@ -36,7 +42,7 @@ public sealed class AudioManagerTests : IDisposable
     {
         backend.LoadScene("A");
         backend.Step();
-        return AudioManager.Singleton ?? throw new InvalidOperationException("No sound player.");
+        return AudioManager.Of(backend.Engine) ?? throw new InvalidOperationException("No sound player.");
     }
 
     // Placement, click, opening name and warning share one source; the time warning and the results
@@ -99,7 +105,7 @@ public sealed class AudioManagerTests : IDisposable
         backend.LoadScene("A");
         backend.Step();
 
-        Assert.Same(first, AudioManager.Singleton);
+        Assert.Same(first, AudioManager.Of(backend.Engine));
         Assert.False(first.Node!.IsDestroyed);
         Assert.Single(backend.Engine.Scenes.PersistentScene.Behaviours.OfType<AudioManager>());
         Assert.Empty(backend.Scene.Behaviours.OfType<AudioManager>());
@@ -111,17 +117,18 @@ public sealed class AudioManagerTests : IDisposable
     }
 
     [Fact]
-    public void A_player_left_by_an_earlier_engine_gives_way_to_the_new_one()
+    public void Two_apps_in_one_process_each_keep_their_own_player()
     {
-        var stale = Open();
+        var first = Open();
         var next = new HeadlessBackend();
-        next.Register("B", scene => AudioManager.AddTo(scene));
+        next.Register("B", scene => AudioManager.AddTo(scene, PlaySetting));
 
         next.LoadScene("B");
         next.Step();
-        AudioManager.Singleton!.PlayClickButtonSound();
+        AudioManager.Of(next.Engine)!.PlayClickButtonSound();
 
-        Assert.NotSame(stale, AudioManager.Singleton);
+        Assert.Same(first, AudioManager.Of(backend.Engine));
+        Assert.NotSame(first, AudioManager.Of(next.Engine));
         Assert.Single(next.Audio.Played);
         Assert.Empty(backend.Audio.Played);
     }

@@ -14,13 +14,7 @@ public sealed class BackKeyTests : IDisposable
 {
     private readonly TempFolder folder = new();
 
-    public BackKeyTests() => Gomoku.Records.RecordChooser.ForgetLastFolder();
-
-    public void Dispose()
-    {
-        Gomoku.Records.RecordChooser.ForgetLastFolder();
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     /// <summary>
     /// Steps to reach the screen: a widget name is pressed, "back" presses Escape, "cell R C" presses a

@@ -31,12 +31,19 @@ internal sealed class MenuHarness
     /// </summary>
     public static MenuHarness Open(Action<HeadlessBackend>? prepare = null, int width = 1080, int height = 1920, Action<GameContext>? game = null)
     {
-        GameSetting.ResetToDefaults();
-        PlaySetting.ResetToDefaults();
-        var backend = new HeadlessBackend(width, height);
-        prepare?.Invoke(backend);
         var context = new GameContext();
         game?.Invoke(context);
+        return Open(context, prepare, width, height);
+    }
+
+    /// <summary>Opens the app of the running game <paramref name="context"/>, its settings put back to defaults first.</summary>
+    public static MenuHarness Open(GameContext context, Action<HeadlessBackend>? prepare = null, int width = 1080, int height = 1920)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        context.GameSetting.ResetToDefaults();
+        context.PlaySetting.ResetToDefaults();
+        var backend = new HeadlessBackend(width, height);
+        prepare?.Invoke(backend);
         GameApp.Configure(backend.Engine, context);
         backend.Step();
         return new MenuHarness(backend, context);
@@ -45,13 +52,12 @@ internal sealed class MenuHarness
     /// <summary>Opens the main menu registered on its own, without the app's other scenes.</summary>
     public static MenuHarness OpenMenuAlone()
     {
-        GameSetting.ResetToDefaults();
-        PlaySetting.ResetToDefaults();
+        var context = new GameContext();
         var backend = new HeadlessBackend();
-        backend.Register(MainMenuSceneBuilder.SceneName, MainMenuSceneBuilder.Build);
+        backend.Register(MainMenuSceneBuilder.SceneName, scene => MainMenuSceneBuilder.Build(scene, context));
         backend.LoadScene(MainMenuSceneBuilder.SceneName);
         backend.Step();
-        return new MenuHarness(backend, new GameContext());
+        return new MenuHarness(backend, context);
     }
 
     public T Behaviour<T>() where T : SceneBehaviour

@@ -33,6 +33,9 @@ public sealed class ForbiddenPointMarks : SceneBehaviour
     /// <summary>The game the crosses are drawn for.</summary>
     public IPlaySurface game = null!;
 
+    /// <summary>The running game's play options: the marks are one of them.</summary>
+    public PlaySetting settings = null!;
+
     /// <summary>Where the crosses and the explanation live, in board coordinates.</summary>
     public Node root = null!;
 
@@ -76,7 +79,7 @@ public sealed class ForbiddenPointMarks : SceneBehaviour
 
     /// <summary>A person has black's move under Renju, no worker is alive, and no settings panel covers the game.</summary>
     private bool ShouldShow()
-        => PlaySetting.IS_SHOW_FORBID_POINTS
+        => settings.IS_SHOW_FORBID_POINTS
             && game.IsRenju
             && game.IsBlackToMove
             && !game.IsGameOver

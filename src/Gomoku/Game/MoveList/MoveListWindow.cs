@@ -35,7 +35,7 @@ internal sealed class MoveListWindow
     {
         game.ReleaseFromWindow();
         MoveListPanel?.SetActive(false);
-        AudioManager.Singleton?.PlaySound(ClipNames.ClickButton);
+        AudioManager.Of(MoveListPanel?.Scene?.Engine)?.PlaySound(ClipNames.ClickButton);
     }
 
     /// <summary>A move picked in the window: the window closes and the board goes there.</summary>

@@ -119,7 +119,7 @@ public sealed class PositionEditor : SceneBehaviour
         IsOpen = false;
         view.Show(false);
         game.ReleaseFromWindow();
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
     }
 
     public void Choose(Tool tool)
@@ -174,7 +174,7 @@ public sealed class PositionEditor : SceneBehaviour
             _ => Chess.Empty,
         };
         Position.Set(cell, Position[cell] == stone ? Chess.Empty : stone);
-        AudioManager.Singleton?.PlayPutChessSound();
+        AudioManager.Of(Engine)?.PlayPutChessSound();
         Refresh();
     }
 
@@ -283,7 +283,7 @@ public sealed class PositionEditor : SceneBehaviour
         var verdict = referee.Play(cell, mover);
         played.Add(cell);
         Position.Set(cell, mover);
-        AudioManager.Singleton?.PlayPutChessSound();
+        AudioManager.Of(Engine)?.PlayPutChessSound();
         if (verdict is MoveVerdict.Five or MoveVerdict.LongLink or MoveVerdict.Forbidden)
         {
             isOver = true;

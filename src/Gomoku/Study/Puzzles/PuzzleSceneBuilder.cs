@@ -26,7 +26,7 @@ public static class PuzzleSceneBuilder
     {
         ArgumentNullException.ThrowIfNull(scene);
         // No menu backdrop: the board is drawn in the world behind the UI.
-        AudioManager.AddTo(scene);
+        AudioManager.AddTo(scene, game.PlaySetting);
         var screen = new PuzzleScreen(game, PuzzleBook.All, defenderFactory);
         BuildWorld(scene, screen);
         screen.textHeading = ReferenceCanvas.Place(scene, new Label("text_puzzle_heading") { FontSize = 50, Color = Ink },

@@ -104,7 +104,7 @@ public sealed class PuzzleScreen : SceneBehaviour
         AddStone(cell, session.Moves.Count, session.Puzzle.Attacker);
         Mark(hintMarker, -1);
         SetText(textStatus, PuzzleTexts.Thinking);
-        AudioManager.Singleton?.PlayPutChessSound();
+        AudioManager.Of(Engine)?.PlayPutChessSound();
         thinking = Task.Run(() => attempt.Attack(cell));
     }
 
@@ -116,7 +116,7 @@ public sealed class PuzzleScreen : SceneBehaviour
         }
         Mark(hintMarker, session.Hint);
         SetText(textStatus, PuzzleTexts.Hint(CellName.Display(session.Hint)));
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
     }
 
     public void Retry()
@@ -128,7 +128,7 @@ public sealed class PuzzleScreen : SceneBehaviour
         session.Restart();
         DrawPosition();
         SetText(textStatus, PuzzleTexts.Task(session.Puzzle));
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
     }
 
     public void NextPuzzle()
@@ -173,7 +173,7 @@ public sealed class PuzzleScreen : SceneBehaviour
         page = 0;
         current = -1;
         RefreshList();
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
     }
 
     public void NextPage() => TurnPage(1);
@@ -186,10 +186,10 @@ public sealed class PuzzleScreen : SceneBehaviour
         if (!IsListOpen)
         {
             OpenList();
-            AudioManager.Singleton?.PlayClickButtonSound();
+            AudioManager.Of(Engine)?.PlayClickButtonSound();
             return;
         }
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
         if (Engine.Scenes.IsRegistered(SceneNames.MainMenu))
         {
             Engine.Scenes.LoadScene(SceneNames.MainMenu);
@@ -209,7 +209,7 @@ public sealed class PuzzleScreen : SceneBehaviour
         DrawPosition();
         SetText(textHeading, PuzzleTexts.Heading(session.Puzzle, index + 1));
         SetText(textStatus, PuzzleTexts.Task(session.Puzzle));
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
     }
 
     private void Show(AttackOutcome outcome)
@@ -224,19 +224,19 @@ public sealed class PuzzleScreen : SceneBehaviour
             case AttackOutcome.Solved:
                 progress.MarkSolved(session.Puzzle.Id);
                 SetText(textStatus, PuzzleTexts.Solved);
-                AudioManager.Singleton?.PlaySuccessSound();
+                AudioManager.Of(Engine)?.PlaySuccessSound();
                 break;
             case AttackOutcome.Defended:
                 SetText(textStatus, PuzzleTexts.GoOn);
-                AudioManager.Singleton?.PlayPutChessSound();
+                AudioManager.Of(Engine)?.PlayPutChessSound();
                 break;
             case AttackOutcome.Wrong:
                 SetText(textStatus, session.DefenderMadeFive ? PuzzleTexts.DefenderFive : PuzzleTexts.Wrong);
-                AudioManager.Singleton?.PlayFailSound();
+                AudioManager.Of(Engine)?.PlayFailSound();
                 break;
             case AttackOutcome.Forbidden:
                 SetText(textStatus, PuzzleTexts.Forbidden);
-                AudioManager.Singleton?.PlayWarningMessageSound();
+                AudioManager.Of(Engine)?.PlayWarningMessageSound();
                 break;
             default:
                 break;
@@ -250,7 +250,7 @@ public sealed class PuzzleScreen : SceneBehaviour
     {
         page = Math.Clamp(page + by, 0, PageCount() - 1);
         RefreshList();
-        AudioManager.Singleton?.PlayClickButtonSound();
+        AudioManager.Of(Engine)?.PlayClickButtonSound();
     }
 
     private int PageCount() => Math.Max(1, (shown.Count + RowsPerPage - 1) / RowsPerPage);

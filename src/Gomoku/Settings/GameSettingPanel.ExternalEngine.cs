@@ -4,7 +4,7 @@ namespace Gomoku.Settings;
 
 // The panel's command line of the external engine: editable only when that opponent is chosen, and
 // stored under its own key as it is typed.
-public partial class GameSetting
+public partial class GameSettingPanel
 {
     public TextField? textExternalEngineCommand;
 
@@ -14,7 +14,7 @@ public partial class GameSetting
     {
         if (textExternalEngineCommand != null)
         {
-            textExternalEngineCommand.TextChanged += text => StoreExternalEngineCommand(Store, text);
+            textExternalEngineCommand.TextChanged += text => GameSetting.StoreExternalEngineCommand(Store, text);
         }
     }
 
@@ -29,7 +29,7 @@ public partial class GameSetting
     /// </summary>
     public bool RefuseStartWithoutEngineCommand()
     {
-        if (!isPlayerVsComputerMode() || !isExternalOpponent() || externalEngineCommand.Length > 0)
+        if (!GameSetting.isPlayerVsComputerMode() || !GameSetting.isExternalOpponent() || GameSetting.externalEngineCommand.Length > 0)
         {
             return false;
         }
@@ -47,10 +47,10 @@ public partial class GameSetting
         {
             return;
         }
-        textExternalEngineCommand.Interactable = isPlayerVsComputerMode() && isExternalOpponent();
+        textExternalEngineCommand.Interactable = GameSetting.isPlayerVsComputerMode() && GameSetting.isExternalOpponent();
         if (!textExternalEngineCommand.IsFocused)
         {
-            textExternalEngineCommand.Text = externalEngineCommand;
+            textExternalEngineCommand.Text = GameSetting.externalEngineCommand;
         }
     }
 }

@@ -7,14 +7,18 @@ namespace Gomoku.Settings;
 /// The play-options panel: six switches, each stored the moment it changes. In the play scene it is
 /// linked to the board, so the confirm and move-number options act on the running game at once.
 /// </summary>
-public partial class PlaySetting : SceneBehaviour
+public sealed class PlaySettingPanel(PlaySetting settings) : SceneBehaviour
 {
+    /// <summary>The running game's play options the panel shows and changes.</summary>
+    public PlaySetting PlaySetting { get; } = settings;
+
     public Toggle? btnConfirmPutChess;
     public Toggle? btnPlayOpeningChess;
     public Toggle? btnNotifyTreeOrFour;
     public Toggle? btnShowChessNumber;
     public Toggle? btnNotifyForbidChess;
     public Toggle? btnPlaySound;
+    public Toggle? btnShowForbidPoints;
 
     /// <summary>The play scene's controller; null on the main menu's panel.</summary>
     public Board? board;
@@ -37,18 +41,18 @@ public partial class PlaySetting : SceneBehaviour
     /// <summary>Sets the six switches from the flags without firing their handlers.</summary>
     public void RefreshGameSettingOptions()
     {
-        btnConfirmPutChess?.SetIsOnWithoutNotify(IS_CONFIRM_PUT_CHESS);
-        btnPlayOpeningChess?.SetIsOnWithoutNotify(IS_PLAY_OPENING_CHESS);
-        btnNotifyTreeOrFour?.SetIsOnWithoutNotify(IS_NOTIFY_THREE_OR_FOUR);
-        btnShowChessNumber?.SetIsOnWithoutNotify(IS_SHOW_CHESS_NUMBER);
-        btnNotifyForbidChess?.SetIsOnWithoutNotify(IS_NOTIFY_FORBID_CHESS);
-        btnPlaySound?.SetIsOnWithoutNotify(IS_PLAY_SOUND);
-        btnShowForbidPoints?.SetIsOnWithoutNotify(IS_SHOW_FORBID_POINTS);
+        btnConfirmPutChess?.SetIsOnWithoutNotify(PlaySetting.IS_CONFIRM_PUT_CHESS);
+        btnPlayOpeningChess?.SetIsOnWithoutNotify(PlaySetting.IS_PLAY_OPENING_CHESS);
+        btnNotifyTreeOrFour?.SetIsOnWithoutNotify(PlaySetting.IS_NOTIFY_THREE_OR_FOUR);
+        btnShowChessNumber?.SetIsOnWithoutNotify(PlaySetting.IS_SHOW_CHESS_NUMBER);
+        btnNotifyForbidChess?.SetIsOnWithoutNotify(PlaySetting.IS_NOTIFY_FORBID_CHESS);
+        btnPlaySound?.SetIsOnWithoutNotify(PlaySetting.IS_PLAY_SOUND);
+        btnShowForbidPoints?.SetIsOnWithoutNotify(PlaySetting.IS_SHOW_FORBID_POINTS);
     }
 
     public void ConfirmPutChessValueChanged(bool isOn)
     {
-        SetFlag(ref IS_CONFIRM_PUT_CHESS, PREFS_CONFIRM_PUT_CHESS, isOn);
+        SetFlag(ref PlaySetting.IS_CONFIRM_PUT_CHESS, PlaySetting.PREFS_CONFIRM_PUT_CHESS, isOn);
         if (!isOn)
         {
             // A point selected under confirm mode would otherwise wait for a button that no longer applies.
@@ -56,19 +60,21 @@ public partial class PlaySetting : SceneBehaviour
         }
     }
 
-    public void PlayOpeningValueChanged(bool isOn) => SetFlag(ref IS_PLAY_OPENING_CHESS, PREFS_PLAY_OPENING_CHESS, isOn);
+    public void PlayOpeningValueChanged(bool isOn) => SetFlag(ref PlaySetting.IS_PLAY_OPENING_CHESS, PlaySetting.PREFS_PLAY_OPENING_CHESS, isOn);
 
-    public void NotifyThreeOrFourValueChanged(bool isOn) => SetFlag(ref IS_NOTIFY_THREE_OR_FOUR, PREFS_NOTIFY_THREE_OR_FOUR, isOn);
+    public void NotifyThreeOrFourValueChanged(bool isOn) => SetFlag(ref PlaySetting.IS_NOTIFY_THREE_OR_FOUR, PlaySetting.PREFS_NOTIFY_THREE_OR_FOUR, isOn);
 
     public void ShowChessNumberValueChanged(bool isOn)
     {
-        SetFlag(ref IS_SHOW_CHESS_NUMBER, PREFS_SHOW_CHESS_NUMBER, isOn);
+        SetFlag(ref PlaySetting.IS_SHOW_CHESS_NUMBER, PlaySetting.PREFS_SHOW_CHESS_NUMBER, isOn);
         board?.ShowChessNumber(isOn);
     }
 
-    public void NotifyForbidChessValueChanged(bool isOn) => SetFlag(ref IS_NOTIFY_FORBID_CHESS, PREFS_NOTIFY_FORBID_CHESS, isOn);
+    public void NotifyForbidChessValueChanged(bool isOn) => SetFlag(ref PlaySetting.IS_NOTIFY_FORBID_CHESS, PlaySetting.PREFS_NOTIFY_FORBID_CHESS, isOn);
 
-    public void PlaySoundValueChanged(bool isOn) => SetFlag(ref IS_PLAY_SOUND, PREFS_PLAY_SOUND, isOn);
+    public void PlaySoundValueChanged(bool isOn) => SetFlag(ref PlaySetting.IS_PLAY_SOUND, PlaySetting.PREFS_PLAY_SOUND, isOn);
+
+    public void ShowForbidPointsValueChanged(bool isOn) => SetFlag(ref PlaySetting.IS_SHOW_FORBID_POINTS, PlaySetting.PREFS_SHOW_FORBID_POINTS, isOn);
 
     private static void Listen(Toggle? toggle, Action<bool> handler)
     {

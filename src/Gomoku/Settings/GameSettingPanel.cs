@@ -6,8 +6,11 @@ namespace Gomoku.Settings;
 /// The game-settings panel: shows the settings, greys out what a game between two people does not
 /// use, and stores every change at once.
 /// </summary>
-public partial class GameSetting : SceneBehaviour
+public partial class GameSettingPanel(GameSetting settings) : SceneBehaviour
 {
+    /// <summary>The running game's settings the panel shows and changes.</summary>
+    public GameSetting GameSetting { get; } = settings;
+
     public Toggle? btnNoForbidRule;
     public Toggle? btnForbidRule;
     public Dropdown? listPlayerMode;
@@ -27,10 +30,10 @@ public partial class GameSetting : SceneBehaviour
     /// <summary>The first time the panel is shown in a scene: read the store, then show what it holds.</summary>
     public override void Awake()
     {
-        ReadPlayerSettings(Store, Engine.Log);
-        ReadOpponentSettings(Store, Engine.Log);
-        ReadNamedOpening(Store, Engine.Log);
-        ReadFiveRule(Store, Engine.Log);
+        GameSetting.ReadPlayerSettings(Store, Engine.Log);
+        GameSetting.ReadOpponentSettings(Store, Engine.Log);
+        GameSetting.ReadNamedOpening(Store, Engine.Log);
+        GameSetting.ReadFiveRule(Store, Engine.Log);
         RefreshSettingOption();
         BindHandlers();
         BindExternalEngineHandlers();
@@ -86,29 +89,29 @@ public partial class GameSetting : SceneBehaviour
 
     public void ChangeToGomokuRule()
     {
-        Store1(PREFS_GAME_RULE_KEY, () => SetGameRule(GameRuleType.Gomoku), (int)GameRuleType.Gomoku);
+        Store1(GameSetting.PREFS_GAME_RULE_KEY, () => GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku), (int)GameSetting.GameRuleType.Gomoku);
         RefreshFiveRuleOptions();
     }
 
     public void ChangeToRenjuRule()
     {
-        Store1(PREFS_GAME_RULE_KEY, () => SetGameRule(GameRuleType.Renju), (int)GameRuleType.Renju);
+        Store1(GameSetting.PREFS_GAME_RULE_KEY, () => GameSetting.SetGameRule(GameSetting.GameRuleType.Renju), (int)GameSetting.GameRuleType.Renju);
         RefreshFiveRuleOptions();
     }
 
     public void ChangePlayerMode(int value)
     {
-        Store1(PREFS_PLAY_MODE_KEY, () => SetPlayerMode((PlayerMode)value), value);
+        Store1(GameSetting.PREFS_PLAY_MODE_KEY, () => GameSetting.SetPlayerMode((GameSetting.PlayerMode)value), value);
         RefreshPlayModeOptions();
     }
 
-    public void ChangeToBlackFirstMode() => Store1(PREFS_PLAYER_ORDER_KEY, () => SetPlayerOrder(PlayerOrderMode.BlackFirst), (int)PlayerOrderMode.BlackFirst);
+    public void ChangeToBlackFirstMode() => Store1(GameSetting.PREFS_PLAYER_ORDER_KEY, () => GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst), (int)GameSetting.PlayerOrderMode.BlackFirst);
 
-    public void ChangeToWhiteBehindMode() => Store1(PREFS_PLAYER_ORDER_KEY, () => SetPlayerOrder(PlayerOrderMode.WhiteBehind), (int)PlayerOrderMode.WhiteBehind);
+    public void ChangeToWhiteBehindMode() => Store1(GameSetting.PREFS_PLAYER_ORDER_KEY, () => GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.WhiteBehind), (int)GameSetting.PlayerOrderMode.WhiteBehind);
 
-    public void ChangeToTakeTurnMode() => Store1(PREFS_PLAYER_ORDER_KEY, () => SetPlayerOrder(PlayerOrderMode.TakeTurn), (int)PlayerOrderMode.TakeTurn);
+    public void ChangeToTakeTurnMode() => Store1(GameSetting.PREFS_PLAYER_ORDER_KEY, () => GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.TakeTurn), (int)GameSetting.PlayerOrderMode.TakeTurn);
 
-    public void ChangeOpeningMode(int value) => Store1(PREFS_OPENING_MODE_KEY, () => SetOpeningMode((OpeningMode)value), value);
+    public void ChangeOpeningMode(int value) => Store1(GameSetting.PREFS_OPENING_MODE_KEY, () => GameSetting.SetOpeningMode((GameSetting.OpeningMode)value), value);
 
     /// <summary>
     /// The strength list: levels 1 to 5 are stored as the level, as always; the two entries after them
@@ -116,16 +119,16 @@ public partial class GameSetting : SceneBehaviour
     /// </summary>
     public void ChangeComputerSearchDepth(int value)
     {
-        if (value >= MAX_COMPUTER_AI_LEVEL)
+        if (value >= GameSetting.MAX_COMPUTER_AI_LEVEL)
         {
-            StoreComputerOpponent(Store, value == MAX_COMPUTER_AI_LEVEL ? ComputerOpponentKind.Master : ComputerOpponentKind.External);
+            GameSetting.StoreComputerOpponent(Store, value == GameSetting.MAX_COMPUTER_AI_LEVEL ? GameSetting.ComputerOpponentKind.Master : GameSetting.ComputerOpponentKind.External);
         }
         else
         {
-            Store1(PREFS_COMPUTER_AI_LEVEL_KEY, () => SetComputerAILevel(value + 1), value + 1);
-            if (computerOpponent != ComputerOpponentKind.Level)
+            Store1(GameSetting.PREFS_COMPUTER_AI_LEVEL_KEY, () => GameSetting.SetComputerAILevel(value + 1), value + 1);
+            if (GameSetting.computerOpponent != GameSetting.ComputerOpponentKind.Level)
             {
-                StoreComputerOpponent(Store, ComputerOpponentKind.Level);
+                GameSetting.StoreComputerOpponent(Store, GameSetting.ComputerOpponentKind.Level);
             }
         }
         RefreshExternalEngineOptions();
@@ -133,29 +136,29 @@ public partial class GameSetting : SceneBehaviour
     }
 
     /// <summary>The strength list's entry for the opponent set now.</summary>
-    private static int StrengthEntry() => computerOpponent switch
+    private int StrengthEntry() => GameSetting.computerOpponent switch
     {
-        ComputerOpponentKind.Master => MAX_COMPUTER_AI_LEVEL,
-        ComputerOpponentKind.External => MAX_COMPUTER_AI_LEVEL + 1,
-        _ => GetComputerAILevel() - 1,
+        GameSetting.ComputerOpponentKind.Master => GameSetting.MAX_COMPUTER_AI_LEVEL,
+        GameSetting.ComputerOpponentKind.External => GameSetting.MAX_COMPUTER_AI_LEVEL + 1,
+        _ => GameSetting.GetComputerAILevel() - 1,
     };
 
     public void ChangeGameTimeLimit(int value)
     {
-        Store1(PREFS_GAME_TIME_LIMIT_KEY, () =>
+        Store1(GameSetting.PREFS_GAME_TIME_LIMIT_KEY, () =>
         {
-            SetGameTimeLimitKind(value);
+            GameSetting.SetGameTimeLimitKind(value);
             RefreshListComputerTimeLimit();
-            RefreshGameTimeLimit();
+            GameSetting.RefreshGameTimeLimit();
         }, value);
     }
 
     public void ChangeComputerTimeLimit(int value)
     {
-        Store1(PREFS_COMPUTER_TIME_LIMIT_KEY, () =>
+        Store1(GameSetting.PREFS_COMPUTER_TIME_LIMIT_KEY, () =>
         {
-            SetComputerTimeLimitKind(value);
-            RefreshGameTimeLimit();
+            GameSetting.SetComputerTimeLimitKind(value);
+            GameSetting.RefreshGameTimeLimit();
         }, value);
     }
 
@@ -172,20 +175,20 @@ public partial class GameSetting : SceneBehaviour
     {
         RefreshGameRuleOptions();
         RefreshFiveRuleOptions();
-        listPlayerMode?.SetValueWithoutNotify((int)playerMode);
+        listPlayerMode?.SetValueWithoutNotify((int)GameSetting.playerMode);
         RefreshPlayModeOptions();
         RefreshPlayerOrderOptions();
         RefreshOpeningOptions();
         listComputerStrength?.SetValueWithoutNotify(StrengthEntry());
         RefreshExternalEngineOptions();
-        listGameTimeLimit?.SetValueWithoutNotify(gameTimeLimitKind);
+        listGameTimeLimit?.SetValueWithoutNotify(GameSetting.gameTimeLimitKind);
         RefreshListComputerTimeLimit();
-        RefreshGameTimeLimit();
+        GameSetting.RefreshGameTimeLimit();
     }
 
     private void RefreshGameRuleOptions()
     {
-        var renju = gameRule == GameRuleType.Renju;
+        var renju = GameSetting.gameRule == GameSetting.GameRuleType.Renju;
         btnForbidRule?.SetIsOnWithoutNotify(renju);
         btnNoForbidRule?.SetIsOnWithoutNotify(!renju);
     }
@@ -193,7 +196,7 @@ public partial class GameSetting : SceneBehaviour
     /// <summary>The order and computer widgets only apply to a game against the computer.</summary>
     public void RefreshPlayModeOptions()
     {
-        var vsComputer = isPlayerVsComputerMode();
+        var vsComputer = GameSetting.isPlayerVsComputerMode();
         foreach (var widget in new Selectable?[] { btnBlackFirst, btnWhiteLater, btnTakeTurn, listComputerStrength, listComputerTimeLimit })
         {
             if (widget != null)
@@ -207,33 +210,33 @@ public partial class GameSetting : SceneBehaviour
 
     private void RefreshPlayerOrderOptions()
     {
-        if (playerOrder is not (PlayerOrderMode.BlackFirst or PlayerOrderMode.WhiteBehind or PlayerOrderMode.TakeTurn))
+        if (GameSetting.playerOrder is not (GameSetting.PlayerOrderMode.BlackFirst or GameSetting.PlayerOrderMode.WhiteBehind or GameSetting.PlayerOrderMode.TakeTurn))
         {
             return;
         }
-        btnBlackFirst?.SetIsOnWithoutNotify(playerOrder == PlayerOrderMode.BlackFirst);
-        btnWhiteLater?.SetIsOnWithoutNotify(playerOrder == PlayerOrderMode.WhiteBehind);
-        btnTakeTurn?.SetIsOnWithoutNotify(playerOrder == PlayerOrderMode.TakeTurn);
+        btnBlackFirst?.SetIsOnWithoutNotify(GameSetting.playerOrder == GameSetting.PlayerOrderMode.BlackFirst);
+        btnWhiteLater?.SetIsOnWithoutNotify(GameSetting.playerOrder == GameSetting.PlayerOrderMode.WhiteBehind);
+        btnTakeTurn?.SetIsOnWithoutNotify(GameSetting.playerOrder == GameSetting.PlayerOrderMode.TakeTurn);
     }
 
     /// <summary>Offers only computer limits that fit in the person's own limit; a kind beyond them is pulled down and stored.</summary>
     public void RefreshListComputerTimeLimit()
     {
-        var n = gameTimeLimitKind == 0 ? COMPUTER_TIME_LIMITS.Length : Math.Min(gameTimeLimitKind, COMPUTER_TIME_LIMITS.Length);
+        var n = GameSetting.gameTimeLimitKind == 0 ? GameSetting.COMPUTER_TIME_LIMITS.Length : Math.Min(GameSetting.gameTimeLimitKind, GameSetting.COMPUTER_TIME_LIMITS.Length);
         if (listComputerTimeLimit != null)
         {
             listComputerTimeLimit.ClearOptions();
             for (var i = 0; i < n; i++)
             {
-                listComputerTimeLimit.AddOption($"{COMPUTER_TIME_LIMITS[i]:0}秒");
+                listComputerTimeLimit.AddOption($"{GameSetting.COMPUTER_TIME_LIMITS[i]:0}秒");
             }
         }
-        if (computerTimeLimitKind >= n)
+        if (GameSetting.computerTimeLimitKind >= n)
         {
-            SetComputerTimeLimitKind(n - 1);
-            Store.SetInt(PREFS_COMPUTER_TIME_LIMIT_KEY, computerTimeLimitKind);
+            GameSetting.SetComputerTimeLimitKind(n - 1);
+            Store.SetInt(GameSetting.PREFS_COMPUTER_TIME_LIMIT_KEY, GameSetting.computerTimeLimitKind);
             Store.Save();
         }
-        listComputerTimeLimit?.SetValueWithoutNotify(computerTimeLimitKind);
+        listComputerTimeLimit?.SetValueWithoutNotify(GameSetting.computerTimeLimitKind);
     }
 }
