@@ -3,6 +3,7 @@ using Gomoku.Tests.Support;
 
 namespace Gomoku.Tests.Master.Engine;
 
+[Collection(Gomoku.Tests.Support.AloneCollection.Name)]
 public class MasterEngineTests
 {
     [Fact]
