@@ -8,7 +8,8 @@ namespace Gomoku.Records;
 public sealed class RecordHandOff
 {
     private RecordedGame? game;
-    private RecordFault error;
+    // A fault's default has no place text, so it would not equal "none": start from none itself.
+    private RecordFault error = RecordError.None;
     private Records.Tree.RecordTree? tree;
 
     public void Give(RecordedGame record)
