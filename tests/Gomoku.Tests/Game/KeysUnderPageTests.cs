@@ -14,19 +14,11 @@ public sealed class KeysUnderPageTests : IDisposable
 {
     private readonly TempFolder folder = new();
     private readonly ScriptedStudyEngine engine = new();
+    private readonly GameContext gameContext = new();
 
-    public KeysUnderPageTests()
-    {
-        StudyEngines.Factory = () => engine;
-        RecordChooser.ForgetLastFolder();
-    }
+    public KeysUnderPageTests() => gameContext.StudyEngine = () => engine;
 
-    public void Dispose()
-    {
-        StudyEngines.Factory = StudyEngines.Master;
-        RecordChooser.ForgetLastFolder();
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     public static TheoryData<string, Key, bool> KeysOfTheBoard => new()
     {
@@ -40,7 +32,7 @@ public sealed class KeysUnderPageTests : IDisposable
     [MemberData(nameof(KeysOfTheBoard))]
     public void Under_the_rules_page_a_board_key_does_nothing_and_works_again_once_it_closes(string name, Key key, bool control)
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju);
         game.Board.Context.ArchiveDirectory = Path.Combine(folder.Path, "archive");
         game.Board.Context.RecordsDirectory = Path.Combine(folder.Path, "saved");
         game.PressStart();

@@ -13,20 +13,17 @@ public sealed class OpeningNameKeptTests : IDisposable
     private const int Kasetsu = 17;
     private const string KasetsuName = "花月";
     private readonly TempFolder folder = new();
+    private readonly GameContext gameContext = new();
 
-    public OpeningNameKeptTests() => RecordHandOff.Take();
+    private PlaySetting PlaySetting => gameContext.PlaySetting;
 
-    public void Dispose()
-    {
-        RecordHandOff.Take();
-        folder.Dispose();
-    }
+    public void Dispose() => folder.Dispose();
 
     private string ArchiveFolder => Path.Combine(folder.Path, "archive");
 
     private PlaySceneHarness OpenTwoPeople(Action? configure = null)
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Renju, configure);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju, configure);
         game.Board.Context.ArchiveDirectory = ArchiveFolder;
         game.Board.Context.RecordsDirectory = Path.Combine(folder.Path, "saved");
         return game;
@@ -62,7 +59,7 @@ public sealed class OpeningNameKeptTests : IDisposable
         var kept = Assert.Single(new RecordArchive(ArchiveFolder).List()!);
         Assert.Equal(KasetsuName, kept.Game.Opening);
 
-        RecordHandOff.Give(kept.Game);
+        gameContext.RecordHandOff.Give(kept.Game);
         var again = OpenTwoPeople();
         Assert.Equal(kept.Game.Moves, again.Records.CurrentRecord().Moves);
         Assert.Contains(KasetsuName, RuleLine(again), StringComparison.Ordinal);
