@@ -23,18 +23,16 @@ public partial class GameSetting
     /// <summary>The five-rule list's entries, by <see cref="FiveRuleType"/>.</summary>
     public static readonly string[] FIVE_RULE_OPTIONS = ["自由", "標準", "卡羅"];
 
-    private const string PREFS_FIVE_RULE_KEY = "FiveRule";
-
-    public Dropdown? listFiveRule;
+    internal const string PREFS_FIVE_RULE_KEY = "FiveRule";
 
     /// <summary>The five rule chosen for the five-in-a-row rule (whether or not it is in force).</summary>
-    public static FiveRuleType fiveRule { get; private set; } = FiveRuleType.Free;
+    public FiveRuleType fiveRule { get; private set; } = FiveRuleType.Free;
 
     /// <summary>Whether the five rule applies to the game set up now: not under Renju, nor against levels 1–5.</summary>
-    public static bool isFiveRuleOffered() => isNoForbidGameRule() && !(isPlayerVsComputerMode() && computerOpponent == ComputerOpponentKind.Level);
+    public bool isFiveRuleOffered() => isNoForbidGameRule() && !(isPlayerVsComputerMode() && computerOpponent == ComputerOpponentKind.Level);
 
     /// <summary>The rule the next game is judged by.</summary>
-    public static RuleKind RuleInForce()
+    public RuleKind RuleInForce()
     {
         if (!isNoForbidGameRule())
         {
@@ -65,7 +63,7 @@ public partial class GameSetting
     /// Reads the five-rule key; a missing one is created from the rule as it is (five or more, from
     /// the start), as the other settings are, so a record's lent rule can be given back from it.
     /// </summary>
-    public static void ReadFiveRule(IPreferenceStore store, IDebugLog log)
+    public void ReadFiveRule(IPreferenceStore store, IDebugLog log)
     {
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(log);
@@ -78,25 +76,9 @@ public partial class GameSetting
         fiveRule = (FiveRuleType)StoredSettingReader.ReadInt(store, log, "GameSetting.ReadFiveRule", PREFS_FIVE_RULE_KEY, 0, 0, 2, 0);
     }
 
-    public static void SetFiveRule(FiveRuleType rule)
+    public void SetFiveRule(FiveRuleType rule)
     {
         CheckRange((int)rule, 2, nameof(rule));
         fiveRule = rule;
-    }
-
-    public void ChangeFiveRule(int value) => Store1(PREFS_FIVE_RULE_KEY, () => SetFiveRule((FiveRuleType)value), value);
-
-    /// <summary>The list is open only where the choice applies; against levels 1–5 it says they play five or more only.</summary>
-    private void RefreshFiveRuleOptions()
-    {
-        if (listFiveRule == null)
-        {
-            return;
-        }
-        var isLevel = isPlayerVsComputerMode() && computerOpponent == ComputerOpponentKind.Level && isNoForbidGameRule();
-        listFiveRule.ClearOptions();
-        listFiveRule.AddOptions(isLevel ? ["僅自由"] : FIVE_RULE_OPTIONS);
-        listFiveRule.SetValueWithoutNotify(isLevel ? 0 : (int)fiveRule);
-        listFiveRule.Interactable = isFiveRuleOffered();
     }
 }

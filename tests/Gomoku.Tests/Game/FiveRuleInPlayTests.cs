@@ -5,9 +5,11 @@ using Gomoku.Settings;
 
 namespace Gomoku.Tests.Game;
 
-public class FiveRuleInPlayTests : IDisposable
+public class FiveRuleInPlayTests
 {
-    public void Dispose() => GameSetting.ResetToDefaults();
+    private readonly GameContext gameContext = new();
+
+    private GameSetting GameSetting => gameContext.GameSetting;
 
     /// <summary>Interleaves black's moves with white's, black first.</summary>
     private static (int, int)[] Alternate((int, int)[] black, (int, int)[] white)
@@ -44,7 +46,7 @@ public class FiveRuleInPlayTests : IDisposable
     [MemberData(nameof(Games))]
     public void A_game_between_people_ends_by_the_five_rule_in_force(string name, GameSetting.FiveRuleType rule, (int, int)[] moves, bool isOver, string whichWin)
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku, () => GameSetting.SetFiveRule(rule));
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku, () => GameSetting.SetFiveRule(rule));
         game.PressStart();
         game.Play(moves);
         Assert.True(isOver == game.Board.isGameOver, name);
@@ -80,17 +82,17 @@ public class FiveRuleInPlayTests : IDisposable
         GameSetting.SetComputerOpponent(opponent);
         GameSetting.SetFiveRule(five);
         Assert.Equal(expected, GameSetting.RuleInForce());
-        Assert.Equal(shown, Board.RuleInForceText());
+        Assert.Equal(shown, new Board(gameContext).RuleInForceText());
     }
 
     [Fact]
     public void The_panel_list_stores_the_five_rule_and_is_shut_against_the_levels()
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku);
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku);
         var list = game.Find<Dropdown>("listFiveRule");
         Assert.True(list.Interactable);
         Assert.Equal(0, game.Backend.Engine.Preferences.GetInt("FiveRule", -1));
-        var panel = game.Backend.Scene.FindBehaviour<GameSetting>()!;
+        var panel = game.Backend.Scene.FindBehaviour<GameSettingPanel>()!;
         panel.ChangeFiveRule((int)GameSetting.FiveRuleType.Caro);
         Assert.Equal(2, game.Backend.Engine.Preferences.GetInt("FiveRule", -1));
         Assert.Equal(RuleKind.Caro, GameSetting.RuleInForce());

@@ -73,7 +73,7 @@ public sealed class StudyToolsTests : IDisposable
     [InlineData(GameSetting.FiveRuleType.Caro)]
     public void The_tools_open_only_under_a_rule_the_master_searches(GameSetting.FiveRuleType five)
     {
-        var game = PlaySceneHarness.OpenTwoPeople(GameSetting.GameRuleType.Gomoku, () => GameSetting.SetFiveRule(five));
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku, () => GameSetting.SetFiveRule(five));
         game.PressStart();
         game.Play((7, 7), (8, 8));
         game.Backend.Step(1f / 60f);
