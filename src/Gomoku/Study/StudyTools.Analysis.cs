@@ -72,7 +72,7 @@ public sealed partial class StudyTools
         if (answer.Report is { } report)
         {
             // With the board's stones numbered, the line goes on from them rather than start again at 1.
-            var firstNumber = Settings.PlaySetting.IS_SHOW_CHESS_NUMBER ? analysisPosition!.Length + 1 : 1;
+            var firstNumber = context.PlaySetting.IS_SHOW_CHESS_NUMBER ? analysisPosition!.Length + 1 : 1;
             studyView?.ShowAnalysis(report, analysisPosition!.Length % 2 == 0, firstNumber);
             isAnalysisShown = true;
         }
