@@ -126,8 +126,15 @@ public static class PlaySceneBuilder
             LocalPosition = Board.HidePosition,
         });
 
-        // The board square fills the top of a portrait canvas and the left of a landscape one;
-        // the fitter keeps the cameras' viewports on those squares.
+        AddBoardCameras(scene);
+    }
+
+    /// <summary>
+    /// The board's two cameras: the board square fills the top of a portrait canvas and the left of a
+    /// landscape one, and the fitter keeps the cameras' viewports on those squares.
+    /// </summary>
+    internal static void AddBoardCameras(Scene scene)
+    {
         var portrait = scene.AddToWorld(new Camera2D("PortraitCamera")
         {
             ViewSize = BoardViewSize,

@@ -70,17 +70,7 @@ public static class PuzzleSceneBuilder
             Color = new Rgba(40, 200, 90),
             LocalPosition = Board.HidePosition,
         });
-        var portrait = scene.AddToWorld(new Camera2D("PortraitCamera") { ViewSize = PlaySceneBuilder.BoardViewSize, LocalPosition = new Vector3(6.7f, 6.75f, 0) });
-        var landscape = scene.AddToWorld(new Camera2D("LandscapeCamera") { ViewSize = PlaySceneBuilder.BoardViewSize, LocalPosition = new Vector3(6.7f, 6.75f, 0), Enabled = false });
-        scene.AddBehaviour(new BoardViewportFitter
-        {
-            Canvas = ReferenceCanvas.Of(scene),
-            PortraitCamera = portrait,
-            LandscapeCamera = landscape,
-            PortraitBoard = new Rect(0, BoardTop, BoardSide, BoardSide),
-            LandscapeBoard = new Rect(0, 0, BoardSide, BoardSide),
-        });
-        scene.AddBehaviour(new ResponsiveCamera { PortraitCamera = portrait, LandscapeCamera = landscape });
+        PlaySceneBuilder.AddBoardCameras(scene);
     }
 
     private static void BuildList(Scene scene, PuzzleScreen screen)
