@@ -185,11 +185,8 @@ public sealed class PositionEditor : SceneBehaviour
             return;
         }
         var side = Position.SideToMove;
-        var isRenju = Position.IsRenju;
-        Think(() =>
+        ThinkAbout(moves, master =>
         {
-            var master = Master();
-            MasterPositions.SetUp(master, isRenju, moves);
             var result = master.Search(new SearchLimits(TimeMs: 2000));
             var line = MasterPositions.Cells(result.Pv);
             var chance = StudyView.WinChance(result.Score);
@@ -208,11 +205,8 @@ public sealed class PositionEditor : SceneBehaviour
             return;
         }
         var side = Position.SideToMove;
-        var isRenju = Position.IsRenju;
-        Think(() =>
+        ThinkAbout(moves, master =>
         {
-            var master = Master();
-            MasterPositions.SetUp(master, isRenju, moves);
             var threat = master.FindForcedWin(5000);
             var line = MasterPositions.Cells(threat.Line);
             return () =>
@@ -261,12 +255,8 @@ public sealed class PositionEditor : SceneBehaviour
         Place(cell);
         if (!isOver && againstMaster)
         {
-            var moves = Startable()!.Concat(played).ToArray();
-            var isRenju = Position.IsRenju;
-            Think(() =>
+            ThinkAbout(Startable()!.Concat(played).ToArray(), master =>
             {
-                var master = Master();
-                MasterPositions.SetUp(master, isRenju, moves);
                 var reply = MasterPositions.Cell(master.Search(new SearchLimits(TimeMs: 1000)).BestMove);
                 return () => Place(reply);
             });
@@ -333,6 +323,18 @@ public sealed class PositionEditor : SceneBehaviour
             view.SetStatus(EditorTexts.Counts);
         }
         return moves;
+    }
+
+    /// <summary>Sets the master up on <paramref name="moves"/> under the rule in force and runs <paramref name="work"/> on it off the frame loop.</summary>
+    private void ThinkAbout(int[] moves, Func<MasterEngine, Action> work)
+    {
+        var isRenju = Position.IsRenju;
+        Think(() =>
+        {
+            var master = Master();
+            MasterPositions.SetUp(master, isRenju, moves);
+            return work(master);
+        });
     }
 
     private void Think(Func<Action> work)
