@@ -96,6 +96,32 @@ public sealed class PositionEditorTests : IDisposable
     }
 
     [Fact]
+    public void Played_on_against_the_master_the_master_answers_each_move()
+    {
+        gameContext.RecordHandOff.Give(new RecordedGame { Moves = [Cell("h8"), Cell("i9"), Cell("h9")], Rule = GameSetting.GameRuleType.Gomoku });
+        var game = PlaySceneHarness.Open(gameContext);
+        var editor = game.Backend.Scene.FindBehaviour<PositionEditor>()!;
+        editor.Open();
+        game.Backend.PressOn(game.Find<Button>("btnEditorPlayMaster"));
+        Assert.True(editor.IsPlaying);
+        for (var round = 0; round < 2; round++)
+        {
+            // White, the person, plays far off; the master (black) answers.
+            var cell = Cell(round == 0 ? "a1" : "a3");
+            game.PressCell(cell >> 4, cell & 15);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (editor.IsThinking)
+            {
+                Assert.True(clock.ElapsedMilliseconds < 20000, "the master did not answer");
+                game.Backend.Step();
+                Thread.Sleep(5);
+            }
+            game.Backend.Step();
+            Assert.Equal(3 + round, editor.Position.Count(Chess.Black));
+        }
+    }
+
+    [Fact]
     public void The_editor_opens_on_the_board_shown_changes_it_plays_it_on_and_gives_the_game_back_as_it_was()
     {
         gameContext.RecordHandOff.Give(new RecordedGame { Moves = [Cell("h8"), Cell("i9"), Cell("h9")], Rule = GameSetting.GameRuleType.Gomoku });

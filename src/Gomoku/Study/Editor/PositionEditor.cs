@@ -31,6 +31,9 @@ public sealed class PositionEditor : SceneBehaviour
     private readonly IPlaySurface game;
     private readonly int threads;
     private readonly List<int> played = [];
+
+    /// <summary>The set-up as the engine replays it, kept when play on starts: the stones played after it are added to it.</summary>
+    private int[] setUp = [];
     private MasterEngine? engine;
     private Task<Action>? thinking;
     private Referee? referee;
@@ -226,10 +229,11 @@ public sealed class PositionEditor : SceneBehaviour
             Refresh();
             return;
         }
-        if (Startable() == null)
+        if (Startable() is not { } moves)
         {
             return;
         }
+        setUp = moves;
         referee = new Referee(Position.IsRenju ? RuleKind.Renju : RuleKind.Gomoku);
         foreach (var stone in new[] { Chess.Black, Chess.White })
         {
@@ -255,7 +259,7 @@ public sealed class PositionEditor : SceneBehaviour
         Place(cell);
         if (!isOver && againstMaster)
         {
-            ThinkAbout(Startable()!.Concat(played).ToArray(), master =>
+            ThinkAbout(setUp.Concat(played).ToArray(), master =>
             {
                 var reply = MasterPositions.Cell(master.Search(new SearchLimits(TimeMs: 1000)).BestMove);
                 return () => Place(reply);
