@@ -118,6 +118,8 @@ public sealed class PositionEditorTests : IDisposable
             }
             game.Backend.Step();
             Assert.Equal(3 + round, editor.Position.Count(Chess.Black));
+            Assert.False(game.Find<Button>("btnEditorClear").Interactable, "the set-up tools open again in play");
+            Assert.True(game.Find<Button>("btnEditorPlayMaster").Interactable);
         }
     }
 

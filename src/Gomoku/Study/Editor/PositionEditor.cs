@@ -73,6 +73,11 @@ public sealed class PositionEditor : SceneBehaviour
                 done.Result();
             }
             view.SetBusy(false);
+            // The think is over, not the play: the set-up tools stay shut while the position is played on.
+            if (IsPlaying)
+            {
+                view.SetPlaying(true, againstMaster);
+            }
         }
         var input = Engine.Input;
         if (IsThinking || !input.PointerDownThisFrame || input.PointerOverUi || Scene.MainCamera is not { } camera)
