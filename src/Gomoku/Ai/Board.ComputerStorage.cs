@@ -19,6 +19,9 @@ public partial class Board
     /// <summary>Node counts and per-depth timing of the search.</summary>
     public SearchStatistics searchStatistics = new();
 
+    /// <summary>The levels' storage taken off the frame loop when the first game against a level starts.</summary>
+    internal readonly SearchStorageReservation SearchStorage;
+
     /// <summary>Where the search writes its oddities; none by default.</summary>
     public IDebugLog? searchLog;
 

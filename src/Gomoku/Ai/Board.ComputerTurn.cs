@@ -68,9 +68,9 @@ public partial class Board
         var turn = new QueuedComputerMove(this, generation, key);
         var isForbid = !GameSetting.isNoForbidGameRule() && computerChessType == Chess.Black;
         var seat = computerSeat is { IsSeated: true } seated ? seated : null;
-        var cost = BeginThinkCost();
+        var cost = Ai.ThinkCost.Begin(searchStatistics);
         turn.index = seat != null ? SeatMove(seat, generation) : FindNextStep();
-        searchLog?.Log(ThinkCostLine(cost, turn.index));
+        searchLog?.Log(cost.Line(searchStatistics, nextStackTop + 1, turn.index));
         if (isGameOver || turn.index < 0)
         {
             return;

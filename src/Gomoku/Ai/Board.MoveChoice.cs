@@ -73,7 +73,7 @@ public partial class Board
 
     private int SearchMove(int maxDeep)
     {
-        AwaitSearchStorage();
+        SearchStorage.Await();
         var np = IDAStarSearch(maxDeep);
         ClearPointLists();
         // The search only comes back empty for a depth below two, which is never asked for here.

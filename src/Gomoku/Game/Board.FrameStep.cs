@@ -9,7 +9,6 @@ public partial class Board
     /// <summary>One frame: deliver the computer's move, count its think time, or turn a click into a stone.</summary>
     public override void Update(float deltaTime)
     {
-        FollowRuleChoice();
         computerSeat?.FrameStep();
         // While a question is open the computer's move and its think time wait for the answer.
         if (isGameOver || isPlayingOpeningChess || isAsking)

@@ -83,7 +83,8 @@ public partial class Board
 
     private void EndOpeningPlayback()
     {
-        NameOpening();
+        // The computer's book lookup reuses openingKind later in the game, so the name is taken now.
+        events.RaiseOpeningNamed(Stone.OPENING_NAMES[openingKind]);
         isPlayingOpeningChess = false;
         if (!GameSetting.isPlayerVsComputerMode())
         {

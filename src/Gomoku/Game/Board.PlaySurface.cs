@@ -47,7 +47,6 @@ public partial class Board : IPlaySurface
         panel_confirm_window?.SetActive(false);
         InitGame();
         events.RaiseGameReplaced();
-        RefreshRuleInForce();
         openingChessCount = 0;
         isPlayingOpeningChess = false;
 
@@ -168,7 +167,7 @@ public partial class Board : IPlaySurface
 
     void IPlaySurface.ClosePlayOptions() => ClosePlaySettingPanel();
 
-    void IPlaySurface.RefreshRuleInForce() => RefreshRuleInForce();
+    void IPlaySurface.NameOpening(string name) => events.RaiseOpeningNamed(name);
 
     void IPlaySurface.StepTo(int moveCount) => GoToMove(moveCount);
 

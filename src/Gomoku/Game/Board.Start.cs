@@ -18,7 +18,6 @@ public partial class Board
         ShowSettingPanelObject(true);
         SetButtonEnabled(false);
         PlaySetting.Init(Engine.Preferences, Engine.Log);
-        RefreshRuleInForce();
     }
 
     /// <summary>Begins a game from the settings panel's start control.</summary>
@@ -34,8 +33,7 @@ public partial class Board
         ShowSettingPanelObject(false);
         InitGame();
         computerSeat?.PrepareForGame();
-        ReserveSearchStorageForLevels();
-        RefreshRuleInForce();
+        SearchStorage.ReserveForLevels(GameSetting);
         PlaySound(ClipNames.ClickButton);
         events.RaiseGameStarted();
 
@@ -107,7 +105,6 @@ public partial class Board
         obj_remain_time?.SetActive(false);
         SetStatus(string.Empty);
         SetText(textForbidText, string.Empty);
-        openingName = string.Empty;
 
         gameTurn = 0;
         countDownTimer?.NextTurn(false);

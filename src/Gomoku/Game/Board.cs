@@ -31,6 +31,7 @@ public partial class Board : SceneBehaviour
     {
         ArgumentNullException.ThrowIfNull(context);
         Context = context;
+        SearchStorage = new Ai.SearchStorageReservation(ReserveSearchStorage);
     }
 
     /// <summary>The running game this board plays in: its folders, settings and services.</summary>
@@ -125,12 +126,6 @@ public partial class Board : SceneBehaviour
     /// <summary>Where placed stones are created.</summary>
     public Node? BoardRoot;
 
-    /// <summary>Where the forbidden-point crosses and their explanation are drawn.</summary>
-    public Node ForbiddenPointsRoot = null!;
-
     /// <summary>Moves the result words away from the ending; bound when the scene is built.</summary>
     internal ResultWordsPlacer? resultWords;
-
-    /// <summary>Where the marks of a finished game's ending are drawn.</summary>
-    public Node EndingMarksRoot = null!;
 }

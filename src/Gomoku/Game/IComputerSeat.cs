@@ -31,6 +31,9 @@ public interface IComputerSeat
     /// <summary>The name the seated program gave itself once it has started; null for none.</summary>
     string? EngineName { get; }
 
+    /// <summary>The seated program has started and so given its own name (see <see cref="EngineName"/>).</summary>
+    event Action? NameKnown;
+
     /// <summary>The computer of this game as its record names it.</summary>
     string RecordName { get; }
 }

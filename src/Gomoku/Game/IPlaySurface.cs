@@ -124,9 +124,6 @@ public interface IPlaySurface
     /// </summary>
     void StepTo(int moveCount);
 
-    /// <summary>Names the rule and the opponent in force again (an outside engine's own name is known once it has started).</summary>
-    void RefreshRuleInForce();
-
     /// <summary>The result words of a finished game are shown over the board.</summary>
     bool IsResultWordsShown { get; }
 
@@ -156,10 +153,7 @@ public interface IPlaySurface
     /// </summary>
     (int? Winner, string Word) ShowGame(IReadOnlyList<int> moves);
 
-    /// <summary>The name of the opening the game shown began with, or empty.</summary>
-    string OpeningName { get; }
-
-    /// <summary>The game shown (an opened record) began with this opening; the rule line names it.</summary>
+    /// <summary>The game shown (an opened record) began with this opening: raises <see cref="PlayEvents.OpeningNamed"/>.</summary>
     void NameOpening(string name);
 
     /// <summary>

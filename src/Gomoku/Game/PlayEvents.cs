@@ -27,6 +27,9 @@ public sealed class PlayEvents
     /// <summary>The settings panel is about to show.</summary>
     public event Action? SettingsShowing;
 
+    /// <summary>The game shown began with the opening of this name (its stones are down, or a record named it).</summary>
+    public event Action<string>? OpeningNamed;
+
     /// <summary>The computer's move is wanted now: its think time is used up, or 立即落子 was pressed.</summary>
     public event Action? StopAsked;
 
@@ -47,4 +50,6 @@ public sealed class PlayEvents
     internal void RaiseThinkStarting() => ThinkStarting?.Invoke();
 
     internal void RaiseGameStarted() => GameStarted?.Invoke();
+
+    internal void RaiseOpeningNamed(string name) => OpeningNamed?.Invoke(name);
 }

@@ -46,10 +46,11 @@ public static class PlaySceneBuilder
         var board = new Board(game);
         board.computerSeat = new OpponentSeat(board);
         var records = new RecordKeeper(board);
+        var ruleLine = new RuleLine(board, board.computerSeat);
         var moveNow = new MoveNowControl(board, board.computerSeat);
         var rules = new RuleHelpWindow(board);
-        BuildWorld(scene, board);
-        BuildInfoBar(scene, board);
+        var marks = BuildWorld(scene, board);
+        BuildInfoBar(scene, board, ruleLine);
         BuildNotices(scene, board);
         BuildButtons(scene, board, moveNow);
         var studyTools = StudyToolsBuilder.Build(scene, board, game);
@@ -57,7 +58,7 @@ public static class PlaySceneBuilder
         ReviewToolBuilder.Build(scene, board, game, MasterStudyEngine.StudyThreads());
         BuildResultPanel(scene, board);
         BuildConfirmWindow(scene, board);
-        board.SettingPanel = SettingPanelBuilder.Build(scene, board);
+        board.SettingPanel = SettingPanelBuilder.Build(scene, board, ruleLine);
         // The move list's window is built later, over the options; its button reaches it then.
         MoveListWindow? moveWindow = null;
         Records.RecordTreeRoom? recordTrees = null;
@@ -69,7 +70,7 @@ public static class PlaySceneBuilder
                 recordTrees?.OpenNoteWindow();
             },
             () => editor?.Open());
-        recordTrees = RecordWindowsBuilder.Build(scene, records, board);
+        recordTrees = RecordWindowsBuilder.Build(scene, records, board, marks.EndingMarks.Parent!);
         rules.RuleHelpPanel = RuleHelpPanelBuilder.Build(scene, rules.CloseRuleHelpPanel);
         var (moveLists, window) = MoveListBuilder.Build(scene, board);
         moveWindow = window;
@@ -82,11 +83,13 @@ public static class PlaySceneBuilder
         scene.AddBehaviour(moveNow);
         scene.AddBehaviour(studyTools);
         scene.AddBehaviour(board);
+        // After the board, whose start shows the settings panel and so reads the settings it names.
+        scene.AddBehaviour(ruleLine);
         // After the board, so a record handed in is opened once the board has started.
         scene.AddBehaviour(records);
         // After the board, so the crosses follow a stone in the frame it is placed.
-        scene.AddBehaviour(new ForbiddenPointMarks { game = board, settings = board.PlaySetting, root = board.ForbiddenPointsRoot });
-        scene.AddBehaviour(new EndingMarks { game = board, root = board.EndingMarksRoot });
+        scene.AddBehaviour(new ForbiddenPointMarks { game = board, settings = board.PlaySetting, root = marks.ForbiddenPoints });
+        scene.AddBehaviour(new EndingMarks { game = board, root = marks.EndingMarks });
         // With no window open the back key asks before leaving (at once from the settings panel).
         scene.BackAction = board.ShowBackToMenuScenePanel;
         board.countDownTimer = scene.AddBehaviour(new CountDownTimer { board = board });
@@ -97,7 +100,8 @@ public static class PlaySceneBuilder
         scene.AddBehaviour(new PlayStatusWriter(board, studyTools, scene.AddToWorld(new PlayStatus())));
     }
 
-    private static void BuildWorld(Scene scene, Board board)
+    /// <returns>Where the forbidden-point crosses and the ending's marks are drawn, over the stones.</returns>
+    private static (Node ForbiddenPoints, Node EndingMarks) BuildWorld(Scene scene, Board board)
     {
         var root = scene.AddToWorld(new Node("Board"));
         root.AddChild(new Image("BoardGrid")
@@ -107,8 +111,8 @@ public static class PlaySceneBuilder
             LocalPosition = new Vector3(7, 7, 0),
         });
         board.BoardRoot = root.AddChild(new Node("Stones"));
-        board.ForbiddenPointsRoot = root.AddChild(new Node("ForbiddenPoints"));
-        board.EndingMarksRoot = root.AddChild(new Node("EndingMarks"));
+        var forbiddenPoints = root.AddChild(new Node("ForbiddenPoints"));
+        var endingMarks = root.AddChild(new Node("EndingMarks"));
         board.Chess_Template[0] = StoneTemplate("BlackChess", SpriteNames.BlackStone, Rgba.White);
         board.Chess_Template[1] = StoneTemplate("WhiteChess", SpriteNames.WhiteStone, Rgba.Black);
         board.CurrentChess = root.AddChild(new Image("CurrentChess")
@@ -127,6 +131,7 @@ public static class PlaySceneBuilder
         });
 
         AddBoardCameras(scene);
+        return (forbiddenPoints, endingMarks);
     }
 
     /// <summary>
@@ -165,7 +170,7 @@ public static class PlaySceneBuilder
         return stone;
     }
 
-    private static void BuildInfoBar(Scene scene, Board board)
+    private static void BuildInfoBar(Scene scene, Board board, RuleLine ruleLine)
     {
         board.image_which_chess = ReferenceCanvas.Place(scene, new Image("image_which_chess") { Size = new Vector2(110, 110) },
             new(40, InfoTop, 110, 110), new(LandscapeColumnLeft, 40, 110, 110));
@@ -179,7 +184,7 @@ public static class PlaySceneBuilder
         board.text_which_win.SetActive(false);
         board.text_gameover_type.SetActive(false);
         // The rule in force sits right above the status line.
-        board.text_game_rule = ReferenceCanvas.Place(scene, new Label("text_game_rule") { FontSize = 38, Alignment = TextAlignment.Right, Color = new Rgba(225, 205, 170) },
+        ruleLine.text_game_rule = ReferenceCanvas.Place(scene, new Label("text_game_rule") { FontSize = 38, Alignment = TextAlignment.Right, Color = new Rgba(225, 205, 170) },
             new(640, InfoTop, 400, 50), new(LandscapeColumnLeft, 158, 770, 50));
         board.text_computer_thinking = ReferenceCanvas.Place(scene, new Label("text_computer_thinking") { FontSize = 48, Alignment = TextAlignment.Right },
             new(660, InfoTop + 50, 380, 60), new(LandscapeColumnLeft, 208, 770, 56));

@@ -18,7 +18,7 @@ internal static class SettingPanelBuilder
     private const float ColumnPitch = 202;
     private const float Margin = 16;
 
-    public static Panel Build(Scene scene, Board board)
+    public static Panel Build(Scene scene, Board board, RuleLine ruleLine)
     {
         var panel = ReferenceCanvas.Place(scene, new Panel("SettingPanel") { Color = new Rgba(48, 40, 34, 255), BlocksInput = true },
             new Rect(0, 1290, 1080, 630), new Rect(1080, 300, 840, 780));
@@ -80,11 +80,11 @@ internal static class SettingPanelBuilder
         back.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0, 0), new Vector2(110, y + 5), new Vector2(280, 100));
         back.Clicked += board.ShowBackToMenuScenePanel;
 
-        widgets.btnNoForbidRule.ValueChanged += _ => board.NoteRuleChoice();
-        widgets.btnForbidRule.ValueChanged += _ => board.NoteRuleChoice();
-        widgets.listPlayerMode.ValueChanged += _ => board.NoteRuleChoice();
-        widgets.listComputerStrength.ValueChanged += _ => board.NoteRuleChoice();
-        widgets.listFiveRule.ValueChanged += _ => board.NoteRuleChoice();
+        widgets.btnNoForbidRule.ValueChanged += _ => ruleLine.NoteRuleChoice();
+        widgets.btnForbidRule.ValueChanged += _ => ruleLine.NoteRuleChoice();
+        widgets.listPlayerMode.ValueChanged += _ => ruleLine.NoteRuleChoice();
+        widgets.listComputerStrength.ValueChanged += _ => ruleLine.NoteRuleChoice();
+        widgets.listFiveRule.ValueChanged += _ => ruleLine.NoteRuleChoice();
 
         widgets.panel_named_opening = NamedOpeningWindowBuilder.Build(scene, widgets);
         scene.AddBehaviour(widgets, panel);

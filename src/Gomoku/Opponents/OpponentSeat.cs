@@ -54,6 +54,8 @@ public sealed class OpponentSeat : IComputerSeat
 
     public bool CanMoveNow => opponent?.CanMoveNow ?? true;
 
+    public event Action? NameKnown;
+
     public string? EngineName => opponentStart is { IsCompletedSuccessfully: true } ? opponent?.Name : null;
 
     /// <summary>When a game begins against the computer: the opponent it names is made ready, or none for a level.</summary>
@@ -123,7 +125,7 @@ public sealed class OpponentSeat : IComputerSeat
         else
         {
             // The engine's own name is known once it has started.
-            game.RefreshRuleInForce();
+            NameKnown?.Invoke();
         }
     }
 

@@ -30,6 +30,7 @@ public sealed partial class RecordKeeper : SceneBehaviour
         events.EndingWithdrawn += ForgetRecordEnding;
         events.GameEnded += RememberGameEnd;
         events.SettingsShowing += GiveBackLentSettings;
+        events.OpeningNamed += KeepOpeningName;
     }
 
     public override void OnDestroy()
@@ -40,9 +41,19 @@ public sealed partial class RecordKeeper : SceneBehaviour
         events.EndingWithdrawn -= ForgetRecordEnding;
         events.GameEnded -= RememberGameEnd;
         events.SettingsShowing -= GiveBackLentSettings;
+        events.OpeningNamed -= KeepOpeningName;
     }
 
-    private void OnNewGame() => ResetRecordState(null);
+    private void OnNewGame()
+    {
+        openingName = string.Empty;
+        ResetRecordState(null);
+    }
+
+    /// <summary>The name of the opening the game shown began with, or empty; it goes into the game's records.</summary>
+    private string openingName = string.Empty;
+
+    private void KeepOpeningName(string name) => openingName = name;
 
     /// <summary>A stone was played on: how the game had ended and the opened record's length no longer stand.</summary>
     private void OnTurnPassed()
@@ -217,7 +228,7 @@ public sealed partial class RecordKeeper : SceneBehaviour
             BlackName = black,
             WhiteName = white,
             PlayedAt = gameStartedAt,
-            Opening = game.OpeningName,
+            Opening = openingName,
         };
     }
 

@@ -15,8 +15,9 @@ internal static class RecordWindowsBuilder
     private static readonly Vector2 PortraitBox = new(1000, 1400);
     private static readonly Vector2 LandscapeBox = new(1500, 1020);
 
+    /// <param name="boardLayer">The board's world node, where the variations' marks go over the stones.</param>
     /// <returns>The room that keeps an opened record's variations.</returns>
-    public static RecordTreeRoom Build(Scene scene, RecordKeeper board, Board play)
+    public static RecordTreeRoom Build(Scene scene, RecordKeeper board, Board play, Node boardLayer)
     {
         board.textRecordNotice = ReferenceCanvas.Place(scene,
             new Label("textRecordNotice") { FontSize = 50, Color = new Rgba(255, 240, 200) },
@@ -28,7 +29,7 @@ internal static class RecordWindowsBuilder
         {
             game = play,
             records = board,
-            marksRoot = play.EndingMarksRoot.Parent!.AddChild(new Node("RecordMarks")),
+            marksRoot = boardLayer.AddChild(new Node("RecordMarks")),
         });
         trees.textComment = ReferenceCanvas.Place(scene,
             new Label("textRecordComment") { FontSize = 40, Color = new Rgba(255, 236, 190) },

@@ -19,17 +19,17 @@ public class GameSearchStorageTests
     {
         var people = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Renju);
         people.PressStart();
-        Assert.False(people.Board.IsSearchStorageReserved);
+        Assert.False(people.Board.SearchStorage.IsReserved);
 
         var level = PlaySceneHarness.Open(gameContext, () =>
         {
             GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
             GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
         });
-        Assert.False(level.Board.IsSearchStorageReserved);
+        Assert.False(level.Board.SearchStorage.IsReserved);
         level.PressStart();
-        Assert.True(level.Board.IsSearchStorageReserved);
-        level.Board.AwaitSearchStorage();
+        Assert.True(level.Board.SearchStorage.IsReserved);
+        level.Board.SearchStorage.Await();
     }
 
     [Fact]
@@ -44,8 +44,8 @@ public class GameSearchStorageTests
         var board = game.Board;
         Assert.Equal(Moves.Length, board.nextStackTop);
         // As a game against a level takes it at its start.
-        board.BeginSearchStorageReservation();
-        board.AwaitSearchStorage();
+        board.SearchStorage.Begin();
+        board.SearchStorage.Await();
 
         // A collection first retires this thread's allocation buffer, so only the search's own bytes count.
         GC.Collect();

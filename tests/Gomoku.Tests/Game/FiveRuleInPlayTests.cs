@@ -82,7 +82,7 @@ public class FiveRuleInPlayTests
         GameSetting.SetComputerOpponent(opponent);
         GameSetting.SetFiveRule(five);
         Assert.Equal(expected, GameSetting.RuleInForce());
-        Assert.Equal(shown, new Board(gameContext).RuleInForceText());
+        Assert.Equal(shown, RuleLine.Text(GameSetting));
     }
 
     [Fact]

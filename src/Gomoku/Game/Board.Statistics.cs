@@ -2,6 +2,7 @@ using Gomoku.Settings;
 
 namespace Gomoku.Game;
 
+// The statistics of each computer level beside the board, counted once per game.
 public partial class Board
 {
     /// <summary>The statistics line of the current computer level beside the board.</summary>
@@ -16,12 +17,14 @@ public partial class Board
     /// <summary>This game's result went into the statistics; its review keeps showing that record.</summary>
     private bool isGameCounted;
 
-    partial void CreateRecords()
+    /// <summary>Scene start: the statistics are loaded.</summary>
+    private void CreateRecords()
     {
         vsComputerRecord = new VsComputerRecord(Engine.Preferences, Engine.Log);
     }
 
-    partial void RefreshRecordForNewGame()
+    /// <summary>A new game: the record of the current level is shown beside the board.</summary>
+    private void RefreshRecordForNewGame()
     {
         isGameCounted = false;
         var level = GameSetting.RecordLevel();
@@ -42,7 +45,8 @@ public partial class Board
         recordPanel?.RefreshRecordPanel(record, false, false);
     }
 
-    partial void ShowRecordUncounted()
+    /// <summary>A confirmed take-back: the game is shown as not counting.</summary>
+    private void ShowRecordUncounted()
     {
         if (record != null)
         {
@@ -50,7 +54,8 @@ public partial class Board
         }
     }
 
-    partial void ShowRecordReview()
+    /// <summary>The result panel was closed: the record switches to its review display.</summary>
+    private void ShowRecordReview()
     {
         // The counting step also marks the game as done with, but a counted game is not one that did not count.
         if (record != null && !isGameCounted)
@@ -59,7 +64,8 @@ public partial class Board
         }
     }
 
-    partial void OnResultCounted(int role, GameResult.GameResultType result, bool isTimeUp)
+    /// <summary>A counted result of the person's colour (time-outs flagged).</summary>
+    private void OnResultCounted(int role, GameResult.GameResultType result, bool isTimeUp)
     {
         if (record == null)
         {
