@@ -158,7 +158,28 @@ public class Dropdown : Selectable
         var itemHeight = EntryHeight(ownRect, scale);
         var height = itemHeight * list.Children.Count(c => c.IsActive);
         var top = OpenUpwards ? ownRect.Y - height : ownRect.Bottom;
+        // A list that would leave the window on its side opens on the other, or is pushed back inside,
+        // so its first and last entries can always be seen and chosen.
+        var screen = Screen();
+        if (screen.Height > 0 && (top < screen.Y || top + height > screen.Bottom))
+        {
+            var other = OpenUpwards ? ownRect.Bottom : ownRect.Y - height;
+            top = other >= screen.Y && other + height <= screen.Bottom
+                ? other
+                : Math.Max(screen.Y, Math.Min(top, screen.Bottom - height));
+        }
         return new Rect(ownRect.X, top, ownRect.Width, height);
+    }
+
+    // The UI root's rectangle is the window's: the layout places it first.
+    private Rect Screen()
+    {
+        Node root = this;
+        while (root.Parent != null)
+        {
+            root = root.Parent;
+        }
+        return root.ScreenRect;
     }
 
     internal float EntryHeight(Rect ownRect, float scale) => ItemHeight > 0 ? ItemHeight * scale : ownRect.Height;

@@ -101,6 +101,23 @@ public class ToggleAndDropdownTests
         Assert.Empty(chosen);
     }
 
+    [Theory]
+    [InlineData(1200, 3, 900)] // room above: opens upwards
+    [InlineData(200, 3, 300)] // no room above: opens below
+    [InlineData(900, 12, 0)] // no room on either side: pushed inside from the top
+    public void A_list_that_opens_upwards_stays_inside_the_window(float y, int options, float top)
+    {
+        dropdown.OpenUpwards = true;
+        dropdown.Layout = RectLayout.At(new(0.5f, 0), new(0.5f, 0), new(0, y), new(600, 100));
+        dropdown.ClearOptions();
+        dropdown.AddOptions(Enumerable.Range(1, options).Select(i => $"{i}秒"));
+        backend.PressOn(dropdown);
+        backend.Engine.UpdateLayout();
+
+        Assert.Equal(top, dropdown.OptionList!.ScreenRect.Y);
+        Assert.All(Entries().Where(e => e.IsActive), e => Assert.InRange(e.ScreenRect.Y, 0, 1920 - e.ScreenRect.Height));
+    }
+
     [Fact]
     public void A_radio_group_keeps_one_toggle_on_and_notifies_both_sides_of_a_switch()
     {
