@@ -20,8 +20,9 @@ internal static class SettingPanelBuilder
 
     public static Panel Build(Scene scene, Board board, RuleLine ruleLine)
     {
+        // In landscape it starts under the analysis strip (which ends at 310), over the button rows.
         var panel = ReferenceCanvas.Place(scene, new Panel("SettingPanel") { Color = new Rgba(48, 40, 34, 255), BlocksInput = true },
-            new Rect(0, 1290, 1080, 630), new Rect(1080, 300, 840, 780));
+            new Rect(0, 1290, 1080, 630), new Rect(1080, 314, 840, 766));
         var widgets = new GameSettingPanel(board.GameSetting);
         var y = 25f;
 

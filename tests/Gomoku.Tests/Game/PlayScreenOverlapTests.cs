@@ -1,5 +1,8 @@
+using System.Diagnostics;
 using Gomoku.Platform;
 using Gomoku.Settings;
+using Gomoku.Study;
+using Gomoku.Tests.Study;
 
 namespace Gomoku.Tests.Game;
 
@@ -31,6 +34,48 @@ public class PlayScreenOverlapTests
                 Assert.True(Inside(screen, entry.ScreenRect), $"{width}x{height}: {list.Name}'s {entry.Text} at {entry.ScreenRect}");
             }
             list.Hide();
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.Right - 0.5f && b.X < a.Right - 0.5f && a.Y < b.Bottom - 0.5f && b.Y < a.Bottom - 0.5f;
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(576, 1024)]
+    [InlineData(1080, 1920)]
+    public void The_settings_panel_leaves_the_analysis_strip_in_view(int width, int height)
+    {
+        var context = new GameContext();
+        using var engine = new ScriptedStudyEngine { Reply = _ => new StudyReport((6 * 16) + 6, 10, 0, 8, 5000, 100000, new[] { (6 * 16) + 6 }) };
+        context.StudyEngine = () => engine;
+        var game = PlaySceneHarness.OpenTwoPeople(context, GameSetting.GameRuleType.Renju);
+        game.Backend.Resize(width, height);
+        game.PressStart();
+        game.Play((7, 7), (8, 8));
+        game.Backend.PressKey(Key.A);
+        var view = game.Backend.Scene.FindBehaviour<StudyTools>()!.studyView!;
+        var clock = Stopwatch.StartNew();
+        while (!view.LineStones[0]!.IsActive)
+        {
+            Assert.True(clock.ElapsedMilliseconds < 10000, "timed out waiting for the analysis");
+            game.Backend.Step(1f / 60f);
+            Thread.Sleep(1);
+        }
+
+        game.Board.ShowSettingPanel();
+        game.Backend.Step();
+        game.Backend.Engine.UpdateLayout();
+        var panel = game.Find<Node>("SettingPanel");
+        Assert.True(panel.IsActiveInHierarchy);
+        var strip = new[] { "EvaluationBar", "text_engine_info", "text_study_status" }
+            .Select(n => game.Find<Node>(n))
+            .Where(n => n.IsActiveInHierarchy && (n is not Label label || label.Text.Length > 0))
+            .ToList();
+        Assert.Contains(strip, n => n.Name == "EvaluationBar");
+        foreach (var part in strip)
+        {
+            Assert.False(Overlap(panel.ScreenRect, part.ScreenRect), $"{width}x{height}: the panel {panel.ScreenRect} covers {part.Name} {part.ScreenRect}");
         }
     }
 }
