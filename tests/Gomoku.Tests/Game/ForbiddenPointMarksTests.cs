@@ -99,6 +99,35 @@ public class ForbiddenPointMarksTests
         Assert.Equal(2, Bands(game).Count);
     }
 
+    public static TheoryData<string, (int, int)[], (int, int)> CrowdedPoints => new()
+    {
+        { "a three runs up from the point", [(7, 9), (7, 10), (8, 8), (9, 8)], (7, 8) },
+        { "by the right edge, threes above and below", [(13, 8), (13, 9), (12, 6), (11, 5)], (13, 7) },
+        { "threes above and below", [(7, 9), (7, 10), (6, 7), (5, 6)], (7, 8) },
+    };
+
+    /// <summary>The reason's plate (about one cell a character at its size, with a margin) covers no stone and not the point it explains.</summary>
+    [Theory]
+    [MemberData(nameof(CrowdedPoints))]
+    public void The_reason_is_written_where_it_covers_no_stone(string name, (int, int)[] black, (int, int) point)
+    {
+        var game = BlackToMove(black);
+        game.RightClickCell(point.Item1, point.Item2);
+        var reason = Reason(game);
+        Assert.True(reason.IsActive, name);
+        Assert.Equal("三三禁手", reason.Text);
+
+        var centre = reason.LocalPosition;
+        var halfWidth = (reason.Text.Length * reason.FontSize / 2) + 0.15f;
+        var halfHeight = 0.33f;
+        Assert.InRange(centre.X - halfWidth, -0.5f, 14.5f);
+        Assert.InRange(centre.X + halfWidth, -0.5f, 14.5f);
+        var covered = black.Concat(WhiteFarAway.Take(black.Length)).Append(point)
+            .Where(c => MathF.Abs(c.Item1 - centre.X) < halfWidth + 0.47f && MathF.Abs(c.Item2 - centre.Y) < halfHeight + 0.47f)
+            .ToList();
+        Assert.True(covered.Count == 0, $"{name}: the plate at {centre} covers {string.Join(", ", covered)}");
+    }
+
     [Fact]
     public void The_crosses_follow_every_stone_and_every_step_back()
     {
