@@ -90,6 +90,7 @@ public static class PlaySceneBuilder
         // After the board, so the crosses follow a stone in the frame it is placed.
         scene.AddBehaviour(new ForbiddenPointMarks { game = board, settings = board.PlaySetting, root = marks.ForbiddenPoints });
         scene.AddBehaviour(new EndingMarks { game = board, root = marks.EndingMarks });
+        scene.AddBehaviour(new NoticePlacer { game = board, notice = (Callout)board.textThreeOrFourNotify! });
         // With no window open the back key asks before leaving (at once from the settings panel).
         scene.BackAction = board.ShowBackToMenuScenePanel;
         board.countDownTimer = scene.AddBehaviour(new CountDownTimer { board = board });
@@ -201,12 +202,12 @@ public static class PlaySceneBuilder
 
     private static void BuildNotices(Scene scene, Board board)
     {
+        // The three-or-four notice is written on the board beside the stone that made it (see NoticePlacer).
+        board.textThreeOrFourNotify = scene.WorldRoot.Find<Node>("Board")!.AddChild(new Callout("textThreeOrFourNotify") { FontSize = 0.75f, Color = new Rgba(230, 40, 40) });
+        board.textThreeOrFourNotify.SetActive(false);
         // Big words over the middle of the board.
         var overBoard = new Rect(90, BoardTop + 380, 900, 320);
         var overBoardLandscape = new Rect(90, 380, 900, 320);
-        board.textThreeOrFourNotify = ReferenceCanvas.Place(scene, new Label("textThreeOrFourNotify") { FontSize = 150, Color = new Rgba(230, 40, 40) },
-            overBoard, overBoardLandscape);
-        board.textThreeOrFourNotify.SetActive(false);
         board.textGameResult = ReferenceCanvas.Place(scene, new Label("textGameResult") { FontSize = 190, Color = new Rgba(230, 40, 40, 225) },
             overBoard, overBoardLandscape);
         board.textGameResult.SetActive(false);

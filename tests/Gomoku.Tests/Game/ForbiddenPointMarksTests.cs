@@ -106,7 +106,7 @@ public class ForbiddenPointMarksTests
         { "threes above and below", [(7, 9), (7, 10), (6, 7), (5, 6)], (7, 8) },
     };
 
-    /// <summary>The reason's plate (about one cell a character at its size, with a margin) covers no stone and not the point it explains.</summary>
+    /// <summary>The reason's plate covers no stone and not the point it explains.</summary>
     [Theory]
     [MemberData(nameof(CrowdedPoints))]
     public void The_reason_is_written_where_it_covers_no_stone(string name, (int, int)[] black, (int, int) point)
@@ -117,15 +117,9 @@ public class ForbiddenPointMarksTests
         Assert.True(reason.IsActive, name);
         Assert.Equal("三三禁手", reason.Text);
 
-        var centre = reason.LocalPosition;
-        var halfWidth = (reason.Text.Length * reason.FontSize / 2) + 0.15f;
-        var halfHeight = 0.33f;
-        Assert.InRange(centre.X - halfWidth, -0.5f, 14.5f);
-        Assert.InRange(centre.X + halfWidth, -0.5f, 14.5f);
-        var covered = black.Concat(WhiteFarAway.Take(black.Length)).Append(point)
-            .Where(c => MathF.Abs(c.Item1 - centre.X) < halfWidth + 0.47f && MathF.Abs(c.Item2 - centre.Y) < halfHeight + 0.47f)
-            .ToList();
-        Assert.True(covered.Count == 0, $"{name}: the plate at {centre} covers {string.Join(", ", covered)}");
+        Assert.True(PlateCover.IsOnBoard(reason), $"{name}: {reason.LocalPosition}");
+        var covered = PlateCover.Covered(game, reason, point);
+        Assert.True(covered.Count == 0, $"{name}: the plate at {reason.LocalPosition} covers {string.Join(", ", covered)}");
     }
 
     [Fact]

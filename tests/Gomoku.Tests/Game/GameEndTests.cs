@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gomoku.Game;
 using Gomoku.Platform;
 using Gomoku.Rules;
@@ -222,6 +223,11 @@ public class GameEndTests
         Assert.True(label.IsActive, name);
         Assert.Equal(notice, label.Text);
         Assert.Equal(1, game.Board.gameTurn);
+        // Written beside the stone, on the board, covering none.
+        var plate = Assert.IsType<Callout>(label);
+        Assert.True(PlateCover.IsOnBoard(plate), $"{name}: {plate.LocalPosition}");
+        Assert.Empty(PlateCover.Covered(game, plate, (row, col)));
+        Assert.InRange(Vector2.Distance(new Vector2(plate.LocalPosition.X, plate.LocalPosition.Y), new Vector2(row, col)), 0.5f, 3f);
         game.StepSeconds(1.1f);
         Assert.False(label.IsActive);
     }

@@ -53,71 +53,8 @@ internal sealed class ForbiddenReasonView
             marker.SetActive(true);
         }
         reason.Text = KindText[(int)kind];
-        reason.LocalPosition = PlateCentre(game, index, reason.Text.Length * reason.FontSize);
+        reason.LocalPosition = PlatePlacement.Beside(game, index, reason);
         reason.SetActive(true);
-    }
-
-    // Where the plate may go, in cells from the point: on the line above or below, then two lines off,
-    // then beside it on its own line. The first that covers no stone (nor the point) wins.
-    private static readonly (float Along, float Across)[] PlateSpots =
-    [
-        (0, 1), (0, -1), (0, 2), (0, -2), (1, 1), (-1, 1), (1, -1), (-1, -1),
-    ];
-
-    /// <summary>
-    /// The plate's centre for a point: the first spot whose plate covers no stone and stays on the board,
-    /// else the spot covering the fewest. <paramref name="width"/> is the text's width in cells.
-    /// </summary>
-    private static Vector3 PlateCentre(IPlaySurface game, int index, float width)
-    {
-        float row = index >> 4, col = index & 15;
-        var halfWidth = (width / 2) + PlatePad;
-        var best = Vector3.Zero;
-        var fewest = int.MaxValue;
-        foreach (var (along, across) in PlateSpots)
-        {
-            var y = col + across;
-            if (y is < 0 or > 14)
-            {
-                continue;
-            }
-            var x = Math.Clamp(row + (along * (halfWidth + 0.5f)), halfWidth - 0.5f, 14.5f - halfWidth);
-            var covered = CoveredStones(game, index, x, y, halfWidth);
-            if (covered < fewest)
-            {
-                (best, fewest) = (new Vector3(x, y, 0), covered);
-            }
-            if (covered == 0)
-            {
-                break;
-            }
-        }
-        return best;
-    }
-
-    // The plate's margin round its text, and its half height, in cells (for a 0.5-cell text).
-    private const float PlatePad = 0.15f;
-    private const float PlateHalfHeight = 0.33f;
-    private const float StoneRadius = 0.47f;
-
-    /// <summary>Stones (the point itself counted as one) that a plate centred at (x, y) would cover.</summary>
-    private static int CoveredStones(IPlaySurface game, int index, float x, float y, float halfWidth)
-    {
-        var covered = 0;
-        var rows = (Math.Max(0, (int)MathF.Ceiling(x - halfWidth - StoneRadius)), Math.Min(14, (int)MathF.Floor(x + halfWidth + StoneRadius)));
-        var cols = (Math.Max(0, (int)MathF.Ceiling(y - PlateHalfHeight - StoneRadius)), Math.Min(14, (int)MathF.Floor(y + PlateHalfHeight + StoneRadius)));
-        for (var r = rows.Item1; r <= rows.Item2; r++)
-        {
-            for (var c = cols.Item1; c <= cols.Item2; c++)
-            {
-                var cell = (r << 4) | c;
-                if (cell == index || game.StoneAt(cell) != Chess.Empty)
-                {
-                    covered++;
-                }
-            }
-        }
-        return covered;
     }
 
     public void Hide()
