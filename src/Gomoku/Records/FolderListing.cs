@@ -15,20 +15,30 @@ public sealed record FolderEntry(string Name, bool IsFolder)
 /// </summary>
 public static class FolderListing
 {
-    /// <summary>Folders hold at most this many lines in the chooser; the rest of a huge folder is left out.</summary>
+    /// <summary>
+    /// Folders hold at most this many lines in the chooser. Past it the subfolders stay (a way on is
+    /// never hidden) and the files last changed are the ones kept: the record a player has just saved
+    /// or downloaded is the one looked for.
+    /// </summary>
     public const int MaxEntries = 2000;
 
     /// <summary>The entries, or null when the folder cannot be read.</summary>
-    public static IReadOnlyList<FolderEntry>? List(string folder)
+    public static IReadOnlyList<FolderEntry>? List(string folder) => List(folder, out _);
+
+    /// <summary>The entries, or null when the folder cannot be read; <paramref name="leftOut"/> counts what the cap left out.</summary>
+    public static IReadOnlyList<FolderEntry>? List(string folder, out int leftOut) => List(folder, MaxEntries, out leftOut);
+
+    internal static IReadOnlyList<FolderEntry>? List(string folder, int maxEntries, out int leftOut)
     {
+        leftOut = 0;
         try
         {
             var info = new DirectoryInfo(folder);
             var folders = new List<FolderEntry>();
-            var files = new List<FolderEntry>();
+            var found = new List<FileSystemInfo>();
             foreach (var entry in info.EnumerateFileSystemInfos())
             {
-                if (entry.Name.StartsWith('.') || folders.Count + files.Count >= MaxEntries)
+                if (entry.Name.StartsWith('.'))
                 {
                     continue;
                 }
@@ -38,23 +48,53 @@ public static class FolderListing
                 }
                 else if (IsRecordName(entry.Name))
                 {
-                    files.Add(new FolderEntry(entry.Name, false));
+                    found.Add(entry);
                 }
             }
+            folders.Sort(ByName);
+            if (folders.Count > maxEntries)
+            {
+                leftOut += folders.Count - maxEntries;
+                folders.RemoveRange(maxEntries, folders.Count - maxEntries);
+            }
+            var room = maxEntries - folders.Count;
+            if (found.Count > room)
+            {
+                leftOut += found.Count - room;
+                found = found.OrderByDescending(LastChange).ThenBy(f => f.Name, StringComparer.OrdinalIgnoreCase).Take(room).ToList();
+            }
+            var files = found.ConvertAll(f => new FolderEntry(f.Name, false));
             if (files.Exists(f => NativeNames.IsLossy(f.Name)))
             {
                 var native = NativeNames.LossyNames(folder);
                 files = files.ConvertAll(f => native.TryGetValue(f.Name, out var bytes) ? f with { NativeName = bytes } : f);
             }
-            folders.Sort(ByName);
             files.Sort(ByName);
             return [.. folders, .. files];
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException or System.Security.SecurityException)
         {
+            leftOut = 0;
             return null;
         }
     }
+
+    /// <summary>When a file was last written; a file gone since the folder was read sorts as the oldest.</summary>
+    private static DateTime LastChange(FileSystemInfo file)
+    {
+        try
+        {
+            return file.LastWriteTimeUtc;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return DateTime.MinValue;
+        }
+    }
+
+    /// <summary>The chooser's line when a folder holds more than it lists.</summary>
+    public static string LeftOutText(int leftOut)
+        => $"這裡的檔案太多，只列出最新的 {MaxEntries} 個，另有 {leftOut} 個沒有列出。";
 
     /// <summary>The endings of the forms the game reads; the chooser lists files with these.</summary>
     public static readonly string[] RecordExtensions = [MoveListFormat.Extension, PsqFormat.Extension, Sgf.SgfFormat.Extension, RecordFormat.LibExtension, PosFormat.Extension];

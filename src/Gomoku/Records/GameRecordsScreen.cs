@@ -6,7 +6,8 @@ namespace Gomoku.Records;
 
 /// <summary>
 /// The records screen: the kept games, newest first, a page at a time, each line with its date,
-/// opponent and result; choosing one shows it on the board in review.
+/// opponent and result; choosing one shows it on the board in review. The archive is read off the
+/// frame loop: a folder of many files (or a slow disk) would otherwise hold the first frame.
 /// </summary>
 public class GameRecordsScreen(GameContext context) : SceneBehaviour
 {
@@ -14,6 +15,8 @@ public class GameRecordsScreen(GameContext context) : SceneBehaviour
 
     /// <summary>The folder of kept games is there but cannot be read: not the same as no games.</summary>
     public const string ArchiveUnreadableText = "無法讀取棋譜庫的資料夾，下完的棋局暫時看不到。";
+
+    public const string ReadingText = "正在讀取棋譜…";
 
     public Button?[] rowButtons = new Button?[RowsPerPage];
     public Label?[] rowDates = new Label?[RowsPerPage];
@@ -33,15 +36,35 @@ public class GameRecordsScreen(GameContext context) : SceneBehaviour
     private IReadOnlyList<ArchiveEntry> entries = [];
     private readonly ArchiveFilter filter = new();
     private bool isArchiveUnreadable;
+    private Task<IReadOnlyList<ArchiveEntry>?>? reading;
     private readonly Pager pager = new(RowsPerPage);
 
     public override void Start()
     {
         archive = context.ArchiveDirectory is { } folder ? new RecordArchive(folder) : null;
-        var listed = archive?.List();
-        isArchiveUnreadable = archive != null && listed == null;
+        if (archive != null)
+        {
+            var kept = archive;
+            reading = Task.Run(kept.List);
+        }
+        pager.Reset(0);
+        Refresh();
+    }
+
+    /// <summary>The list is still being read.</summary>
+    public bool IsReading => reading != null;
+
+    public override void Update(float deltaTime)
+    {
+        if (reading is not { IsCompleted: true } done)
+        {
+            return;
+        }
+        reading = null;
+        var listed = done.IsCompletedSuccessfully ? done.Result : null;
+        isArchiveUnreadable = listed == null;
         allEntries = listed ?? [];
-        entries = allEntries;
+        entries = allEntries.Where(e => filter.Matches(e.Game)).ToList();
         pager.Reset(entries.Count);
         Refresh();
     }
@@ -120,7 +143,8 @@ public class GameRecordsScreen(GameContext context) : SceneBehaviour
                 SetText(rowMoves[row], game.Moves.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + "手");
             }
         }
-        SetText(textMessage, isArchiveUnreadable ? ArchiveUnreadableText
+        SetText(textMessage, reading != null ? ReadingText
+            : isArchiveUnreadable ? ArchiveUnreadableText
             : allEntries.Count == 0 ? "還沒有下完的棋局。下完一局，棋譜就會留在這裡。"
             : entries.Count == 0 ? NoneMatchText : string.Empty);
         SetButtonText(btnFilterRule, filter.RuleText);

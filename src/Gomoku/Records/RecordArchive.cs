@@ -72,7 +72,9 @@ public sealed partial class RecordArchive
     }
 
     /// <summary>
-    /// The kept games, newest first; files that no longer read as records are left out. Null when the
+    /// The kept games, newest first, the newest <see cref="Capacity"/> of them; files that no longer
+    /// read as records are left out. A folder filled from elsewhere (thousands of files copied in) is
+    /// read no further than the archive keeps: the rest goes with the next game anyway. Null when the
     /// folder is there but cannot be read, which is not the same as having no games.
     /// </summary>
     public IReadOnlyList<ArchiveEntry>? List()
@@ -83,7 +85,7 @@ public sealed partial class RecordArchive
             return null;
         }
         var entries = new List<ArchiveEntry>();
-        foreach (var name in names.OrderDescending(StringComparer.Ordinal))
+        foreach (var name in names.OrderDescending(StringComparer.Ordinal).Take(Capacity))
         {
             if (RecordFile.TryLoad(Path.Combine(Folder, name), out var game) == RecordError.None)
             {
@@ -140,7 +142,7 @@ public sealed partial class RecordArchive
         try
         {
             return new DirectoryInfo(Folder).EnumerateFiles()
-                .Where(f => f.LinkTarget == null && IsOwnName(f.Name))
+                .Where(f => IsOwnName(f.Name) && f.LinkTarget == null)
                 .Select(f => f.Name)
                 .ToList();
         }

@@ -113,7 +113,7 @@ public class RecordChooser : SceneBehaviour
     private void GoTo(string folder)
     {
         var full = Path.GetFullPath(folder);
-        var listed = FolderListing.List(full);
+        var listed = FolderListing.List(full, out var leftOut);
         if (listed == null)
         {
             ShowMessage("無法讀取這個資料夾。");
@@ -125,7 +125,9 @@ public class RecordChooser : SceneBehaviour
         }
         else
         {
-            ShowMessage(listed.Count == 0 ? "這裡沒有棋譜檔 (.txt .psq .sgf .lib .pos)。" : string.Empty);
+            ShowMessage(listed.Count == 0 ? "這裡沒有棋譜檔 (.txt .psq .sgf .lib .pos)。"
+                : leftOut > 0 ? FolderListing.LeftOutText(leftOut)
+                : string.Empty);
         }
         Folder = full;
         entries = listed;

@@ -70,6 +70,7 @@ public sealed class ArchiveFilterTests : IDisposable
         }
         var app = MenuHarness.Open(game: game => game.ArchiveDirectory = folder.Path);
         app.Press("btnGameRecords");
+        app.WaitForList();
         Assert.Equal("12手", app.Find<Label>("text_record_moves0").Text);
         Assert.True(app.Find<Button>("btnRecordRow3").IsActive);
 

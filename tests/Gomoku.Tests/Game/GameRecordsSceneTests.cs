@@ -34,6 +34,7 @@ public sealed class GameRecordsSceneTests : IDisposable
         app.Backend.PressOn(app.Backend.Find<Button>("btnGameRecords"));
         app.Backend.Step();
         Assert.Equal(GameRecordsSceneBuilder.SceneName, app.SceneName);
+        app.WaitForList();
         return app;
     }
 
@@ -92,6 +93,7 @@ public sealed class GameRecordsSceneTests : IDisposable
         var app = MenuHarness.Open(game: game => game.ArchiveDirectory = Path.Combine(folder.Path, "archive"));
         app.Backend.PressOn(app.Backend.Find<Button>("btnGameRecords"));
         app.Backend.Step();
+        app.WaitForList();
         Assert.Equal("無法讀取棋譜庫的資料夾，下完的棋局暫時看不到。", app.Backend.Find<Label>("text_records_message").Text);
         Assert.False(app.Backend.Find<Button>("btnRecordRow0").IsActive);
     }

@@ -108,6 +108,7 @@ public sealed class OpeningNameKeptTests : IDisposable
         var app = MenuHarness.Open(game: context => context.ArchiveDirectory = folder.Path);
         app.Backend.PressOn(app.Backend.Find<Button>("btnGameRecords"));
         app.Backend.Step();
+        app.WaitForList();
         Assert.Equal("2026-12-23 20:00\n花月", app.Backend.Find<Label>("text_record_date0").Text);
         Assert.Equal("電腦 等級3", app.Backend.Find<Label>("text_record_opponent0").Text);
     }

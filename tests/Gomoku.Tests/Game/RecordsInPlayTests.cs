@@ -491,6 +491,22 @@ public sealed class RecordsInPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_past_the_chooser_cap_says_how_many_it_left_out()
+    {
+        var saved = Path.Combine(folder.Path, "saved");
+        Directory.CreateDirectory(saved);
+        for (var i = 0; i < FolderListing.MaxEntries + 3; i++)
+        {
+            File.WriteAllText(Path.Combine(saved, $"g{i:0000}.txt"), string.Empty);
+        }
+        var game = OpenWithFolders(() => GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer));
+        game.PressStart();
+
+        game.Backend.PressKey(Key.O, control: true);
+        Assert.Equal(FolderListing.LeftOutText(3), game.Find<Label>("text_chooser_message").Text);
+    }
+
+    [Fact]
     public void Records_wait_while_the_computer_thinks_or_a_question_is_open()
     {
         var game = OpenWithFolders(() => GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer));

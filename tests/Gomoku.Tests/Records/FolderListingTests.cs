@@ -23,6 +23,34 @@ public class FolderListingTests
         Assert.Null(FolderListing.List(folder.File("missing")));
     }
 
+    public static TheoryData<int, string[], int> Caps => new()
+    {
+        // Every folder stays, then the files changed last, all shown in name order.
+        { 4, ["f1", "f2", "b.txt", "e.txt"], 3 },
+        { 7, ["f1", "f2", "a.txt", "b.txt", "c.txt", "d.txt", "e.txt"], 0 },
+        // Folders alone past the cap: the first by name.
+        { 1, ["f1"], 6 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Caps))]
+    public void Past_the_cap_folders_stay_and_the_files_changed_last_are_kept(int cap, string[] listed, int leftOut)
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File("f2"));
+        Directory.CreateDirectory(folder.File("f1"));
+        var changed = new DateTime(2026, 12, 1, 0, 0, 0, DateTimeKind.Utc);
+        foreach (var (name, day) in new[] { ("a.txt", 3), ("b.txt", 9), ("c.txt", 1), ("d.txt", 2), ("e.txt", 7) })
+        {
+            File.WriteAllText(folder.File(name), "h8");
+            File.SetLastWriteTimeUtc(folder.File(name), changed.AddDays(day));
+        }
+
+        var entries = FolderListing.List(folder.Path, cap, out var left)!;
+        Assert.Equal(listed, entries.Select(e => e.Name));
+        Assert.Equal(leftOut, left);
+    }
+
     [Theory]
     [InlineData("game.txt", 40, "game.txt")]
     [InlineData("棋譜-對局.psq", 40, "棋譜-??.psq")]

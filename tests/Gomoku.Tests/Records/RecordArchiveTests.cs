@@ -63,6 +63,25 @@ public class RecordArchiveTests
     }
 
     [Fact]
+    public void A_folder_filled_from_elsewhere_lists_only_the_newest_the_archive_keeps()
+    {
+        using var folder = new TempFolder();
+        var archive = new RecordArchive(folder.Path);
+        var first = archive.Add(GameAt(Evening))!;
+        var text = File.ReadAllText(Path.Combine(folder.Path, first));
+        // Copied in by hand, past what a save would leave: nothing pruned them yet.
+        for (var i = 1; i < RecordArchive.Capacity + 3; i++)
+        {
+            File.WriteAllText(Path.Combine(folder.Path, $"20261224-{i:000000}-000.txt"), text);
+        }
+
+        var list = archive.List()!;
+        Assert.Equal(RecordArchive.Capacity, list.Count);
+        Assert.Equal($"20261224-{RecordArchive.Capacity + 2:000000}-000.txt", list[0].FileName);
+        Assert.Equal("20261224-000003-000.txt", list[^1].FileName);
+    }
+
+    [Fact]
     public void A_new_game_that_sorts_before_a_full_archive_is_kept_and_the_oldest_other_goes()
     {
         using var folder = new TempFolder();
