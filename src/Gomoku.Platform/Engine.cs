@@ -42,6 +42,9 @@ public sealed class Engine
 
     // Refilled by every frame's pointer handling.
     private readonly List<Dropdown> openDropdowns = new();
+
+    /// <summary>The hit tests' scratch list of the overlays in the way, this engine's own.</summary>
+    private readonly List<Node> hitOverlays = new();
     private Selectable? pressed;
 
     public Engine(IPreferenceStore? preferences = null, IDebugLog? log = null, IAudioOutput? audio = null, IAdService? ads = null)
@@ -190,7 +193,7 @@ public sealed class Engine
     }
 
     /// <summary>The topmost UI element under a screen point, or null.</summary>
-    public Node? UiElementAt(Vector2 screenPoint) => UiPointer.HitTest(UiRoots(), screenPoint);
+    public Node? UiElementAt(Vector2 screenPoint) => UiPointer.HitTest(UiRoots(), screenPoint, hitOverlays);
 
     /// <summary>A window that answers the back key (a question, a panel with a close button) is shown.</summary>
     public bool IsWindowShown => TopWindow != null;
@@ -213,7 +216,7 @@ public sealed class Engine
             openLists[i].Hide();
             openLists.RemoveAt(i);
         }
-        var hoverHit = Input.HasHover ? UiPointer.HitTest(roots, Input.HoverPosition) : null;
+        var hoverHit = Input.HasHover ? UiPointer.HitTest(roots, Input.HoverPosition, hitOverlays) : null;
         Input.HoverOverUi = hoverHit != null;
         SetHovered(hoverHit as Selectable);
         if (!Input.PointerHeld)
@@ -222,7 +225,7 @@ public sealed class Engine
         }
         if (Input.PointerDownThisFrame)
         {
-            var hit = UiPointer.HitTest(roots, Input.PointerPosition);
+            var hit = UiPointer.HitTest(roots, Input.PointerPosition, hitOverlays);
             Input.PointerOverUi = hit != null;
             var closedList = false;
             foreach (var dropdown in openLists)

@@ -9,15 +9,13 @@ namespace Gomoku.Platform;
 /// </summary>
 internal static class UiPointer
 {
-    // Hit tests run several times a frame: one list a thread serves them all.
-    [ThreadStatic]
-    private static List<Node>? sharedOverlays;
-
-    /// <summary>The topmost widget or input-blocking panel under <paramref name="point"/>, or null.</summary>
-    public static Node? HitTest(Node[] roots, Vector2 point)
+    /// <summary>
+    /// The topmost widget or input-blocking panel under <paramref name="point"/>, or null. Hit tests run
+    /// several times a frame, so the caller lends the scratch list for the overlays met on the way.
+    /// </summary>
+    public static Node? HitTest(Node[] roots, Vector2 point, List<Node> overlays)
     {
         Node? hit = null;
-        var overlays = sharedOverlays ??= new List<Node>();
         overlays.Clear();
         foreach (var root in roots)
         {

@@ -120,7 +120,7 @@ public partial class Board
     /// <summary>What a yes to a room's question goes on to.</summary>
     private Action? pendingAfterQuestion;
 
-    void IPlaySurface.Ask(string question, Action yes)
+    void IPlayCommands.Ask(string question, Action yes)
     {
         pendingAfterQuestion = yes;
         ShowConfirmWindow(ConfirmType.RoomQuestion, question);
@@ -140,7 +140,7 @@ public partial class Board
     private Action? pendingAfterUncounting;
 
     /// <summary>A tool that would make the game not count asks first, as a take-back does.</summary>
-    void IPlaySurface.AskBeforeUncounting(string question, Action yes)
+    void IPlayCommands.AskBeforeUncounting(string question, Action yes)
     {
         pendingAfterUncounting = yes;
         ShowConfirmWindow(ConfirmType.StopCounting, question);

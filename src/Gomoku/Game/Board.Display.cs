@@ -20,6 +20,8 @@ public partial class Board
         }
     }
 
+    void IPlayOptionsFollower.HideConfirmPutChess() => HideConfirmPutChess();
+
     /// <summary>Enables the game buttons together; leaving for the menu stays possible from the settings panel.</summary>
     internal void SetButtonEnabled(bool isEnabled)
     {

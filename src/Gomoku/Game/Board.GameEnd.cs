@@ -162,7 +162,7 @@ public partial class Board
         Scene.StartSequence(ComputerFaultSequence(person));
     }
 
-    void IPlaySurface.EndByComputerFault(string message, string detail) => EndByComputerFault(message, detail);
+    void IPlayCommands.EndByComputerFault(string message, string detail) => EndByComputerFault(message, detail);
 
     private IEnumerable<Wait?> ComputerFaultSequence(int person)
     {

@@ -15,17 +15,17 @@ public partial class Board : IPlaySurface
 
     PlayEvents IPlaySurface.Events => events;
 
-    bool IPlaySurface.IsRenju => !GameSetting.isNoForbidGameRule();
+    bool IPlayPosition.IsRenju => !GameSetting.isNoForbidGameRule();
 
-    Rules.RuleKind IPlaySurface.Rule => GameSetting.RuleInForce();
+    Rules.RuleKind IPlayPosition.Rule => GameSetting.RuleInForce();
 
-    bool IPlaySurface.IsComputerTurn => isComputerTurn;
+    bool IPlayState.IsComputerTurn => isComputerTurn;
 
-    bool IPlaySurface.IsResultWordsShown => textGameResult?.IsActive ?? false;
+    bool IPlayState.IsResultWordsShown => textGameResult?.IsActive ?? false;
 
-    bool IPlaySurface.IsClockPaused => countDownTimer?.isPause ?? true;
+    bool IPlayState.IsClockPaused => countDownTimer?.isPause ?? true;
 
-    void IPlaySurface.GiveBackAfterWindow(bool wasHeld, bool wasClockPaused)
+    void IPlayCommands.GiveBackAfterWindow(bool wasHeld, bool wasClockPaused)
     {
         isGamePause = wasHeld;
         if (!wasClockPaused)
@@ -34,13 +34,13 @@ public partial class Board : IPlaySurface
         }
     }
 
-    int IPlaySurface.ComputerColour => computerChessType;
+    int IPlayState.ComputerColour => computerChessType;
 
-    string IPlaySurface.ComputerRecordName => computerSeat?.RecordName ?? $"電腦 等級{GameSetting.GetComputerAILevel()}";
+    string IPlayState.ComputerRecordName => computerSeat?.RecordName ?? $"電腦 等級{GameSetting.GetComputerAILevel()}";
 
-    void IPlaySurface.ShowStatus(string text) => SetStatus(text);
+    void IPlayCommands.ShowStatus(string text) => SetStatus(text);
 
-    (int? Winner, string Word) IPlaySurface.ShowGame(IReadOnlyList<int> moves)
+    (int? Winner, string Word) IPlayCommands.ShowGame(IReadOnlyList<int> moves)
     {
         ShowSettingPanelObject(false);
         PlaySettingPanel?.SetActive(false);
@@ -104,78 +104,78 @@ public partial class Board : IPlaySurface
         return nextStackTop >= DRAW_STONE_COUNT ? (0, "和棋") : (null, string.Empty);
     }
 
-    bool IPlaySurface.IsMoveWantedNow => isComputerThinkingInterrupt;
+    bool IPlayState.IsMoveWantedNow => isComputerThinkingInterrupt;
 
-    void IPlaySurface.PlayNow()
+    void IPlayCommands.PlayNow()
     {
         isComputerThinkingInterrupt = true;
         events.RaiseStopAsked();
     }
 
-    bool IPlaySurface.IsContinueOffered => btnContinueTimeUpGame?.IsActive ?? false;
+    bool IPlayState.IsContinueOffered => btnContinueTimeUpGame?.IsActive ?? false;
 
-    bool IPlaySurface.IsBlackToMove => gameTurn == 0;
+    bool IPlayPosition.IsBlackToMove => gameTurn == 0;
 
-    bool IPlaySurface.IsGameOver => isGameOver;
+    bool IPlayState.IsGameOver => isGameOver;
 
-    ulong IPlaySurface.PositionKey => zobristTable.currentBoardKey;
+    ulong IPlayPosition.PositionKey => zobristTable.currentBoardKey;
 
-    int IPlaySurface.StoneAt(int index) => map[index];
+    int IPlayPosition.StoneAt(int index) => map[index];
 
-    ForbidType IPlaySurface.JudgeForBlack(int index, Pattern[] patterns, ChessPattern summary)
+    ForbidType IPlayPosition.JudgeForBlack(int index, Pattern[] patterns, ChessPattern summary)
     {
         PreparePatternList(index, Chess.Black, true, false, null, patterns);
         summary.PrepareChessPattern(patterns);
         return isValidPos(index, true, Chess.Black, patterns, summary);
     }
 
-    int IPlaySurface.ForbiddenLines(int index, ForbidType kind, Pattern[] patterns)
+    int IPlayPosition.ForbiddenLines(int index, ForbidType kind, Pattern[] patterns)
     {
         PreparePatternList(index, Chess.Black, true, false, null, patterns);
         return ForbiddenLines.Mask(judge, index, kind, patterns);
     }
 
-    bool IPlaySurface.IsGameRunning => !isGameStop;
+    bool IPlayState.IsGameRunning => !isGameStop;
 
-    bool IPlaySurface.IsPlayingOpening => isPlayingOpeningChess;
+    bool IPlayState.IsPlayingOpening => isPlayingOpeningChess;
 
-    bool IPlaySurface.IsCountedGame => IsCountedGame();
+    bool IPlayState.IsCountedGame => IsCountedGame();
 
-    bool IPlaySurface.IsSettingsShown => SettingPanel?.IsActive ?? false;
+    bool IPlayState.IsSettingsShown => SettingPanel?.IsActive ?? false;
 
-    bool IPlaySurface.IsPlayOptionsShown => PlaySettingPanel?.IsActive ?? false;
+    bool IPlayState.IsPlayOptionsShown => PlaySettingPanel?.IsActive ?? false;
 
-    bool IPlaySurface.IsHeld => isGamePause;
+    bool IPlayState.IsHeld => isGamePause;
 
-    bool IPlaySurface.IsSearchOnBoard => IsWorkerOnBoard;
+    bool IPlayPosition.IsSearchOnBoard => IsWorkerOnBoard;
 
-    int IPlaySurface.HistoryCount => stackCount;
+    int IPlayPosition.HistoryCount => stackCount;
 
-    int IPlaySurface.HistoryAt(int move) => preStack[move]!.index;
+    int IPlayPosition.HistoryAt(int move) => preStack[move]!.index;
 
-    void IPlaySurface.HoldUnderWindow()
+    void IPlayCommands.HoldUnderWindow()
     {
         isGamePause = true;
         countDownTimer?.PauseTimer();
     }
 
-    void IPlaySurface.ReleaseFromWindow()
+    void IPlayCommands.ReleaseFromWindow()
     {
         isGamePause = false;
         countDownTimer?.ContinueTimer();
     }
 
-    void IPlaySurface.ClosePlayOptions() => ClosePlaySettingPanel();
+    void IPlayCommands.ClosePlayOptions() => ClosePlaySettingPanel();
 
-    void IPlaySurface.NameOpening(string name) => events.RaiseOpeningNamed(name);
+    void IPlayCommands.NameOpening(string name) => events.RaiseOpeningNamed(name);
 
-    void IPlaySurface.StepTo(int moveCount) => GoToMove(moveCount);
+    void IPlayCommands.StepTo(int moveCount) => GoToMove(moveCount);
 
-    bool IPlaySurface.IsAsking => isAsking;
+    bool IPlayState.IsAsking => isAsking;
 
-    bool IPlaySurface.IsResultShown => WinPanel?.IsActive ?? false;
+    bool IPlayState.IsResultShown => WinPanel?.IsActive ?? false;
 
-    int IPlaySurface.ShownMoveCount => IsWorkerOnBoard ? positionAtThink.Length : nextStackTop;
+    int IPlayPosition.ShownMoveCount => IsWorkerOnBoard ? positionAtThink.Length : nextStackTop;
 
     /// <summary>
     /// The stones on the board in the order played (taken-back stones left out); while the computer's
@@ -183,7 +183,7 @@ public partial class Board : IPlaySurface
     /// </summary>
     internal int[] ShownMoves() => IsWorkerOnBoard ? positionAtThink : MovesOnBoard();
 
-    int[] IPlaySurface.ShownMoves() => ShownMoves();
+    int[] IPlayPosition.ShownMoves() => ShownMoves();
 
     private int[] MovesOnBoard()
     {
@@ -216,7 +216,7 @@ public partial class Board : IPlaySurface
         return true;
     }
 
-    bool IPlaySurface.IsShown(int[]? moves) => IsShown(moves);
+    bool IPlayPosition.IsShown(int[]? moves) => IsShown(moves);
 
     /// <summary>Steps to the next cell along a row, a column and the two diagonals.</summary>
     private static readonly int[] LineSteps = [1, 16, 15, 17];
@@ -227,7 +227,7 @@ public partial class Board : IPlaySurface
     /// </summary>
     internal int DecidedWinner() => IsWorkerOnBoard ? decidedAtThink : DecidedOnBoard();
 
-    int IPlaySurface.DecidedWinner() => DecidedWinner();
+    int IPlayPosition.DecidedWinner() => DecidedWinner();
 
     private int DecidedOnBoard()
     {
@@ -266,7 +266,7 @@ public partial class Board : IPlaySurface
     /// <summary>A running game against the computer that still counts.</summary>
     private bool IsCountedGame() => GameSetting.isPlayerVsComputerMode() && !isGameStop && !isRegardLessGameResult;
 
-    void IPlaySurface.PlayIntoReview(IReadOnlyList<int> line, string heading)
+    void IPlayCommands.PlayIntoReview(IReadOnlyList<int> line, string heading)
     {
         // The line replaces what followed in the history, and with it how the game had ended.
         events.RaiseEndingWithdrawn();

@@ -7,7 +7,7 @@ namespace Gomoku.Game;
 /// The play scene's controller. It owns all game state; its operations are split
 /// over files by subsystem (rules, computer player, game flow).
 /// </summary>
-public partial class Board : SceneBehaviour
+public partial class Board : SceneBehaviour, IPlayOptionsFollower
 {
     /// <summary>Turn label texts, index 1 while the computer is to move.</summary>
     public static readonly string[] PlayerName = { "玩家", "電腦" };

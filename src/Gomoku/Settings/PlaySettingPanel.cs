@@ -1,11 +1,10 @@
-using Gomoku.Game;
 using Gomoku.Platform;
 
 namespace Gomoku.Settings;
 
 /// <summary>
 /// The play-options panel: six switches, each stored the moment it changes. In the play scene it is
-/// linked to the board, so the confirm and move-number options act on the running game at once.
+/// linked to the game, so the confirm and move-number options act on it at once.
 /// </summary>
 public sealed class PlaySettingPanel(PlaySetting settings) : SceneBehaviour
 {
@@ -20,8 +19,8 @@ public sealed class PlaySettingPanel(PlaySetting settings) : SceneBehaviour
     public Toggle? btnPlaySound;
     public Toggle? btnShowForbidPoints;
 
-    /// <summary>The play scene's controller; null on the main menu's panel.</summary>
-    public Board? board;
+    /// <summary>The play scene's game; null on the main menu's panel.</summary>
+    public IPlayOptionsFollower? board;
 
     private IPreferenceStore Store => Engine.Preferences;
 

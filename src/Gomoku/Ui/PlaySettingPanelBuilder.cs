@@ -34,7 +34,7 @@ public static class PlaySettingPanelBuilder
     /// <paramref name="close"/>, which should hide the panel; in a game the record buttons go to
     /// <paramref name="records"/> and the move list's button to <paramref name="showMoves"/>.
     /// </summary>
-    public static Panel Build(Scene scene, PlaySetting settings, Board? board, Action close, RecordKeeper? records = null, Action? showMoves = null, Action? showNote = null, Action? openEditor = null)
+    public static Panel Build(Scene scene, PlaySetting settings, IPlayOptionsFollower? board, Action close, RecordKeeper? records = null, Action? showMoves = null, Action? showNote = null, Action? openEditor = null)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(close);
