@@ -13,4 +13,12 @@ public sealed record SearchResult(
     long Nodes,
     long NodesPerSecond,
     int ElapsedMs,
-    IReadOnlyList<Move> Pv);
+    IReadOnlyList<Move> Pv)
+{
+    /// <summary>
+    /// With <see cref="SearchLimits.MultiPv"/> above 1, the lines found, best first (the first is
+    /// <see cref="BestMove"/>'s); empty when one line was searched, or the root's answer was forced or
+    /// proven by the threat solvers before any tree search.
+    /// </summary>
+    public IReadOnlyList<SearchLine> Lines { get; init; } = [];
+}

@@ -4,7 +4,7 @@ namespace Gomoku.Master;
 /// The master engine's façade: the game's position and moves, and the search and threat solvers run
 /// on it (see <see cref="RootSearch"/>). One search at a time; play and undo only while none runs.
 /// </summary>
-public sealed class MasterEngine : IDisposable
+public sealed partial class MasterEngine : IDisposable
 {
     private readonly Position position = new(GameRule.Gomoku);
     private readonly List<Move> moves = [];
@@ -204,6 +204,10 @@ public sealed class MasterEngine : IDisposable
         if (IsRootSolving && SolveAtRoot(main, limits, hardMs) is { } won)
         {
             return Report(onInfo, won);
+        }
+        if (limits.MultiPv > 1)
+        {
+            return SearchLines(Math.Min(limits.MultiPv, count), BestStatic(root, count), softMs, softNodes, limits.MaxDepth, onInfo);
         }
 
         var done = rootSearch.Deepen(BestStatic(root, count), softMs, softNodes, limits.MaxDepth,

@@ -4,7 +4,7 @@ namespace Gomoku.Master;
 /// The tree search from the root: iterative deepening on the main thread with an aspiration window,
 /// the helper pool filling the shared table meanwhile. Only the main thread's iterations count.
 /// </summary>
-internal sealed class RootSearch : IDisposable
+internal sealed partial class RootSearch : IDisposable
 {
     public const int MAX_ITERATION = 64;
 

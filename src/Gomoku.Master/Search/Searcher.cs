@@ -6,7 +6,7 @@ namespace Gomoku.Master;
 /// iterative deepening run by the caller, forced replies searched without using depth, late
 /// moves reduced, fours solved at the leaves.
 /// </summary>
-internal sealed class Searcher
+internal sealed partial class Searcher
 {
     public const int MAX_PLY = 120;
     private const int MAX_MOVES = Geometry.MAX_CELLS;
@@ -128,6 +128,10 @@ internal sealed class Searcher
 
         var moves = moveBuffer.AsSpan(ply * MAX_MOVES, MAX_MOVES);
         var count = MoveGen.Generate(position, moves, out var situation);
+        if (ply == 0 && excludedCount > 0)
+        {
+            count = DropExcluded(moves, count);
+        }
         if (situation == MoveGen.Situation.Lost)
         {
             return Score.LossIn(ply + 2);
@@ -243,7 +247,11 @@ internal sealed class Searcher
         }
         var storedBound = best >= beta ? TranspositionTable.BOUND_LOWER
             : best > originalAlpha ? TranspositionTable.BOUND_EXACT : TranspositionTable.BOUND_UPPER;
-        table.Store(position.Key, Score.ToTable(best, ply), bestMove, depth, storedBound);
+        // A root without some of its moves has no true value; it keeps the full root's move for ordering.
+        if (ply > 0 || excludedCount == 0)
+        {
+            table.Store(position.Key, Score.ToTable(best, ply), bestMove, depth, storedBound);
+        }
         return best;
     }
 

@@ -13,9 +13,10 @@ public interface IStudyEngine : IDisposable
     /// <summary>
     /// Thinks on the position for the side to move until the time is used (0: until cancelled) and returns
     /// its last word; <paramref name="onReport"/> hears each improvement on the search's own thread.
+    /// With <paramref name="lines"/> above 1 it looks for that many best moves at once (see <see cref="StudyReport.Lines"/>).
     /// A cancelled <paramref name="cancel"/> makes it return soon with what it has.
     /// </summary>
-    StudyReport Search(int timeMs, Action<StudyReport>? onReport, CancellationToken cancel);
+    StudyReport Search(int timeMs, int lines, Action<StudyReport>? onReport, CancellationToken cancel);
 
     /// <summary>Looks for a forced win of the side to move: continuous fours first, then threes and fours.</summary>
     StudyThreat FindForcedWin(int timeMs, CancellationToken cancel);
@@ -29,7 +30,16 @@ public interface IStudyEngine : IDisposable
 public sealed record StudyReport(int BestMove, int Score, int MateIn, int Depth, long Nodes, long NodesPerSecond, IReadOnlyList<int> Line)
 {
     public static StudyReport None { get; } = new(-1, 0, 0, 0, 0, 0, Array.Empty<int>());
+
+    /// <summary>
+    /// When several lines were asked for: each best move with its score and line, best first (the first
+    /// is <see cref="BestMove"/>'s). Empty for one line, and when the answer was forced or a proven win.
+    /// </summary>
+    public IReadOnlyList<StudyLine> Lines { get; init; } = [];
 }
+
+/// <summary>One of several lines: its first move, its score and proven win or loss as in <see cref="StudyReport"/>, and the line from that move.</summary>
+public sealed record StudyLine(int Move, int Score, int MateIn, IReadOnlyList<int> Line);
 
 /// <summary>A forced win found, its kind ("VCF" or "VCT") and its line: both sides' stones in order, ending with the five.</summary>
 public sealed record StudyThreat(bool Found, string Kind, IReadOnlyList<int> Line)

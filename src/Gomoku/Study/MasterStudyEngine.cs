@@ -16,11 +16,11 @@ internal sealed class MasterStudyEngine : IStudyEngine
 
     public void SetPosition(Rules.RuleKind rule, IReadOnlyList<int> moves) => MasterPositions.SetUp(engine, rule, moves);
 
-    public StudyReport Search(int timeMs, Action<StudyReport>? onReport, CancellationToken cancel)
+    public StudyReport Search(int timeMs, int lines, Action<StudyReport>? onReport, CancellationToken cancel)
     {
-        var result = engine.Search(new SearchLimits(TimeMs: timeMs), cancel,
-            onReport == null ? null : info => onReport(Report(info.BestMove, info.Score, info.MateIn, info.Depth, info.Nodes, info.NodesPerSecond, info.Pv)));
-        return Report(result.BestMove, result.Score, result.MateIn, result.Depth, result.Nodes, result.NodesPerSecond, result.Pv);
+        var result = engine.Search(new SearchLimits(TimeMs: timeMs, MultiPv: lines), cancel,
+            onReport == null ? null : info => onReport(Report(info)));
+        return Report(result);
     }
 
     public StudyThreat FindForcedWin(int timeMs, CancellationToken cancel)
@@ -31,6 +31,9 @@ internal sealed class MasterStudyEngine : IStudyEngine
 
     public void Dispose() => engine.Dispose();
 
-    private static StudyReport Report(Move best, int score, int mateIn, int depth, long nodes, long speed, IReadOnlyList<Move> line)
-        => new(MasterPositions.Cell(best), score, mateIn, depth, nodes, speed, MasterPositions.Cells(line));
+    private static StudyReport Report(SearchResult result) =>
+        new(MasterPositions.Cell(result.BestMove), result.Score, result.MateIn, result.Depth, result.Nodes, result.NodesPerSecond, MasterPositions.Cells(result.Pv))
+        {
+            Lines = Array.ConvertAll([.. result.Lines], line => new StudyLine(MasterPositions.Cell(line.Move), line.Score, line.MateIn, MasterPositions.Cells(line.Pv))),
+        };
 }

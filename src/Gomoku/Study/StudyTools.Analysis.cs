@@ -136,7 +136,7 @@ public sealed partial class StudyTools
             return;
         }
         analysisPosition = game.ShownMoves();
-        analysisRequest = worker.Post(StudyTask.Analysis, game.Rule, analysisPosition, 0);
+        analysisRequest = worker.Post(StudyTask.Analysis, game.Rule, analysisPosition, 0, AnalysisLineCount);
         isAnalysisShown = false;
         studyView?.ShowAnalysisWaiting();
     }

@@ -90,6 +90,7 @@ public sealed partial class StudyTools : SceneBehaviour
         RefreshHint();
         RefreshForcedWin();
         RefreshAnalysis();
+        RefreshLinesChooser();
         RefreshStudyButtons();
     }
 

@@ -28,6 +28,15 @@ internal static class StudyToolsBuilder
     private const float PortraitBarWidth = 300;
     private const float LandscapeBarWidth = 230;
     private static readonly Rgba TextColor = new(245, 232, 205);
+    private static readonly Rgba LineMarkColor = new(40, 90, 200);
+    private static readonly Rgba LineTagColor = new(20, 50, 150);
+
+    /// <summary>The lines' chooser ends the status line, which makes room for it (the strip has none left).</summary>
+    private const float PortraitChooserWidth = 170;
+    private const float LandscapeChooserWidth = 140;
+    private static readonly Rect PortraitStatus = new(PortraitStrip.X, 1246, PortraitStrip.Width - PortraitChooserWidth - 20, 60);
+    private static readonly Rect LandscapeStatus = new(LandscapeStrip.X, LandscapeTop + LandscapeHeight + 2,
+        LandscapeStrip.Width - LandscapeChooserWidth - 10, 1080 - LandscapeTop - LandscapeHeight - 2);
 
     public static StudyTools Build(Scene scene, IPlaySurface game, GameContext context)
     {
@@ -53,6 +62,13 @@ internal static class StudyToolsBuilder
             stone.SetActive(false);
             view.LineStones[i] = stone;
         }
+        for (var i = 0; i < view.LineMarks.Length; i++)
+        {
+            var mark = marks.AddChild(new Image("LineMark" + (char)('A' + i)) { Sprite = new Sprite(SpriteNames.SelectMarker), Size = new Vector2(0.95f, 0.95f), Color = LineMarkColor });
+            mark.AddChild(new Label("LineTag") { FontSize = 0.42f, Color = LineTagColor, LocalPosition = new Vector3(0, -0.7f, 0) });
+            mark.SetActive(false);
+            view.LineMarks[i] = mark;
+        }
         var hint = marks.AddChild(new Image("HintMarker") { Sprite = new Sprite(SpriteNames.SelectMarker), Size = new Vector2(0.95f, 0.95f), Color = new Rgba(40, 200, 90) });
         view.HintScore = hint.AddChild(new Label("HintScore") { FontSize = 0.5f, Color = new Rgba(10, 110, 40), LocalPosition = new Vector3(0, -0.7f, 0) });
         view.HintMarker = hint;
@@ -73,8 +89,8 @@ internal static class StudyToolsBuilder
         // A line of its own: in portrait in the gap between the board's edge and the buttons, in
         // landscape under the tools' row.
         view.StatusText = ReferenceCanvas.Place(scene, new Label("text_study_status") { FontSize = StatusFontSize, Color = TextColor },
-            new Rect(PortraitStrip.X, 1246, PortraitStrip.Width, 60),
-            new Rect(LandscapeStrip.X, LandscapeTop + LandscapeHeight + 2, LandscapeStrip.Width, 1080 - LandscapeTop - LandscapeHeight - 2));
+            PortraitStatus,
+            LandscapeStatus);
     }
 
     private static void BuildControls(Scene scene, StudyTools tools, StudyView view)
@@ -94,5 +110,9 @@ internal static class StudyToolsBuilder
         view.ForcedWinButton = ReferenceCanvas.Place(scene, new Button("btnForcedWin") { Text = "找必勝", FontSize = 44, Color = new Rgba(150, 80, 60) },
             Portrait(3), Landscape(2));
         view.ForcedWinButton.Clicked += tools.RequestForcedWin;
+        view.LinesChooser = ReferenceCanvas.Place(scene, new Button("btnAnalysisLines") { Text = AnalysisLines.Caption(1), FontSize = StripFontSize, Color = new Rgba(60, 90, 150) },
+            new Rect(PortraitStrip.Right - PortraitChooserWidth, PortraitStatus.Y + 3, PortraitChooserWidth, PortraitStatus.Height - 6),
+            new Rect(LandscapeStrip.Right - LandscapeChooserWidth, LandscapeStatus.Y + 2, LandscapeChooserWidth, LandscapeStatus.Height - 4));
+        view.LinesChooser.Clicked += tools.NextAnalysisLines;
     }
 }

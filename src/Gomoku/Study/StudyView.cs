@@ -29,6 +29,10 @@ internal sealed class StudyView
     public Label? HintScore;
     public Node? LineRoot;
     public Image?[] LineStones = new Image?[LINE_STONES];
+
+    /// <summary>With several lines, A, B, C ring each line's first move, tagged with its chance.</summary>
+    public Image?[] LineMarks = new Image?[AnalysisLines.MAX];
+    public Button? LinesChooser;
     public Node? Bar;
     public Image? BarBlack;
     public Label? BarText;
@@ -45,6 +49,10 @@ internal sealed class StudyView
 
     // The black share the bar shows now; none before the first.
     private float shownShare = float.NaN;
+
+    // The status line shows a tool's word (hint, forced win) when it has one, else the analysis's lines.
+    private string toolStatus = string.Empty;
+    private string linesStatus = string.Empty;
 
     public void ShowHint(StudyReport report)
     {
@@ -63,9 +71,24 @@ internal sealed class StudyView
 
     public void SetStudyStatus(string text)
     {
+        toolStatus = text;
+        ShowStatus();
+    }
+
+    /// <summary>The chooser shows how many lines the analysis looks for.</summary>
+    public void ShowLinesChoice(int lines)
+    {
+        if (LinesChooser != null)
+        {
+            LinesChooser.Text = AnalysisLines.Caption(lines);
+        }
+    }
+
+    private void ShowStatus()
+    {
         if (StatusText != null)
         {
-            StatusText.Text = text;
+            StatusText.Text = toolStatus.Length > 0 ? toolStatus : linesStatus;
         }
     }
 
@@ -118,6 +141,55 @@ internal sealed class StudyView
         SetText(BarText, EvaluationText(blackScore, blackMate));
         SetText(EngineText, EngineLine(report));
         ShowLine(report.Line, blackToMove, firstNumber);
+        ShowLineMarks(report.Lines);
+    }
+
+    /// <summary>A line's first move's tag: its letter and the side to move's chance, or its proven win or loss.</summary>
+    internal static string LineTag(int index, StudyLine line)
+        => $"{(char)('A' + index)} {(line.MateIn != 0 ? ScoreText(new StudyReport(line.Move, line.Score, line.MateIn, 0, 0, 0, line.Line)) : ChancePercent(line.Score).ToString(CultureInfo.InvariantCulture) + "%")}";
+
+    /// <summary>The lines after the first in words for the status line (the first is on the board): each letter with its first moves.</summary>
+    internal static string LinesText(IReadOnlyList<StudyLine> lines)
+    {
+        var text = new System.Text.StringBuilder();
+        for (var i = 1; i < lines.Count; i++)
+        {
+            text.Append(i == 1 ? string.Empty : "  ").Append((char)('A' + i));
+            var moves = lines[i].Line;
+            for (var j = 0; j < Math.Min(LINE_WORDS, moves.Count); j++)
+            {
+                text.Append(' ').Append(Records.CellName.Display(moves[j]));
+            }
+        }
+        return text.ToString();
+    }
+
+    /// <summary>Moves of each line written in the status line.</summary>
+    private const int LINE_WORDS = 3;
+
+    private void ShowLineMarks(IReadOnlyList<StudyLine> lines)
+    {
+        for (var i = 0; i < LineMarks.Length; i++)
+        {
+            var mark = LineMarks[i];
+            if (mark == null)
+            {
+                continue;
+            }
+            if (lines.Count < 2 || i >= lines.Count || lines[i].Move < 0)
+            {
+                mark.SetActive(false);
+                continue;
+            }
+            mark.LocalPosition = new Vector3(lines[i].Move >> 4, lines[i].Move & 15, 0);
+            if (mark.FindDescendant<Label>("LineTag") is { } tag)
+            {
+                tag.Text = LineTag(i, lines[i]);
+            }
+            mark.SetActive(true);
+        }
+        linesStatus = LinesText(lines);
+        ShowStatus();
     }
 
     /// <summary>The bar's black part: black's chance to win, so the bar and its words tell the same.</summary>
@@ -213,6 +285,7 @@ internal sealed class StudyView
         {
             stone?.SetActive(false);
         }
+        ShowLineMarks([]);
     }
 
     private void SetBar(float blackShare)

@@ -33,12 +33,15 @@ public sealed class StudyWorker : IDisposable
     /// <summary>The number of the newest request; 0 before the first.</summary>
     public int Latest => Volatile.Read(ref latest);
 
-    /// <summary>Asks for a task on a position (stones in order, black first) and returns the request's number.</summary>
-    public int Post(StudyTask task, Rules.RuleKind rule, IReadOnlyList<int> moves, int timeMs)
+    /// <summary>
+    /// Asks for a task on a position (stones in order, black first) and returns the request's number;
+    /// an analysis looks for <paramref name="lines"/> best moves at once.
+    /// </summary>
+    public int Post(StudyTask task, Rules.RuleKind rule, IReadOnlyList<int> moves, int timeMs, int lines = 1)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         var number = Interlocked.Increment(ref latest);
-        var request = new Request(number, task, rule, moves.ToArray(), timeMs);
+        var request = new Request(number, task, rule, moves.ToArray(), timeMs, lines);
         lock (gate)
         {
             pending?.Cancel();
@@ -138,13 +141,13 @@ public sealed class StudyWorker : IDisposable
             {
                 case StudyTask.Hint:
                     {
-                        var report = study.Search(request.TimeMs, null, request.Token);
+                        var report = study.Search(request.TimeMs, 1, null, request.Token);
                         Answer(request, report, null, clock);
                         break;
                     }
                 case StudyTask.Analysis:
                     {
-                        var report = study.Search(0, info =>
+                        var report = study.Search(0, request.Lines, info =>
                         {
                             if (!IsStale(request))
                             {
@@ -185,7 +188,7 @@ public sealed class StudyWorker : IDisposable
     private bool IsStale(Request request) => disposed || request.Number != Volatile.Read(ref latest);
 
     /// <summary>One request and the cancellation that ends it, set from the frame loop, kept by the engine whenever it comes.</summary>
-    private sealed class Request(int number, StudyTask task, Rules.RuleKind rule, int[] moves, int timeMs) : IDisposable
+    private sealed class Request(int number, StudyTask task, Rules.RuleKind rule, int[] moves, int timeMs, int lines) : IDisposable
     {
         private readonly CancellationTokenSource cancel = new();
 
@@ -194,6 +197,7 @@ public sealed class StudyWorker : IDisposable
         public Rules.RuleKind Rule { get; } = rule;
         public int[] Moves { get; } = moves;
         public int TimeMs { get; } = timeMs;
+        public int Lines { get; } = lines;
         public CancellationToken Token => cancel.Token;
 
         /// <summary>Called under the worker's gate only, so it never meets <see cref="Dispose"/>.</summary>

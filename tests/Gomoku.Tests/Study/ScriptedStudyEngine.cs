@@ -48,8 +48,12 @@ internal sealed class ScriptedStudyEngine : IStudyEngine
         }
     }
 
-    public StudyReport Search(int timeMs, Action<StudyReport>? onReport, CancellationToken cancel)
+    /// <summary>The lines the last search was asked for.</summary>
+    public int LinesAsked;
+
+    public StudyReport Search(int timeMs, int lines, Action<StudyReport>? onReport, CancellationToken cancel)
     {
+        LinesAsked = lines;
         if (ThrowOnSearch)
         {
             throw new InvalidOperationException("scripted failure");
