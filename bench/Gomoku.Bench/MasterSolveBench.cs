@@ -30,6 +30,8 @@ internal static class MasterSolveBench
         new("renju forbidden double four, won by threes", GameRule.Renju, true, [C(7, 4), C(7, 3), C(7, 5), C(3, 7), C(7, 6), C(0, 0), C(4, 7), C(0, 14), C(5, 7), C(14, 0), C(6, 7), C(14, 14)]),
         // Bench position gomoku-18-59: a 19-ply win by threats with white's counter-fours.
         new("gomoku-18-59", GameRule.Gomoku, true, [119, 105, 88, 120, 90, 89, 73, 103, 137, 107, 72, 74, 104, 40, 57, 42, 70, 59]),
+        // Bench position renju-17-167: a win by threats of about 19 plies, black to move.
+        new("renju-17-167", GameRule.Renju, true, [119, 117, 153, 87, 151, 102, 132, 103, 104, 134, 152, 150, 118, 101, 85, 116, 167]),
         // Quiet: one stone each, and three-stone openings where no one has even a three to make twice.
         new("lone stones", GameRule.Renju, false, [C(7, 7), C(9, 4)]),
         new("gomoku opening", GameRule.Gomoku, false, [C(7, 7), C(7, 8), C(8, 8)]),

@@ -9,7 +9,8 @@ namespace Gomoku.Bench;
 /// the winner to move has a win by fours of 13–25 plies or a win by threats of 9 plies or more (the
 /// master's own solvers given 300 ms, so the suite holds only wins they can find at all);
 /// <c>master-suite run FILE [--ms T]</c> searches each at T ms (1000) on one thread after a warm-up
-/// and counts the proven wins.
+/// and counts the proven wins; <c>master-suite solvers FILE [--nodes N]</c> runs the root's threat
+/// solvers alone on N nodes a position.
 /// </summary>
 internal static class MasterSuite
 {
@@ -24,9 +25,14 @@ internal static class MasterSuite
             var at = Array.IndexOf(args, "--ms");
             Solve(args[1], at >= 0 ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 1000);
         }
+        else if (args.Length >= 2 && args[0] == "solvers")
+        {
+            var at = Array.IndexOf(args, "--nodes");
+            SolversAlone(args[1], at >= 0 ? long.Parse(args[at + 1], CultureInfo.InvariantCulture) : 40_000);
+        }
         else
         {
-            Console.WriteLine("usage: master-suite build OUT renju|gomoku:DIR... | master-suite run FILE [--ms T]");
+            Console.WriteLine("usage: master-suite build OUT renju|gomoku:DIR... | master-suite run FILE [--ms T] | master-suite solvers FILE [--nodes N]");
         }
     }
 
@@ -89,6 +95,40 @@ internal static class MasterSuite
         foreach (var (key, (found, all)) in solved.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key}: {found} of {all} proven at {ms} ms"));
+        }
+    }
+
+    // The root's solvers alone, as the search runs them, on a node budget: a measure of their reach
+    // that does not depend on the machine's load.
+    private static void SolversAlone(string path, long budget)
+    {
+        var control = new SearchControl();
+        var solved = new Dictionary<string, (int Found, int All, long Nodes)>();
+        foreach (var line in File.ReadLines(path))
+        {
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            var position = new Position(parts[0] == "gomoku" ? GameRule.Gomoku : GameRule.Renju);
+            foreach (var cell in parts[3..])
+            {
+                var rc = cell.Split(',');
+                position.Place(Geometry.Standard.CellOf(int.Parse(rc[0], CultureInfo.InvariantCulture), int.Parse(rc[1], CultureInfo.InvariantCulture)));
+            }
+            control.Start(0, 0);
+            var vcf = new VcfSolver(position, control);
+            var vct = new VctSolver(position, control, vcf);
+            var won = vcf.Solve(40, budget);
+            var end = vcf.Nodes + budget;
+            for (var threats = 1; threats <= 12 && !won && vct.Nodes + vcf.Nodes < end; threats++)
+            {
+                won = vct.Solve(threats, end - vct.Nodes - vcf.Nodes);
+            }
+            var key = $"{parts[0]} {parts[1]}";
+            var (found, all, nodes) = solved.GetValueOrDefault(key);
+            solved[key] = (found + (won ? 1 : 0), all + 1, nodes + vcf.Nodes + vct.Nodes);
+        }
+        foreach (var (key, (found, all, nodes)) in solved.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{key}: {found} of {all} solved within {budget} nodes each, {nodes} nodes in all"));
         }
     }
 

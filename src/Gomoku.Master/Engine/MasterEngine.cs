@@ -199,7 +199,9 @@ public sealed partial class MasterEngine : IDisposable
         }
         if (count == 1)
         {
-            return Result(rootMoves[0], 0, 0, [rootMoves[0]]);
+            // A forced block needs no search, but the win it may lead to is still worth reporting.
+            var forced = IsRootSolving ? SolveAtRoot(main, limits, hardMs) : null;
+            return forced is { } win ? Report(onInfo, win) : Result(rootMoves[0], 0, 0, [rootMoves[0]]);
         }
         if (IsRootSolving && SolveAtRoot(main, limits, hardMs) is { } won)
         {

@@ -55,6 +55,28 @@ public class ForcedWinTests
         Assert.Empty(result.Line);
     }
 
+    public static TheoryData<string, GameRule, int> ForcedBlocks => new()
+    {
+        { "winning block", GameRule.Gomoku, 3 },
+        { "winning block", GameRule.Renju, 3 },
+        { "bare block", GameRule.Gomoku, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForcedBlocks))]
+    public void A_search_with_one_legal_move_plays_it_and_reports_the_win_it_leads_to(string name, GameRule rule, int mateIn)
+    {
+        using var engine = new MasterEngine(new EngineOptions { Threads = 1, HashMb = 8 });
+        Setup(engine, name, rule, Stone.Black);
+        var result = engine.Search(new SearchLimits(TimeMs: 2000));
+        Assert.Equal(new Move(7, 7), result.BestMove);
+        Assert.Equal(mateIn, result.MateIn);
+        if (mateIn > 0)
+        {
+            ThreatLineVerifier.Verify(engine, result.Pv, isFoursOnly: false);
+        }
+    }
+
     [Fact]
     public void No_win_by_fours_when_the_double_four_is_forbidden()
     {
@@ -93,6 +115,8 @@ public class ForcedWinTests
             "four three" => (FourThreeBlack, FourThreeWhite),
             "forbidden block" => (ForbiddenBlockBlack, ForbiddenBlockWhite),
             "double three" => (DoubleThreeBlack, []),
+            "winning block" => (WinningBlockBlack, WinningBlockWhite),
+            "bare block" => (WinningBlockBlack, BareBlockWhite),
             _ => (new[] { (7, 7) }, new[] { (9, 4) }),
         };
         Play(engine, rule, black, white, toMove);

@@ -37,6 +37,17 @@ internal static class ThreatPositions
     /// <summary>Two open twos crossing on (7,7): a double three, a win by threes under Gomoku.</summary>
     public static readonly (int, int)[] DoubleThreeBlack = [(7, 5), (7, 6), (5, 7), (6, 7)];
 
+    /// <summary>
+    /// White's four on column 7 (closed by black at (2,7)) leaves black the one block (7,7), which
+    /// makes black's open three on row 7 a straight four: block, block, five, 3 plies.
+    /// </summary>
+    public static readonly (int, int)[] WinningBlockBlack = [(7, 4), (7, 5), (7, 6), (2, 7)];
+
+    public static readonly (int, int)[] WinningBlockWhite = [(3, 7), (4, 7), (5, 7), (6, 7)];
+
+    /// <summary>The same with row 7 closed at (7,8): the block is a four white stops, and nothing follows.</summary>
+    public static readonly (int, int)[] BareBlockWhite = [.. WinningBlockWhite, (7, 8)];
+
     /// <summary>Plays black and white stones in turn, padding the shorter list with far stones.</summary>
     public static void Play(MasterEngine engine, GameRule rule, (int, int)[] black, (int, int)[] white, Stone toMove)
     {
