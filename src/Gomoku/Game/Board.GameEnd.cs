@@ -287,7 +287,7 @@ public partial class Board
             Engine.Log.LogWarning("[ShowResultPanel] 贏棋的方式不是連五或長連!!!");
             yield break;
         }
-        resultWords?.PlaceAwayFrom(nextStackTop > 0 ? preStack[nextStackTop - 1]!.col : null);
+        events.RaiseResultWordsShowing();
         textGameResult?.SetActive(true);
         PlaySound(ClipNames.WarningMessage);
         yield return Wait.Seconds(2f);

@@ -125,7 +125,4 @@ public partial class Board : SceneBehaviour, IPlayOptionsFollower
 
     /// <summary>Where placed stones are created.</summary>
     public Node? BoardRoot;
-
-    /// <summary>Moves the result words away from the ending; bound when the scene is built.</summary>
-    internal ResultWordsPlacer? resultWords;
 }

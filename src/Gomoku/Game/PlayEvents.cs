@@ -30,6 +30,9 @@ public sealed class PlayEvents
     /// <summary>The game shown began with the opening of this name (its stones are down, or a record named it).</summary>
     public event Action<string>? OpeningNamed;
 
+    /// <summary>The big words of a stone's or the clock's result are about to show over the board.</summary>
+    public event Action? ResultWordsShowing;
+
     /// <summary>The computer's move is wanted now: its think time is used up, or 立即落子 was pressed.</summary>
     public event Action? StopAsked;
 
@@ -52,4 +55,6 @@ public sealed class PlayEvents
     internal void RaiseGameStarted() => GameStarted?.Invoke();
 
     internal void RaiseOpeningNamed(string name) => OpeningNamed?.Invoke(name);
+
+    internal void RaiseResultWordsShowing() => ResultWordsShowing?.Invoke();
 }

@@ -215,13 +215,14 @@ public static class PlaySceneBuilder
             new Rect(90, BoardTop + 700, 900, 140), new Rect(90, 700, 900, 140));
         // The result words keep clear of the ending: a band near the top or the bottom of the board.
         RectLayout Band(float top, float height) => ReferenceCanvas.TopLeft(new Rect(90, top, 900, height));
-        board.resultWords = new ResultWordsPlacer
+        var resultWords = new ResultWordsPlacer
         {
             Words = board.textGameResult,
             Kind = board.textForbidText,
             Top = (Band(BoardTop + 70, 240), Band(BoardTop + 310, 110), Band(70, 240), Band(310, 110)),
             Bottom = (Band(BoardTop + 770, 240), Band(BoardTop + 660, 110), Band(770, 240), Band(660, 110)),
         };
+        resultWords.Follow(board);
         board.textOpeningName = ReferenceCanvas.Place(scene, new Label("textOpeningName") { FontSize = 90, Color = new Rgba(40, 40, 40) },
             new Rect(90, BoardTop + 120, 900, 140), new Rect(90, 120, 900, 140));
         board.textOpeningName.SetActive(false);

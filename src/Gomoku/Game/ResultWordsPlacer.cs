@@ -19,6 +19,12 @@ internal sealed class ResultWordsPlacer
     /// <summary>The same for the bottom band.</summary>
     public required (RectLayout Words, RectLayout Kind, RectLayout LandscapeWords, RectLayout LandscapeKind) Bottom { get; init; }
 
+    /// <summary>Places the words each time they are about to show, away from the last stone on the board.</summary>
+    public void Follow(IPlaySurface game)
+    {
+        game.Events.ResultWordsShowing += () => PlaceAwayFrom(game.ShownMoveCount > 0 ? game.HistoryAt(game.ShownMoveCount - 1) & 15 : null);
+    }
+
     /// <summary>Chooses the band for an ending at board column <paramref name="col"/> (0 at the bottom line), or the top one for none.</summary>
     public void PlaceAwayFrom(int? col)
     {
