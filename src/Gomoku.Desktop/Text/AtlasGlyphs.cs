@@ -10,11 +10,15 @@ internal sealed class AtlasGlyphs
     private readonly IReadOnlySet<int> inFont;
     private readonly SortedSet<int> held;
 
+    /// <summary>Which ASCII characters <see cref="held"/> has, looked up without the set: most of what is drawn.</summary>
+    private readonly bool[] asciiHeld = new bool[0x80];
+
     public AtlasGlyphs(IReadOnlySet<int> inFont, IEnumerable<int> atStart)
     {
         this.inFont = inFont;
         held = [.. atStart.Where(inFont.Contains)];
         CodePoints = [.. held];
+        MarkAscii();
     }
 
     /// <summary>The atlas's characters, sorted, as the font loader takes them.</summary>
@@ -41,6 +45,7 @@ internal sealed class AtlasGlyphs
             }
         }
         CodePoints = [.. held];
+        MarkAscii();
         return [.. added];
     }
 
@@ -48,11 +53,20 @@ internal sealed class AtlasGlyphs
     {
         foreach (var rune in text.EnumerateRunes())
         {
-            if (rune.Value >= 0x7F && !held.Contains(rune.Value) && inFont.Contains(rune.Value))
+            var isHeld = rune.Value < asciiHeld.Length ? asciiHeld[rune.Value] : held.Contains(rune.Value);
+            if (!isHeld && inFont.Contains(rune.Value))
             {
                 return true;
             }
         }
         return false;
+    }
+
+    private void MarkAscii()
+    {
+        foreach (var codePoint in held.GetViewBetween(0, asciiHeld.Length - 1))
+        {
+            asciiHeld[codePoint] = true;
+        }
     }
 }

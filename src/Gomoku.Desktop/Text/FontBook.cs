@@ -21,8 +21,8 @@ internal sealed class FontBook : IDisposable
     private static readonly int[] Sizes = [18, 28, 40, 60, 88, 128];
 
     /// <summary>
-    /// Sizes up to this one hold all the game's characters from the start; the bigger ones, which few
-    /// texts use (titles, result words, a large window's buttons), only those drawn at them. Held whole,
+    /// Sizes up to this one hold all the game's characters (and printable ASCII) from the start; the
+    /// bigger ones, which few texts use (titles, result words, a large window's buttons), only those drawn at them. Held whole,
     /// the 60, 88 and 128 px atlases and their glyphs took some 70 MB of the menu's 200.
     /// </summary>
     private const int MaxSizeLoadedWhole = 40;
@@ -55,8 +55,10 @@ internal sealed class FontBook : IDisposable
         }
         var inFont = codePoints.ToHashSet();
         var atStart = StartCharacters(log);
-        int[] ascii = [.. Enumerable.Range(0x20, 0x7F - 0x20)];
-        glyphs = Sizes.Select(size => new AtlasGlyphs(inFont, size <= MaxSizeLoadedWhole ? atStart : ascii)).ToArray();
+        // The big sizes start with the digits alone (clocks and counts): Latin letters are few there,
+        // and at 128 px the whole of printable ASCII took a 1024 × 1024 atlas.
+        int[] digits = [.. " 0123456789"];
+        glyphs = Sizes.Select(size => new AtlasGlyphs(inFont, size <= MaxSizeLoadedWhole ? atStart : digits)).ToArray();
         fonts = Sizes.Select((size, i) => new GrowingFont(bytes, size, glyphs[i].CodePoints)).ToArray();
         if (fonts.Any(font => font.Font.Texture.Id == 0))
         {

@@ -50,8 +50,7 @@ internal sealed unsafe class GrowingFont : IDisposable
         Buffer.MemoryCopy(fresh, all + count, (long)added * sizeof(GlyphInfo), (long)added * sizeof(GlyphInfo));
         Raylib.MemFree(fresh);
 
-        Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(all, &recs, count + added, size, Padding, 0);
+        var atlas = GlyphPacking.Pack(all, count + added, Padding, out var recs);
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
         if (texture.Id == 0)

@@ -39,4 +39,14 @@ public class AtlasGlyphsTests
         Assert.Equal(before + 3, atlas.CodePoints.Length);
         Assert.False(atlas.Holds('檔'));
     }
+
+    [Fact]
+    public void An_atlas_started_with_the_space_alone_takes_in_latin_letters_as_they_are_drawn()
+    {
+        var atlas = new AtlasGlyphs(InFont, [' ']);
+
+        Assert.Equal([(int)'1', 'A', '黑'], atlas.TakeIn("A1 黑"));
+        Assert.Empty(atlas.TakeIn("1A 黑"));
+        Assert.Equal([(int)' ', '1', 'A', '黑'], atlas.CodePoints);
+    }
 }
