@@ -278,14 +278,15 @@ public static class PlaySceneBuilder
         // Off the board, over the buttons (which the ending greys out), so the finished game stays in view;
         // in landscape it ends above the statistics, which then show the result just counted; in portrait
         // there is no room for both, so it covers them whole rather than leave their edge peeking out.
-        var panel = ReferenceCanvas.Place(scene, new GameResult { GameSetting = board.GameSetting }, new Rect(40, BoardTop + BoardSide + 40, 1000, 590), new Rect(LandscapeColumnLeft, 250, 770, 520));
+        // In landscape it starts under the status line (which may tell why the game ended) and the analysis strip.
+        var panel = ReferenceCanvas.Place(scene, new GameResult { GameSetting = board.GameSetting }, new Rect(40, BoardTop + BoardSide + 40, 1000, 590), new Rect(LandscapeColumnLeft, 314, 770, 456));
         panel.bg = panel.AddChild(new Image("bg") { Color = GameResult.WinColor });
         panel.txtGameResult = panel.AddChild(new Label("txtGameResult") { FontSize = 120, Color = new Rgba(60, 40, 20) });
-        panel.txtGameResult.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(700, 160));
+        panel.txtGameResult.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(700, 160));
         panel.whichChessWin = panel.AddChild(new Label("whichChessWin") { FontSize = 72, Color = new Rgba(60, 40, 20) });
-        panel.whichChessWin.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(700, 110));
+        panel.whichChessWin.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(700, 110));
         var back = panel.AddChild(new Button("btnBackToGame") { Text = "檢視棋局", FontSize = 50 });
-        back.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -50), new Vector2(360, 120));
+        back.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(360, 120));
         back.Clicked += board.BackToGame;
         panel.BackControl = back;
         panel.SetActive(false);

@@ -78,4 +78,43 @@ public class PlayScreenOverlapTests
             Assert.False(Overlap(panel.ScreenRect, part.ScreenRect), $"{width}x{height}: the panel {panel.ScreenRect} covers {part.Name} {part.ScreenRect}");
         }
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(576, 1024)]
+    public void The_result_card_leaves_the_reason_line_and_the_analysis_strip_in_view(int width, int height)
+    {
+        var context = new GameContext();
+        var game = PlaySceneHarness.Open(context, () =>
+        {
+            context.GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
+            context.GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.BlackFirst);
+        }, width, height);
+        game.PressStart();
+        game.Board.EndByComputerFault("外部引擎沒有指令", "test");
+        game.StepSeconds(2.5f);
+        game.Backend.Engine.UpdateLayout();
+        var card = game.Find<Node>("WinPanel");
+        Assert.True(card.IsActive);
+
+        var reason = game.Find<Label>("text_computer_thinking");
+        Assert.Equal("外部引擎沒有指令", reason.Text);
+        foreach (var part in new Node[] { reason, game.Find<Node>("EvaluationBar") })
+        {
+            Assert.False(Overlap(card.ScreenRect, part.ScreenRect), $"{width}x{height}: the card {card.ScreenRect} covers {part.Name} {part.ScreenRect}");
+        }
+        foreach (var part in card.Children.Where(c => c.IsActive))
+        {
+            Assert.True(Inside(card.ScreenRect, part.ScreenRect), $"{width}x{height}: {part.Name} {part.ScreenRect} leaves the card {card.ScreenRect}");
+        }
+        var words = card.Children.Where(c => c.IsActive && c.Name != "bg").ToList();
+        for (var i = 0; i < words.Count; i++)
+        {
+            for (var j = i + 1; j < words.Count; j++)
+            {
+                Assert.False(Overlap(words[i].ScreenRect, words[j].ScreenRect), $"{width}x{height}: {words[i].Name} {words[i].ScreenRect} overlaps {words[j].Name} {words[j].ScreenRect}");
+            }
+        }
+    }
 }
