@@ -214,8 +214,9 @@ internal sealed class WorldPainter
         if (marker.Sprite!.Name == SpriteNames.CurrentChessMarker)
         {
             var colour = marker.Color == Rgba.White ? Palette.LastMove : tint;
-            var outer = ppu * 0.43f;
-            var thickness = Math.Max(2f, ppu * 0.09f);
+            // On the stone's rim, leaving its face to the move number.
+            var outer = ppu * RingOuter;
+            var thickness = Math.Max(2f, ppu * 0.08f);
             canvas.DrawRing(centre, outer - thickness, outer, 0, 360, 48, colour);
             return;
         }
@@ -245,13 +246,38 @@ internal sealed class WorldPainter
         var colour = Palette.From(label.Color);
         var stone = StoneUnder(label);
         var onStone = stone != null;
+        var centre = view.ToScreen(label.WorldPosition);
         if (stone != null)
         {
+            var isBlack = SpriteAtlas.StoneColour(stone.Sprite) == 1;
             // Move numbers must read on both colours, whatever the template says.
-            colour = Palette.WithAlpha(SpriteAtlas.StoneColour(stone.Sprite) == 1 ? new Color(250, 250, 250, 255) : new Color(20, 20, 20, 255), label.Color.A / 255f);
+            colour = Palette.WithAlpha(isBlack ? new Color(250, 250, 250, 255) : new Color(20, 20, 20, 255), label.Color.A / 255f);
+            // Inside the last-move ring, however many digits.
+            var width = fonts.Measure(label.Text, size).X;
+            var room = NumberRoom * StoneDiameter(stone, view.PixelsPerUnit);
+            if (width > room)
+            {
+                size *= room / width;
+            }
+            if (isBlack && stone.Color.A == 255)
+            {
+                // The black stone's shine sits just by its centre, where white digits would blur into it.
+                canvas.DrawCircleV(centre, ShineCover * view.PixelsPerUnit, BlackBody);
+            }
         }
-        fonts.DrawCentred(label.Text, view.ToScreen(label.WorldPosition), size, colour, bold: onStone);
+        fonts.DrawCentred(label.Text, centre, size, colour, bold: onStone);
     }
+
+    /// <summary>The last-move ring's outer radius in cells: the stone's own.</summary>
+    private const float RingOuter = 0.47f;
+
+    /// <summary>The width a move number may take, a share of its stone's diameter: inside the last-move ring, with a margin.</summary>
+    private const float NumberRoom = 0.68f;
+
+    /// <summary>The radius, in cells, of the black stone's body tone drawn under a number over its shine (solid stones only).</summary>
+    private const float ShineCover = 0.3f;
+
+    private static readonly Color BlackBody = new(21, 21, 23, 255);
 
     /// <summary>The stone a label sits on: its parent, or a stone image beside it under the same parent.</summary>
     private static Image? StoneUnder(Label label)

@@ -166,7 +166,8 @@ public static class PlaySceneBuilder
     private static Image StoneTemplate(string name, string sprite, Rgba numberColor)
     {
         var stone = new Image(name) { Sprite = new Sprite(sprite), Size = new Vector2(0.94f, 0.94f) };
-        stone.AddChild(new Label("ChessNumber") { FontSize = 0.42f, Color = numberColor });
+        // Digits a third of a cell tall; the painter narrows longer numbers to the last-move ring's inside.
+        stone.AddChild(new Label("ChessNumber") { FontSize = 0.66f, Color = numberColor });
         stone.SetActive(false);
         return stone;
     }
