@@ -54,6 +54,9 @@ public sealed class GameContext
     /// <summary>Makes the master engine as an opponent; null: it cannot be played.</summary>
     public Func<IComputerOpponent>? MasterOpponent { get; set; } = ComputerOpponents.DefaultMaster;
 
+    /// <summary>Makes the computer's decider for the steps of an opening rule, under the rule in force.</summary>
+    public Func<Rules.RuleKind, Tournament.Play.IOpeningDecider> OpeningDecider { get; set; } = Tournament.Play.MasterOpeningDecider.ForGame;
+
     /// <summary>Makes an opponent from an outside engine's command line.</summary>
     public Func<string, IComputerOpponent> ExternalOpponent { get; set; } = ComputerOpponents.DefaultExternal;
 }

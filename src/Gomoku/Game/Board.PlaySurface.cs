@@ -40,6 +40,38 @@ public partial class Board : IPlaySurface
 
     void IPlayCommands.ShowStatus(string text) => SetStatus(text);
 
+    /// <summary>
+    /// Under an opening rule its room places the first stones and settles the colours: the board idles
+    /// as during an opening's playback, with its touches, history and clock held, while 新局 and 離開 stay.
+    /// </summary>
+    private void WaitForOpeningRule()
+    {
+        openingChessCount = 0;
+        isPlayingOpeningChess = true;
+        isComputerTurn = false;
+        SetStatus(string.Empty);
+        SetButtonEnabled(true);
+        RefreshGameInfo();
+    }
+
+    void IPlayCommands.PlaceOpeningStone(int index)
+    {
+        PutChess(index >> 4, index & 15, index);
+        gameTurn = 1 - gameTurn;
+        RefreshGameInfo();
+    }
+
+    void IPlayCommands.EndOpeningRule(int computerColour)
+    {
+        if (GameSetting.isPlayerVsComputerMode())
+        {
+            computerChessType = computerColour;
+        }
+        // The playback's end reads this as "the computer placed the opening's last stone": the person moves next unless it is the computer's colour.
+        isComputerTurn = GameSetting.isPlayerVsComputerMode() && computerChessType != gameTurn + 1;
+        EndOpeningPlayback();
+    }
+
     (int? Winner, string Word) IPlayCommands.ShowGame(IReadOnlyList<int> moves)
     {
         ShowSettingPanelObject(false);

@@ -36,6 +36,11 @@ public partial class Board
         SearchStorage.ReserveForLevels(GameSetting);
         PlaySound(ClipNames.ClickButton);
         events.RaiseGameStarted();
+        if (GameSetting.OpeningRuleInForce() != Tournament.OpeningRule.None)
+        {
+            WaitForOpeningRule();
+            return;
+        }
 
         if (GameSetting.openingMode == GameSetting.OpeningMode.UnLimited && GameSetting.namedOpening == 0)
         {

@@ -32,6 +32,15 @@ public interface IPlayCommands
     /// <summary>Puts <paramref name="text"/> on the status line beside the turn.</summary>
     void ShowStatus(string text);
 
+    /// <summary>An opening rule's stone: one of the side to move, on the empty cell <paramref name="index"/>; the turn passes.</summary>
+    void PlaceOpeningStone(int index);
+
+    /// <summary>
+    /// The opening rule is done: in a game against the computer it plays <paramref name="computerColour"/>
+    /// (1 black, 2 white) from now on, and play goes on with the side to move.
+    /// </summary>
+    void EndOpeningRule(int computerColour);
+
     /// <summary>Asks <paramref name="question"/>; a yes closes the question, opens the board and runs <paramref name="yes"/>.</summary>
     void Ask(string question, Action yes);
 

@@ -53,6 +53,8 @@ public static class PlaySceneBuilder
         BuildInfoBar(scene, board, ruleLine);
         BuildNotices(scene, board);
         BuildButtons(scene, board, moveNow);
+        // Over the history buttons, under every window and question.
+        var openingView = Tournament.Play.OpeningViewBuilder.Build(scene, SpriteNames.BlackStone);
         var studyTools = StudyToolsBuilder.Build(scene, board, game);
         board.recordPanel = RecordPanelBuilder.Build(scene, board.GameSetting);
         ReviewToolBuilder.Build(scene, board, game, MasterStudyEngine.StudyThreads());
@@ -91,6 +93,7 @@ public static class PlaySceneBuilder
         scene.AddBehaviour(new ForbiddenPointMarks { game = board, settings = board.PlaySetting, root = marks.ForbiddenPoints });
         scene.AddBehaviour(new EndingMarks { game = board, root = marks.EndingMarks });
         scene.AddBehaviour(new NoticePlacer { game = board, notice = (Callout)board.textThreeOrFourNotify! });
+        scene.AddBehaviour(new Tournament.Play.OpeningPlay(board, openingView));
         // With no window open the back key asks before leaving (at once from the settings panel).
         scene.BackAction = board.ShowBackToMenuScenePanel;
         board.countDownTimer = scene.AddBehaviour(new CountDownTimer { board = board });

@@ -37,6 +37,7 @@ internal static class SettingPanelBuilder
 
         Caption(panel, "對手", 0, y);
         widgets.listPlayerMode = List(panel, "listPlayerMode", new[] { "玩家對玩家", "玩家對電腦" }, 1, y, 2);
+        widgets.listOpeningRule = List(panel, "listOpeningRule", [GameSetting.OpeningRuleListName(Tournament.OpeningRule.None)], 3, y, 1);
         y += RowHeight;
 
         Caption(panel, "順序", 0, y);
@@ -86,6 +87,7 @@ internal static class SettingPanelBuilder
         widgets.listPlayerMode.ValueChanged += _ => ruleLine.NoteRuleChoice();
         widgets.listComputerStrength.ValueChanged += _ => ruleLine.NoteRuleChoice();
         widgets.listFiveRule.ValueChanged += _ => ruleLine.NoteRuleChoice();
+        widgets.listOpeningRule.ValueChanged += _ => ruleLine.NoteRuleChoice();
 
         widgets.panel_named_opening = NamedOpeningWindowBuilder.Build(scene, widgets);
         scene.AddBehaviour(widgets, panel);

@@ -203,6 +203,7 @@ public partial class GameSetting
         computerOpponent = ComputerOpponentKind.Level;
         externalEngineCommand = string.Empty;
         fiveRule = FiveRuleType.Free;
+        openingRule = Tournament.OpeningRule.None;
     }
 
     private void ApplyComputerAILevel(int level)

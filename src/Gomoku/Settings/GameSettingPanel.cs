@@ -34,6 +34,7 @@ public partial class GameSettingPanel(GameSetting settings) : SceneBehaviour
         GameSetting.ReadOpponentSettings(Store, Engine.Log);
         GameSetting.ReadNamedOpening(Store, Engine.Log);
         GameSetting.ReadFiveRule(Store, Engine.Log);
+        GameSetting.ReadOpeningRule(Store, Engine.Log);
         RefreshSettingOption();
         BindHandlers();
         BindExternalEngineHandlers();
@@ -57,6 +58,10 @@ public partial class GameSettingPanel(GameSetting settings) : SceneBehaviour
         if (listFiveRule != null)
         {
             listFiveRule.ValueChanged += ChangeFiveRule;
+        }
+        if (listOpeningRule != null)
+        {
+            listOpeningRule.ValueChanged += ChangeOpeningRule;
         }
         if (listComputerStrength != null)
         {
@@ -91,12 +96,14 @@ public partial class GameSettingPanel(GameSetting settings) : SceneBehaviour
     {
         Store1(GameSetting.PREFS_GAME_RULE_KEY, () => GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku), (int)GameSetting.GameRuleType.Gomoku);
         RefreshFiveRuleOptions();
+        RefreshOpeningRuleOptions();
     }
 
     public void ChangeToRenjuRule()
     {
         Store1(GameSetting.PREFS_GAME_RULE_KEY, () => GameSetting.SetGameRule(GameSetting.GameRuleType.Renju), (int)GameSetting.GameRuleType.Renju);
         RefreshFiveRuleOptions();
+        RefreshOpeningRuleOptions();
     }
 
     public void ChangePlayerMode(int value)
@@ -133,6 +140,7 @@ public partial class GameSettingPanel(GameSetting settings) : SceneBehaviour
         }
         RefreshExternalEngineOptions();
         RefreshFiveRuleOptions();
+        RefreshOpeningRuleOptions();
     }
 
     /// <summary>The strength list's entry for the opponent set now.</summary>
@@ -175,6 +183,7 @@ public partial class GameSettingPanel(GameSetting settings) : SceneBehaviour
     {
         RefreshGameRuleOptions();
         RefreshFiveRuleOptions();
+        RefreshOpeningRuleOptions();
         listPlayerMode?.SetValueWithoutNotify((int)GameSetting.playerMode);
         RefreshPlayModeOptions();
         RefreshPlayerOrderOptions();
@@ -206,6 +215,7 @@ public partial class GameSettingPanel(GameSetting settings) : SceneBehaviour
         }
         RefreshExternalEngineOptions();
         RefreshFiveRuleOptions();
+        RefreshOpeningRuleOptions();
     }
 
     private void RefreshPlayerOrderOptions()
