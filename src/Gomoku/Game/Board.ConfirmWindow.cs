@@ -117,50 +117,6 @@ public partial class Board
         }
     }
 
-    /// <summary>What a yes to a room's question goes on to.</summary>
-    private Action? pendingAfterQuestion;
-
-    void IPlayCommands.Ask(string question, Action yes)
-    {
-        pendingAfterQuestion = yes;
-        ShowConfirmWindow(ConfirmType.RoomQuestion, question);
-    }
-
-    /// <summary>The yes to a room's question: the question closes, the board opens and what was asked for goes on.</summary>
-    private void OpenAfterQuestion()
-    {
-        var yes = pendingAfterQuestion;
-        pendingAfterQuestion = null;
-        isGamePause = false;
-        panel_confirm_window?.SetActive(false);
-        yes?.Invoke();
-    }
-
-    /// <summary>What a yes to the question about the game no longer counting goes on to.</summary>
-    private Action? pendingAfterUncounting;
-
-    /// <summary>A tool that would make the game not count asks first, as a take-back does.</summary>
-    void IPlayCommands.AskBeforeUncounting(string question, Action yes)
-    {
-        pendingAfterUncounting = yes;
-        ShowConfirmWindow(ConfirmType.StopCounting, question);
-    }
-
-    /// <summary>The yes to that question: the game stops counting and what was asked for goes on.</summary>
-    private void StopCountingAndGoOn()
-    {
-        isRegardLessGameResult = true;
-        ShowRecordUncounted();
-        // The board stays as closed as before the question (the computer may be thinking).
-        isGamePause = pauseBeforeQuestion;
-        panel_confirm_window?.SetActive(false);
-        countDownTimer?.ContinueTimer();
-        PlaySound(ClipNames.ClickButton);
-        var yes = pendingAfterUncounting;
-        pendingAfterUncounting = null;
-        yes?.Invoke();
-    }
-
     private void CloseConfirmWindowIfOpen()
     {
         if (isGamePause)

@@ -141,41 +141,6 @@ public partial class Board
         SetButtonEnabled(false);
     }
 
-    /// <summary>The computer's program failed: the person wins, the reason stays on the screen, and the result is shown as for any win.</summary>
-    internal void EndByComputerFault(string message, string detail)
-    {
-        Engine.Log.LogWarning($"[Opponent] {message} {detail}");
-        EndThePlay();
-        DiscardQueuedActions();
-        var person = 3 - computerChessType;
-        SetText(text_which_win, ChessWin[person - 1]);
-        SetText(text_gameover_type, "引擎失誤");
-        obj_remain_time?.SetActive(false);
-        textThreeOrFourNotify?.SetActive(false);
-        SetGameInfoActive(false);
-        HideConfirmPutChess();
-        SetStatus(message);
-        isPutChess = false;
-        CountResult(person, GameResult.GameResultType.Win);
-        events.RaiseGameEnded(person, "引擎失誤");
-        SetButtonEnabled(false);
-        Scene.StartSequence(ComputerFaultSequence(person));
-    }
-
-    void IPlayCommands.EndByComputerFault(string message, string detail) => EndByComputerFault(message, detail);
-
-    private IEnumerable<Wait?> ComputerFaultSequence(int person)
-    {
-        SetText(textForbidText, string.Empty);
-        SetText(textGameResult, "引擎失誤");
-        textGameResult?.SetActive(true);
-        PlaySound(ClipNames.WarningMessage);
-        yield return Wait.Seconds(2f);
-        textGameResult?.SetActive(false);
-        WinPanel?.Show(person, GameResult.GameResultType.Win, false);
-        PlaySound(ClipNames.Success);
-    }
-
     /// <summary>The colour that won by a stone (0 a draw): the result is <paramref name="role"/>'s.</summary>
     private static int WinnerOf(int role, GameResult.GameResultType result) => result switch
     {
@@ -209,7 +174,6 @@ public partial class Board
         isRegardLessGameResult = true;
         OnResultCounted(role, result, false);
     }
-
 
     /// <summary>Passes the turn to the other colour, to the person or to the computer's worker.</summary>
     private void NextTurn()

@@ -3,7 +3,8 @@ using Gomoku.Settings;
 
 namespace Gomoku.Game;
 
-// The surface the rooms around the play reach the game through.
+// The surface the rooms around the play reach the game through: its events, the position and its
+// history, and where the game stands. Its commands are in Board.PlayCommands.
 public partial class Board : IPlaySurface
 {
     private readonly PlayEvents events = new();
@@ -25,124 +26,11 @@ public partial class Board : IPlaySurface
 
     bool IPlayState.IsClockPaused => countDownTimer?.isPause ?? true;
 
-    void IPlayCommands.GiveBackAfterWindow(bool wasHeld, bool wasClockPaused)
-    {
-        isGamePause = wasHeld;
-        if (!wasClockPaused)
-        {
-            countDownTimer?.ContinueTimer();
-        }
-    }
-
     int IPlayState.ComputerColour => computerChessType;
 
     string IPlayState.ComputerRecordName => computerSeat?.RecordName ?? $"電腦 等級{GameSetting.GetComputerAILevel()}";
 
-    void IPlayCommands.ShowStatus(string text) => SetStatus(text);
-
-    /// <summary>
-    /// Under an opening rule its room places the first stones and settles the colours: the board idles
-    /// as during an opening's playback, with its touches, history and clock held, while 新局 and 離開 stay.
-    /// </summary>
-    private void WaitForOpeningRule()
-    {
-        openingChessCount = 0;
-        isPlayingOpeningChess = true;
-        isComputerTurn = false;
-        SetStatus(string.Empty);
-        SetButtonEnabled(true);
-        RefreshGameInfo();
-    }
-
-    void IPlayCommands.PlaceOpeningStone(int index)
-    {
-        PutChess(index >> 4, index & 15, index);
-        gameTurn = 1 - gameTurn;
-        RefreshGameInfo();
-    }
-
-    void IPlayCommands.EndOpeningRule(int computerColour)
-    {
-        if (GameSetting.isPlayerVsComputerMode())
-        {
-            computerChessType = computerColour;
-        }
-        // The playback's end reads this as "the computer placed the opening's last stone": the person moves next unless it is the computer's colour.
-        isComputerTurn = GameSetting.isPlayerVsComputerMode() && computerChessType != gameTurn + 1;
-        EndOpeningPlayback();
-    }
-
-    (int? Winner, string Word) IPlayCommands.ShowGame(IReadOnlyList<int> moves)
-    {
-        ShowSettingPanelObject(false);
-        PlaySettingPanel?.SetActive(false);
-        panel_confirm_window?.SetActive(false);
-        InitGame();
-        events.RaiseGameReplaced();
-        openingChessCount = 0;
-        isPlayingOpeningChess = false;
-
-        var forbid = ForbidType.None;
-        Chess? last = null;
-        for (var i = 0; i < moves.Count; i++)
-        {
-            var index = moves[i];
-            gameTurn = i % 2;
-            if (i == moves.Count - 1)
-            {
-                forbid = JudgeForbidForMover(index);
-            }
-            last = PutChess(index >> 4, index & 15, index);
-        }
-        var ending = EndingOf(last!, forbid);
-        if (ending.Winner != null)
-        {
-            isGameStop = true;
-            isGameOver = true;
-            isGamePause = false;
-            SetText(text_which_win, ending.Winner == 0 ? "和棋" : ChessWin[ending.Winner.Value - 1]);
-            SetText(text_gameover_type, ending.Word);
-            SetGameInfoActive(false);
-        }
-        else
-        {
-            isGameStop = false;
-            isGameOver = false;
-            isGamePause = false;
-            gameTurn = moves.Count % 2;
-            countDownTimer?.NextTurn(false);
-            countDownTimer?.HoldUntilNextTurn();
-            RefreshGameInfo();
-            SetGameInfoActive(true);
-        }
-        obj_remain_time?.SetActive(false);
-        SetButtonEnabled(true);
-        return ending;
-    }
-
-    /// <summary>How the last stone of a game shown ends it: the winning colour (0 a draw) and the word, or no winner.</summary>
-    private (int? Winner, string Word) EndingOf(Chess last, ForbidType forbid)
-    {
-        if (forbid != ForbidType.None)
-        {
-            return (Chess.White, "禁手");
-        }
-        var patterns = last.chessType == computerChessType ? comPatternMap : plyPatternMap;
-        preTempCP.PrepareChessPattern(patterns[last.index]!);
-        if (IsWinningStone(last, preTempCP.GetScore()))
-        {
-            return (last.chessType, preTempCP.linkFiveCount > 0 ? "連五" : "長連");
-        }
-        return nextStackTop >= DRAW_STONE_COUNT ? (0, "和棋") : (null, string.Empty);
-    }
-
     bool IPlayState.IsMoveWantedNow => isComputerThinkingInterrupt;
-
-    void IPlayCommands.PlayNow()
-    {
-        isComputerThinkingInterrupt = true;
-        events.RaiseStopAsked();
-    }
 
     bool IPlayState.IsContinueOffered => btnContinueTimeUpGame?.IsActive ?? false;
 
@@ -184,24 +72,6 @@ public partial class Board : IPlaySurface
     int IPlayPosition.HistoryCount => stackCount;
 
     int IPlayPosition.HistoryAt(int move) => preStack[move]!.index;
-
-    void IPlayCommands.HoldUnderWindow()
-    {
-        isGamePause = true;
-        countDownTimer?.PauseTimer();
-    }
-
-    void IPlayCommands.ReleaseFromWindow()
-    {
-        isGamePause = false;
-        countDownTimer?.ContinueTimer();
-    }
-
-    void IPlayCommands.ClosePlayOptions() => ClosePlaySettingPanel();
-
-    void IPlayCommands.NameOpening(string name) => events.RaiseOpeningNamed(name);
-
-    void IPlayCommands.StepTo(int moveCount) => GoToMove(moveCount);
 
     bool IPlayState.IsAsking => isAsking;
 
@@ -297,44 +167,4 @@ public partial class Board : IPlaySurface
 
     /// <summary>A running game against the computer that still counts.</summary>
     private bool IsCountedGame() => GameSetting.isPlayerVsComputerMode() && !isGameStop && !isRegardLessGameResult;
-
-    void IPlayCommands.PlayIntoReview(IReadOnlyList<int> line, string heading)
-    {
-        // The line replaces what followed in the history, and with it how the game had ended.
-        events.RaiseEndingWithdrawn();
-        if (!isGameOver)
-        {
-            EndThePlay();
-            obj_remain_time?.SetActive(false);
-            SetGameInfoActive(false);
-            SetText(text_which_win, heading);
-            SetText(text_gameover_type, string.Empty);
-            SetStatus(string.Empty);
-        }
-        var start = nextStackTop;
-        foreach (var index in line)
-        {
-            if (map[index] != Chess.Empty)
-            {
-                break;
-            }
-            gameTurn = nextStackTop % 2;
-            PutChess(index >> 4, index & 15, index);
-        }
-        while (nextStackTop > start)
-        {
-            GoToPreviousStepImpl();
-        }
-        gameTurn = nextStackTop % 2;
-        if (nextStackTop > 0)
-        {
-            MoveCurrentChessTo(PeekStack());
-        }
-        else
-        {
-            ParkCurrentChess();
-        }
-        RefreshGameInfo();
-        isGamePause = false;
-    }
 }
