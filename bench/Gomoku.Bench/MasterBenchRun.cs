@@ -13,11 +13,11 @@ internal static class MasterBenchRun
 {
     public readonly record struct Line(string Name, SearchResult Result, long ElapsedMs);
 
-    public static List<Line> Run(int threads, int depth, int ms, int size = 15)
+    public static List<Line> Run(int threads, int depth, int ms, int size = 15, int hashMb = 64)
     {
         var offset = (size - 15) / 2;
         // The tree search alone: the root solvers would answer the won positions at depth 0.
-        using var engine = new MasterEngine(new EngineOptions { Threads = threads, HashMb = 64 }) { IsRootSolving = false };
+        using var engine = new MasterEngine(new EngineOptions { Threads = threads, HashMb = hashMb }) { IsRootSolving = false };
         var lines = new List<Line>();
         foreach (var game in SearchPositions.All.Where(g => size == 15 || !g.IsRenju))
         {

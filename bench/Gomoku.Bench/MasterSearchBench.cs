@@ -5,7 +5,7 @@ namespace Gomoku.Bench;
 
 /// <summary>
 /// The master engine's tree search on the search bench positions: <c>master-bench [--threads N] [--depth D]
-/// [--ms T] [--size S]</c> prints depth, nodes and nodes per second per position and in total; with
+/// [--ms T] [--size S] [--hash MB]</c> prints depth, nodes and nodes per second per position and in total; with
 /// <c>master-scaling [--ms T]</c> the same for 1, 2, 4 and 8 threads at a fixed time a position.
 /// </summary>
 internal static class MasterSearchBench
@@ -16,7 +16,8 @@ internal static class MasterSearchBench
         var depth = Option(args, "--depth", 0);
         var ms = Option(args, "--ms", depth > 0 ? 0 : 1000);
         var size = Option(args, "--size", 15);
-        var (nodes, elapsed, depths) = RunAll(threads, depth, ms, isVerbose: true, size);
+        var hash = Option(args, "--hash", 64);
+        var (nodes, elapsed, depths) = RunAll(threads, depth, ms, isVerbose: true, size, hash);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"total: {nodes} nodes in {elapsed} ms, {nodes * 1000 / Math.Max(1, elapsed)} nodes/s, mean depth {depths:F1} ({threads} threads)"));
     }
@@ -32,12 +33,12 @@ internal static class MasterSearchBench
         }
     }
 
-    private static (long Nodes, long Elapsed, double MeanDepth) RunAll(int threads, int depth, int ms, bool isVerbose, int size)
+    private static (long Nodes, long Elapsed, double MeanDepth) RunAll(int threads, int depth, int ms, bool isVerbose, int size, int hashMb = 64)
     {
         long nodes = 0;
         long elapsed = 0;
         double depths = 0;
-        var lines = MasterBenchRun.Run(threads, depth, ms, size);
+        var lines = MasterBenchRun.Run(threads, depth, ms, size, hashMb);
         foreach (var (name, result, spent) in lines)
         {
             nodes += result.Nodes;

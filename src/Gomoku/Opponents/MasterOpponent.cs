@@ -12,14 +12,21 @@ internal sealed class MasterOpponent : IComputerOpponent
     public void NewGame(Rules.RuleKind rule, int timeMs)
     {
         this.rule = rule;
-        engine ??= new MasterEngine(new EngineOptions { Threads = GameThreads() });
+        engine ??= new MasterEngine(new EngineOptions { Threads = GameThreads(), HashMb = GameTableMb });
     }
 
     /// <summary>
-    /// Half the cores: with all but one (14 of 15) no core was left for the window and 3–6 frames a
-    /// game went over 25 ms; with 7 none did, and going from 4 to 8 threads added at most 0.2 ply.
+    /// A quarter of the cores, as the study tools take: on a busy machine (15 cores, load 30) half of
+    /// them (7) left 247 frames of 4754 over 25 ms while it thought, 4 threads 29 and 2 threads 25,
+    /// nearly all of them the window's loop woken late; going from 4 to 8 threads added at most 0.2 ply.
     /// </summary>
-    internal static int GameThreads() => Math.Max(1, Environment.ProcessorCount / 2);
+    internal static int GameThreads() => Math.Max(1, Environment.ProcessorCount / 4);
+
+    /// <summary>
+    /// The table of a 14 s think: at depth 10 on the bench positions 32 MB took no more nodes than
+    /// 64 (16.7 M against 19.0 M), and the think's peak stays near 200 MB instead of 240.
+    /// </summary>
+    internal const int GameTableMb = 32;
 
     public int ChooseMove(IReadOnlyList<int> moves, int timeMs, CancellationToken moveNow)
     {
