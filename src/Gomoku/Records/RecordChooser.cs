@@ -6,9 +6,11 @@ namespace Gomoku.Records;
 /// <summary>
 /// The file chooser of the play scene: a folder's subfolders and record files a page at a time; a
 /// folder opens into its list, a file opens on the board. A file that is not a record leaves the
-/// chooser open with the reason and changes nothing.
+/// chooser open with the reason and changes nothing. It also picks the folder a save goes to: then it
+/// lists folders only and 存在這裡 takes the one shown. Two places are a press away: the records
+/// folder and the player's own.
 /// </summary>
-public class RecordChooser : SceneBehaviour
+public partial class RecordChooser : SceneBehaviour
 {
     public const int RowsPerPage = 7;
 
@@ -26,6 +28,8 @@ public class RecordChooser : SceneBehaviour
     public Button? btnParent;
     public Button? btnPreviousPage;
     public Button? btnNextPage;
+    public Label? textTitle;
+    public Button? btnPickHere;
 
     private IReadOnlyList<FolderEntry> entries = [];
     private readonly Pager pager = new(RowsPerPage);
@@ -37,6 +41,7 @@ public class RecordChooser : SceneBehaviour
     /// <summary>Opens on the folder used last, or <paramref name="startFolder"/> the first time.</summary>
     public void Open(string startFolder)
     {
+        EndPicking();
         var last = board?.Context.LastChosenFolder;
         var folder = last != null && Directory.Exists(last) ? last : startFolder;
         panel?.SetActive(true);
@@ -47,7 +52,15 @@ public class RecordChooser : SceneBehaviour
     public void Close()
     {
         panel?.SetActive(false);
-        board?.ResumeAfterRecordWindow();
+        if (onCancelPick is { } cancelled)
+        {
+            EndPicking();
+            cancelled();
+        }
+        else
+        {
+            board?.ResumeAfterRecordWindow();
+        }
         AudioManager.Of(Engine)?.PlayClickButtonSound();
     }
 
@@ -114,6 +127,11 @@ public class RecordChooser : SceneBehaviour
     {
         var full = Path.GetFullPath(folder);
         var listed = FolderListing.List(full, out var leftOut);
+        if (listed != null && IsPickingFolder)
+        {
+            listed = [.. listed.Where(entry => entry.IsFolder)];
+            leftOut = 0;
+        }
         if (listed == null)
         {
             ShowMessage("無法讀取這個資料夾。");
@@ -125,7 +143,8 @@ public class RecordChooser : SceneBehaviour
         }
         else
         {
-            ShowMessage(listed.Count == 0 ? "這裡沒有棋譜檔 (.txt .psq .sgf .lib .pos)。"
+            ShowMessage(IsPickingFolder ? string.Empty
+                : listed.Count == 0 ? "這裡沒有棋譜檔 (.txt .psq .sgf .lib .pos)。"
                 : leftOut > 0 ? FolderListing.LeftOutText(leftOut)
                 : string.Empty);
         }
@@ -169,6 +188,11 @@ public class RecordChooser : SceneBehaviour
         {
             btnParent.Interactable = Directory.GetParent(Folder) != null;
         }
+        if (textTitle != null)
+        {
+            textTitle.Text = IsPickingFolder ? PickTitle : OpenTitle;
+        }
+        btnPickHere?.SetActive(IsPickingFolder);
     }
 
     private void ShowMessage(string text)

@@ -28,6 +28,23 @@ public static class RecordFileName
         {
             kept = kept[..MaxLength].TrimEnd('.', ' ');
         }
+        if (IsDeviceName(kept))
+        {
+            // Windows takes CON.sgf for the console, not a file: the record would be gone while the save says done.
+            kept = "_" + kept;
+        }
         return kept.Length == 0 ? null : kept;
+    }
+
+    private static readonly string[] DeviceNames = ["CON", "PRN", "AUX", "NUL", .. Numbered("COM"), .. Numbered("LPT")];
+
+    private static IEnumerable<string> Numbered(string device) => Enumerable.Range(1, 9).Select(n => device + n);
+
+    /// <summary>A name Windows keeps for a device, whatever follows its first dot.</summary>
+    private static bool IsDeviceName(string name)
+    {
+        var dot = name.IndexOf('.');
+        var stem = (dot < 0 ? name : name[..dot]).TrimEnd(' ');
+        return Array.Exists(DeviceNames, device => device.Equals(stem, StringComparison.OrdinalIgnoreCase));
     }
 }

@@ -40,9 +40,33 @@ public sealed partial class RecordKeeper
         {
             textSaveName.Text = string.Empty;
         }
-        SetText(textSaveFolder, "存到：" + FolderListing.DisplayName(SaveFolder() ?? string.Empty, 44, Engine.CanDrawCharacter));
-        panel_save_record?.SetActive(true);
+        ShowSaveQuestion();
         PlaySound(ClipNames.WarningMessage);
+    }
+
+    private void ShowSaveQuestion()
+    {
+        SetText(textSaveFolder, "存到：" + FolderListing.DisplayName(SaveFolder() ?? string.Empty, 30, Engine.CanDrawCharacter));
+        panel_save_record?.SetActive(true);
+    }
+
+    /// <summary>
+    /// 換資料夾: the chooser picks the folder the save goes to, and the question comes back with it and
+    /// the name typed so far; the chooser opens there next time too.
+    /// </summary>
+    public void PickSaveFolder()
+    {
+        if (recordChooser == null || panel_save_record is not { IsActive: true } question)
+        {
+            return;
+        }
+        textSaveName?.EndEditing();
+        question.SetActive(false);
+        recordChooser.OpenToPickFolder(SaveFolder() ?? string.Empty, folder =>
+        {
+            Context.LastChosenFolder = folder;
+            ShowSaveQuestion();
+        }, ShowSaveQuestion);
     }
 
     /// <summary>The folder a save goes to: the one last opened in the file chooser, else the records folder.</summary>

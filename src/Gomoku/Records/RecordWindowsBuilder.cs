@@ -50,7 +50,10 @@ internal static class RecordWindowsBuilder
         board.textSaveName = box.AddChild(new TextField("textSaveName") { FontSize = 40, Placeholder = "檔名（不填就用日期時間）", MaxLength = Records.RecordFileName.MaxLength });
         board.textSaveName.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(780, 100));
         board.textSaveFolder = box.AddChild(new Label("text_save_folder") { FontSize = 32, Color = new Rgba(110, 85, 60) });
-        board.textSaveFolder.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 280), new Vector2(840, 60));
+        board.textSaveFolder.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-125, 280), new Vector2(590, 60));
+        var pick = box.AddChild(new Button("btnPickSaveFolder") { Text = "換資料夾", FontSize = 40 });
+        pick.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(300, 275), new Vector2(220, 72));
+        pick.Clicked += board.PickSaveFolder;
         AddButton(box, "btnSaveText", "文字棋譜 .txt", new Vector2(0, 370), new Vector2(380, 120), board.SaveRecordAsText, accent: true, anchorX: 0.28f);
         AddButton(box, "btnSavePsq", "Piskvork .psq", new Vector2(0, 370), new Vector2(380, 120), board.SaveRecordAsPsq, accent: true, anchorX: 0.72f);
         AddButton(box, "btnSaveSgf", "SGF 變化 .sgf", new Vector2(0, 520), new Vector2(380, 120), board.SaveRecordAsSgf, accent: true, anchorX: 0.28f);
@@ -82,8 +85,9 @@ internal static class RecordWindowsBuilder
     {
         var window = Window(scene, "panel_record_chooser", PortraitBox, LandscapeBox, out var box);
         var chooser = new RecordChooser { board = board, panel = window };
-        var title = box.AddChild(new Label("text_chooser_title") { Text = "開啟棋譜", FontSize = 64, Color = Ink });
+        var title = box.AddChild(new Label("text_chooser_title") { Text = RecordChooser.OpenTitle, FontSize = 64, Color = Ink });
         Both(title, 25, 90, 25, 80);
+        chooser.textTitle = title;
         chooser.textFolder = box.AddChild(new Label("text_chooser_folder") { FontSize = 36, Color = new Rgba(110, 85, 60) });
         Both(chooser.textFolder, 120, 60, 105, 50);
 
@@ -99,6 +103,12 @@ internal static class RecordWindowsBuilder
         chooser.textMessage = box.AddChild(new Label("text_chooser_message") { FontSize = 40, Color = new Rgba(190, 50, 40) });
         Both(chooser.textMessage, 1080, 70, 810, 55);
 
+        // The places and 存在這裡: a row over the bottom buttons in portrait, beside the title in landscape.
+        PlaceButton(box, "btnChooserRecords", "我的棋譜", 0, chooser.GoToRecordsFolder);
+        PlaceButton(box, "btnChooserHome", "個人資料夾", 1, chooser.GoToHomeFolder);
+        chooser.btnPickHere = PlaceButton(box, "btnChooserPickHere", "存在這裡", 2, chooser.PickHere);
+        chooser.btnPickHere.Color = new Rgba(190, 120, 50);
+        chooser.btnPickHere.SetActive(false);
         chooser.btnParent = BottomButton(box, "btnChooserParent", "上一層", 0, chooser.GoToParent);
         chooser.btnPreviousPage = BottomButton(box, "btnChooserPrevious", "上一頁", 1, chooser.PreviousPage);
         chooser.btnNextPage = BottomButton(box, "btnChooserNext", "下一頁", 2, chooser.NextPage);
@@ -138,6 +148,18 @@ internal static class RecordWindowsBuilder
         button.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(x, -40), new Vector2(width, 110));
         var landscapeWidth = 300f;
         button.LandscapeLayout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2((column - 1.5f) * (landscapeWidth + 30), -35), new Vector2(landscapeWidth, 100));
+        button.Clicked += onClick;
+        return button;
+    }
+
+    private static Button PlaceButton(Node box, string name, string text, int column, Action onClick)
+    {
+        var button = box.AddChild(new Button(name) { Text = text, FontSize = 36 });
+        const float width = 280, gap = 30;
+        button.Layout = RectLayout.At(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2((column - 1) * (width + gap), -170), new Vector2(width, 85));
+        // Landscape: the two places left of the title, 存在這裡 right of it.
+        var x = column switch { 0 => 35f, 1 => 260f, _ => LandscapeBox.X - 470 };
+        button.LandscapeLayout = RectLayout.At(Vector2.Zero, Vector2.Zero, new Vector2(x, 28), new Vector2(column == 2 ? 250 : 215, 75));
         button.Clicked += onClick;
         return button;
     }

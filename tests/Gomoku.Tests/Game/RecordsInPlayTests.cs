@@ -460,6 +460,51 @@ public sealed class RecordsInPlayTests : IDisposable
     }
 
     [Fact]
+    public void The_save_question_picks_its_folder_in_the_chooser_and_keeps_the_name_typed()
+    {
+        var saved = Path.Combine(folder.Path, "saved");
+        Directory.CreateDirectory(Path.Combine(saved, "club"));
+        File.WriteAllText(Path.Combine(saved, "old.psq"), "Piskvorky 15x15, 11:11, 0\n8,8,0\n");
+        var game = OpenWithFolders(() => GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsPlayer));
+        game.PressStart();
+        game.Play((7, 7), (8, 8));
+        game.Backend.PressKey(Key.S, control: true);
+        game.Find<TextField>("textSaveName").Text = "first-game";
+
+        // Cancelled, the question comes back as it was.
+        Press(game, "btnPickSaveFolder");
+        Assert.False(game.Find<Node>("panel_save_record").IsActive);
+        Assert.Equal(RecordChooser.PickTitle, game.Find<Label>("text_chooser_title").Text);
+        game.Backend.PressBack();
+        Assert.True(game.Find<Node>("panel_save_record").IsActive);
+        Assert.False(game.Find<Node>("panel_record_chooser").IsActive);
+        Assert.EndsWith("saved", game.Find<Label>("text_save_folder").Text, StringComparison.Ordinal);
+
+        // Only folders are listed; into one, 存在這裡, and the save goes there under the name typed.
+        Press(game, "btnPickSaveFolder");
+        var first = game.Find<Button>("btnChooserEntry0");
+        Assert.Equal("club/", first.Text);
+        Assert.False(game.Find<Button>("btnChooserEntry1").IsActive);
+        game.Backend.PressOn(first);
+        Press(game, "btnChooserPickHere");
+        Assert.False(game.Find<Node>("panel_record_chooser").IsActive);
+        Assert.EndsWith("club", game.Find<Label>("text_save_folder").Text, StringComparison.Ordinal);
+        Assert.Equal("first-game", game.Find<TextField>("textSaveName").Text);
+        Press(game, "btnSaveSgf");
+        Assert.True(File.Exists(Path.Combine(saved, "club", "first-game.sgf")));
+        game.PressCell(6, 6);
+        Assert.Equal(Chess.Black, game.Cell(6, 6));
+
+        // The chooser opens where the save went, lists files again, and 我的棋譜 goes back to the records folder.
+        game.Backend.PressKey(Key.O, control: true);
+        Assert.Equal(RecordChooser.OpenTitle, game.Find<Label>("text_chooser_title").Text);
+        Assert.False(game.Find<Button>("btnChooserPickHere").IsActive);
+        Assert.Equal("first-game.sgf", first.Text);
+        Press(game, "btnChooserRecords");
+        Assert.Equal(["club/", "old.psq"], new[] { first.Text, game.Find<Button>("btnChooserEntry1").Text });
+    }
+
+    [Fact]
     public void The_chooser_walks_folders_refuses_bad_files_in_place_and_closes_on_escape()
     {
         var saved = Path.Combine(folder.Path, "saved");

@@ -17,6 +17,12 @@ public class RecordFileNameTests
     [InlineData("", null)]
     [InlineData(" ... ", null)]
     [InlineData("///", null)]
+    [InlineData("con", "_con")]
+    [InlineData("Nul.game", "_Nul.game")]
+    [InlineData("COM3", "_COM3")]
+    [InlineData("lpt9 .old", "_lpt9 .old")]
+    [InlineData("console", "console")]
+    [InlineData("COM10", "COM10")]
     public void A_typed_name_becomes_one_safe_name(string typed, string? name) => Assert.Equal(name, RecordFileName.Clean(typed));
 
     [Fact]
