@@ -40,8 +40,9 @@ public partial class Board
         RefreshGameInfo();
     }
 
-    void IPlayCommands.EndOpeningRule(int computerColour)
+    void IPlayCommands.EndOpeningRule(int computerColour, string steps)
     {
+        events.RaiseOpeningRulePlayed(steps);
         if (GameSetting.isPlayerVsComputerMode())
         {
             computerChessType = computerColour;

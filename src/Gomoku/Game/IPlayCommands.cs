@@ -37,9 +37,10 @@ public interface IPlayCommands
 
     /// <summary>
     /// The opening rule is done: in a game against the computer it plays <paramref name="computerColour"/>
-    /// (1 black, 2 white) from now on, and play goes on with the side to move.
+    /// (1 black, 2 white) from now on, and play goes on with the side to move; <paramref name="steps"/>
+    /// is what the records keep of it.
     /// </summary>
-    void EndOpeningRule(int computerColour);
+    void EndOpeningRule(int computerColour, string steps);
 
     /// <summary>Asks <paramref name="question"/>; a yes closes the question, opens the board and runs <paramref name="yes"/>.</summary>
     void Ask(string question, Action yes);

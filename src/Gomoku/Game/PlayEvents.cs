@@ -30,6 +30,9 @@ public sealed class PlayEvents
     /// <summary>The game shown began with the opening of this name (its stones are down, or a record named it).</summary>
     public event Action<string>? OpeningNamed;
 
+    /// <summary>An opening rule was played to its end: its steps as a record keeps them.</summary>
+    public event Action<string>? OpeningRulePlayed;
+
     /// <summary>The big words of a stone's or the clock's result are about to show over the board.</summary>
     public event Action? ResultWordsShowing;
 
@@ -55,6 +58,8 @@ public sealed class PlayEvents
     internal void RaiseGameStarted() => GameStarted?.Invoke();
 
     internal void RaiseOpeningNamed(string name) => OpeningNamed?.Invoke(name);
+
+    internal void RaiseOpeningRulePlayed(string steps) => OpeningRulePlayed?.Invoke(steps);
 
     internal void RaiseResultWordsShowing() => ResultWordsShowing?.Invoke();
 }

@@ -36,7 +36,13 @@ public static class ArchiveEntryText
     public static string DateAndOpening(RecordedGame game, Func<int, bool>? canDraw = null)
     {
         ArgumentNullException.ThrowIfNull(game);
-        return game.Opening.Length > 0 ? $"{Date(game)}\n{Opening(game.Opening, canDraw)}" : Date(game);
+        var rule = Tournament.OpeningLog.RuleOf(game.OpeningRule);
+        var opening = game.Opening.Length > 0 ? Opening(game.Opening, canDraw) : string.Empty;
+        if (rule != Tournament.OpeningRule.None)
+        {
+            opening = opening.Length > 0 ? $"{Settings.GameSetting.OpeningRuleName(rule)} {opening}" : Settings.GameSetting.OpeningRuleName(rule);
+        }
+        return opening.Length > 0 ? $"{Date(game)}\n{opening}" : Date(game);
     }
 
     /// <summary>An opening's name as the game can draw it: one of the catalogue's as it is, one from elsewhere filtered and cut.</summary>

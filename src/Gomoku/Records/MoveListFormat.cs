@@ -29,6 +29,7 @@ public static class MoveListFormat
             Header(text, "rule", rule == GameSetting.GameRuleType.Renju ? "renju" : "gomoku");
         }
         Header(text, "opening", game.Opening);
+        Header(text, "opening rule", game.OpeningRule);
         if (game.FiveRule != GameSetting.FiveRuleType.Free)
         {
             Header(text, "five", game.FiveRule == GameSetting.FiveRuleType.Caro ? "caro" : "standard");
@@ -110,6 +111,7 @@ public static class MoveListFormat
             },
             Ending = headers.GetValueOrDefault("ending", string.Empty),
             Opening = headers.GetValueOrDefault("opening", string.Empty),
+            OpeningRule = headers.GetValueOrDefault("opening rule", string.Empty),
             PlayedAt = DateTime.TryParseExact(headers.GetValueOrDefault("date"), "yyyy-MM-dd HH:mm:ss",
                 CultureInfo.InvariantCulture, DateTimeStyles.None, out var at) ? at : null,
         };

@@ -15,6 +15,9 @@ public static class PsqFormat
 
     private const int Size = 15;
 
+    /// <summary>Starts the tail line of the opening rule's steps.</summary>
+    private const string OpeningRulePrefix = "opening rule: ";
+
     public static string Write(RecordedGame game)
     {
         var text = new StringBuilder();
@@ -37,6 +40,11 @@ public static class PsqFormat
                 _ => 0,
             };
             text.Append("-1\n").Append(CultureInfo.InvariantCulture, $"{result},{RuleName(rule)}\n");
+        }
+        if (game.OpeningRule.Length > 0)
+        {
+            // After the names and the rule, where readers of the form pass over what they do not know.
+            text.Append(OpeningRulePrefix).Append(OneLine(game.OpeningRule)).Append('\n');
         }
         return text.ToString();
     }
@@ -91,7 +99,7 @@ public static class PsqFormat
             return check;
         }
         var tail = lines.Skip(line).Select(l => l.Trim()).ToArray();
-        var names = tail.Where(l => RuleLine(l) == null).Take(2).ToArray();
+        var names = tail.Where(l => RuleLine(l) == null && !l.StartsWith(OpeningRulePrefix, StringComparison.Ordinal)).Take(2).ToArray();
         game = new RecordedGame
         {
             Moves = moves,
@@ -99,6 +107,7 @@ public static class PsqFormat
             Rule = tail.Select(RuleLine).FirstOrDefault(r => r != null),
             BlackName = NameAt(names, 0),
             WhiteName = NameAt(names, 1),
+            OpeningRule = tail.FirstOrDefault(l => l.StartsWith(OpeningRulePrefix, StringComparison.Ordinal))?[OpeningRulePrefix.Length..].Trim() ?? string.Empty,
         };
         return RecordError.None;
     }

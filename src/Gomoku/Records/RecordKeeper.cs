@@ -31,6 +31,7 @@ public sealed partial class RecordKeeper : SceneBehaviour
         events.GameEnded += RememberGameEnd;
         events.SettingsShowing += GiveBackLentSettings;
         events.OpeningNamed += KeepOpeningName;
+        events.OpeningRulePlayed += KeepOpeningRule;
     }
 
     public override void OnDestroy()
@@ -42,11 +43,13 @@ public sealed partial class RecordKeeper : SceneBehaviour
         events.GameEnded -= RememberGameEnd;
         events.SettingsShowing -= GiveBackLentSettings;
         events.OpeningNamed -= KeepOpeningName;
+        events.OpeningRulePlayed -= KeepOpeningRule;
     }
 
     private void OnNewGame()
     {
         openingName = string.Empty;
+        openingRule = string.Empty;
         ResetRecordState(null);
     }
 
@@ -54,6 +57,11 @@ public sealed partial class RecordKeeper : SceneBehaviour
     private string openingName = string.Empty;
 
     private void KeepOpeningName(string name) => openingName = name;
+
+    /// <summary>The opening rule's steps the game shown began with, or empty; they go into the game's records.</summary>
+    private string openingRule = string.Empty;
+
+    private void KeepOpeningRule(string steps) => openingRule = steps;
 
     /// <summary>A stone was played on: how the game had ended and the opened record's length no longer stand.</summary>
     private void OnTurnPassed()
@@ -229,6 +237,7 @@ public sealed partial class RecordKeeper : SceneBehaviour
             WhiteName = white,
             PlayedAt = gameStartedAt,
             Opening = openingName,
+            OpeningRule = openingRule,
         };
     }
 
@@ -273,6 +282,7 @@ public sealed partial class RecordKeeper : SceneBehaviour
 
         var ending = game.ShowGame(record.Moves);
         game.NameOpening(record.Opening);
+        openingRule = record.OpeningRule;
         ResetRecordState(record);
         if (ending.Winner != null)
         {

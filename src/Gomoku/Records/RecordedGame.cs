@@ -40,6 +40,9 @@ public sealed record RecordedGame
     /// <summary>The name of the opening the game began with (花月), or empty.</summary>
     public string Opening { get; init; } = string.Empty;
 
+    /// <summary>The opening rule the game began under with its steps (swaps, the count, the offers and the one chosen), or empty.</summary>
+    public string OpeningRule { get; init; } = string.Empty;
+
     /// <summary>When the game was played (local time), or null.</summary>
     public DateTime? PlayedAt { get; init; }
 }

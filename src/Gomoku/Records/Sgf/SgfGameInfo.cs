@@ -9,6 +9,9 @@ namespace Gomoku.Records.Sgf;
 /// </summary>
 internal static class SgfGameInfo
 {
+    /// <summary>The root's property of our own for the opening rule's steps; other readers keep or pass over it.</summary>
+    public const string OpeningRuleProperty = "OR";
+
     private static readonly (string Suffix, string Ending)[] Endings =
     [
         ("Time", "逾時"), ("T", "逾時"), ("Forbidden", "禁手"), ("F", "禁手"), ("Resign", "認輸"), ("R", "認輸"),

@@ -12,7 +12,7 @@ internal static class SgfReader
     /// <summary>Properties the reader turns into the tree's own fields, and the writer writes from them.</summary>
     private static readonly HashSet<string> Known = ["B", "W", "C", "N", "LB", "TR", "SQ"];
 
-    private static readonly HashSet<string> RootOnly = ["GM", "FF", "CA", "SZ", "AB", "AW", "AE", "PL", "PB", "PW", "RE", "DT", "RU", "ON"];
+    private static readonly HashSet<string> RootOnly = ["GM", "FF", "CA", "SZ", "AB", "AW", "AE", "PL", "PB", "PW", "RE", "DT", "RU", "ON", SgfGameInfo.OpeningRuleProperty];
 
     public static RecordFault TryRead(SgfNode top, out RecordTree tree)
     {
@@ -92,6 +92,7 @@ internal static class SgfReader
             tree.Rule = SgfGameInfo.RuleIn(gn.Values[0]);
         }
         tree.Opening = top.Find("ON")?.Values[0].Trim() ?? string.Empty;
+        tree.OpeningRule = top.Find(SgfGameInfo.OpeningRuleProperty)?.Values[0].Trim() ?? string.Empty;
         return RecordError.None;
     }
 

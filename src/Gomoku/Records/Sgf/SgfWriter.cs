@@ -18,6 +18,7 @@ internal static class SgfWriter
             Property(text, "RU", written);
         }
         Property(text, "ON", tree.Opening);
+        Property(text, SgfGameInfo.OpeningRuleProperty, tree.OpeningRule);
         Property(text, "PB", tree.BlackName);
         Property(text, "PW", tree.WhiteName);
         if (tree.Winner != RecordWinner.Unknown)

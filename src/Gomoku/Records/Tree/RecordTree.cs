@@ -25,6 +25,9 @@ public sealed class RecordTree
     /// <summary>The opening's name as the record gives it, or empty.</summary>
     public string Opening { get; set; } = string.Empty;
 
+    /// <summary>The opening rule's steps as the record gives them, or empty.</summary>
+    public string OpeningRule { get; set; } = string.Empty;
+
     public string BlackName { get; set; } = string.Empty;
 
     public string WhiteName { get; set; } = string.Empty;

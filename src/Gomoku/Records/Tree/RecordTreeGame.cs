@@ -19,6 +19,7 @@ public static class RecordTreeGame
             Ending = game.Ending,
             PlayedAt = game.PlayedAt,
             Opening = game.Opening,
+            OpeningRule = game.OpeningRule,
         };
         var node = tree.Root;
         for (var i = 0; i < game.Moves.Count; i++)
@@ -67,6 +68,7 @@ public static class RecordTreeGame
             WhiteName = tree.WhiteName,
             PlayedAt = tree.PlayedAt,
             Opening = tree.Opening,
+            OpeningRule = tree.OpeningRule,
         };
         return RecordError.None;
     }

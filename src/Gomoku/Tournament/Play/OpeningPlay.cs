@@ -163,7 +163,7 @@ public sealed class OpeningPlay(IPlaySurface game, OpeningView view) : SceneBeha
         machine = null;
         Finished = m;
         view.Show(false);
-        game.EndOpeningRule(computerColour);
+        game.EndOpeningRule(computerColour, OpeningLog.Write(m.Rule, m.Events));
         game.ShowStatus(settled);
     }
 
