@@ -8,7 +8,8 @@ namespace Gomoku.Bench;
 /// <c>master-reach renju|gomoku NAME DIR</c>: for every game in DIR that the engine named NAME lost,
 /// how far before the end the master's own solvers (2 s a position) first see the winner's forced win
 /// after one of the loser's moves, and how often they gave up early with nothing (the space of threats
-/// they search ran out): where the losing moves lie beyond their reach.
+/// they search ran out): where the losing moves lie beyond their reach. With <c>--nodes N</c> the
+/// root's solvers get N nodes a position instead of 2 s, which does not depend on the load.
 /// </summary>
 internal static class MasterReach
 {
@@ -19,6 +20,8 @@ internal static class MasterReach
     {
         var rule = args[0] == "gomoku" ? GameRule.Gomoku : GameRule.Renju;
         var loser = args[1];
+        var at = Array.IndexOf(args, "--nodes");
+        var budget = at >= 0 ? long.Parse(args[at + 1], CultureInfo.InvariantCulture) : 0;
         using var engine = new MasterEngine(new EngineOptions { Threads = 1, HashMb = 16 });
         var earliest = new List<int>();
         var emptyEarly = 0;
@@ -43,19 +46,23 @@ internal static class MasterReach
                 {
                     continue;
                 }
-                engine.NewGame(rule);
-                foreach (var move in moves.Take(ply))
+                if (budget == 0)
                 {
-                    engine.Play(move);
+                    engine.NewGame(rule);
+                    foreach (var move in moves.Take(ply))
+                    {
+                        engine.Play(move);
+                    }
                 }
                 var clock = Stopwatch.StartNew();
-                var win = engine.FindForcedWin(SOLVE_MS);
-                if (win.Found)
+                long used = 0;
+                var isWon = budget > 0 ? SolverBudget.Solve(PositionAfter(rule, moves, ply), budget, out used) : engine.FindForcedWin(SOLVE_MS).Found;
+                if (isWon)
                 {
                     found = moves.Count - ply;
                     break;
                 }
-                if (clock.ElapsedMilliseconds < SOLVE_MS / 2)
+                if (budget > 0 ? used < budget / 2 : clock.ElapsedMilliseconds < SOLVE_MS / 2)
                 {
                     emptyEarly++;
                 }
@@ -68,6 +75,16 @@ internal static class MasterReach
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{Path.GetFileName(file)}: {moves.Count} stones, the win first seen {found} plies before the end"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{earliest.Count} lost games; win never seen in the last {LOOK_BACK} plies in {earliest.Count(p => p < 0)}, seen at most 5 plies before the end in {earliest.Count(p => p is >= 0 and <= 5)}, 6-15 in {earliest.Count(p => p is > 5 and <= 15)}, more in {earliest.Count(p => p > 15)}; positions searched with nothing: {emptyEarly} gave up within 1 s, {emptyFull} ran on"));
+            $"{earliest.Count} lost games; win never seen in the last {LOOK_BACK} plies in {earliest.Count(p => p < 0)}, seen at most 5 plies before the end in {earliest.Count(p => p is >= 0 and <= 5)}, 6-15 in {earliest.Count(p => p is > 5 and <= 15)}, more in {earliest.Count(p => p > 15)}; positions searched with nothing: {emptyEarly} gave up within {(budget > 0 ? "half the nodes" : "1 s")}, {emptyFull} ran on"));
+    }
+
+    private static Position PositionAfter(GameRule rule, List<Move> moves, int ply)
+    {
+        var position = new Position(rule);
+        foreach (var move in moves.Take(ply))
+        {
+            position.Place(Geometry.Standard.CellOf(move.Row, move.Col));
+        }
+        return position;
     }
 }

@@ -98,11 +98,8 @@ internal static class MasterSuite
         }
     }
 
-    // The root's solvers alone, as the search runs them, on a node budget: a measure of their reach
-    // that does not depend on the machine's load.
     private static void SolversAlone(string path, long budget)
     {
-        var control = new SearchControl();
         var solved = new Dictionary<string, (int Found, int All, long Nodes)>();
         foreach (var line in File.ReadLines(path))
         {
@@ -113,18 +110,10 @@ internal static class MasterSuite
                 var rc = cell.Split(',');
                 position.Place(Geometry.Standard.CellOf(int.Parse(rc[0], CultureInfo.InvariantCulture), int.Parse(rc[1], CultureInfo.InvariantCulture)));
             }
-            control.Start(0, 0);
-            var vcf = new VcfSolver(position, control);
-            var vct = new VctSolver(position, control, vcf);
-            var won = vcf.Solve(40, budget);
-            var end = vcf.Nodes + budget;
-            for (var threats = 1; threats <= 12 && !won && vct.Nodes + vcf.Nodes < end; threats++)
-            {
-                won = vct.Solve(threats, end - vct.Nodes - vcf.Nodes);
-            }
+            var won = SolverBudget.Solve(position, budget, out var used);
             var key = $"{parts[0]} {parts[1]}";
             var (found, all, nodes) = solved.GetValueOrDefault(key);
-            solved[key] = (found + (won ? 1 : 0), all + 1, nodes + vcf.Nodes + vct.Nodes);
+            solved[key] = (found + (won ? 1 : 0), all + 1, nodes + used);
         }
         foreach (var (key, (found, all, nodes)) in solved.OrderBy(p => p.Key, StringComparer.Ordinal))
         {

@@ -11,6 +11,9 @@ internal sealed class VctSolver
 {
     private const int MAX_MOVES = 64;
 
+    /// <summary>Room for the defences of every three along one line of threats; the board's cells bound each list.</summary>
+    public const int DEFENCE_ROOM = 8 * Geometry.MAX_CELLS;
+
     private readonly Position position;
     private readonly SearchControl control;
     private readonly VcfSolver vcf;
@@ -18,9 +21,13 @@ internal sealed class VctSolver
     private readonly ThreatLine line = new();
     private readonly int[] moveBuffer = new int[ThreatLine.MAX_PLY * MAX_MOVES];
     private readonly NodeMeter meter;
+    private readonly int[] generated = new int[Geometry.MAX_CELLS];
+    private readonly int[] defences;
+    private int defenceTop;
 
-    public VctSolver(Position position, SearchControl control, VcfSolver vcf)
+    public VctSolver(Position position, SearchControl control, VcfSolver vcf, int defenceRoom = DEFENCE_ROOM)
     {
+        defences = new int[defenceRoom];
         this.position = position;
         this.control = control;
         meter = new NodeMeter(control);
@@ -39,6 +46,7 @@ internal sealed class VctSolver
     public bool Solve(int maxThreats, long maxNodes = 0)
     {
         meter.Begin(maxNodes);
+        defenceTop = 0;
         var won = Attack(0, maxThreats);
         meter.End();
         return won && !IsAborted;
@@ -81,10 +89,12 @@ internal sealed class VctSolver
         {
             meter.Abort();
         }
-        if (depth <= 0 || IsAborted || MoveGen.HasRealOpenFour(position, 1 - us) || table.HasFailed(position.Key, depth))
+        if (depth <= 0 || IsAborted || table.HasFailed(position.Key, depth))
         {
             return false;
         }
+        // Their open three stands: only our fours, and threes that also stop it, keep the initiative.
+        var isAnswering = MoveGen.HasRealOpenFour(position, 1 - us);
         var moves = moveBuffer.AsSpan(ply * MAX_MOVES, MAX_MOVES);
         var count = 0;
         for (var cell = 0; cell < position.Geometry.Cells && count < MAX_MOVES; cell++)
@@ -99,7 +109,13 @@ internal sealed class VctSolver
         for (var i = 0; i < count; i++)
         {
             var cell = moves[i];
+            var isFour = (position.Flags(us, cell) & CellFlags.Four) != 0;
             position.Place(cell);
+            if (isAnswering && !isFour && MoveGen.HasRealOpenFour(position, 1 - us))
+            {
+                position.Undo();
+                continue;
+            }
             var won = Defend(ply + 1, depth - 1);
             position.Undo();
             if (won)
@@ -153,9 +169,19 @@ internal sealed class VctSolver
         {
             return false;
         }
-        var moves = moveBuffer.AsSpan(ply * MAX_MOVES, MAX_MOVES);
-        var count = MoveGen.Generate(position, moves, out _);
-        return EveryDefenceLoses(ply, depth, moves[..count]);
+        // Every defence must be tried: a list that does not fit proves nothing.
+        var count = MoveGen.Generate(position, generated, out _);
+        if (defenceTop + count > defences.Length)
+        {
+            return false;
+        }
+        var held = defences.AsSpan(defenceTop, count);
+        generated.AsSpan(0, count).CopyTo(held);
+        OrderDefences(held, us);
+        defenceTop += count;
+        var won = EveryDefenceLoses(ply, depth, held);
+        defenceTop -= count;
+        return won;
     }
 
     private bool EveryDefenceLoses(int ply, int depth, ReadOnlySpan<int> defences)
@@ -185,6 +211,17 @@ internal sealed class VctSolver
     }
 
     private void CopyVcfLine(int ply) => line.CopyRow(vcf.Line, ply);
+
+    // The defences most likely to hold first: a refuted three costs the proofs of every defence tried before the one that holds.
+    private void OrderDefences(Span<int> moves, int us)
+    {
+        Span<int> keys = stackalloc int[moves.Length];
+        for (var i = 0; i < moves.Length; i++)
+        {
+            keys[i] = -(position.Value(us, moves[i]) + position.Value(1 - us, moves[i]));
+        }
+        keys.Sort(moves);
+    }
 
     // Fours and double threats first, then by how much the cell is worth to both sides.
     private void Order(Span<int> moves, int us)

@@ -15,6 +15,7 @@ public class ForcedWinTests
         // With the crossing forbidden, the open three on the anti-diagonal through (5,6) starts
         // threats that end in a straight four on the diagonal through (6,7).
         { "double four", GameRule.Renju, Stone.Black, "VCT", 0 },
+        { "double three stopping a three", GameRule.Gomoku, Stone.Black, "VCT", 0 },
     };
 
     public static TheoryData<string, GameRule, Stone> Quiet => new()
@@ -24,6 +25,8 @@ public class ForcedWinTests
         // One stone each: no move of the side to move makes even a three.
         { "lone stones", GameRule.Gomoku, Stone.Black },
         { "lone stones", GameRule.Renju, Stone.Black },
+        // White's straight four comes before black's double three can turn into one.
+        { "double three beside a three", GameRule.Gomoku, Stone.Black },
     };
 
     [Theory]
@@ -81,16 +84,24 @@ public class ForcedWinTests
     public void No_win_by_fours_when_the_double_four_is_forbidden()
     {
         // Black's other fours, (7,8) and (8,7), are both blocked on (7,7), which ends both lines.
-        using var engine = new MasterEngine(new EngineOptions { Threads = 1, HashMb = 8 });
-        Setup(engine, "double four", GameRule.Renju, Stone.Black);
-        var position = new Position(GameRule.Renju);
-        foreach (var move in engine.Moves)
-        {
-            position.Place(Geometry.Standard.CellOf(move.Row, move.Col));
-        }
-        var control = new SearchControl();
-        control.Start(0, 0);
+        var (position, control) = SolverPosition("double four", GameRule.Renju);
         Assert.False(new VcfSolver(position, control).Solve(40));
+    }
+
+    [Theory]
+    [InlineData(VctSolver.DEFENCE_ROOM, true)]
+    [InlineData(2, false)]
+    public void A_three_is_proven_only_when_every_defence_fits_the_list(int defenceRoom, bool isWin)
+    {
+        // The double three's defences are black's four points and white's fours, more than two.
+        var (position, control) = SolverPosition("double three", GameRule.Gomoku);
+        var vct = new VctSolver(position, control, new VcfSolver(position, control), defenceRoom);
+        var won = false;
+        for (var threats = 1; threats <= 4 && !won; threats++)
+        {
+            won = vct.Solve(threats);
+        }
+        Assert.Equal(isWin, won);
     }
 
     [Fact]
@@ -107,6 +118,21 @@ public class ForcedWinTests
         Assert.Empty(engine.ForbiddenCells());
     }
 
+    // A named position, black to move, on a bare position for the solvers, with a started control.
+    private static (Position Position, SearchControl Control) SolverPosition(string name, GameRule rule)
+    {
+        using var engine = new MasterEngine(new EngineOptions { Threads = 1, HashMb = 8 });
+        Setup(engine, name, rule, Stone.Black);
+        var position = new Position(rule);
+        foreach (var move in engine.Moves)
+        {
+            position.Place(Geometry.Standard.CellOf(move.Row, move.Col));
+        }
+        var control = new SearchControl();
+        control.Start(0, 0);
+        return (position, control);
+    }
+
     private static void Setup(MasterEngine engine, string name, GameRule rule, Stone toMove)
     {
         var (black, white) = name switch
@@ -115,6 +141,8 @@ public class ForcedWinTests
             "four three" => (FourThreeBlack, FourThreeWhite),
             "forbidden block" => (ForbiddenBlockBlack, ForbiddenBlockWhite),
             "double three" => (DoubleThreeBlack, []),
+            "double three stopping a three" => (DoubleThreeBlack, CrossingThreeWhite),
+            "double three beside a three" => (DoubleThreeBlack, FarThreeWhite),
             "winning block" => (WinningBlockBlack, WinningBlockWhite),
             "bare block" => (WinningBlockBlack, BareBlockWhite),
             _ => (new[] { (7, 7) }, new[] { (9, 4) }),

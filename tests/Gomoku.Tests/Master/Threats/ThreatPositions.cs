@@ -38,6 +38,15 @@ internal static class ThreatPositions
     public static readonly (int, int)[] DoubleThreeBlack = [(7, 5), (7, 6), (5, 7), (6, 7)];
 
     /// <summary>
+    /// White's open three on the diagonal through (7,7): black's double three there also stops it
+    /// (white's (11,11) is then only a four), so black wins by threes after answering the three.
+    /// </summary>
+    public static readonly (int, int)[] CrossingThreeWhite = [(8, 8), (9, 9), (10, 10)];
+
+    /// <summary>White's open three far from black's double three: white's straight four comes first.</summary>
+    public static readonly (int, int)[] FarThreeWhite = [(10, 2), (11, 3), (12, 4)];
+
+    /// <summary>
     /// White's four on column 7 (closed by black at (2,7)) leaves black the one block (7,7), which
     /// makes black's open three on row 7 a straight four: block, block, five, 3 plies.
     /// </summary>
