@@ -15,11 +15,13 @@ internal static class SolverBudget
         var vcf = new VcfSolver(position, control);
         var vct = new VctSolver(position, control, vcf);
         var won = vcf.Solve(40, budget);
-        for (var threats = 1; threats <= 12 && !won && vct.Nodes + vcf.Nodes < budget; threats++)
+        // The threat solver counts the fours it tries among its own nodes.
+        var fours = vcf.Nodes;
+        for (var threats = 1; threats <= 12 && !won && fours + vct.Nodes < budget; threats++)
         {
-            won = vct.Solve(threats, budget - vct.Nodes - vcf.Nodes);
+            won = vct.Solve(threats, budget - fours - vct.Nodes);
         }
-        nodes = vcf.Nodes + vct.Nodes;
+        nodes = fours + vct.Nodes;
         return won;
     }
 }
