@@ -287,4 +287,39 @@ public partial class Board
         CloseConfirmWindowIfOpen();
         PlaySound(ClipNames.ClickButton);
     }
+
+    /// <summary>
+    /// Shows exactly the first <paramref name="moveCount"/> stones of a game being looked through, without a
+    /// question (its result is settled). Where the person (between two people, either) is to move, they
+    /// may play on as after a take-back; where the computer would move, the position is only shown: the
+    /// board takes no stone, the computer does not start, and the result stays on the screen.
+    /// </summary>
+    internal void ShowMove(int moveCount)
+    {
+        if (isGamePause)
+        {
+            return;
+        }
+        var target = Math.Clamp(moveCount, 0, stackCount);
+        if (target == nextStackTop)
+        {
+            return;
+        }
+        if (target < nextStackTop)
+        {
+            StepBackTo(target);
+        }
+        else
+        {
+            StepForwardTo(target);
+        }
+        if (target == stackCount)
+        {
+            return;
+        }
+        var isComputerToMove = GameSetting.isPlayerVsComputerMode() && ColourToMoveAfter(target) == computerChessType;
+        isGameOver = isComputerToMove;
+        SetGameInfoActive(!isComputerToMove);
+        TakeTurnFromPosition();
+    }
 }

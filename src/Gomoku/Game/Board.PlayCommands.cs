@@ -140,6 +140,8 @@ public partial class Board
 
     void IPlayCommands.StepTo(int moveCount) => GoToMove(moveCount);
 
+    void IPlayCommands.ShowMove(int moveCount) => ShowMove(moveCount);
+
     void IPlayCommands.PlayIntoReview(IReadOnlyList<int> line, string heading)
     {
         // The line replaces what followed in the history, and with it how the game had ended.

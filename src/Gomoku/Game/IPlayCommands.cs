@@ -29,6 +29,13 @@ public interface IPlayCommands
     /// </summary>
     void StepTo(int moveCount);
 
+    /// <summary>
+    /// For a game being looked through after its end: shows exactly the first <paramref name="moveCount"/>
+    /// stones, without a question. The person may play on where they are to move; where the computer
+    /// would move the position is only shown.
+    /// </summary>
+    void ShowMove(int moveCount);
+
     /// <summary>Puts <paramref name="text"/> on the status line beside the turn.</summary>
     void ShowStatus(string text);
 

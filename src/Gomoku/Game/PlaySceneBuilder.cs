@@ -49,10 +49,11 @@ public static class PlaySceneBuilder
         var ruleLine = new RuleLine(board, board.computerSeat);
         var moveNow = new MoveNowControl(board, board.computerSeat);
         var rules = new RuleHelpWindow(board);
+        var reviewSteps = new ReviewSteps(board, (board.GoToFirstStep, board.GoToPreviousStep, board.GoToNextStep, board.GoToLastStep));
         var marks = BuildWorld(scene, board);
         BuildInfoBar(scene, board, ruleLine);
         BuildNotices(scene, board);
-        BuildButtons(scene, board, moveNow);
+        BuildButtons(scene, board, moveNow, reviewSteps);
         // Over the history buttons, under every window and question.
         var openingView = Tournament.Play.OpeningViewBuilder.Build(scene, SpriteNames.BlackStone);
         var studyTools = StudyToolsBuilder.Build(scene, board, game);
@@ -74,7 +75,7 @@ public static class PlaySceneBuilder
             () => editor?.Open());
         recordTrees = RecordWindowsBuilder.Build(scene, records, board, marks.EndingMarks.Parent!);
         rules.RuleHelpPanel = RuleHelpPanelBuilder.Build(scene, rules.CloseRuleHelpPanel);
-        var (moveLists, window) = MoveListBuilder.Build(scene, board);
+        var (moveLists, window) = MoveListBuilder.Build(scene, board, reviewSteps.GoTo);
         moveWindow = window;
         var trees = recordTrees;
         moveLists.alternatives = trees.AlternativesAt;
@@ -232,7 +233,7 @@ public static class PlaySceneBuilder
         board.textOpeningName.SetActive(false);
     }
 
-    private static void BuildButtons(Scene scene, Board board, MoveNowControl moveNow)
+    private static void BuildButtons(Scene scene, Board board, MoveNowControl moveNow, ReviewSteps steps)
     {
         const float w = 235, h = 120, gap = 20, left = 40;
         var row1 = PortraitButtonsTop;
@@ -255,10 +256,11 @@ public static class PlaySceneBuilder
         board.btnPlaySetting = Make("btnPlaySetting", "選項", 2, row2, 1);
         board.btnReturnMenu = Make("btnReturnMenu", "離開", 3, row2, 1);
 
-        board.btnGoToFirstStep.Clicked += board.GoToFirstStep;
-        board.btnGoToPreviousStep.Clicked += board.GoToPreviousStep;
-        board.btnGoToNextStep.Clicked += board.GoToNextStep;
-        board.btnGoToLastStep.Clicked += board.GoToLastStep;
+        // In play they take back as the game always has; looking through a finished game, one move each.
+        board.btnGoToFirstStep.Clicked += steps.First;
+        board.btnGoToPreviousStep.Clicked += steps.Previous;
+        board.btnGoToNextStep.Clicked += steps.Next;
+        board.btnGoToLastStep.Clicked += steps.Last;
         board.btnRestart.Clicked += board.ShowStartNewGamePanel;
         board.btnConfirmPutChess.Clicked += board.ConfirmPutChess;
         board.btnConfirmPutChess.Interactable = false;

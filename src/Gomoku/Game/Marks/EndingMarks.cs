@@ -33,7 +33,8 @@ public sealed class EndingMarks : SceneBehaviour
 
     public override void Update(float deltaTime)
     {
-        if (!game.IsGameOver || game.ShownMoveCount == 0 || game.IsSearchOnBoard)
+        // Only the final position: an earlier one looked through after the end is no ending.
+        if (!game.IsGameOver || game.ShownMoveCount == 0 || game.ShownMoveCount < game.HistoryCount || game.IsSearchOnBoard)
         {
             if (isShown)
             {

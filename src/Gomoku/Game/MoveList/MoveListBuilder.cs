@@ -12,13 +12,14 @@ internal static class MoveListBuilder
     private static readonly Rgba BoxColor = new(250, 242, 225, 255);
     private static readonly Rgba InkColor = new(50, 35, 20);
 
-    public static (MoveListView View, MoveListWindow Window) Build(Scene scene, IPlaySurface game)
+    /// <param name="goTo">Shows the position after a move picked in a list, given its move count.</param>
+    public static (MoveListView View, MoveListWindow Window) Build(Scene scene, IPlaySurface game, Action<int> goTo)
     {
         // Four rows, so each row holds moves of one colour and the entries have room to breathe.
         var inline = ReferenceCanvas.Place(scene, new Panel("MoveList") { Color = new Rgba(0, 0, 0, 70) },
             new Rect(0, 0, 0, 0), new Rect(1110, 548, 770, 222));
-        var inlineList = MoveList.Build(inline, (5, 4, new Vector2(154, 55)), (5, 4, new Vector2(154, 55)), 31, game.StepTo);
-        var moveWindow = new MoveListWindow(game);
+        var inlineList = MoveList.Build(inline, (5, 4, new Vector2(154, 55)), (5, 4, new Vector2(154, 55)), 31, goTo);
+        var moveWindow = new MoveListWindow(game, goTo);
 
         var window = scene.AddToUi(new Panel("MoveListPanel") { Color = new Rgba(0, 0, 0, 150), DimsBehind = true, BlocksInput = true });
         window.Layout = RectLayout.Fill;

@@ -10,13 +10,15 @@ namespace Gomoku.Game;
 internal sealed class MoveListWindow
 {
     private readonly IPlaySurface game;
+    private readonly Action<int> goTo;
 
     /// <summary>The window; bound when the scene is built.</summary>
     public Node? MoveListPanel;
 
-    public MoveListWindow(IPlaySurface game)
+    public MoveListWindow(IPlaySurface game, Action<int> goTo)
     {
         this.game = game;
+        this.goTo = goTo;
     }
 
     /// <summary>Opens the move list from the play options, in their place.</summary>
@@ -42,6 +44,6 @@ internal sealed class MoveListWindow
     public void GoToMoveFromPanel(int moveCount)
     {
         CloseMoveListPanel();
-        game.StepTo(moveCount);
+        goTo(moveCount);
     }
 }

@@ -50,7 +50,7 @@ public sealed class ReviewTool : SceneBehaviour
 
     public override void Update(float deltaTime)
     {
-        var canReview = game.IsGameOver && game.HistoryCount > 0 && !game.IsComputerTurn && !view.IsSpareTaken();
+        var canReview = IsFinished && game.HistoryCount > 0 && !game.IsComputerTurn && !view.IsSpareTaken();
         view.SetButton(canReview || reviewer != null, reviewer != null);
         if (reviewer != null)
         {
@@ -61,7 +61,7 @@ public sealed class ReviewTool : SceneBehaviour
         {
             Hide();
         }
-        if (shown == null && game.IsGameOver && HistoryChanged())
+        if (shown == null && IsFinished && HistoryChanged())
         {
             // A kept review of this game shows at once.
             if (Store.Find(game.IsRenju, History()) is { } kept)
@@ -78,6 +78,9 @@ public sealed class ReviewTool : SceneBehaviour
 
     public override void OnDestroy() => reviewer?.Dispose();
 
+    // The game has ended and is being looked through (at any of its moves), none of it played on since.
+    private bool IsFinished => !game.IsGameRunning && !game.IsSettingsShown;
+
     /// <summary>Reviews live in the state folder, beside the archive of kept games.</summary>
     private ReviewStore Store => store ??= new ReviewStore(context.StateDirectory);
 
@@ -91,7 +94,7 @@ public sealed class ReviewTool : SceneBehaviour
             view.Hide();
             return;
         }
-        if (!game.IsGameOver || game.HistoryCount == 0)
+        if (!IsFinished || game.HistoryCount == 0)
         {
             return;
         }
@@ -108,7 +111,7 @@ public sealed class ReviewTool : SceneBehaviour
             return;
         }
         var count = (int)MathF.Floor(Math.Clamp(fraction, 0, 0.9999f) * (shown.Moves.Count + 1));
-        game.StepTo(count);
+        game.ShowMove(count);
     }
 
     private void Follow(GameReviewer running)
