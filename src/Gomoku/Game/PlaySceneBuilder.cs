@@ -72,7 +72,7 @@ public static class PlaySceneBuilder
                 board.ClosePlaySettingPanel();
                 recordTrees?.OpenNoteWindow();
             },
-            () => editor?.Open());
+            () => editor?.Open(), PlayKeys.Help);
         recordTrees = RecordWindowsBuilder.Build(scene, records, board, marks.EndingMarks.Parent!);
         rules.RuleHelpPanel = RuleHelpPanelBuilder.Build(scene, rules.CloseRuleHelpPanel);
         var (moveLists, window) = MoveListBuilder.Build(scene, board, reviewSteps.GoTo);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Gomoku.Game;
 using Gomoku.Platform;
 using Gomoku.Records;
 using Gomoku.Settings;
@@ -32,9 +31,10 @@ public static class PlaySettingPanelBuilder
     /// Adds the panel to the scene's UI, on top of what is there so far. <paramref name="board"/> links
     /// the options to a running game (null outside the play scene); the close button calls
     /// <paramref name="close"/>, which should hide the panel; in a game the record buttons go to
-    /// <paramref name="records"/> and the move list's button to <paramref name="showMoves"/>.
+    /// <paramref name="records"/> and the move list's button to <paramref name="showMoves"/>; <paramref name="keyHelp"/>
+    /// names the game's keys.
     /// </summary>
-    public static Panel Build(Scene scene, PlaySetting settings, IPlayOptionsFollower? board, Action close, RecordKeeper? records = null, Action? showMoves = null, Action? showNote = null, Action? openEditor = null)
+    public static Panel Build(Scene scene, PlaySetting settings, IPlayOptionsFollower? board, Action close, RecordKeeper? records = null, Action? showMoves = null, Action? showNote = null, Action? openEditor = null, string keyHelp = "")
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(close);
@@ -69,7 +69,7 @@ public static class PlaySettingPanelBuilder
                 RecordButton(box, "btnSaveRecord", "存檔", -280, records.SaveRecordFromPlayOptions);
                 RecordButton(box, "btnOpenRecord", "開啟棋譜", 280, records.OpenRecordFromPlayOptions);
             }
-            var keys = box.AddChild(new Label("text_key_help") { Text = PlayKeys.Help, FontSize = 30, Color = new Rgba(110, 85, 60) });
+            var keys = box.AddChild(new Label("text_key_help") { Text = keyHelp, FontSize = 30, Color = new Rgba(110, 85, 60) });
             keys.Layout = Top(FirstRowTop + (7 * RowHeight) + 15, 90);
             keys.LandscapeLayout = Top(LandscapeFirstRowTop + (LandscapeRowsPerColumn * RowHeight) + 20, 100, LandscapeBoxWidth - 160);
             var moves = box.AddChild(new Button("btnMoveList") { Text = "棋步", FontSize = 46 });

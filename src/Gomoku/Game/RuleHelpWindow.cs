@@ -1,7 +1,7 @@
-using Gomoku.Game;
 using Gomoku.Platform;
+using Gomoku.Ui;
 
-namespace Gomoku.Ui;
+namespace Gomoku.Game;
 
 /// <summary>The rules over a game (F1): the board and its clock wait while they are open, as for the play options.</summary>
 public sealed class RuleHelpWindow
