@@ -12,7 +12,7 @@ namespace Gomoku.Records;
 /// ↑ / ↓ choose among the moves played at the move shown, the move's comment shows beside the board
 /// and its marks on it. A game being played has no tree: its take-back is the board's own.
 /// </summary>
-public sealed class RecordTreeRoom : SceneBehaviour
+public sealed partial class RecordTreeRoom : SceneBehaviour
 {
     public IPlaySurface game = null!;
     public RecordKeeper records = null!;
@@ -94,6 +94,11 @@ public sealed class RecordTreeRoom : SceneBehaviour
 
     public override void Update(float deltaTime)
     {
+        if (IsMarking)
+        {
+            UpdateMarking();
+            return;
+        }
         if (noteWindow?.IsActive == true)
         {
             // The comment window takes the typing; the keys it uses answer nothing else.
@@ -387,6 +392,7 @@ public sealed class RecordTreeRoom : SceneBehaviour
         {
             return;
         }
+        EndMarking();
         tree = null;
         pending = null;
         isAdopting = false;

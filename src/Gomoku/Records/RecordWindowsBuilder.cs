@@ -72,13 +72,50 @@ internal static class RecordWindowsBuilder
         trees.noteField.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(880, 110));
         trees.noteField.LandscapeLayout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 160), new Vector2(1200, 110));
         trees.marksField = box.AddChild(new TextField("textRecordMarks") { FontSize = 40, Placeholder = "標記，例如 A:J6 △:J8 □:F7", MaxLength = 200 });
-        trees.marksField.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(880, 110));
-        trees.marksField.LandscapeLayout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 300), new Vector2(1200, 110));
+        trees.marksField.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-130, 300), new Vector2(620, 110));
+        trees.marksField.LandscapeLayout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(-130, 300), new Vector2(940, 110));
+        var byClick = box.AddChild(new Button("btnMarkByClick") { Text = "點棋盤標記", FontSize = 40 });
+        byClick.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(320, 300), new Vector2(240, 110));
+        byClick.LandscapeLayout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(480, 300), new Vector2(240, 110));
+        byClick.Clicked += trees.StartMarking;
         AddButton(box, "btnDeleteVariation", "刪除這個變化", new Vector2(0, 470), new Vector2(400, 110), trees.DeleteVariation, accent: false, anchorX: 0.27f);
         AddButton(box, "btnMakeMainLine", "設為主線", new Vector2(0, 470), new Vector2(400, 110), trees.MakeMainLine, accent: false, anchorX: 0.73f);
         AddButton(box, "btnSaveNote", "確定", new Vector2(0, 630), new Vector2(300, 120), trees.SaveNote, accent: true, anchorX: 0.3f);
         window.BackControl = AddButton(box, "btnCancelNote", "取消", new Vector2(0, 630), new Vector2(300, 120), trees.CloseNoteWindow, accent: false, anchorX: 0.7f);
         trees.noteWindow = window;
+        BuildMarkBar(scene, trees);
+    }
+
+    /// <summary>The mark tool's bar over the game's buttons: letters, triangle, square, and 完成.</summary>
+    private static void BuildMarkBar(Scene scene, RecordTreeRoom trees)
+    {
+        var bar = ReferenceCanvas.Place(scene, new Panel("panel_mark_tool") { Color = new Rgba(40, 32, 24) },
+            new Rect(40, 1320, 1000, 150), new Rect(1110, 300, 770, 130));
+        var hint = bar.AddChild(new Label("text_mark_tool") { Text = "點格子放上標記，再點一次拿掉", FontSize = 34, Color = new Rgba(245, 232, 205) });
+        hint.Layout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 6), new Vector2(960, 44));
+        hint.LandscapeLayout = RectLayout.At(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 4), new Vector2(740, 40));
+        string[] kinds = ["A B C", "△", "□"];
+        for (var i = 0; i < kinds.Length; i++)
+        {
+            var kind = (Tree.MarkKind)i;
+            var button = BarButton(bar, "btnMarkKind" + i, kinds[i], i);
+            button.Clicked += () => trees.ChooseMarkKind(kind);
+            trees.markKindButtons[i] = button;
+        }
+        var done = BarButton(bar, "btnMarkDone", "完成", 3);
+        done.Color = new Rgba(60, 130, 90);
+        done.Clicked += trees.EndMarking;
+        bar.BackControl = done;
+        bar.SetActive(false);
+        trees.markBar = bar;
+    }
+
+    private static Button BarButton(Node bar, string name, string text, int column)
+    {
+        var button = bar.AddChild(new Button(name) { Text = text, FontSize = 40 });
+        button.Layout = RectLayout.At(new Vector2(0, 1), new Vector2(0, 1), new Vector2(20 + (column * 245), -12), new Vector2(225, 80));
+        button.LandscapeLayout = RectLayout.At(new Vector2(0, 1), new Vector2(0, 1), new Vector2(14 + (column * 188), -10), new Vector2(176, 70));
+        return button;
     }
 
     private static RecordChooser BuildChooser(Scene scene, RecordKeeper board)

@@ -150,6 +150,68 @@ public sealed class RecordTreeRoomTests : IDisposable
     }
 
     [Fact]
+    public void The_mark_tool_puts_and_takes_marks_by_pressing_cells_without_placing_stones_and_they_are_saved()
+    {
+        var game = OpenRecordFromChooser();
+        var room = game.Backend.Scene.FindBehaviour<RecordTreeRoom>()!;
+        Press(game, "btnGoToPreviousStep");
+        var node = room.Current!;
+        var letterA = node.Marks.Single(m => m.Kind == MarkKind.Label).Cell;
+        var triangle = node.Marks.Single(m => m.Kind == MarkKind.Triangle);
+
+        room.OpenNoteWindow();
+        Press(game, "btnMarkByClick");
+        Assert.False(game.Find<Node>("panel_record_note").IsActive);
+        Assert.True(game.Find<Node>("panel_mark_tool").IsActive);
+        game.PressCell(5, 5);
+        game.PressCell(4, 4);
+        game.PressCell(4, 4);
+        Press(game, "btnMarkKind2");
+        game.PressCell(3, 3);
+        game.PressCell(letterA >> 4, letterA & 15);
+
+        // A is gone, so the next letter is A again; B stands on 5,5; no stone was placed anywhere.
+        Press(game, "btnMarkKind0");
+        game.PressCell(2, 2);
+        Assert.Equal(MarkText.Format([triangle, new CellMark(5 << 4 | 5, MarkKind.Label, "B"),
+            new CellMark(3 << 4 | 3, MarkKind.Square), new CellMark(2 << 4 | 2, MarkKind.Label, "A")]), MarkText.Format(node.Marks));
+        Assert.Equal(["A", "B"], game.Find<Node>("RecordMarks").Children.OfType<Label>().Select(l => l.Text).Order(StringComparer.Ordinal));
+        Assert.All(new[] { (5, 5), (4, 4), (3, 3), (2, 2) }, c => Assert.Equal(Chess.Empty, game.Cell(c.Item1, c.Item2)));
+
+        // The back key ends the tool: a press plays again, as a variation.
+        game.Backend.PressBack();
+        game.StepSeconds(0.1f);
+        Assert.False(room.IsMarking);
+        Assert.False(game.Find<Node>("panel_mark_tool").IsActive);
+        game.PressCell(1, 1);
+        game.StepSeconds(0.2f);
+        Assert.Equal(Chess.White, game.Cell(1, 1));
+
+        game.Records.ShowSaveRecordWindow();
+        Press(game, "btnSaveSgf");
+        var saved = Assert.Single(Directory.GetFiles(Path.Combine(folder.Path, "saved"), "gomoku-*.sgf"));
+        Assert.True(SgfFormat.TryRead(File.ReadAllText(saved), out var back).IsNone);
+        Assert.Equal(node.Marks.OrderBy(m => m.Cell), back.MainLine()[2].Marks.OrderBy(m => m.Cell));
+    }
+
+    [Theory]
+    [InlineData("", MarkKind.Label, "A:H6")]
+    [InlineData("A:J6", MarkKind.Label, "A:J6 B:H6")]
+    [InlineData("B:J6", MarkKind.Label, "B:J6 A:H6")]
+    [InlineData("A:H6 B:J6", MarkKind.Square, "B:J6")]
+    [InlineData("△:H6", MarkKind.Label, "")]
+    [InlineData("A:J6", MarkKind.Triangle, "A:J6 △:H6")]
+    public void A_press_clears_the_cells_mark_or_puts_the_kind_chosen_with_the_first_free_letter(string before, MarkKind kind, string after)
+    {
+        Assert.True(MarkText.TryParse(before, out var marks, out _));
+        Assert.True(MarkText.TryParse("A:H6", out var cell, out _));
+
+        RecordTreeRoom.Toggle(marks, cell[0].Cell, kind);
+
+        Assert.Equal(after, MarkText.Format(marks));
+    }
+
+    [Fact]
     public void A_save_takes_the_name_typed_and_goes_to_the_folder_the_record_came_from()
     {
         var game = OpenRecordFromChooser();

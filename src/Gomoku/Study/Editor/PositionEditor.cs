@@ -79,15 +79,9 @@ public sealed class PositionEditor : SceneBehaviour
                 view.SetPlaying(true, againstMaster);
             }
         }
-        var input = Engine.Input;
-        if (IsThinking || !input.PointerDownThisFrame || input.PointerOverUi || Scene.MainCamera is not { } camera)
+        if (!IsThinking && BoardPress.TryTake(Scene, out var cell))
         {
-            return;
-        }
-        var world = camera.ScreenToWorld(input.PointerPosition);
-        if (Board.TryGetCell(world.X, world.Y, out var row, out var col))
-        {
-            Touch((row << 4) | col);
+            Touch(cell);
         }
     }
 

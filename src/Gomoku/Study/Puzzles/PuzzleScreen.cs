@@ -74,15 +74,9 @@ public sealed class PuzzleScreen : SceneBehaviour
         {
             return;
         }
-        var input = Engine.Input;
-        if (!input.PointerDownThisFrame || input.PointerOverUi || Scene.MainCamera is not { } camera)
+        if (BoardPress.TryTake(Scene, out var cell))
         {
-            return;
-        }
-        var world = camera.ScreenToWorld(input.PointerPosition);
-        if (Board.TryGetCell(world.X, world.Y, out var row, out var col))
-        {
-            Attack((row << 4) | col);
+            Attack(cell);
         }
     }
 
