@@ -66,6 +66,11 @@ internal static class Program
             MasterSearchBench.Scaling(args[1..]);
             return;
         }
+        if (args.Length > 0 && args[0] == "opening-decisions")
+        {
+            OpeningDecisions.Run(args[1..]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "puzzle-gen")
         {
             PuzzleGen.Run(args[1..]);
