@@ -6,7 +6,7 @@ namespace Gomoku.Bench;
 
 /// <summary>
 /// Fits the master engine's evaluation weights to game results (logistic regression on the
-/// score, texel style): <c>master-tune gomoku|renju DIR... [--iterations N] [--ridge R] [--search NODES] [--blend B]</c> reads the
+/// score, texel style): <c>master-tune gomoku|renju DIR... [--iterations N] [--ridge R] [--prior P] [--search NODES] [--blend B]</c> reads the
 /// arena's .psq records in the folders (make them with <c>bench/master-tune.sh</c>), takes
 /// every position after the opening where neither side has a five point and the side to move
 /// has no open four, labels it with the game's result for the side to move, and prints the
@@ -28,12 +28,13 @@ internal static class MasterTune
     {
         if (args.Length < 2)
         {
-            Console.Error.WriteLine("usage: master-tune gomoku|renju DIR... [--iterations N] [--ridge R] [--search NODES] [--blend B]");
+            Console.Error.WriteLine("usage: master-tune gomoku|renju DIR... [--iterations N] [--ridge R] [--prior P] [--search NODES] [--blend B]");
             return;
         }
         var rule = args[0] == "renju" ? GameRule.Renju : GameRule.Gomoku;
         var iterations = 8000;
         var ridge = 1e-3;
+        var prior = 0.0;
         var searchNodes = 0;
         var blend = 0.5;
         var folders = new List<string>();
@@ -50,6 +51,10 @@ internal static class MasterTune
             else if (args[i] == "--blend")
             {
                 blend = double.Parse(args[++i], CultureInfo.InvariantCulture);
+            }
+            else if (args[i] == "--prior")
+            {
+                prior = double.Parse(args[++i], CultureInfo.InvariantCulture);
             }
             else if (args[i] == "--ridge")
             {
@@ -95,7 +100,7 @@ internal static class MasterTune
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"weights now: loss {Loss(train, weights, scale):F5} fitted, {Loss(held, weights, scale):F5} held out, at their best scale {scale:F0}"));
-        Fit(train, weights, scale, iterations, ridge);
+        Fit(train, weights, scale, iterations, ridge, prior);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"fitted:      loss {Loss(train, weights, scale):F5} fitted, {Loss(held, weights, scale):F5} held out"));
         Print(rule, weights);
@@ -213,8 +218,11 @@ internal static class MasterTune
     }
 
     // Adam on the mean log loss; the five's weight stays (no fitted position has a five point).
-    private static void Fit(Sample[] samples, double[] w, double scale, int iterations, double ridge)
+    // A prior above zero pulls every weight back towards the source's, so that a few thousand
+    // games move only what they show clearly.
+    private static void Fit(Sample[] samples, double[] w, double scale, int iterations, double ridge, double prior)
     {
+        var start = (double[])w.Clone();
         var m = new double[w.Length];
         var v = new double[w.Length];
         var grad = new double[w.Length];
@@ -250,6 +258,7 @@ internal static class MasterTune
                     var pull = (w[i] - w[i - ON_FORBIDDEN + ROW]) / scale;
                     gi += 2 * ridge * pull / scale;
                 }
+                gi += 2 * prior * (w[i] - start[i]) / scale / scale;
                 m[i] = (0.9 * m[i]) + (0.1 * gi);
                 v[i] = (0.999 * v[i]) + (0.001 * gi * gi);
                 var mh = m[i] / (1 - Math.Pow(0.9, t));
