@@ -297,12 +297,12 @@ internal sealed partial class Searcher
         {
             return stand;
         }
-        if (Position.PopCount(position.FourPoints(us)) > 0 && Vcf.Solve(LEAF_FOURS, LEAF_VCF_NODES, ply))
+        // Already above beta, a win by fours would only cut the same way.
+        if (stand < beta && Position.PopCount(position.FourPoints(us)) > 0 && Vcf.Solve(LEAF_FOURS, LEAF_VCF_NODES, ply))
         {
             return Score.WinIn(ply + Vcf.Line.Plies(ply));
         }
         _ = alpha;
-        _ = beta;
         return stand;
     }
 

@@ -13,9 +13,9 @@ public class MasterBenchSignatureTests
     private const int DEPTH = 7;
 
     private const string SIGNATURE =
-        "gomoku-12-101:75460 gomoku-13-88:136407 gomoku-14-104:103909 gomoku-14-106:93975 gomoku-16-103:29105 " +
-        "gomoku-16-185:88306 gomoku-18-59:82342 renju-12-120:54894 renju-13-138:2980 renju-13-118:90904 " +
-        "renju-13-167:105503 renju-14-138:43518 renju-14-134:89086 renju-17-167:354150 total:1350539";
+        "gomoku-12-101:30475 gomoku-13-88:32416 gomoku-14-104:24579 gomoku-14-106:38884 gomoku-16-103:21667 " +
+        "gomoku-16-185:51604 gomoku-18-59:22700 renju-12-120:28297 renju-13-138:2909 renju-13-118:32309 " +
+        "renju-13-167:56416 renju-14-138:37453 renju-14-134:33623 renju-17-167:80031 total:493363";
 
     [Fact]
     public void A_fixed_depth_search_over_the_bench_positions_spends_the_pinned_nodes()
