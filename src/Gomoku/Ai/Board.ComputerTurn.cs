@@ -20,6 +20,9 @@ public partial class Board
     /// <summary>Seconds the computer has thought in this turn; advanced by the frame loop.</summary>
     internal float computerThinkTime;
 
+    /// <summary>Seconds the computer may think in this turn, set as the turn starts.</summary>
+    internal float computerThinkLimit;
+
     /// <summary>The computer's worker is running: the board's map and move stack are not the frame loop's to read.</summary>
     internal bool IsWorkerOnBoard => computerAIThread is { IsAlive: true };
 
@@ -37,6 +40,7 @@ public partial class Board
         var key = zobristTable.currentBoardKey;
         // Reset here rather than on the worker, so a "move now" pressed before the worker runs is not lost.
         computerThinkTime = 0;
+        computerThinkLimit = ThinkLimitForTurn();
         isComputerThinkingInterrupt = false;
         positionAtThink = MovesOnBoard();
         decidedAtThink = DecidedOnBoard();
@@ -60,6 +64,20 @@ public partial class Board
         };
         computerAIThread = thread;
         thread.Start();
+    }
+
+    /// <summary>
+    /// The computer's limit, less a second, as always; under a match clock what the clock leaves it, and
+    /// never more than their own limit for levels 1–5, which keep their per-move play.
+    /// </summary>
+    private float ThinkLimitForTurn()
+    {
+        if (gameClock is not { IsOn: true } clock)
+        {
+            return GameSetting.MAX_COMPUTER_TIME_LIMIT;
+        }
+        var budget = (float)clock.ThinkSeconds(gameTurn, nextStackTop);
+        return computerSeat is { IsSeated: true } ? budget : Math.Min(budget, GameSetting.MAX_COMPUTER_TIME_LIMIT);
     }
 
     /// <summary>On the worker: chooses the computer's move, judges it and queues it for the frame loop.</summary>

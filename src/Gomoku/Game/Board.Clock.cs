@@ -9,6 +9,12 @@ namespace Gomoku.Game;
 public partial class Board
 {
     public CountDownTimer? countDownTimer;
+
+    /// <summary>The match clock of the scene, when one is built; it governs the games it is on for.</summary>
+    internal IGameClock? gameClock;
+
+    /// <summary>A match clock runs this game: the per-move limits are off.</summary>
+    internal bool IsMatchClockOn => gameClock is { IsOn: true };
     public Animator? remain_time_animator;
 
     /// <summary>Counts one frame on the clock; at zero the side to move loses on time.</summary>
@@ -32,7 +38,20 @@ public partial class Board
         {
             return;
         }
+        EndOnTime();
+    }
 
+    /// <summary>
+    /// The clock of a match clock or the per-move one counts now: a game runs (or the computer is to
+    /// move), no opening plays, no take-back waits to be redone and nothing has paused it.
+    /// </summary>
+    internal bool IsClockCounting => countDownTimer is { isPause: false, isTimeUp: false }
+        && !isGameOver && !isPlayingOpeningChess && nextStackTop >= stackCount && !(isGameStop && !isComputerTurn);
+
+    /// <summary>The side to move has run out of time and loses.</summary>
+    internal void EndOnTime()
+    {
+        var timer = countDownTimer!;
         timer.isTimeUp = true;
         isGameStop = true;
         isGameOver = true;

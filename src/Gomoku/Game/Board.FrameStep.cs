@@ -22,7 +22,7 @@ public partial class Board
         if (isComputerTurn && !isComputerThinkingInterrupt)
         {
             computerThinkTime += deltaTime;
-            if (computerThinkTime >= GameSetting.MAX_COMPUTER_TIME_LIMIT)
+            if (computerThinkTime >= (IsMatchClockOn ? computerThinkLimit : GameSetting.MAX_COMPUTER_TIME_LIMIT))
             {
                 isComputerThinkingInterrupt = true;
                 events.RaiseStopAsked();

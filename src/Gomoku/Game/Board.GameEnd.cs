@@ -12,6 +12,7 @@ public partial class Board
     /// <summary>Decides what follows a placed stone: a forbidden-move loss, a win, a draw, or the next turn.</summary>
     internal void CheckIfGameOverOrNextTurn(Chess chess, ForbidType forbinType)
     {
+        events.RaiseStonePlayed(nextStackTop - 1);
         var patterns = chess.chessType == computerChessType ? comPatternMap : plyPatternMap;
         preTempCP.PrepareChessPattern(patterns[chess.index]!);
         var score = preTempCP.GetScore();

@@ -249,6 +249,8 @@ public partial class Board
 
     void IPlayCommands.EndByComputerFault(string message, string detail) => EndByComputerFault(message, detail);
 
+    void IPlayCommands.LoseOnTime() => EndOnTime();
+
     private IEnumerable<Wait?> ComputerFaultSequence(int person)
     {
         SetText(textForbidText, string.Empty);

@@ -26,6 +26,12 @@ public partial class Board : IPlaySurface
 
     bool IPlayState.IsClockPaused => countDownTimer?.isPause ?? true;
 
+    bool IPlayState.IsClockCounting => IsClockCounting;
+
+    float IPlayState.ComputerThinkLimit => computerThinkLimit;
+
+    IGameClock? IPlayState.MatchClock => IsMatchClockOn ? gameClock : null;
+
     int IPlayState.ComputerColour => computerChessType;
 
     string IPlayState.ComputerRecordName => computerSeat?.RecordName ?? $"電腦 等級{GameSetting.GetComputerAILevel()}";

@@ -36,6 +36,8 @@ public partial class Board
         SearchStorage.ReserveForLevels(GameSetting);
         PlaySound(ClipNames.ClickButton);
         events.RaiseGameStarted();
+        // Loaded again now the game's match clock, if any, is known: under one no move has a limit.
+        countDownTimer?.NextTurn(false);
         if (GameSetting.OpeningRuleInForce() != Tournament.OpeningRule.None)
         {
             WaitForOpeningRule();

@@ -28,8 +28,10 @@ public class CountDownTimer : SceneBehaviour
     public void NextTurn(bool isComputerTurn)
     {
         currentTime = 0;
-        var settings = (board ?? throw new InvalidOperationException("The clock runs for a board.")).GameSetting;
-        remainTime = isComputerTurn ? settings.MAX_COMPUTER_TIME_LIMIT + 1 : settings.MAX_GAME_TIME_LIMIT;
+        var owner = board ?? throw new InvalidOperationException("The clock runs for a board.");
+        var settings = owner.GameSetting;
+        // Under a match clock no move has a limit of its own.
+        remainTime = owner.IsMatchClockOn ? GameSetting.GAME_TIME_LIMITS[0] : isComputerTurn ? settings.MAX_COMPUTER_TIME_LIMIT + 1 : settings.MAX_GAME_TIME_LIMIT;
         isTimeUp = false;
         isComputerTimeUp = false;
         isHeld = false;

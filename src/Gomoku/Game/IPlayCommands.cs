@@ -75,6 +75,9 @@ public interface IPlayCommands
     /// </summary>
     void EndByComputerFault(string message, string detail);
 
+    /// <summary>The side to move has run out of its match time: it loses on time, as on the per-move clock.</summary>
+    void LoseOnTime();
+
     /// <summary>
     /// Puts <paramref name="line"/> on the board as the game's continuation and steps back to where it
     /// began, so the person walks through it with the next-move buttons. The game is over from here on,

@@ -48,6 +48,18 @@ public interface IPlayState
     /// <summary>The turn clock is stopped (under a window or a question).</summary>
     bool IsClockPaused { get; }
 
+    /// <summary>
+    /// The side to move's time runs now: a game runs, no opening plays, no take-back waits to be
+    /// redone, and no window or question has stopped the clock.
+    /// </summary>
+    bool IsClockCounting { get; }
+
+    /// <summary>Seconds the computer may think in the turn it has begun (the think's start has been raised).</summary>
+    float ComputerThinkLimit { get; }
+
+    /// <summary>The match clock that runs this game, or null under the per-move limits.</summary>
+    IGameClock? MatchClock { get; }
+
     /// <summary>The computer's colour in a game against it, 1 black or 2 white.</summary>
     int ComputerColour { get; }
 

@@ -15,6 +15,9 @@ public sealed class PlayEvents
     /// <summary>A new game is reset on the board (also before an opened record is put on it).</summary>
     public event Action? NewGame;
 
+    /// <summary>A stone was played in the game (the person's or the computer's, not an opening's): its number from 0.</summary>
+    public event Action<int>? StonePlayed;
+
     /// <summary>A stone was placed and the turn passed: the game goes on.</summary>
     public event Action? TurnPassed;
 
@@ -44,6 +47,8 @@ public sealed class PlayEvents
     internal void RaiseGameReplaced() => GameReplaced?.Invoke();
 
     internal void RaiseNewGame() => NewGame?.Invoke();
+
+    internal void RaiseStonePlayed(int move) => StonePlayed?.Invoke(move);
 
     internal void RaiseTurnPassed() => TurnPassed?.Invoke();
 

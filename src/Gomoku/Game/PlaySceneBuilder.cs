@@ -98,6 +98,9 @@ public static class PlaySceneBuilder
         // With no window open the back key asks before leaving (at once from the settings panel).
         scene.BackAction = board.ShowBackToMenuScenePanel;
         board.countDownTimer = scene.AddBehaviour(new CountDownTimer { board = board });
+        var matchClock = scene.AddBehaviour(Tournament.MatchClockBuilder.Build(scene, board));
+        board.gameClock = matchClock;
+        records.playedTimes = matchClock.Times;
         scene.AddBehaviour(new PlayKeys { board = board, rules = rules });
         scene.AddBehaviour(new StepButtonsFollower { board = board });
         scene.AddBehaviour(moveLists);

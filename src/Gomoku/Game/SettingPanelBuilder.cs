@@ -11,7 +11,8 @@ namespace Gomoku.Game;
 /// </summary>
 internal static class SettingPanelBuilder
 {
-    private const float RowHeight = 80;
+    // Seven rows and the start control fill the portrait panel's 630 pixels.
+    private const float RowHeight = 70;
     private const float LabelWidth = 200;
 
     // Four columns with the same margin on both sides of the landscape panel, which meets the window's edge.
@@ -60,6 +61,12 @@ internal static class SettingPanelBuilder
         widgets.listGameTimeLimit = List(panel, "listGameTimeLimit", TimeLimitLabels(), 1, y, 1);
         Caption(panel, "電腦限時", 2, y);
         widgets.listComputerTimeLimit = List(panel, "listComputerTimeLimit", Array.Empty<string>(), 3, y, 1);
+        y += RowHeight;
+
+        Caption(panel, "賽制時鐘", 0, y);
+        widgets.listMatchClock = List(panel, "listMatchClock", GameSetting.MATCH_CLOCK_OPTIONS, 1, y, 1);
+        widgets.listMatchMain = List(panel, "listMatchMain", Array.Empty<string>(), 2, y, 1);
+        widgets.listMatchExtra = List(panel, "listMatchExtra", Array.Empty<string>(), 3, y, 1);
         y += RowHeight;
 
         Caption(panel, "引擎指令", 0, y);

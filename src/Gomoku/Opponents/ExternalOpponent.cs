@@ -70,6 +70,12 @@ internal sealed class ExternalOpponent : IComputerOpponent
     /// </summary>
     internal static TimeSpan StartTimeout(int timeMs) => TimeSpan.FromMilliseconds(Math.Clamp(timeMs, 1000, MaxStartMs));
 
+    /// <summary>
+    /// The match clock as the protocol tells it: the main time, the turn's limit (what the game gives the
+    /// engine for this move) and what is left, as a manager sends them before a move.
+    /// </summary>
+    public void TellClock(int matchMs, int timeLeftMs, int turnMs) => player?.SendClock(matchMs, timeLeftMs, turnMs);
+
     /// <summary>The protocol has no way to hurry an engine: it answers within the time it was told, whatever <paramref name="moveNow"/> says.</summary>
     public int ChooseMove(IReadOnlyList<int> moves, int timeMs, CancellationToken moveNow)
     {

@@ -18,6 +18,14 @@ public interface IComputerOpponent : IDisposable
     /// </summary>
     int ChooseMove(IReadOnlyList<int> moves, int timeMs, CancellationToken moveNow);
 
+    /// <summary>
+    /// Under a match clock, before each <see cref="ChooseMove"/>: the main time of each side, what the
+    /// opponent has left for this move and the think time it is given for it, in milliseconds.
+    /// </summary>
+    void TellClock(int matchMs, int timeLeftMs, int turnMs)
+    {
+    }
+
     /// <summary>Ends a waiting call soon; the opponent must be started again with <see cref="NewGame"/>.</summary>
     void Abort();
 

@@ -45,8 +45,18 @@ public sealed class OpponentSeat : IComputerSeat
         game.Events.StopAsked += OnStopAsked;
     }
 
+    /// <summary>The think time of the turn begun and, under a match clock, the clock's main time and what is left; set on the frame loop before the worker starts.</summary>
+    private (int TurnMs, int MatchMs, int LeftMs) turnTime;
+
     // A source of its own for each turn: one cancelled stays cancelled. (It holds no timer, so the old one needs no disposing.)
-    private void OnThinkStarting() => moveNow = new CancellationTokenSource();
+    private void OnThinkStarting()
+    {
+        moveNow = new CancellationTokenSource();
+        var side = game.IsBlackToMove ? 0 : 1;
+        turnTime = game.MatchClock is { } clock
+            ? ((int)(game.ComputerThinkLimit * 1000), clock.MatchMs, clock.TimeLeftMs(side))
+            : (OpponentTimeMs(), 0, 0);
+    }
 
     private void OnStopAsked() => moveNow?.Cancel();
 
@@ -142,7 +152,12 @@ public sealed class OpponentSeat : IComputerSeat
         try
         {
             opponentStart?.Wait();
-            var index = chooser.ChooseMove(moves, OpponentTimeMs(), moveNow?.Token ?? CancellationToken.None);
+            var time = turnTime;
+            if (time.MatchMs > 0)
+            {
+                chooser.TellClock(time.MatchMs, time.LeftMs, time.TurnMs);
+            }
+            var index = chooser.ChooseMove(moves, time.TurnMs, moveNow?.Token ?? CancellationToken.None);
             if (!Board.IsPlayableIndex(index))
             {
                 throw new OpponentException("引擎下在棋盤外");

@@ -130,6 +130,16 @@ internal sealed class EnginePlayer
         channel.Send("INFO time_left " + Math.Max(milliseconds, 0).ToString(CultureInfo.InvariantCulture));
 
     /// <summary>
+    /// A game's match clock before a move: the main time, the limit of this move and what is left (the
+    /// protocol knows no increment or byōyomi, so the game says each move what they come to); false
+    /// when the engine is gone.
+    /// </summary>
+    public bool SendClock(long matchMs, long timeLeftMs, long turnMs) =>
+        channel.Send("INFO timeout_match " + Math.Max(matchMs, 1).ToString(CultureInfo.InvariantCulture))
+        && channel.Send("INFO timeout_turn " + Math.Max(turnMs, 1).ToString(CultureInfo.InvariantCulture))
+        && SendTimeLeft(timeLeftMs);
+
+    /// <summary>
     /// Asks for the move after <paramref name="moves"/> (cell indices in move order, black first);
     /// the engine is the side to move.
     /// </summary>

@@ -137,19 +137,33 @@ public sealed partial class RecordKeeper : SceneBehaviour
     /// <summary>The record the board was opened from, for the think times of the moves it still shares.</summary>
     private RecordedGame? openedRecord;
 
+    /// <summary>What the stones of the game shown took and its match clock, as the play measured them; bound when the scene is built.</summary>
+    internal MoveTimeLog? playedTimes;
+
     /// <summary>The opened record's think times along the moves the history still has in common with it.</summary>
+    /// <summary>
+    /// What each stone took: measured in play, else from the opened record for the stones it shares with
+    /// it; none at all when nothing is known.
+    /// </summary>
     private int[] KnownMoveTimes(int[] moves)
     {
-        if (openedRecord is not { MoveTimes.Count: > 0 } opened)
-        {
-            return [];
-        }
         var times = new int[moves.Length];
-        for (var i = 0; i < moves.Length && i < opened.Moves.Count && i < opened.MoveTimes.Count && moves[i] == opened.Moves[i]; i++)
+        var known = false;
+        var shared = 0;
+        if (openedRecord is { MoveTimes.Count: > 0 } opened)
         {
-            times[i] = opened.MoveTimes[i];
+            while (shared < moves.Length && shared < opened.Moves.Count && shared < opened.MoveTimes.Count && moves[shared] == opened.Moves[shared])
+            {
+                shared++;
+            }
         }
-        return times;
+        for (var i = 0; i < moves.Length; i++)
+        {
+            var played = playedTimes?.At(i) ?? 0;
+            times[i] = played > 0 ? played : i < shared ? openedRecord!.MoveTimes[i] : 0;
+            known |= times[i] > 0;
+        }
+        return known ? times : [];
     }
 
     /// <summary>The game goes on (a stone after a step back, or play after a time-out): its old ending no longer stands.</summary>
@@ -224,6 +238,7 @@ public sealed partial class RecordKeeper : SceneBehaviour
         {
             Moves = moves,
             MoveTimes = KnownMoveTimes(moves),
+            TimeControl = playedTimes?.Control,
             Rule = GameSetting.gameRule,
             FiveRule = GameSetting.RuleInForce() switch
             {

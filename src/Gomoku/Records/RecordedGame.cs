@@ -22,6 +22,9 @@ public sealed record RecordedGame
     /// <summary>Think time of each move in milliseconds, when known (the .psq form carries them).</summary>
     public IReadOnlyList<int> MoveTimes { get; init; } = [];
 
+    /// <summary>The match clock the game was played under, or null (per-move limits, or the file does not say).</summary>
+    public Tournament.TimeControl? TimeControl { get; init; }
+
     /// <summary>The rule the game was played under, or null when the file does not say.</summary>
     public GameSetting.GameRuleType? Rule { get; init; }
 

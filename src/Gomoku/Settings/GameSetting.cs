@@ -204,6 +204,7 @@ public partial class GameSetting
         externalEngineCommand = string.Empty;
         fiveRule = FiveRuleType.Free;
         openingRule = Tournament.OpeningRule.None;
+        ResetMatchClock();
     }
 
     private void ApplyComputerAILevel(int level)

@@ -35,9 +35,11 @@ public partial class GameSettingPanel(GameSetting settings) : SceneBehaviour
         GameSetting.ReadNamedOpening(Store, Engine.Log);
         GameSetting.ReadFiveRule(Store, Engine.Log);
         GameSetting.ReadOpeningRule(Store, Engine.Log);
+        GameSetting.ReadMatchClock(Store, Engine.Log);
         RefreshSettingOption();
         BindHandlers();
         BindExternalEngineHandlers();
+        BindMatchClockHandlers();
     }
 
     private void BindHandlers()
@@ -47,33 +49,20 @@ public partial class GameSettingPanel(GameSetting settings) : SceneBehaviour
         OnSelected(btnBlackFirst, ChangeToBlackFirstMode);
         OnSelected(btnWhiteLater, ChangeToWhiteBehindMode);
         OnSelected(btnTakeTurn, ChangeToTakeTurnMode);
-        if (listPlayerMode != null)
+        OnChanged(listPlayerMode, ChangePlayerMode);
+        OnChanged(listOpeningMode, OpeningListChanged);
+        OnChanged(listFiveRule, ChangeFiveRule);
+        OnChanged(listOpeningRule, ChangeOpeningRule);
+        OnChanged(listComputerStrength, ChangeComputerSearchDepth);
+        OnChanged(listGameTimeLimit, ChangeGameTimeLimit);
+        OnChanged(listComputerTimeLimit, ChangeComputerTimeLimit);
+    }
+
+    private static void OnChanged(Dropdown? list, Action<int> handler)
+    {
+        if (list != null)
         {
-            listPlayerMode.ValueChanged += ChangePlayerMode;
-        }
-        if (listOpeningMode != null)
-        {
-            listOpeningMode.ValueChanged += OpeningListChanged;
-        }
-        if (listFiveRule != null)
-        {
-            listFiveRule.ValueChanged += ChangeFiveRule;
-        }
-        if (listOpeningRule != null)
-        {
-            listOpeningRule.ValueChanged += ChangeOpeningRule;
-        }
-        if (listComputerStrength != null)
-        {
-            listComputerStrength.ValueChanged += ChangeComputerSearchDepth;
-        }
-        if (listGameTimeLimit != null)
-        {
-            listGameTimeLimit.ValueChanged += ChangeGameTimeLimit;
-        }
-        if (listComputerTimeLimit != null)
-        {
-            listComputerTimeLimit.ValueChanged += ChangeComputerTimeLimit;
+            list.ValueChanged += handler;
         }
     }
 
@@ -141,6 +130,7 @@ public partial class GameSettingPanel(GameSetting settings) : SceneBehaviour
         RefreshExternalEngineOptions();
         RefreshFiveRuleOptions();
         RefreshOpeningRuleOptions();
+        RefreshMatchClockOptions();
     }
 
     /// <summary>The strength list's entry for the opponent set now.</summary>
@@ -193,6 +183,7 @@ public partial class GameSettingPanel(GameSetting settings) : SceneBehaviour
         listGameTimeLimit?.SetValueWithoutNotify(GameSetting.gameTimeLimitKind);
         RefreshListComputerTimeLimit();
         GameSetting.RefreshGameTimeLimit();
+        RefreshMatchClockOptions();
     }
 
     private void RefreshGameRuleOptions()
@@ -216,6 +207,7 @@ public partial class GameSettingPanel(GameSetting settings) : SceneBehaviour
         RefreshExternalEngineOptions();
         RefreshFiveRuleOptions();
         RefreshOpeningRuleOptions();
+        RefreshMatchClockOptions();
     }
 
     private void RefreshPlayerOrderOptions()
