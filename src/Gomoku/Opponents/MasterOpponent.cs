@@ -8,11 +8,12 @@ internal sealed class MasterOpponent : IComputerOpponent
 {
     private MasterEngine? engine;
     private Rules.RuleKind rule;
+    private bool isStarted;
 
     public void NewGame(Rules.RuleKind rule, int timeMs)
     {
         this.rule = rule;
-        engine ??= new MasterEngine(new EngineOptions { Threads = GameThreads(), HashMb = GameTableMb });
+        isStarted = true;
     }
 
     /// <summary>
@@ -30,7 +31,14 @@ internal sealed class MasterOpponent : IComputerOpponent
 
     public int ChooseMove(IReadOnlyList<int> moves, int timeMs, CancellationToken moveNow)
     {
-        var master = engine ?? throw new OpponentException("大師引擎未啟動", "no game started");
+        if (!isStarted)
+        {
+            throw new OpponentException("大師引擎未啟動", "no game started");
+        }
+        // Made on the computer's own thread, which runs below the frame loop: the search's helper
+        // threads start from it and share its lower priority (made on the pool they ran level with
+        // the window). Its table is taken with the first think, not when the game starts.
+        var master = engine ??= new MasterEngine(new EngineOptions { Threads = GameThreads(), HashMb = GameTableMb });
         MasterPositions.SetUp(master, rule, moves);
         var result = master.Search(new SearchLimits(TimeMs: timeMs), moveNow);
         return result.BestMove.IsNone ? throw new OpponentException("大師引擎沒有棋步", "empty result") : MasterPositions.Cell(result.BestMove);

@@ -93,6 +93,8 @@ public sealed class StudyWorker : IDisposable
 
     private void Run()
     {
+        // Below the frame loop, as the computer's own search: the engine made here starts its helper threads from this one.
+        Platform.BackgroundPriority.LowerCurrentThread();
         try
         {
             while (TakeRequest() is { } request)
