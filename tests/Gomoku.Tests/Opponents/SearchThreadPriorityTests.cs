@@ -58,6 +58,31 @@ public sealed class SearchThreadPriorityTests
         }
     }
 
+    [Fact]
+    public void The_game_review_helpers_run_below_the_frame_loop()
+    {
+        if (!CanSeeNice())
+        {
+            return;
+        }
+        var before = Helpers();
+        var seen = new HashSet<int>();
+        // Ten positions of 50 ms: the review's engine and its one helper live for half a second.
+        using var reviewer = new Gomoku.Study.Review.GameReviewer(false, [0x77, 0x78, 0x87, 0x88, 0x66, 0x99, 0x76, 0x86, 0x67], 50, threads: 2);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (reviewer.Result == null)
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "the review did not end");
+            // A helper that ended between the listing and the look has no nice value left to read.
+            foreach (var tid in Helpers().Except(before).Where(tid => NiceOf(tid) != null && seen.Add(tid)))
+            {
+                Assert.Equal(10, NiceOf(tid) ?? 10);
+            }
+            Thread.Sleep(1);
+        }
+        Assert.NotEmpty(seen);
+    }
+
     private static void AssertNewHelpersLowered(HashSet<int> before)
     {
         var made = Helpers().Except(before).ToList();
@@ -77,10 +102,14 @@ public sealed class SearchThreadPriorityTests
             .Where(tid => ReadOrEmpty($"/proc/self/task/{tid}/comm").Trim() == HelperName)
             .ToHashSet();
 
-    /// <summary>The nice value of a thread: the 19th field of its stat line, counted after the name's closing bracket.</summary>
-    private static int NiceOf(int tid)
+    /// <summary>The nice value of a thread: the 19th field of its stat line, counted after the name's closing bracket; null once it has ended.</summary>
+    private static int? NiceOf(int tid)
     {
         var stat = ReadOrEmpty($"/proc/self/task/{tid}/stat");
+        if (stat.LastIndexOf(')') < 0)
+        {
+            return null;
+        }
         var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
         return int.Parse(fields[16], System.Globalization.CultureInfo.InvariantCulture);
     }

@@ -48,6 +48,8 @@ public sealed class GameReviewer : IDisposable
 
     private void Run()
     {
+        // Below the frame loop; the engine's helper threads start from this one and keep its priority.
+        Platform.BackgroundPriority.LowerCurrentThread();
         using var engine = new MasterEngine(new EngineOptions { Threads = threads, HashMb = 64 });
         var black = new float[moves.Length + 1];
         var lines = new IReadOnlyList<int>[moves.Length + 1];
