@@ -129,6 +129,8 @@ public class OpeningPlayTests
         game.Backend.PressOn(game.Find<Button>("OpeningRuleButton3"));
         Assert.Equal(["續執白", "換執黑"], [game.Find<Button>("OpeningRuleButton0").Text, game.Find<Button>("OpeningRuleButton1").Text]);
         Assert.False(game.Find<Button>("OpeningRuleButton2").IsActive);
+        // The count stays in view until the offers are made.
+        Assert.Contains("第五手 10 個", prompt.Text, StringComparison.Ordinal);
         game.Backend.PressOn(game.Find<Button>("OpeningRuleButton1"));
         game.PressCell(10, 10);
         game.Play((8, 8), (4, 9));

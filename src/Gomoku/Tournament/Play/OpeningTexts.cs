@@ -27,7 +27,7 @@ public static class OpeningTexts
         var step = machine.Step;
         var who = Who(step.Seat, computer);
         var colour = ColourName(machine.SeatOf(Chess.Black) == step.Seat ? Chess.Black : Chess.White);
-        return step.Kind switch
+        var line = step.Kind switch
         {
             OpeningStepKind.Place => $"{who}下第 {machine.Stones.Count + 1} 子（{ColourName(step.Colour)}），還有 {step.StonesLeft} 子{Area(step.Area)}",
             OpeningStepKind.Choose when step.Choices.Contains(OpeningChoice.PlaceTwo) => $"{who}：執白、換黑，或再下兩子由對方選色",
@@ -38,6 +38,8 @@ public static class OpeningTexts
             OpeningStepKind.Pick => $"{who}（執白）：從 {machine.Offers.Count} 個第五手中選一手",
             _ => string.Empty,
         };
+        // The count stands from its declaration to the offers, which may be steps later.
+        return machine.Declared > 0 && step.Kind is OpeningStepKind.Place or OpeningStepKind.Choose ? $"{line}（第五手 {machine.Declared} 個）" : line;
     }
 
     /// <summary>The answer's button: the colour the chooser goes on with, or the rule's other way.</summary>
