@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Frame times of the real window while analysis runs on an opened record.
-#   bench/analysis-frames.sh [FRAMES] [WxH]      (ANALYSIS=0 for the same run without analysis, as a baseline)
+#   bench/analysis-frames.sh [FRAMES] [WxH]      (ANALYSIS=0 for the same run without analysis, as a baseline;
+#                                                 LINES=3 for the analysis of three lines at once)
 # Starts its own Xvfb, runs the game with --open and --analysis, and prints how many frames showed the
 # analysis, their median, 99th percentile and longest time, and how many took more than 25 ms. The last
 # frame, which paints the whole window for the screenshot that ends the run, is left out.
@@ -16,6 +17,7 @@ trap 'kill $xvfb 2>/dev/null; rm -rf "$work"' EXIT
 for _ in $(seq 100); do [ -s "$work/display" ] && break; sleep 0.1; done
 display=":$(head -1 "$work/display")"
 printf 'Piskvorky 15x15, 11:11, 0\n8,8,0\n9,9,0\n9,8,0\n10,8,0\n7,9,0\n8,10,0\nblack\nwhite\n' >"$work/game.psq"
+if [ -n "${LINES:-}" ]; then mkdir -p "$work/config"; printf '{ "AnalysisLines": %d }\n' "$LINES" >"$work/config/preferences.json"; fi
 dotnet build -c Release "$repo/src/Gomoku.Desktop" >/dev/null
 DISPLAY="$display" dotnet "$repo/src/Gomoku.Desktop/bin/Release/net10.0/Gomoku.Desktop.dll" \
     --config-dir "$work/config" --state-dir "$work/state" --window-size "$size" \

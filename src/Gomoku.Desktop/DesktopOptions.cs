@@ -11,7 +11,7 @@ internal sealed record DesktopOptions
     public const string Usage =
         "usage: Gomoku.Desktop [--config-dir DIR] [--state-dir DIR] [--window-size WxH]\n" +
         "                      [--screenshot PATH [--frames N]] [--frame-log PATH] [--scene NAME]\n" +
-        "                      [--open RECORD] [--analysis]";
+        "                      [--open RECORD] [--analysis] [--review] [--editor]";
 
     public string? ConfigDir { get; init; }
 
@@ -35,6 +35,12 @@ internal sealed record DesktopOptions
     /// <summary>Analysis turns on as soon as a board is shown (with <c>--open</c>, on the record).</summary>
     public bool Analysis { get; init; }
 
+    /// <summary>覆盤 starts on the record opened with <c>--open</c> as soon as it is shown.</summary>
+    public bool Review { get; init; }
+
+    /// <summary>擺棋 opens on the record opened with <c>--open</c> as soon as it is shown.</summary>
+    public bool Editor { get; init; }
+
     /// <summary>A window size asked for on the command line, instead of the portrait default.</summary>
     public (int Width, int Height)? WindowSize { get; init; }
 
@@ -49,6 +55,16 @@ internal sealed record DesktopOptions
             if (name == "--analysis")
             {
                 options = options with { Analysis = true };
+                continue;
+            }
+            if (name == "--review")
+            {
+                options = options with { Review = true };
+                continue;
+            }
+            if (name == "--editor")
+            {
+                options = options with { Editor = true };
                 continue;
             }
             if (i + 1 >= args.Count)

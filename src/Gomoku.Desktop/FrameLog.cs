@@ -19,9 +19,10 @@ internal sealed class FrameLog : IDisposable
     private static readonly string[] PhaseNames = ["input", "step", "fingerprint", "paint", "show", "wait"];
 
     /// <summary>Every combination of the frame's words, made once, indexed by their flags.</summary>
-    private static readonly string[] Words = Enumerable.Range(0, 16).Select(flags =>
+    private static readonly string[] Words = Enumerable.Range(0, 32).Select(flags =>
         ((flags & 1) != 0 ? " thinking" : string.Empty) + ((flags & 2) != 0 ? " analysing" : string.Empty)
-        + ((flags & 4) != 0 ? " painted" : string.Empty) + ((flags & 8) != 0 ? " collected" : string.Empty)).ToArray();
+        + ((flags & 4) != 0 ? " painted" : string.Empty) + ((flags & 8) != 0 ? " collected" : string.Empty)
+        + ((flags & 16) != 0 ? " reviewing" : string.Empty)).ToArray();
 
     private readonly StreamWriter writer;
     private readonly string path;
@@ -87,10 +88,10 @@ internal sealed class FrameLog : IDisposable
     public void NotePainted(long pixels) => paintedPixels += pixels;
 
     /// <summary>What the frame did, known once it has drawn.</summary>
-    public void EndFrame(bool isComputerThinking, bool isAnalysing, bool painted)
+    public void EndFrame(bool isComputerThinking, bool isAnalysing, bool painted, bool isReviewing = false)
     {
         var collected = collectionCount() != collections;
-        words = Words[(isComputerThinking ? 1 : 0) | (isAnalysing ? 2 : 0) | (painted ? 4 : 0) | (collected ? 8 : 0)];
+        words = Words[(isComputerThinking ? 1 : 0) | (isAnalysing ? 2 : 0) | (painted ? 4 : 0) | (collected ? 8 : 0) | (isReviewing ? 16 : 0)];
     }
 
     public void Dispose()

@@ -47,6 +47,8 @@ internal static class Program
             RecordsDirectory = paths.RecordsDirectory,
             StateDirectory = paths.StateDirectory,
             AnalysisAtStart = options.Analysis,
+            ReviewAtStart = options.Review,
+            EditorAtStart = options.Editor,
             StartNotice = copyLock.IsFirstCopy ? null : SecondCopyNotice,
         });
         DevelopmentScene.Register(engine);

@@ -102,7 +102,7 @@ internal sealed class RaylibBackend : IDisposable
             if (frameLog != null)
             {
                 var status = PlayStatus.Of(engine.Scenes.CurrentScene);
-                frameLog.EndFrame(status?.ComputerThinking == true, status?.Analysing == true, painted);
+                frameLog.EndFrame(status?.ComputerThinking == true, status?.Analysing == true, painted, status?.Reviewing == true);
             }
             if (options.ScreenshotPath is { } shot && lastFrame)
             {

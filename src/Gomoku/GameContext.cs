@@ -48,6 +48,12 @@ public sealed class GameContext
     /// <summary>The analysis starts with the first game the play scene shows (asked for on the command line).</summary>
     public bool AnalysisAtStart { get; set; }
 
+    /// <summary>覆盤 starts on the first finished game or record the play scene shows (asked for on the command line).</summary>
+    public bool ReviewAtStart { get; set; }
+
+    /// <summary>擺棋 opens on the first record the play scene shows (asked for on the command line).</summary>
+    public bool EditorAtStart { get; set; }
+
     /// <summary>Makes a fresh engine for the study tools, on their worker's thread; null: no study tools.</summary>
     public Func<IStudyEngine>? StudyEngine { get; set; } = StudyEngines.Master;
 

@@ -24,6 +24,9 @@ public sealed class PlayStatus : Node
     /// <summary>The study tools' analysis runs on the position shown.</summary>
     public bool Analysing { get; internal set; }
 
+    /// <summary>覆盤 runs: the master looks at the game's positions one by one.</summary>
+    public bool Reviewing { get; internal set; }
+
     /// <summary>The status of a scene's world tree, or null for a scene without a board.</summary>
     public static PlayStatus? Of(Scene? scene) => scene?.WorldRoot.Find<PlayStatus>(NodeName);
 }

@@ -8,12 +8,12 @@ public class DesktopOptionsTests
     public void Every_option_is_read()
     {
         var options = DesktopOptions.Parse(
-            ["--config-dir", "/c", "--state-dir", "/s", "--screenshot", "a.png", "--frames", "12", "--frame-log", "f.txt", "--window-size", "1280x720", "--analysis", "--scene", "PlayScene"],
+            ["--config-dir", "/c", "--state-dir", "/s", "--screenshot", "a.png", "--frames", "12", "--frame-log", "f.txt", "--window-size", "1280x720", "--analysis", "--review", "--editor", "--scene", "PlayScene"],
             out var error);
 
         Assert.Null(error);
         Assert.Equal(
-            new DesktopOptions { ConfigDir = "/c", StateDir = "/s", ScreenshotPath = "a.png", Frames = 12, FrameLogPath = "f.txt", WindowSize = (1280, 720), Scene = "PlayScene", Analysis = true },
+            new DesktopOptions { ConfigDir = "/c", StateDir = "/s", ScreenshotPath = "a.png", Frames = 12, FrameLogPath = "f.txt", WindowSize = (1280, 720), Scene = "PlayScene", Analysis = true, Review = true, Editor = true },
             options);
     }
 

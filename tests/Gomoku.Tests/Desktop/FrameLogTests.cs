@@ -21,8 +21,11 @@ public sealed class FrameLogTests : IDisposable
             log.BeginFrame();
             log.EndFrame(isComputerThinking: true, isAnalysing: false, painted: true);
             now = 0.06;
+            log.BeginFrame();
+            log.EndFrame(isComputerThinking: false, isAnalysing: false, painted: true, isReviewing: true);
+            now = 0.08;
         }
-        Assert.Equal(["16.7 painted", "35 thinking analysing", "8.3 thinking painted"], File.ReadAllLines(path));
+        Assert.Equal(["16.7 painted", "35 thinking analysing", "8.3 thinking painted", "20 painted reviewing"], File.ReadAllLines(path));
     }
 
     [Fact]

@@ -63,6 +63,11 @@ public sealed class PositionEditor : SceneBehaviour
     {
         if (!IsOpen)
         {
+            if (game.Context.EditorAtStart && game.ShownMoveCount > 0 && !game.IsHeld)
+            {
+                game.Context.EditorAtStart = false;
+                Open();
+            }
             return;
         }
         if (thinking is { IsCompleted: true } done)

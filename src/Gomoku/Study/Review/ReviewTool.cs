@@ -43,14 +43,27 @@ public sealed class ReviewTool : SceneBehaviour
 
     public GameReview? Shown => shown;
 
+    private PlayStatus? status;
+
     public override void Start()
     {
         view.Hide();
+        status = PlayStatus.Of(Scene);
     }
 
     public override void Update(float deltaTime)
     {
         var canReview = IsFinished && game.HistoryCount > 0 && !game.IsComputerTurn && !view.IsSpareTaken();
+        if (context.ReviewAtStart && canReview && reviewer == null)
+        {
+            context.ReviewAtStart = false;
+            Toggle();
+        }
+        status ??= PlayStatus.Of(Scene);
+        if (status != null)
+        {
+            status.Reviewing = reviewer != null;
+        }
         view.SetButton(canReview || reviewer != null, reviewer != null);
         if (reviewer != null)
         {
