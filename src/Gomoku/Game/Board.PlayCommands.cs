@@ -40,11 +40,18 @@ public partial class Board
         RefreshGameInfo();
     }
 
+    /// <summary>
+    /// The colour the computer began an opening rule's game with (who placed first), or 0: taking turns
+    /// goes on from it, not from the colour a swap gave, so the seats alternate from game to game.
+    /// </summary>
+    private int openingRuleStartColour;
+
     void IPlayCommands.EndOpeningRule(int computerColour, string steps)
     {
         events.RaiseOpeningRulePlayed(steps);
         if (GameSetting.isPlayerVsComputerMode())
         {
+            openingRuleStartColour = computerChessType;
             computerChessType = computerColour;
         }
         // The playback's end reads this as "the computer placed the opening's last stone": the person moves next unless it is the computer's colour.

@@ -131,8 +131,9 @@ public partial class Board
             {
                 GameSetting.PlayerOrderMode.BlackFirst => Chess.White,
                 GameSetting.PlayerOrderMode.WhiteBehind => Chess.Black,
-                _ => 3 - computerChessType,
+                _ => 3 - (openingRuleStartColour != 0 ? openingRuleStartColour : computerChessType),
             };
+            openingRuleStartColour = 0;
         }
         else
         {

@@ -213,6 +213,52 @@ public class OpeningPlayTests
         Assert.Equal(game.Board.computerChessType == game.Board.gameTurn + 1, game.Board.isComputerTurn);
     }
 
+    [Fact]
+    public void Taking_turns_the_computer_begins_every_other_opening_whatever_colour_it_ended_with()
+    {
+        var context = new GameContext { OpeningDecider = r => new MasterOpeningDecider(r, new SearchLimits(MaxDepth: 2, TimeMs: 30), depth: 1) };
+        var game = PlaySceneHarness.Open(context, () =>
+        {
+            context.GameSetting.SetPlayerMode(GameSetting.PlayerMode.PlayerVsComputer);
+            context.GameSetting.SetPlayerOrder(GameSetting.PlayerOrderMode.TakeTurn);
+            context.GameSetting.SetGameRule(GameSetting.GameRuleType.Gomoku);
+            context.GameSetting.SetOpeningRule(OpeningRule.SwapAfterFirst);
+        });
+        game.Backend.Scene.FindBehaviour<GameSettingPanel>()!.ChangeToTakeTurnMode();
+        var play = game.Backend.Scene.FindBehaviour<OpeningPlay>()!;
+        var seats = new List<OpeningSeat>();
+        for (var round = 0; round < 4; round++)
+        {
+            // A new game waits for the computer's first move after the opening (its level plays it).
+            var moved = System.Diagnostics.Stopwatch.StartNew();
+            while (game.Board.isComputerTurn && moved.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                Thread.Sleep(5);
+                game.Backend.Step();
+            }
+            game.Board.ShowSettingPanel();
+            game.PressStart();
+            seats.Add(play.ComputerSeat!.Value);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (play.Machine is { } machine && clock.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                if (!play.IsThinking && machine.Step.Seat != play.ComputerSeat)
+                {
+                    // The person's stone goes far from the centre and the person always swaps: the colours change hands every game.
+                    play.Act(machine.Step.Kind == OpeningStepKind.Place
+                        ? new OpeningAction(OpeningStepKind.Place, 0x11, OpeningChoice.Stay, 0)
+                        : new OpeningAction(OpeningStepKind.Choose, -1, OpeningChoice.Swap, 0));
+                }
+                Thread.Sleep(2);
+                game.Backend.Step();
+            }
+            Assert.Null(play.Machine);
+        }
+        Assert.Equal([seats[0], Other(seats[0]), seats[0], Other(seats[0])], seats);
+    }
+
+    private static OpeningSeat Other(OpeningSeat seat) => seat == OpeningSeat.First ? OpeningSeat.Second : OpeningSeat.First;
+
     private static int NextFree(OpeningMachine machine, Queue<int> cells, OpeningStep step)
     {
         while (cells.Count > 0)
