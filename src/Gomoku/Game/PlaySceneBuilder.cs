@@ -102,8 +102,9 @@ public static class PlaySceneBuilder
         board.gameClock = matchClock;
         records.playedTimes = matchClock.Times;
         scene.AddBehaviour(new PlayKeys { board = board, rules = rules });
-        scene.AddBehaviour(new StepButtonsFollower { board = board });
+        // Before the step buttons' greying, so a move picked in a list (as its press ends) greys them in the same frame.
         scene.AddBehaviour(moveLists);
+        scene.AddBehaviour(new StepButtonsFollower { board = board });
         // Last, so the status holds what this frame's behaviours left.
         scene.AddBehaviour(new PlayStatusWriter(board, studyTools, scene.AddToWorld(new PlayStatus())));
     }

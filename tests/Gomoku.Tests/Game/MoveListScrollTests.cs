@@ -3,7 +3,7 @@ using Gomoku.Settings;
 
 namespace Gomoku.Tests.Game;
 
-/// <summary>The move lists scroll over the whole history and keep the move shown in view.</summary>
+/// <summary>The move lists scroll over the whole history (wheel, keys, drag) and keep the move shown in view.</summary>
 public class MoveListScrollTests
 {
     /// <summary>Stones that never make five: three rows of alternating colours, a gap, then more rows.</summary>
@@ -95,5 +95,62 @@ public class MoveListScrollTests
         Assert.Equal(1, FirstNumber(grid));
         game.Backend.PressKey(Key.PageDown);
         Assert.Equal(11, FirstNumber(grid));
+
+        // A drag scrolls it too, and leaves it open on the same move.
+        var entries = grid.Children.OfType<Button>().Where(b => b.IsActive).ToList();
+        var pitch = entries[10].ScreenRect.X - entries[0].ScreenRect.X;
+        var start = entries[15].ScreenRect.Center;
+        Drag(game, start, start + new System.Numerics.Vector2(-2 * pitch, 0));
+        Assert.Equal(21, FirstNumber(grid));
+        Drag(game, start, start + new System.Numerics.Vector2(pitch, 0));
+        Assert.Equal(11, FirstNumber(grid));
+        Assert.True(game.Find<Panel>("MoveListPanel").IsActive);
+        Assert.Equal(70, game.Board.nextStackTop);
+    }
+
+    /// <summary>Presses the pointer at <paramref name="from"/>, moves it held to <paramref name="to"/> over a few frames, and lets go.</summary>
+    private static void Drag(PlaySceneHarness game, System.Numerics.Vector2 from, System.Numerics.Vector2 to)
+    {
+        var input = game.Backend.Engine.Input;
+        input.PressPointer(from);
+        game.Backend.Step();
+        for (var i = 1; i <= 4; i++)
+        {
+            input.MovePointer(from + ((to - from) * (i / 4f)));
+            game.Backend.Step();
+        }
+        input.ReleasePointer();
+        game.Backend.Step();
+    }
+
+    [Fact]
+    public void Beside_the_board_a_drag_scrolls_a_column_at_a_time_and_a_press_that_stays_put_goes_to_its_move()
+    {
+        var game = Played(30, landscape: true);
+        var list = game.Find<Panel>("MoveList");
+        Assert.Equal(13, FirstNumber(list));
+        var entries = list.Children.OfType<Button>().Where(b => b.IsActive).ToList();
+        var pitch = entries[4].ScreenRect.X - entries[0].ScreenRect.X;
+        var start = entries[8].ScreenRect.Center;
+
+        // (what, horizontal move in columns, first move number after, a press rather than a drag)
+        var drags = new (string What, float Columns, int First, bool IsPress)[]
+        {
+            ("right by two columns: earlier moves", 2, 5, false),
+            ("right past the start", 3, 1, false),
+            ("left by one and a half: two columns", -1.6f, 9, false),
+            ("a wobble under a third of a column", 0.2f, 9, true),
+            ("left past the end", -9, 13, false),
+        };
+        foreach (var (what, columns, first, isPress) in drags)
+        {
+            // The entry under the pointer: the ninth, in the third column.
+            var pressedMove = FirstNumber(list) + 8;
+            Drag(game, start, start + new System.Numerics.Vector2(columns * pitch, 0));
+            Assert.True(first == FirstNumber(list), $"{what}: {FirstNumber(list)}");
+            // A drag goes nowhere on the board; a press goes to the entry's move.
+            Assert.True((isPress ? pressedMove : 30) == game.Board.nextStackTop, $"{what}: {game.Board.nextStackTop} stones shown");
+            game.Backend.PressKey(Key.End);
+        }
     }
 }

@@ -38,11 +38,13 @@ public class MoveListTests
         Assert.Equal(["1. A1", "2. A2", "3. A3", "4. A4"], Entries(list).Select(e => e.Text));
 
         game.Backend.PressOn(Entries(list)[1]);
+        game.Backend.Step(); // an entry acts as the press ends
         Assert.Equal(2, game.Board.nextStackTop);
         Assert.Equal(Chess.Empty, game.Cell(0, 2));
         // The taken-back moves stay listed, so a press goes forward again.
         Assert.Equal(4, Entries(list).Count);
         game.Backend.PressOn(Entries(list)[3]);
+        game.Backend.Step(); // an entry acts as the press ends
         Assert.Equal(4, game.Board.nextStackTop);
         Assert.Equal(Chess.White, game.Cell(0, 3));
     }
@@ -112,6 +114,7 @@ public class MoveListTests
         Assert.Equal(6, entries.Count);
 
         game.Backend.PressOn(entries[2]);
+        game.Backend.Step(); // an entry acts as the press ends
         Assert.False(window.IsActive);
         Assert.False(game.Board.isGamePause);
         Assert.Equal(3, game.Board.nextStackTop);
@@ -146,6 +149,7 @@ public class MoveListTests
 
         // The person's first stone leaves the computer to move, so the list goes on to its answer.
         game.Backend.PressOn(Entries(game.Find<Panel>("MoveList"))[0]);
+        game.Backend.Step(); // an entry acts as the press ends
         Assert.True(game.Find<Panel>("panel_confirm_window").IsActive);
         Assert.Equal(4, game.Board.nextStackTop);
         game.Backend.PressOn(game.Find<Button>("btnConfirmYes"));

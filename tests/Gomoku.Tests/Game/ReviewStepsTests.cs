@@ -55,7 +55,10 @@ public class ReviewStepsTests
     private static void Press(PlaySceneHarness game, string button) => game.Backend.PressOn(game.Find<Button>(button));
 
     private static void PressEntry(PlaySceneHarness game, int move)
-        => game.Backend.PressOn(game.Find<Panel>("MoveList").Children.OfType<Button>().Single(b => b.IsActive && b.Text.StartsWith($"{move}. ", StringComparison.Ordinal)));
+    {
+        game.Backend.PressOn(game.Find<Panel>("MoveList").Children.OfType<Button>().Single(b => b.IsActive && b.Text.StartsWith($"{move}. ", StringComparison.Ordinal)));
+        game.Backend.Step(); // an entry acts as the press ends
+    }
 
     [Theory]
     [InlineData(GameSetting.PlayerOrderMode.BlackFirst)]

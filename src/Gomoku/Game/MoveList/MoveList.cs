@@ -8,7 +8,8 @@ namespace Gomoku.Game;
 /// A grid of numbered moves in board coordinates ("12. h8"), as many as fit, a window on the whole
 /// history that scrolls a column at a time. The move shown is kept in view, with as little scrolling as
 /// that takes, so the moves before it stay in sight; the player may scroll elsewhere meanwhile. The move
-/// shown is picked out, the ones taken back are pale, and pressing one goes there.
+/// shown is picked out, the ones taken back are pale, and pressing one goes there (on release, so that a
+/// press may become a drag that scrolls the list instead).
 /// </summary>
 internal sealed class MoveList
 {
@@ -20,13 +21,21 @@ internal sealed class MoveList
     private readonly int portraitRows;
     private readonly int landscapeRows;
     private int first = -1;
+    private readonly Action<int> goTo;
+
+    // The entry pressed, gone to when the press ends unless it became a drag; and the drag's start.
+    private int armed = -1;
+    private float dragFromX;
+    private int dragFromFirst;
+    private bool isDragged;
 
     // The move count last brought into view: scrolling away from it lasts until the board moves on.
     private int followed = -1;
 
-    private MoveList(Button[] entries, int portraitRows, int landscapeRows)
+    private MoveList(Button[] entries, int portraitRows, int landscapeRows, Action<int> goTo)
     {
         this.entries = entries;
+        this.goTo = goTo;
         this.portraitRows = portraitRows;
         this.landscapeRows = landscapeRows;
     }
@@ -39,14 +48,12 @@ internal sealed class MoveList
     public static MoveList Build(Node parent, (int Columns, int Rows, Vector2 Cell) portrait, (int Columns, int Rows, Vector2 Cell) landscape, float fontSize, Action<int> goTo)
     {
         var entries = new Button[portrait.Columns * portrait.Rows];
-        var list = new MoveList(entries, portrait.Rows, landscape.Rows);
+        var list = new MoveList(entries, portrait.Rows, landscape.Rows, goTo);
         for (var i = 0; i < entries.Length; i++)
         {
-            var slot = i;
             var entry = parent.AddChild(new Button("MoveEntry") { FontSize = fontSize });
             entry.Layout = Cell(i, portrait.Rows, portrait.Cell);
             entry.LandscapeLayout = Cell(i, landscape.Rows, landscape.Cell);
-            entry.Clicked += () => goTo(list.MoveCountOf(slot));
             entry.SetActive(false);
             entries[i] = entry;
         }
@@ -88,6 +95,53 @@ internal sealed class MoveList
         var step = isPortrait ? portraitRows : landscapeRows;
         first = Math.Clamp((Math.Max(0, first) / step * step) + (columns * step), 0, LastFirst(game.HistoryCount, step));
         Draw(game, game.ShownMoveCount, alternatives);
+    }
+
+    /// <summary>
+    /// A press went down over the list at <paramref name="point"/>: on an entry (the one the pointer went
+    /// down on, not one that a window opened by this very press put under it), or a drag may follow.
+    /// </summary>
+    public void BeginPress(Vector2 point)
+    {
+        armed = Array.FindIndex(entries, e => e.IsActive && e.IsPressed);
+        dragFromX = point.X;
+        dragFromFirst = Math.Max(0, first);
+        isDragged = false;
+    }
+
+    /// <summary>
+    /// The held pointer is at screen <paramref name="x"/>: once it has moved a third of a column the press
+    /// is a drag, and the list follows it a whole column at a time (later moves come in from the right).
+    /// </summary>
+    public void DragTo(float x, IPlaySurface game, bool isPortrait, Func<int, int>? alternatives)
+    {
+        var step = isPortrait ? portraitRows : landscapeRows;
+        var pitch = step < entries.Length ? entries[step].ScreenRect.X - entries[0].ScreenRect.X : 0;
+        var moved = x - dragFromX;
+        if (pitch <= 0 || (!isDragged && MathF.Abs(moved) < pitch / 3))
+        {
+            return;
+        }
+        isDragged = true;
+        var columns = (int)MathF.Round(-moved / pitch);
+        var target = Math.Clamp((dragFromFirst / step * step) + (columns * step), 0, LastFirst(game.HistoryCount, step));
+        if (target != first)
+        {
+            first = target;
+            Draw(game, game.ShownMoveCount, alternatives);
+        }
+    }
+
+    /// <summary>The press ended: an entry pressed and not dragged goes to its move.</summary>
+    public void EndPress()
+    {
+        var slot = armed;
+        armed = -1;
+        if (slot >= 0 && !isDragged)
+        {
+            goTo(MoveCountOf(slot));
+        }
+        isDragged = false;
     }
 
     // The latest start that still fills the grid's last column with the last move.

@@ -39,6 +39,6 @@ internal static class MoveListBuilder
         window.SetActive(false);
         moveWindow.MoveListPanel = window;
 
-        return (new MoveListView { game = game, inlineRoot = inline, panelRoot = window, inlineList = inlineList, panelList = panelList }, moveWindow);
+        return (new MoveListView { game = game, inlineRoot = inline, panelRoot = window, panelGrid = grid, inlineList = inlineList, panelList = panelList }, moveWindow);
     }
 }

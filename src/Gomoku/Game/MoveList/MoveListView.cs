@@ -24,6 +24,9 @@ public sealed class MoveListView : SceneBehaviour
     /// <summary>The window holding the other list.</summary>
     public Node panelRoot = null!;
 
+    /// <summary>The window's grid of entries, where a drag scrolls that list.</summary>
+    public Node panelGrid = null!;
+
     /// <summary>How many other moves the record shown has at move i (from 0); the list marks such moves as branching.</summary>
     public Func<int, int>? alternatives;
 
@@ -34,6 +37,9 @@ public sealed class MoveListView : SceneBehaviour
 
     internal MoveList inlineList = null!;
     internal MoveList panelList = null!;
+
+    /// <summary>The list a press went down on, while it is held.</summary>
+    private MoveList? pressed;
 
     public override void Start() => game.Events.ThinkStarting += Follow;
 
@@ -50,11 +56,52 @@ public sealed class MoveListView : SceneBehaviour
             Follow();
             ScrollAsAsked();
         }
+        FollowPress();
+    }
+
+    /// <summary>
+    /// A press on a list either picks the entry under it (on release) or, once it moves, drags the list a
+    /// column at a time (not while the computer's worker searches through the history).
+    /// </summary>
+    private void FollowPress()
+    {
+        var input = Engine.Input;
+        if (input.PointerDownThisFrame)
+        {
+            pressed = ListAt(input.PointerPosition);
+            pressed?.BeginPress(input.PointerPosition);
+            return;
+        }
+        if (pressed == null)
+        {
+            return;
+        }
+        if (input.PointerHeld)
+        {
+            if (!game.IsSearchOnBoard)
+            {
+                pressed.DragTo(input.HoverPosition.X, game, Engine.IsPortrait, alternatives);
+            }
+            return;
+        }
+        var list = pressed;
+        pressed = null;
+        list.EndPress();
+    }
+
+    /// <summary>The list under a screen point that takes presses now: the window's while it is in front, else the one beside the board.</summary>
+    private MoveList? ListAt(System.Numerics.Vector2 point)
+    {
+        if (panelRoot.IsActiveInHierarchy && Engine.TopWindow == panelRoot)
+        {
+            return panelGrid.ScreenRect.Contains(point) ? panelList : null;
+        }
+        return inlineRoot.IsActiveInHierarchy && !Engine.IsWindowShown && inlineRoot.ScreenRect.Contains(point) ? inlineList : null;
     }
 
     /// <summary>
     /// The wheel over a list, or Page Up / Page Down, scrolls it a column: the window's list while it is
-    /// open, else the one beside the board when nothing covers it.
+    /// open, else the one beside the board when nothing covers it. (A drag scrolls it too: see <see cref="FollowPress"/>.)
     /// </summary>
     private void ScrollAsAsked()
     {
