@@ -24,8 +24,8 @@ public partial class GameSetting
         Byoyomi = 5,
     }
 
-    /// <summary>The clock list's entries, by <see cref="MatchClockKind"/>.</summary>
-    public static readonly string[] MATCH_CLOCK_OPTIONS = ["每步限時", "5分+3秒", "15分+10秒", "30分+3×30秒", "自訂加秒", "自訂讀秒"];
+    /// <summary>The clock list's entries, by <see cref="MatchClockKind"/>; the preset of byōyomi shows its periods in the lists beside.</summary>
+    public static readonly string[] MATCH_CLOCK_OPTIONS = ["每步限時", "5分+3秒", "15分+10秒", "30分讀秒", "自訂加秒", "自訂讀秒"];
 
     /// <summary>Main times in minutes the list offers for a clock of one's own.</summary>
     public static readonly int[] MATCH_MAIN_MINUTES = [1, 3, 5, 10, 15, 20, 30, 45, 60, 90];

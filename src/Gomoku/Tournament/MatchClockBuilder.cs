@@ -5,7 +5,8 @@ namespace Gomoku.Tournament;
 
 /// <summary>
 /// The two match clocks on the play screen: in portrait in the strip between the turn and the board,
-/// black's on the left and white's on the right; in landscape under the status line, above the buttons.
+/// black's on the left and white's on the right; in landscape one above the other beside the turn,
+/// where the per-move clock (off under a match clock) stands, clear of the opening rule's panel.
 /// </summary>
 internal static class MatchClockBuilder
 {
@@ -15,8 +16,8 @@ internal static class MatchClockBuilder
     public static MatchClockRoom Build(Scene scene, IPlaySurface game)
     {
         var room = new MatchClockRoom(game, game.Context.GameSetting);
-        Face(scene, room, 0, new Rect(40, 140, Width, Height), new Rect(1110, 266, Width, Height));
-        Face(scene, room, 1, new Rect(1040 - Width, 140, Width, Height), new Rect(1880 - Width, 266, Width, Height));
+        Face(scene, room, 0, new Rect(40, 140, Width, Height), new Rect(1880 - Width, 42, Width, Height));
+        Face(scene, room, 1, new Rect(1040 - Width, 140, Width, Height), new Rect(1880 - Width, 98, Width, Height));
         return room;
     }
 

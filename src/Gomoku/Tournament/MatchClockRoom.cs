@@ -128,12 +128,13 @@ public sealed class MatchClockRoom : SceneBehaviour, IGameClock
             {
                 continue;
             }
-            var toMove = (side == 0) == game.IsBlackToMove && !game.IsGameOver;
-            face.Color = toMove ? new Rgba(250, 245, 230, 235) : new Rgba(120, 110, 100, 160);
+            // The side to move's face is lit, and so is a fallen flag's; a low clock is red on either.
+            var lit = ((side == 0) == game.IsBlackToMove && !game.IsGameOver) || clock.Flagged == side;
+            face.Color = lit ? new Rgba(250, 245, 230, 235) : new Rgba(120, 110, 100, 160);
             if (FaceTexts[side] is { } label)
             {
                 label.Text = (side == 0 ? "黑 " : "白 ") + clock.Text(side);
-                label.Color = IsLow(side) ? new Rgba(220, 30, 30) : toMove ? Rgba.Black : new Rgba(235, 225, 210);
+                label.Color = IsLow(side) ? (lit ? new Rgba(220, 30, 30) : new Rgba(255, 140, 130)) : lit ? Rgba.Black : new Rgba(235, 225, 210);
             }
         }
     }
