@@ -46,6 +46,10 @@ internal static class SgfReader
                 stack.Push((raw.Children[i], node, false));
             }
         }
+        if (tree.TimeControl is { } control)
+        {
+            SgfClock.TakeFrom(tree, control);
+        }
         return RecordTreeCheck.Check(tree);
     }
 
@@ -93,6 +97,7 @@ internal static class SgfReader
         }
         tree.Opening = top.Find("ON")?.Values[0].Trim() ?? string.Empty;
         tree.OpeningRule = top.Find(SgfGameInfo.OpeningRuleProperty)?.Values[0].Trim() ?? string.Empty;
+        tree.TimeControl = SgfClock.Read(top.Find("TM")?.Values[0], top.Find("OT")?.Values[0]);
         return RecordError.None;
     }
 

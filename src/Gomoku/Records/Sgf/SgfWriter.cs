@@ -29,6 +29,11 @@ internal static class SgfWriter
         {
             Property(text, "DT", SgfGameInfo.WriteDate(at));
         }
+        if (tree.TimeControl is { } control)
+        {
+            SgfClock.WriteRoot(text, control);
+        }
+        var clock = tree.TimeControl is { } played ? SgfClock.LeftOnMainLine(tree, played) : null;
         Points(text, "AB", tree.SetupBlack);
         Points(text, "AW", tree.SetupWhite);
         if (tree.SetupBlack.Count > 0 || tree.SetupWhite.Count > 0 || tree.WhiteToMove)
@@ -50,6 +55,10 @@ internal static class SgfWriter
             }
             text.Append(';').Append(tree.IsWhiteAt(node.Depth) ? 'W' : 'B').Append('[');
             text.Append(node.Move == RecordNode.Pass ? string.Empty : SgfPoint.Format(node.Move)).Append(']');
+            if (clock != null && clock.TryGetValue(node, out var left))
+            {
+                SgfClock.WriteMove(text, tree.IsWhiteAt(node.Depth), left);
+            }
             NodeProperties(text, node);
             PushChildren(stack, node);
         }

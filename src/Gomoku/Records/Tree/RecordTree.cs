@@ -39,6 +39,9 @@ public sealed class RecordTree
 
     public DateTime? PlayedAt { get; set; }
 
+    /// <summary>The match clock the game was played under, or null.</summary>
+    public Tournament.TimeControl? TimeControl { get; set; }
+
     /// <summary>The rule as an SGF's RU wrote it (RIF, Yamaguchi …), written again while it still names <see cref="Rule"/>.</summary>
     internal string? RuleWritten { get; set; }
 

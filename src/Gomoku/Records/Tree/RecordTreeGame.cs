@@ -20,6 +20,7 @@ public static class RecordTreeGame
             PlayedAt = game.PlayedAt,
             Opening = game.Opening,
             OpeningRule = game.OpeningRule,
+            TimeControl = game.TimeControl,
         };
         var node = tree.Root;
         for (var i = 0; i < game.Moves.Count; i++)
@@ -69,6 +70,7 @@ public static class RecordTreeGame
             PlayedAt = tree.PlayedAt,
             Opening = tree.Opening,
             OpeningRule = tree.OpeningRule,
+            TimeControl = tree.TimeControl,
         };
         return RecordError.None;
     }
