@@ -42,6 +42,10 @@ internal static class MasterPositions
 
     public static int Cell(Move move) => move.IsNone ? -1 : (move.Row << 4) | move.Col;
 
+    /// <summary>The several lines of a result in the game's cells; none when one line was searched.</summary>
+    public static StudyLine[] Lines(SearchResult result) =>
+        Array.ConvertAll([.. result.Lines], line => new StudyLine(Cell(line.Move), line.Score, line.MateIn, Cells(line.Pv)));
+
     public static int[] Cells(IReadOnlyList<Move> moves)
     {
         var cells = new int[moves.Count];

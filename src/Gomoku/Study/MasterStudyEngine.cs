@@ -34,6 +34,6 @@ internal sealed class MasterStudyEngine : IStudyEngine
     private static StudyReport Report(SearchResult result) =>
         new(MasterPositions.Cell(result.BestMove), result.Score, result.MateIn, result.Depth, result.Nodes, result.NodesPerSecond, MasterPositions.Cells(result.Pv))
         {
-            Lines = Array.ConvertAll([.. result.Lines], line => new StudyLine(MasterPositions.Cell(line.Move), line.Score, line.MateIn, MasterPositions.Cells(line.Pv))),
+            Lines = MasterPositions.Lines(result),
         };
 }

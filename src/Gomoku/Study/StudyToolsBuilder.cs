@@ -28,8 +28,8 @@ internal static class StudyToolsBuilder
     private const float PortraitBarWidth = 300;
     private const float LandscapeBarWidth = 230;
     private static readonly Rgba TextColor = new(245, 232, 205);
-    private static readonly Rgba LineMarkColor = new(40, 90, 200);
-    private static readonly Rgba LineTagColor = new(20, 50, 150);
+    internal static readonly Rgba LineMarkColor = new(40, 90, 200);
+    internal static readonly Rgba LineTagColor = new(20, 50, 150);
 
     /// <summary>The lines' chooser ends the status line, which makes room for it (the strip has none left).</summary>
     private const float PortraitChooserWidth = 170;

@@ -145,8 +145,11 @@ internal sealed class StudyView
     }
 
     /// <summary>A line's first move's tag: its letter and the side to move's chance, or its proven win or loss.</summary>
-    internal static string LineTag(int index, StudyLine line)
-        => $"{(char)('A' + index)} {(line.MateIn != 0 ? ScoreText(new StudyReport(line.Move, line.Score, line.MateIn, 0, 0, 0, line.Line)) : ChancePercent(line.Score).ToString(CultureInfo.InvariantCulture) + "%")}";
+    internal static string LineTag(int index, StudyLine line) => $"{(char)('A' + index)} {LineChance(line)}";
+
+    /// <summary>A line's word for the side to move: its chance, or its proven win or loss.</summary>
+    internal static string LineChance(StudyLine line)
+        => line.MateIn != 0 ? ScoreText(new StudyReport(line.Move, line.Score, line.MateIn, 0, 0, 0, line.Line)) : ChancePercent(line.Score).ToString(CultureInfo.InvariantCulture) + "%";
 
     /// <summary>The lines after the first in words for the status line (the first is on the board): each letter with its first moves.</summary>
     internal static string LinesText(IReadOnlyList<StudyLine> lines)

@@ -1,3 +1,4 @@
+using Gomoku.Study;
 using Gomoku.Game;
 using Gomoku.Platform;
 using Gomoku.Records;
@@ -22,6 +23,18 @@ public sealed class PositionEditorTests : IDisposable
     public void Dispose() => gameContext.RecordHandOff.Take();
 
     private static int Cell(string name) => CellName.TryParse(name, out var cell) ? cell : throw new ArgumentException(name);
+
+    private static void AwaitMaster(PlaySceneHarness game, PositionEditor editor)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (editor.IsThinking)
+        {
+            Assert.True(clock.ElapsedMilliseconds < 20000, "the master did not answer");
+            game.Backend.Step();
+            Thread.Sleep(5);
+        }
+        game.Backend.Step();
+    }
 
     private static EditedPosition Position(bool isRenju, string black, string white, int side = 1)
     {
@@ -109,18 +122,36 @@ public sealed class PositionEditorTests : IDisposable
             // White, the person, plays far off; the master (black) answers.
             var cell = Cell(round == 0 ? "a1" : "a3");
             game.PressCell(cell >> 4, cell & 15);
-            var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (editor.IsThinking)
-            {
-                Assert.True(clock.ElapsedMilliseconds < 20000, "the master did not answer");
-                game.Backend.Step();
-                Thread.Sleep(5);
-            }
-            game.Backend.Step();
+            AwaitMaster(game, editor);
             Assert.Equal(3 + round, editor.Position.Count(Chess.Black));
             Assert.False(game.Find<Button>("btnEditorClear").Interactable, "the set-up tools open again in play");
             Assert.True(game.Find<Button>("btnEditorPlayMaster").Interactable);
         }
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(3, 3)]
+    public void The_analysis_shows_as_many_best_moves_as_the_stored_choice(int? stored, int shown)
+    {
+        gameContext.RecordHandOff.Give(new RecordedGame { Moves = [Cell("h8"), Cell("i9"), Cell("h9"), Cell("h10")], Rule = GameSetting.GameRuleType.Gomoku });
+        var game = PlaySceneHarness.Open(gameContext);
+        if (stored is { } lines)
+        {
+            game.Backend.Preferences.SetInt(AnalysisLines.PREFS_ANALYSIS_LINES_KEY, lines);
+        }
+        var editor = game.Backend.Scene.FindBehaviour<PositionEditor>()!;
+        editor.Open();
+        game.Backend.PressOn(game.Find<Button>("btnEditorAnalyse"));
+        AwaitMaster(game, editor);
+
+        var marks = new[] { "EditorBestMarker", "EditorLineMarkB", "EditorLineMarkC" }.Select(game.Find<Image>).Where(m => m.IsActive).ToArray();
+        Assert.Equal(shown, marks.Length);
+        var cells = marks.Select(m => ((int)m.LocalPosition.X << 4) | (int)m.LocalPosition.Y).ToArray();
+        Assert.Equal(shown, cells.Distinct().Count());
+        Assert.All(cells, cell => Assert.Equal(Chess.Empty, editor.Position[cell]));
+        var status = game.Find<Label>("text_editor_status").Text;
+        Assert.Equal(shown == 3, status.Contains(" · B ", StringComparison.Ordinal) && status.Contains(" · C ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -41,6 +41,10 @@ public static class EditorTexts
         return $"分析：{judgement} · 最佳 {Line(line)}";
     }
 
+    /// <summary>The lines after the best, each its letter, first move and chance, to follow the analysis's words.</summary>
+    public static string OtherLines(IReadOnlyList<StudyLine> lines)
+        => string.Concat(lines.Skip(1).Select((line, i) => $" · {(char)('B' + i)} {CellName.Display(line.Move)} {StudyView.LineChance(line)}"));
+
     public static string Win(int side, bool byFours, IReadOnlyList<int> line)
         => string.Create(CultureInfo.InvariantCulture, $"{(side == 1 ? "黑" : "白")}必勝（{(byFours ? "衝四勝" : "三四勝")}，{line.Count} 手）：{Line(line)}");
 

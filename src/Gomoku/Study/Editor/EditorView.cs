@@ -35,6 +35,9 @@ internal sealed class EditorView
     public Image? BestMarker;
     public Image? LastMarker;
 
+    /// <summary>With several lines, B and C ring the next best moves, tagged with their chances.</summary>
+    public Image?[] OtherLineMarks = new Image?[AnalysisLines.MAX - 1];
+
     private readonly List<(Node Node, bool WasActive)> hidden = [];
 
     public void Show(bool open)
@@ -46,6 +49,7 @@ internal sealed class EditorView
         Stones?.SetActive(open);
         BestMarker?.SetActive(false);
         LastMarker?.SetActive(false);
+        MarkOtherLines([]);
         if (BoardRoot == null)
         {
             return;
@@ -55,7 +59,7 @@ internal sealed class EditorView
             hidden.Clear();
             foreach (var child in BoardRoot.Children)
             {
-                if (child != Stones && child != BestMarker && child != LastMarker && child.Name != "BoardGrid")
+                if (child != Stones && child != BestMarker && child != LastMarker && Array.IndexOf(OtherLineMarks, child) < 0 && child.Name != "BoardGrid")
                 {
                     hidden.Add((child, child.IsActive));
                 }
@@ -154,6 +158,20 @@ internal sealed class EditorView
     }
 
     public void MarkBest(int cell) => Mark(BestMarker, cell);
+
+    /// <summary>Rings the lines after the best one (none for a single line) with their letter and chance.</summary>
+    public void MarkOtherLines(IReadOnlyList<StudyLine> lines)
+    {
+        for (var i = 0; i < OtherLineMarks.Length; i++)
+        {
+            var cell = i + 1 < lines.Count ? lines[i + 1].Move : -1;
+            Mark(OtherLineMarks[i], cell);
+            if (cell >= 0 && OtherLineMarks[i]?.FindDescendant<Label>("LineTag") is { } tag)
+            {
+                tag.Text = StudyView.LineTag(i + 1, lines[i + 1]);
+            }
+        }
+    }
 
     public void MarkLast(int cell) => Mark(LastMarker, cell);
 

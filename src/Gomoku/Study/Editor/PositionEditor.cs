@@ -192,15 +192,19 @@ public sealed class PositionEditor : SceneBehaviour
             return;
         }
         var side = Position.SideToMove;
+        // As many best moves as the play scene's analysis shows, the stored choice.
+        var lineCount = AnalysisLines.Read(Engine.Preferences, Engine.Log);
         ThinkAbout(moves, master =>
         {
-            var result = master.Search(new SearchLimits(TimeMs: 2000));
+            var result = master.Search(new SearchLimits(TimeMs: 2000, MultiPv: lineCount));
             var line = MasterPositions.Cells(result.Pv);
             var chance = StudyView.WinChance(result.Score);
+            var lines = MasterPositions.Lines(result);
             return () =>
             {
-                view.SetStatus(EditorTexts.Analysis(side, chance, result.MateIn, line));
+                view.SetStatus(EditorTexts.Analysis(side, chance, result.MateIn, line) + EditorTexts.OtherLines(lines));
                 view.MarkBest(line.Length > 0 ? line[0] : -1);
+                view.MarkOtherLines(lines);
             };
         });
     }
@@ -252,6 +256,7 @@ public sealed class PositionEditor : SceneBehaviour
         view.SetPlaying(true, withMaster);
         view.SetStatus(EditorTexts.Playing(Mover()));
         view.MarkBest(-1);
+        view.MarkOtherLines([]);
     }
 
     private void PlayMove(int cell)
@@ -360,6 +365,7 @@ public sealed class PositionEditor : SceneBehaviour
         var marked = Position.ForbiddenBlackStones();
         view.DrawStones(Position, marked);
         view.MarkBest(-1);
+        view.MarkOtherLines([]);
         view.MarkLast(-1);
         view.SetTools(Selected, Position.SideToMove, Position.IsRenju);
         view.SetStatus(fives.Count > 0 ? EditorTexts.Fives

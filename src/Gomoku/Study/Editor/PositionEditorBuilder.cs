@@ -58,6 +58,13 @@ internal static class PositionEditorBuilder
         view.BoardRoot = board;
         view.Stones = board.AddChild(new Node("EditorStones"));
         view.BestMarker = board.AddChild(new Image("EditorBestMarker") { Sprite = new Sprite(SpriteNames.SelectMarker), Size = new Vector2(0.95f, 0.95f), Color = new Rgba(40, 200, 90) });
+        for (var i = 0; i < view.OtherLineMarks.Length; i++)
+        {
+            var mark = board.AddChild(new Image("EditorLineMark" + (char)('B' + i)) { Sprite = new Sprite(SpriteNames.SelectMarker), Size = new Vector2(0.95f, 0.95f), Color = StudyToolsBuilder.LineMarkColor });
+            mark.AddChild(new Label("LineTag") { FontSize = 0.42f, Color = StudyToolsBuilder.LineTagColor, LocalPosition = new Vector3(0, -0.7f, 0) });
+            mark.SetActive(false);
+            view.OtherLineMarks[i] = mark;
+        }
         view.LastMarker = board.AddChild(new Image("EditorLastMarker") { Sprite = new Sprite(SpriteNames.CurrentChessMarker), Size = new Vector2(0.36f, 0.36f), Color = Rgba.Red });
         scene.AddBehaviour(editor);
         return editor;
