@@ -1,3 +1,4 @@
+using System.IO.Enumeration;
 using System.Text;
 
 namespace Gomoku.Records;
@@ -33,22 +34,26 @@ public static class FolderListing
         leftOut = 0;
         try
         {
-            var info = new DirectoryInfo(folder);
             var folders = new List<FolderEntry>();
-            var found = new List<FileSystemInfo>();
-            foreach (var entry in info.EnumerateFileSystemInfos())
+            var found = new List<(string Name, DateTime Changed)>();
+            // Entries, not FileInfo objects: a folder of 20,000 files is listed on the frame it opens.
+            var entries = new FileSystemEnumerable<(string Name, bool IsFolder, DateTime Changed)>(
+                folder,
+                (ref FileSystemEntry entry) => (entry.FileName.ToString(), entry.IsDirectory, entry.IsDirectory ? default : entry.LastWriteTimeUtc.UtcDateTime),
+                new EnumerationOptions { AttributesToSkip = 0, IgnoreInaccessible = false })
             {
-                if (entry.Name.StartsWith('.'))
+                ShouldIncludePredicate = (ref FileSystemEntry entry)
+                    => !entry.FileName.StartsWith('.') && (entry.IsDirectory || IsRecordName(entry.FileName)),
+            };
+            foreach (var (name, isFolder, changed) in entries)
+            {
+                if (isFolder)
                 {
-                    continue;
+                    folders.Add(new FolderEntry(name, true));
                 }
-                if (entry is DirectoryInfo)
+                else
                 {
-                    folders.Add(new FolderEntry(entry.Name, true));
-                }
-                else if (IsRecordName(entry.Name))
-                {
-                    found.Add(entry);
+                    found.Add((name, changed));
                 }
             }
             folders.Sort(ByName);
@@ -61,7 +66,7 @@ public static class FolderListing
             if (found.Count > room)
             {
                 leftOut += found.Count - room;
-                found = found.OrderByDescending(LastChange).ThenBy(f => f.Name, StringComparer.OrdinalIgnoreCase).Take(room).ToList();
+                found = found.OrderByDescending(f => f.Changed).ThenBy(f => f.Name, StringComparer.OrdinalIgnoreCase).Take(room).ToList();
             }
             var files = found.ConvertAll(f => new FolderEntry(f.Name, false));
             if (files.Exists(f => NativeNames.IsLossy(f.Name)))
@@ -79,19 +84,6 @@ public static class FolderListing
         }
     }
 
-    /// <summary>When a file was last written; a file gone since the folder was read sorts as the oldest.</summary>
-    private static DateTime LastChange(FileSystemInfo file)
-    {
-        try
-        {
-            return file.LastWriteTimeUtc;
-        }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            return DateTime.MinValue;
-        }
-    }
-
     /// <summary>The chooser's line when a folder holds more than it lists.</summary>
     public static string LeftOutText(int leftOut)
         => $"這裡的檔案太多，只列出最新的 {MaxEntries} 個，另有 {leftOut} 個沒有列出。";
@@ -99,8 +91,19 @@ public static class FolderListing
     /// <summary>The endings of the forms the game reads; the chooser lists files with these.</summary>
     public static readonly string[] RecordExtensions = [MoveListFormat.Extension, PsqFormat.Extension, Sgf.SgfFormat.Extension, RecordFormat.LibExtension, PosFormat.Extension];
 
-    public static bool IsRecordName(string name)
-        => Array.Exists(RecordExtensions, extension => name.EndsWith(extension, StringComparison.OrdinalIgnoreCase));
+    public static bool IsRecordName(string name) => IsRecordName(name.AsSpan());
+
+    private static bool IsRecordName(ReadOnlySpan<char> name)
+    {
+        foreach (var extension in RecordExtensions)
+        {
+            if (name.EndsWith(extension, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
 
     /// <summary>
     /// A name as the game can draw it: printable ASCII and the characters <paramref name="canDraw"/>
