@@ -264,6 +264,7 @@ public partial class Board
     /// <summary>Shows the notice for one second. Sequences are never cancelled, so an earlier one may hide a later notice early.</summary>
     internal void ShowThreeOrFourNotify()
     {
+        events.RaiseThreeOrFourAnnouncing();
         Scene.StartSequence(NoticeSequence());
     }
 

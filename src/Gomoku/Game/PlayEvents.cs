@@ -39,6 +39,9 @@ public sealed class PlayEvents
     /// <summary>The big words of a stone's or the clock's result are about to show over the board.</summary>
     public event Action? ResultWordsShowing;
 
+    /// <summary>A three or a four is about to be announced for the stone just placed.</summary>
+    public event Action? ThreeOrFourAnnouncing;
+
     /// <summary>The computer's move is wanted now: its think time is used up, or 立即落子 was pressed.</summary>
     public event Action? StopAsked;
 
@@ -67,4 +70,6 @@ public sealed class PlayEvents
     internal void RaiseOpeningRulePlayed(string steps) => OpeningRulePlayed?.Invoke(steps);
 
     internal void RaiseResultWordsShowing() => ResultWordsShowing?.Invoke();
+
+    internal void RaiseThreeOrFourAnnouncing() => ThreeOrFourAnnouncing?.Invoke();
 }

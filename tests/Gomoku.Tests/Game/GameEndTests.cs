@@ -232,6 +232,22 @@ public class GameEndTests
         Assert.False(label.IsActive);
     }
 
+    [Fact]
+    public void The_notice_stays_beside_the_stone_that_made_it_while_the_answer_is_played()
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku, () => PlaySetting.IS_NOTIFY_THREE_OR_FOUR = true);
+        game.PressStart();
+        game.Play((7, 5), (0, 0), (7, 6), (0, 2), (7, 7));
+        var notice = game.Find<Callout>("textThreeOrFourNotify");
+        Assert.True(notice.IsActive);
+        var beside = notice.LocalPosition;
+        Assert.InRange(System.Numerics.Vector2.Distance(new(beside.X, beside.Y), new(7, 7)), 0.5f, 3f);
+
+        game.Play((0, 4));
+        Assert.True(notice.IsActive);
+        Assert.Equal(beside, notice.LocalPosition);
+    }
+
     [Theory]
     [InlineData(GameSetting.GameRuleType.Renju, "三")]
     [InlineData(GameSetting.GameRuleType.Gomoku, "三三")]

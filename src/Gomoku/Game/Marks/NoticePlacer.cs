@@ -3,28 +3,26 @@ using Gomoku.Platform;
 namespace Gomoku.Game;
 
 /// <summary>
-/// Keeps the three-or-four notice beside the stone that made it, where its plate covers no stone:
-/// it moves whenever the position shown or its words change, in the frame the stone is placed.
+/// Puts the three-or-four notice beside the stone that made it, where its plate covers no stone, as
+/// it is announced; it stays there while it shows, whatever is played meanwhile.
 /// </summary>
 public sealed class NoticePlacer : SceneBehaviour
 {
-    private ulong placedKey;
-    private string placedText = string.Empty;
-
     public IPlaySurface game = null!;
 
     /// <summary>The notice, on the board.</summary>
     public Callout notice = null!;
 
-    public override void Update(float deltaTime)
+    public override void Start() => game.Events.ThreeOrFourAnnouncing += Place;
+
+    public override void OnDestroy() => game.Events.ThreeOrFourAnnouncing -= Place;
+
+    private void Place()
     {
         var count = game.ShownMoveCount;
-        if (count == 0 || game.IsSearchOnBoard || (game.PositionKey == placedKey && notice.Text == placedText))
+        if (count > 0)
         {
-            return;
+            notice.LocalPosition = PlatePlacement.Beside(game, game.HistoryAt(count - 1), notice);
         }
-        placedKey = game.PositionKey;
-        placedText = notice.Text;
-        notice.LocalPosition = PlatePlacement.Beside(game, game.HistoryAt(count - 1), notice);
     }
 }
