@@ -94,6 +94,7 @@ public sealed partial class RecordTreeRoom : SceneBehaviour
 
     public override void Update(float deltaTime)
     {
+        CoverComment();
         if (IsMarking)
         {
             UpdateMarking();
@@ -338,12 +339,28 @@ public sealed partial class RecordTreeRoom : SceneBehaviour
             : string.Empty;
         // The record's words come from anywhere: only what the fonts can draw, and one line.
         var text = branches + FolderListing.DisplayName(words.ReplaceLineEndings(" "), 48, Engine.CanDrawCharacter);
+        hasComment = text.Length > 0;
         if (textComment != null)
         {
             textComment.Text = text;
-            textComment.SetActive(text.Length > 0);
+            textComment.SetActive(hasComment && !isCommentCovered);
         }
         ShowMarks(node);
+    }
+
+    private bool hasComment;
+    private bool isCommentCovered;
+
+    // A window that holds the board (擺棋 leaves the gap under the board open) hides the comment line
+    // rather than let it show through half; the mark tool keeps it, as it marks the move the line names.
+    private void CoverComment()
+    {
+        var covered = game.IsHeld && !IsMarking;
+        if (covered != isCommentCovered)
+        {
+            isCommentCovered = covered;
+            textComment?.SetActive(hasComment && !covered);
+        }
     }
 
     private void ShowMarks(RecordNode node)
@@ -399,6 +416,7 @@ public sealed partial class RecordTreeRoom : SceneBehaviour
         Current = null;
         path.Clear();
         seenCount = -1;
+        hasComment = false;
         textComment?.SetActive(false);
         foreach (var mark in marks)
         {

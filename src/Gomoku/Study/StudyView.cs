@@ -50,10 +50,6 @@ internal sealed class StudyView
     // The black share the bar shows now; none before the first.
     private float shownShare = float.NaN;
 
-    // The status line shows a tool's word (hint, forced win) when it has one, else the analysis's lines.
-    private string toolStatus = string.Empty;
-    private string linesStatus = string.Empty;
-
     public void ShowHint(StudyReport report)
     {
         if (HintMarker != null)
@@ -71,8 +67,10 @@ internal sealed class StudyView
 
     public void SetStudyStatus(string text)
     {
-        toolStatus = text;
-        ShowStatus();
+        if (StatusText != null)
+        {
+            StatusText.Text = text;
+        }
     }
 
     /// <summary>The chooser shows how many lines the analysis looks for.</summary>
@@ -84,13 +82,6 @@ internal sealed class StudyView
         }
     }
 
-    private void ShowStatus()
-    {
-        if (StatusText != null)
-        {
-            StatusText.Text = toolStatus.Length > 0 ? toolStatus : linesStatus;
-        }
-    }
 
     public void SetAnalysisToggle(bool on) => AnalysisToggle?.SetIsOnWithoutNotify(on);
 
@@ -139,7 +130,8 @@ internal sealed class StudyView
         var blackMate = sign * report.MateIn;
         SetBar(blackMate > 0 ? 1f : blackMate < 0 ? 0f : BlackShare(blackScore));
         SetText(BarText, EvaluationText(blackScore, blackMate));
-        SetText(EngineText, EngineLine(report));
+        // Several lines take the engine's words: the depth, then the others' first moves.
+        SetText(EngineText, report.Lines.Count > 1 ? LinesLine(report) : EngineLine(report));
         ShowLine(report.Line, blackToMove, firstNumber);
         ShowLineMarks(report.Lines);
     }
@@ -151,13 +143,21 @@ internal sealed class StudyView
     internal static string LineChance(StudyLine line)
         => line.MateIn != 0 ? ScoreText(new StudyReport(line.Move, line.Score, line.MateIn, 0, 0, 0, line.Line)) : ChancePercent(line.Score).ToString(CultureInfo.InvariantCulture) + "%";
 
-    /// <summary>The lines after the first in words for the status line (the first is on the board): each letter with its first moves.</summary>
-    internal static string LinesText(IReadOnlyList<StudyLine> lines)
+    /// <summary>
+    /// The depth and the lines after the first in words (the first is on the board as stones): each
+    /// letter with its move and the answer to it.
+    /// </summary>
+    internal static string LinesLine(StudyReport report)
     {
+        var lines = report.Lines;
         var text = new System.Text.StringBuilder();
+        if (report.Depth > 0)
+        {
+            text.Append("深度 ").Append(report.Depth.ToString(CultureInfo.InvariantCulture));
+        }
         for (var i = 1; i < lines.Count; i++)
         {
-            text.Append(i == 1 ? string.Empty : "  ").Append((char)('A' + i));
+            text.Append(text.Length == 0 ? string.Empty : "  ").Append((char)('A' + i));
             var moves = lines[i].Line;
             for (var j = 0; j < Math.Min(LINE_WORDS, moves.Count); j++)
             {
@@ -167,8 +167,8 @@ internal sealed class StudyView
         return text.ToString();
     }
 
-    /// <summary>Moves of each line written in the status line.</summary>
-    private const int LINE_WORDS = 3;
+    /// <summary>Moves of each line written beside the bar.</summary>
+    private const int LINE_WORDS = 2;
 
     private void ShowLineMarks(IReadOnlyList<StudyLine> lines)
     {
@@ -191,8 +191,6 @@ internal sealed class StudyView
             }
             mark.SetActive(true);
         }
-        linesStatus = LinesText(lines);
-        ShowStatus();
     }
 
     /// <summary>The bar's black part: black's chance to win, so the bar and its words tell the same.</summary>

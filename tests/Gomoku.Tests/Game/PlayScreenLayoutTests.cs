@@ -90,8 +90,8 @@ public class PlayScreenLayoutTests
     [InlineData(1024, 576, "text_engine_info", "深度 24  節點 999M  999k/秒", 19f)]
     [InlineData(1024, 576, "text_study_status", "提示 K10 勝率 99%", 22f)]
     [InlineData(1024, 576, "text_study_status", "沒有可提示的棋步", 22f)]
-    [InlineData(576, 1024, "text_study_status", "B O13 O12 O11  C O10 O11 O12", 22f)]
-    [InlineData(1024, 576, "text_study_status", "B O13 O12 O11  C O10 O11 O12", 22f)]
+    [InlineData(576, 1024, "text_engine_info", "深度 24  B O13 O12  C O10 O11", 19f)]
+    [InlineData(1024, 576, "text_engine_info", "深度 24  B O13 O12  C O10 O11", 19f)]
     [InlineData(576, 1024, "btnAnalysisLines", "候選 3", 19f)]
     [InlineData(1024, 576, "btnAnalysisLines", "候選 3", 19f)]
     public void The_study_texts_read_at_the_default_window_and_fit_their_places(int width, int height, string name, string longest, float minPixels)

@@ -194,6 +194,22 @@ public sealed class RecordTreeRoomTests : IDisposable
         Assert.Equal(node.Marks.OrderBy(m => m.Cell), back.MainLine()[2].Marks.OrderBy(m => m.Cell));
     }
 
+    [Fact]
+    public void The_comment_line_goes_while_a_window_holds_the_board_and_comes_back_after()
+    {
+        var game = OpenRecordFromChooser();
+        var comment = game.Find<Label>("textRecordComment");
+        Assert.True(comment.IsActive);
+
+        game.Backend.Scene.FindBehaviour<Gomoku.Study.Editor.PositionEditor>()!.Open();
+        game.StepSeconds(0.1f);
+        Assert.False(comment.IsActive);
+
+        Press(game, "btnEditorClose");
+        Assert.True(comment.IsActive);
+        Assert.StartsWith("變化 1/2", comment.Text, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("", MarkKind.Label, "A:H6")]
     [InlineData("A:J6", MarkKind.Label, "A:J6 B:H6")]

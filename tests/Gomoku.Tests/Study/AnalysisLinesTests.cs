@@ -39,7 +39,9 @@ public sealed class AnalysisLinesTests : IDisposable
         Assert.Equal(3, engine.LinesAsked);
         var marks = view.LineMarks.Select(m => (m!.IsActive, Cell: ((int)m.LocalPosition.X << 4) | (int)m.LocalPosition.Y, m.FindDescendant<Label>("LineTag")!.Text));
         Assert.Equal([(true, A, "A 56%"), (true, B, "B 44%"), (true, C, "C 敗 2 手")], marks);
-        Assert.Equal("B I7 J6  C G9 F10 E11", game.Find<Label>("text_study_status").Text);
+        // The others' first moves and answers beside the bar, after the depth; the status line is the tools'.
+        Assert.Equal("深度 8  B I7 J6  C G9 F10", game.Find<Label>("text_engine_info").Text);
+        Assert.Equal(string.Empty, game.Find<Label>("text_study_status").Text);
         Assert.Equal("候選 3", game.Find<Button>("btnAnalysisLines").Text);
 
         // Off, the marks and the chooser go with the analysis.
@@ -79,20 +81,6 @@ public sealed class AnalysisLinesTests : IDisposable
     {
         var (_, _) = Analysing(stored);
         Assert.Equal(1, engine.LinesAsked);
-    }
-
-    [Fact]
-    public void A_tools_words_stand_over_the_lines_until_cleared()
-    {
-        var view = new StudyView { StatusText = new Label("status") };
-        var report = engine.Reply([]);
-
-        view.SetStudyStatus("未找到必勝");
-        view.ShowAnalysis(report, blackToMove: true);
-        Assert.Equal("未找到必勝", view.StatusText.Text);
-
-        view.SetStudyStatus(string.Empty);
-        Assert.Equal("B I7 J6  C G9 F10 E11", view.StatusText.Text);
     }
 
     private (PlaySceneHarness Game, StudyView View) Analysing(int? stored)
