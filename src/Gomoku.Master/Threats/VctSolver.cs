@@ -11,6 +11,12 @@ internal sealed class VctSolver
 {
     private const int MAX_MOVES = 64;
 
+    /// <summary>
+    /// Nodes for the fours tried at each node: a short look pays, as most threats are refuted or won
+    /// without a long run of fours (with 4000 a bench win by threats took 49 k nodes instead of 35 k).
+    /// </summary>
+    private const int FOURS_NODES = 300;
+
     /// <summary>Room for the defences of every three along one line of threats; the board's cells bound each list.</summary>
     public const int DEFENCE_ROOM = 8 * Geometry.MAX_CELLS;
 
@@ -22,6 +28,8 @@ internal sealed class VctSolver
     private readonly int[] moveBuffer = new int[ThreatLine.MAX_PLY * MAX_MOVES];
     private readonly NodeMeter meter;
     private readonly int[] generated = new int[Geometry.MAX_CELLS];
+    private readonly int[] threatCells = new int[ThreatLine.MAX_PLY];
+    private int threatCount;
     private readonly int[] defences;
     private int defenceTop;
 
@@ -47,6 +55,7 @@ internal sealed class VctSolver
     {
         meter.Begin(maxNodes);
         defenceTop = 0;
+        threatCount = 0;
         var won = Attack(0, maxThreats);
         meter.End();
         return won && !IsAborted;
@@ -78,7 +87,7 @@ internal sealed class VctSolver
             return held;
         }
         var vcfBefore = vcf.Nodes;
-        var isVcf = vcf.Solve(Math.Min((depth * 2) + 4, 20), 4000, ply);
+        var isVcf = vcf.Solve(Math.Min((depth * 2) + 4, 20), FOURS_NODES, ply);
         meter.AddCounted(vcf.Nodes - vcfBefore);
         if (isVcf)
         {
@@ -116,7 +125,9 @@ internal sealed class VctSolver
                 position.Undo();
                 continue;
             }
+            threatCells[threatCount++] = cell;
             var won = Defend(ply + 1, depth - 1);
+            threatCount--;
             position.Undo();
             if (won)
             {
@@ -129,6 +140,28 @@ internal sealed class VctSolver
             }
         }
         table.StoreFailure(position.Key, depth);
+        return false;
+    }
+
+    // Whether a threat builds on one before it in the line: on a line with it, at most four apart.
+    private bool IsRelated(int cell)
+    {
+        if (threatCount == 0)
+        {
+            return true;
+        }
+        var geometry = position.Geometry;
+        var row = geometry.RowOf(cell);
+        var col = geometry.ColOf(cell);
+        for (var i = 0; i < threatCount; i++)
+        {
+            var dr = Math.Abs(geometry.RowOf(threatCells[i]) - row);
+            var dc = Math.Abs(geometry.ColOf(threatCells[i]) - col);
+            if ((dr == 0 || dc == 0 || dr == dc) && Math.Max(dr, dc) <= 4)
+            {
+                return true;
+            }
+        }
         return false;
     }
 
@@ -223,7 +256,8 @@ internal sealed class VctSolver
         keys.Sort(moves);
     }
 
-    // Fours and double threats first, then by how much the cell is worth to both sides.
+    // Double threats first, then threats that build on an earlier one of the line, fours, and the
+    // cell's worth to both sides: a won line is mostly a chain of threats along each other's lines.
     private void Order(Span<int> moves, int us)
     {
         Span<int> keys = stackalloc int[moves.Length];
@@ -234,6 +268,7 @@ internal sealed class VctSolver
             var key = position.Value(us, cell) + (position.Value(1 - us, cell) / 2);
             key += (cellFlags & CellFlags.DoubleThreat) != 0 ? 100000 : 0;
             key += (cellFlags & CellFlags.Four) != 0 ? 20000 : 0;
+            key += IsRelated(cell) ? 50000 : 0;
             keys[i] = -key;
         }
         keys.Sort(moves);
