@@ -36,6 +36,9 @@ public interface IComputerSeat
 
     /// <summary>The computer of this game as its record names it.</summary>
     string RecordName { get; }
+
+    /// <summary>The seated program's own way of taking an opening rule's steps, or null where the master's judgement takes them.</summary>
+    Tournament.Play.IOpeningDecider? OpeningDecider() => null;
 }
 
 /// <summary>What went wrong with the computer's program: the words shown, and the detail for the log.</summary>

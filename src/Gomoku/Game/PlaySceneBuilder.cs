@@ -94,7 +94,7 @@ public static class PlaySceneBuilder
         scene.AddBehaviour(new ForbiddenPointMarks { game = board, settings = board.PlaySetting, root = marks.ForbiddenPoints });
         scene.AddBehaviour(new EndingMarks { game = board, root = marks.EndingMarks });
         scene.AddBehaviour(new NoticePlacer { game = board, notice = (Callout)board.textThreeOrFourNotify! });
-        scene.AddBehaviour(new Tournament.Play.OpeningPlay(board, openingView));
+        scene.AddBehaviour(new Tournament.Play.OpeningPlay(board, openingView, board.computerSeat));
         // With no window open the back key asks before leaving (at once from the settings panel).
         scene.BackAction = board.ShowBackToMenuScenePanel;
         board.countDownTimer = scene.AddBehaviour(new CountDownTimer { board = board });

@@ -86,15 +86,7 @@ internal sealed class ExternalOpponent : IComputerOpponent
             player = player!.Afresh();
         }
         var reply = player!.RequestMove(moves, TimeSpan.FromMilliseconds(timeMs + GraceMs));
-        switch (reply.Failure)
-        {
-            case EngineFailure.Crash:
-                throw Ended(new OpponentException("外部引擎意外結束"));
-            case EngineFailure.Timeout:
-                throw Ended(new OpponentException("外部引擎逾時未回應"));
-            case EngineFailure.Error:
-                throw Ended(new OpponentException("外部引擎回應錯誤", reply.Detail));
-        }
+        ThrowOnFailure(reply.Failure, reply.Detail);
         if (!ProtocolCoordinates.IsOnBoard(reply.X, reply.Y))
         {
             throw Ended(new OpponentException("外部引擎下在棋盤外", $"{reply.X},{reply.Y}"));
@@ -102,6 +94,30 @@ internal sealed class ExternalOpponent : IComputerOpponent
         var index = ProtocolCoordinates.ToIndex(reply.X, reply.Y);
         sent = [.. moves, index];
         return index;
+    }
+
+    public Swap2Answer AnswerSwap2(IReadOnlyList<int> stones, int timeMs)
+    {
+        _ = channel ?? throw new OpponentException("外部引擎未啟動");
+        var (failure, answer) = player!.RequestSwap2(stones, TimeSpan.FromMilliseconds(timeMs + GraceMs));
+        ThrowOnFailure(failure, answer);
+        // Its board is the opening's now: the first move request sends the whole board.
+        sent = [];
+        return Swap2Answer.Read(answer, stones) ?? throw Ended(new OpponentException("外部引擎的開局回應不合規則", $"after {stones.Count} stones: '{answer}'"));
+    }
+
+    /// <summary>An answer that did not come, or came wrong, ends the engine with the player's words for it.</summary>
+    private void ThrowOnFailure(EngineFailure failure, string detail)
+    {
+        switch (failure)
+        {
+            case EngineFailure.Crash:
+                throw Ended(new OpponentException("外部引擎意外結束"));
+            case EngineFailure.Timeout:
+                throw Ended(new OpponentException("外部引擎逾時未回應"));
+            case EngineFailure.Error:
+                throw Ended(new OpponentException("外部引擎回應錯誤", detail));
+        }
     }
 
     /// <summary>

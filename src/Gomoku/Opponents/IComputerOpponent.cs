@@ -32,6 +32,12 @@ public interface IComputerOpponent : IDisposable
     /// <summary>The name the opponent gave itself, shown beside its kind; null for none.</summary>
     string? Name => null;
 
+    /// <summary>
+    /// Swap2's question after these stones (black first), answered by the opponent's own protocol; throws
+    /// <see cref="OpponentException"/>, and <see cref="NotSupportedException"/> where it has none.
+    /// </summary>
+    Swap2Answer AnswerSwap2(IReadOnlyList<int> stones, int timeMs) => throw new NotSupportedException("no Swap2 step in this opponent's protocol");
+
     /// <summary>Whether a move asked for now can hurry this opponent at all, so 立即落子 offers only what it does.</summary>
     bool CanMoveNow => true;
 }

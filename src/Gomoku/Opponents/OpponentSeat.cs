@@ -116,6 +116,12 @@ public sealed class OpponentSeat : IComputerSeat
         opponentStart = lastOpponentStart = (previous ?? Task.CompletedTask).ContinueWith(_ => ready.NewGame(rule, timeMs), TaskScheduler.Default);
     }
 
+    /// <summary>An outside engine answers Swap2 through its protocol (the only opening rule offered against one).</summary>
+    public Tournament.Play.IOpeningDecider? OpeningDecider()
+        => opponentKind == GameSetting.ComputerOpponentKind.External && opponent is { } engine
+            ? new Tournament.Play.EngineSwap2Decider(engine, opponentStart, OpponentTimeMs())
+            : null;
+
     /// <summary>The think time of one move, from the time settings: the computer's limit less a second, as the levels have.</summary>
     private int OpponentTimeMs() => (int)(GameSetting.MAX_COMPUTER_TIME_LIMIT * 1000);
 

@@ -173,6 +173,31 @@ internal sealed class EnginePlayer
             : MoveReply.Failed(EngineFailure.Error, elapsed, "answered '" + EngineText.Shown(answer) + "'");
     }
 
+    /// <summary>
+    /// Swap2's question: SWAP2BOARD, the opening's stones in the order placed (black, white, black…),
+    /// DONE; the engine's one-line answer (stones or SWAP), or why there is none. Each stone goes as
+    /// x,y,field with 1 for black and 2 for white: engines that read BOARD's lines there refuse a bare x,y.
+    /// </summary>
+    public (EngineFailure Failure, string Answer) RequestSwap2(IReadOnlyList<int> stones, TimeSpan limit)
+    {
+        ArgumentNullException.ThrowIfNull(stones);
+        var lines = new List<string> { "SWAP2BOARD" };
+        lines.AddRange(stones.Select((stone, i) => board.Format(stone) + ((i & 1) == 0 ? ",1" : ",2")));
+        lines.Add("DONE");
+        if (!lines.All(channel.Send))
+        {
+            return (EngineFailure.Crash, "closed its input");
+        }
+        var answer = ReadAnswer(limit);
+        if (answer == null)
+        {
+            return channel.HasExited ? (EngineFailure.Crash, "ended without a swap2 answer") : (EngineFailure.Timeout, "no swap2 answer");
+        }
+        return answer.Length > MaxAnswerLength
+            ? (EngineFailure.Error, string.Create(CultureInfo.InvariantCulture, $"answered a line of more than {MaxAnswerLength} characters"))
+            : (EngineFailure.None, EngineText.Shown(answer));
+    }
+
     private bool SendPosition(IReadOnlyList<int> moves)
     {
         if (hasPosition)

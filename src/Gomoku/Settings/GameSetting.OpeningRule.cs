@@ -5,13 +5,14 @@ namespace Gomoku.Settings;
 
 // How a game begins before free play: no opening rule (as always), or one of the tournament rules of
 // the rule in force. Kept under a key of its own; a missing key reads as none, so every game begins
-// as it did. None is offered against an outside engine: its protocol's SWAP2BOARD is not sent yet.
+// as it did. Against an outside engine only Swap2 is offered, which its protocol asks with SWAP2BOARD.
 public partial class GameSetting
 {
     internal const string PREFS_OPENING_RULE_KEY = "OpeningRule";
 
     private static readonly OpeningRule[] GomokuOpeningRules = [OpeningRule.None, OpeningRule.Swap, OpeningRule.Swap2, OpeningRule.SwapAfterFirst];
     private static readonly OpeningRule[] RenjuOpeningRules = [OpeningRule.None, OpeningRule.Yamaguchi, OpeningRule.Soosorv8, OpeningRule.Taraguchi10];
+    private static readonly OpeningRule[] ExternalGomokuOpeningRules = [OpeningRule.None, OpeningRule.Swap2];
     private static readonly OpeningRule[] NoOpeningRules = [OpeningRule.None];
 
     /// <summary>The opening rule chosen last (whether or not it fits the rule set now).</summary>
@@ -23,7 +24,7 @@ public partial class GameSetting
         var renju = !isNoForbidGameRule();
         if (isPlayerVsComputerMode() && isExternalOpponent())
         {
-            return NoOpeningRules;
+            return renju ? NoOpeningRules : ExternalGomokuOpeningRules;
         }
         return renju ? RenjuOpeningRules : GomokuOpeningRules;
     }

@@ -16,7 +16,10 @@ public class OpeningRuleSettingTests
         { GameSetting.GameRuleType.Renju, GameSetting.PlayerMode.PlayerVsComputer, GameSetting.ComputerOpponentKind.Level, OpeningRule.Taraguchi10, ["一般開局", "山口規則", "索索夫8", "塔拉古奇"], OpeningRule.Taraguchi10 },
         // A Gomoku rule chosen before the switch to Renju is kept but does not apply.
         { GameSetting.GameRuleType.Renju, GameSetting.PlayerMode.PlayerVsPlayer, GameSetting.ComputerOpponentKind.Level, OpeningRule.Swap, ["一般開局", "山口規則", "索索夫8", "塔拉古奇"], OpeningRule.None },
-        { GameSetting.GameRuleType.Gomoku, GameSetting.PlayerMode.PlayerVsComputer, GameSetting.ComputerOpponentKind.External, OpeningRule.Swap2, [GameSettingPanel.NO_OPENING_RULE_FOR_ENGINE_TEXT], OpeningRule.None },
+        // An outside engine answers Swap2 through its protocol and nothing else.
+        { GameSetting.GameRuleType.Gomoku, GameSetting.PlayerMode.PlayerVsComputer, GameSetting.ComputerOpponentKind.External, OpeningRule.Swap, ["一般開局", "二次交換"], OpeningRule.None },
+        { GameSetting.GameRuleType.Gomoku, GameSetting.PlayerMode.PlayerVsComputer, GameSetting.ComputerOpponentKind.External, OpeningRule.Swap2, ["一般開局", "二次交換"], OpeningRule.Swap2 },
+        { GameSetting.GameRuleType.Renju, GameSetting.PlayerMode.PlayerVsComputer, GameSetting.ComputerOpponentKind.External, OpeningRule.Yamaguchi, [GameSettingPanel.NO_OPENING_RULE_FOR_ENGINE_TEXT], OpeningRule.None },
     };
 
     [Theory]

@@ -13,7 +13,7 @@ namespace Gomoku.Tournament.Play;
 /// board. The colours are settled when the machine is done; the board then plays on as after an
 /// opening.
 /// </summary>
-public sealed class OpeningPlay(IPlaySurface game, OpeningView view) : SceneBehaviour
+public sealed class OpeningPlay(IPlaySurface game, OpeningView view, IComputerSeat? seat = null) : SceneBehaviour
 {
     private readonly Pattern[] patterns = Pattern.NewList();
     private readonly ChessPattern summary = new();
@@ -66,7 +66,9 @@ public sealed class OpeningPlay(IPlaySurface game, OpeningView view) : SceneBeha
             }
             else
             {
-                game.ShowStatus(OpeningTexts.ComputerFault);
+                // An engine's own words say what failed; the opening waits for a new game.
+                view.Prompt.Text = OpeningTexts.ComputerFault;
+                game.ShowStatus(done.Exception?.InnerException is Opponents.OpponentException fault ? fault.Message : OpeningTexts.ComputerFault);
             }
             return;
         }
@@ -148,7 +150,7 @@ public sealed class OpeningPlay(IPlaySurface game, OpeningView view) : SceneBeha
         computerSeat = settings.isPlayerVsComputerMode() ? (game.ComputerColour == Chess.Black ? OpeningSeat.First : OpeningSeat.Second) : null;
         if (computerSeat != null)
         {
-            decider = game.Context.OpeningDecider(game.Rule);
+            decider = seat?.OpeningDecider() ?? game.Context.OpeningDecider(game.Rule);
         }
         view.Refusal.Text = string.Empty;
         view.Show(true);
@@ -185,10 +187,10 @@ public sealed class OpeningPlay(IPlaySurface game, OpeningView view) : SceneBeha
         {
             return;
         }
-        old.Stop();
         // Its searches end on their own; the engine goes once they have.
         if (running != null)
         {
+            old.Stop();
             running.ContinueWith(_ => old.Dispose(), TaskScheduler.Default);
         }
         else
