@@ -13,6 +13,9 @@ public sealed partial class MasterEngine : IDisposable
     private readonly RootSearch rootSearch;
     private readonly int[] rootMoves = new int[Geometry.MAX_CELLS];
     private int winnerPly = -1;
+
+    // The colour of the first five: after a pass it is not the ply's parity.
+    private int winnerSide;
     private bool isDisposed;
 
     public MasterEngine(EngineOptions? options = null)
@@ -37,7 +40,7 @@ public sealed partial class MasterEngine : IDisposable
     public IReadOnlyList<Move> Moves => moves.ToArray();
 
     /// <summary>The colour of the first five on the board, or Empty.</summary>
-    public Stone Winner => winnerPly < 0 ? Stone.Empty : winnerPly % 2 == 0 ? Stone.Black : Stone.White;
+    public Stone Winner => winnerPly < 0 ? Stone.Empty : winnerSide == 0 ? Stone.Black : Stone.White;
 
     /// <summary>The smallest and largest board side <see cref="NewGame"/> takes.</summary>
     public const int MIN_SIZE = Geometry.MIN_SIZE;
@@ -74,6 +77,7 @@ public sealed partial class MasterEngine : IDisposable
         if (winnerPly < 0 && (position.Flags(position.SideToMove, move.CellIn(geometry)) & CellFlags.Five) != 0)
         {
             winnerPly = position.Count;
+            winnerSide = position.SideToMove;
         }
         position.Place(move.CellIn(geometry));
         moves.Add(move);
@@ -83,6 +87,10 @@ public sealed partial class MasterEngine : IDisposable
     /// <summary>Takes back the last stone; nothing on an empty board.</summary>
     public void Undo()
     {
+        if (UndoPass())
+        {
+            return;
+        }
         if (position.Count == 0)
         {
             return;
@@ -177,7 +185,7 @@ public sealed partial class MasterEngine : IDisposable
         if (winnerPly >= 0)
         {
             // The game is over: no move, the score says who won.
-            var isOurs = winnerPly % 2 == position.SideToMove;
+            var isOurs = winnerSide == position.SideToMove;
             return Result(-1, isOurs ? Score.WinIn(0) : Score.LossIn(0), 0, []);
         }
         table.NewSearch();

@@ -6,17 +6,23 @@ namespace Gomoku.Study;
 /// <summary>Between the game's cell indices (row × 16 + col) and the master engine's moves.</summary>
 internal static class MasterPositions
 {
+    /// <summary>A pass among the moves handed to <see cref="SetUp(MasterEngine, RuleKind, IReadOnlyList{int})"/>.</summary>
+    public const int PASS = -1;
+
     /// <summary>A new game on the engine with the stones played in order.</summary>
     public static void SetUp(MasterEngine engine, bool isRenju, IReadOnlyList<int> moves)
         => SetUp(engine, isRenju ? RuleKind.Renju : RuleKind.Gomoku, moves);
 
-    /// <summary>A new game under <paramref name="rule"/> on the engine with the stones played in order.</summary>
+    /// <summary>
+    /// A new game under <paramref name="rule"/> on the engine with the stones played in order; a −1
+    /// is a pass, for a set-up position whose side to move does not follow from its stones.
+    /// </summary>
     public static void SetUp(MasterEngine engine, RuleKind rule, IReadOnlyList<int> moves)
     {
         engine.NewGame(EngineRule(rule));
         foreach (var index in moves)
         {
-            if (!engine.Play(new Move(index >> 4, index & 15)))
+            if (index == PASS ? !engine.Pass() : !engine.Play(new Move(index >> 4, index & 15)))
             {
                 throw new ArgumentException($"cell {index} cannot be played", nameof(moves));
             }

@@ -70,19 +70,25 @@ public sealed class PositionEditorTests : IDisposable
     }
 
     [Theory]
-    [InlineData("h8 i9", "h9 i8", 1, true)]
-    [InlineData("h8 i9 j10", "h9 i8", 2, true)]
-    [InlineData("h8 i9 j10", "h9 i8", 1, false)] // black to move with a stone more
-    [InlineData("h8", "h9 i8", 2, false)]
-    [InlineData("", "", 1, true)]
-    public void A_position_plays_on_only_when_its_counts_fit_the_side_to_move(string black, string white, int side, bool fits)
+    [InlineData("h8 i9", "h9 i8", 1)]
+    [InlineData("h8 i9 j10", "h9 i8", 2)]
+    [InlineData("h8 i9 j10", "h9 i8", 1)] // black to move with a stone more
+    [InlineData("h8 i9", "h9 i8", 2)] // white to move with as many
+    [InlineData("h8", "h9 i8 j7", 2)]
+    [InlineData("h8 h9 h10", "", 2)]
+    [InlineData("", "", 1)]
+    public void Any_counts_and_either_side_to_move_replay_on_the_master_as_set_up(string black, string white, int side)
     {
         var moves = Position(false, black, white, side).AsMoves();
-        Assert.Equal(fits, moves != null);
-        if (moves != null)
-        {
-            Assert.Equal(black.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(Cell).Order(), moves.Where((_, i) => i % 2 == 0).Order());
-        }
+
+        using var master = new Gomoku.Master.MasterEngine(new Gomoku.Master.EngineOptions { Threads = 1, HashMb = 1 });
+        MasterPositions.SetUp(master, false, moves);
+        string Stones(Gomoku.Master.Stone colour) => string.Join(' ', master.Moves.Where((m, i) => !m.IsNone && (i % 2 == 0) == (colour == Gomoku.Master.Stone.Black))
+            .Select(m => CellName.Display((m.Row << 4) | m.Col)).Order(StringComparer.Ordinal));
+        string Expected(string cells) => string.Join(' ', cells.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(c => CellName.Display(Cell(c))).Order(StringComparer.Ordinal));
+        Assert.Equal(Expected(black), Stones(Gomoku.Master.Stone.Black));
+        Assert.Equal(Expected(white), Stones(Gomoku.Master.Stone.White));
+        Assert.Equal(side == 1 ? Gomoku.Master.Stone.Black : Gomoku.Master.Stone.White, master.SideToMove);
     }
 
     [Theory]
@@ -168,12 +174,17 @@ public sealed class PositionEditorTests : IDisposable
         Assert.Equal(2, editor.Position.Count(Chess.Black));
         Assert.Equal(2, editor.Position.SideToMove);
 
-        // Black h10 h11, white to move: the counts no longer fit until white has one more.
+        // Black h10 h11, white still to move with a stone against black's four: white plays on and blocks.
         game.PressCell(Cell("h10") >> 4, Cell("h10") & 15);
         game.PressCell(Cell("h11") >> 4, Cell("h11") & 15);
         game.Backend.PressOn(game.Find<Button>("btnEditorPlayPeople"));
+        Assert.True(editor.IsPlaying);
+        Assert.Equal(EditorTexts.Playing(Chess.White), game.Find<Label>("text_editor_status").Text);
+        game.PressCell(Cell("h12") >> 4, Cell("h12") & 15);
+        Assert.Equal(Chess.White, editor.Position[Cell("h12")]);
+        game.Backend.PressOn(game.Find<Button>("btnEditorPlayPeople"));
         Assert.False(editor.IsPlaying);
-        Assert.Equal(EditorTexts.Counts, game.Find<Label>("text_editor_status").Text);
+        Assert.Equal(Chess.Empty, editor.Position[Cell("h12")]);
         game.Backend.PressOn(game.Find<Button>("btnEditorWhite"));
         game.PressCell(Cell("a1") >> 4, Cell("a1") & 15);
         game.PressCell(Cell("a2") >> 4, Cell("a2") & 15);

@@ -64,24 +64,15 @@ public sealed class EditedPosition
     }
 
     /// <summary>
-    /// The stones as moves the engines can replay: black and white in turn, so black has as many
-    /// stones as white when black is to move and one more when white is. Null when the counts do not
-    /// allow it.
+    /// The stones as moves the master replays: black and white in turn, with a pass (−1) where a colour
+    /// has no stone left or the side to move needs one, so any counts and either side to move play on.
     /// </summary>
-    public int[]? AsMoves()
+    public int[] AsMoves()
     {
-        var black = Cells(1).ToArray();
-        var white = Cells(2).ToArray();
-        if (black.Length - white.Length != (SideToMove == 1 ? 0 : 1))
-        {
-            return null;
-        }
-        var moves = new int[black.Length + white.Length];
-        for (var i = 0; i < moves.Length; i++)
-        {
-            moves[i] = i % 2 == 0 ? black[i / 2] : white[i / 2];
-        }
-        return moves;
+        var tree = new Records.Tree.RecordTree { WhiteToMove = SideToMove == 2 };
+        tree.SetupBlack.AddRange(Cells(1));
+        tree.SetupWhite.AddRange(Cells(2));
+        return [.. Records.Tree.SetupMoves.InTurn(tree)];
     }
 
     /// <summary>The cells of every five already on the board, by the rule in force.</summary>

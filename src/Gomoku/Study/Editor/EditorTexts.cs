@@ -21,7 +21,6 @@ public static class EditorTexts
     public const string Close = "返回";
     public const string Thinking = "大師思考中…";
     public const string Fives = "棋盤上已有五連，這盤已分出勝負。";
-    public const string Counts = "子數與輪走方不合：輪黑下時黑白一樣多，輪白下時黑多一子。";
     public const string NoForcedWin = "找不到必勝。";
 
     public static string Side(int side) => side == 1 ? "輪黑下" : "輪白下";

@@ -330,12 +330,7 @@ public sealed class PositionEditor : SceneBehaviour
             view.SetStatus(EditorTexts.Fives);
             return null;
         }
-        var moves = Position.AsMoves();
-        if (moves == null)
-        {
-            view.SetStatus(EditorTexts.Counts);
-        }
-        return moves;
+        return Position.AsMoves();
     }
 
     /// <summary>Sets the master up on <paramref name="moves"/> under the rule in force and runs <paramref name="work"/> on it off the frame loop.</summary>

@@ -25,6 +25,32 @@ public class MasterEngineTests
         Assert.True(engine.Play(new Move(7, 7)));
     }
 
+    [Fact]
+    public void A_pass_hands_the_move_over_is_taken_back_and_a_five_after_one_is_its_colours()
+    {
+        using var engine = new MasterEngine(new EngineOptions { Threads = 1, HashMb = 1 });
+        engine.NewGame(GameRule.Gomoku);
+        engine.Play(new Move(7, 7));
+        Assert.True(engine.Pass());
+        Assert.Equal(Stone.Black, engine.SideToMove);
+        Assert.Equal([new Move(7, 7), Move.None], engine.Moves);
+        var reply = engine.Search(new SearchLimits(MaxDepth: 3)).BestMove;
+        Assert.False(reply.IsNone || reply == new Move(7, 7));
+        engine.Undo();
+        Assert.Equal(Stone.White, engine.SideToMove);
+        Assert.Equal([new Move(7, 7)], engine.Moves);
+
+        // White's five while black passes: four stones, an even count, and still white's.
+        engine.NewGame(GameRule.Gomoku);
+        for (var col = 3; col <= 7; col++)
+        {
+            engine.Pass();
+            engine.Play(new Move(9, col));
+        }
+        Assert.Equal(Stone.White, engine.Winner);
+        Assert.False(engine.Pass());
+    }
+
     [Theory]
     [InlineData(GameRule.Renju, 16)]
     [InlineData(GameRule.Gomoku, 14)]
