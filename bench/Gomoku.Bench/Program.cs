@@ -71,6 +71,11 @@ internal static class Program
             OpeningDecisions.Run(args[1..]);
             return;
         }
+        if (args.Length > 0 && args[0] == "match-clock-games")
+        {
+            MatchClockGames.Run(args[1..]);
+            return;
+        }
         if (args.Length > 0 && args[0] == "puzzle-gen")
         {
             PuzzleGen.Run(args[1..]);

@@ -2,6 +2,7 @@ using Gomoku.Game;
 using Gomoku.Platform;
 using Gomoku.Records;
 using Gomoku.Settings;
+using Gomoku.Ui;
 
 namespace Gomoku.Tournament;
 
@@ -106,9 +107,19 @@ public sealed class MatchClockRoom : SceneBehaviour, IGameClock
         if (game.IsClockCounting)
         {
             moveSeconds += deltaTime;
-            if (clock is { Flagged: < 0 } running && running.Tick(game.IsBlackToMove ? 0 : 1, deltaTime))
+            if (clock is { Flagged: < 0 } running)
             {
-                game.LoseOnTime();
+                var side = game.IsBlackToMove ? 0 : 1;
+                var wasLow = IsLow(side);
+                if (running.Tick(side, deltaTime))
+                {
+                    game.LoseOnTime();
+                }
+                else if (!wasLow && IsLow(side))
+                {
+                    // As the per-move clock warns at ten seconds.
+                    AudioManager.Of(Engine)?.PlaySound(ClipNames.TimeIsComing);
+                }
             }
         }
         ShowFaces();

@@ -4,6 +4,7 @@ using Gomoku.Platform;
 using Gomoku.Settings;
 using Gomoku.Tests.Game;
 using Gomoku.Tournament;
+using Gomoku.Ui;
 
 namespace Gomoku.Tests.Tournament;
 
@@ -61,6 +62,20 @@ public class MatchClockInPlayTests
         // The per-move clock has no say: thirty seconds (the person's limit) pass without a loss.
         game.StepSeconds(35f, 0.5f);
         Assert.False(game.Board.isGameOver);
+    }
+
+    [Fact]
+    public void The_clock_warns_once_when_ten_seconds_of_main_time_are_left()
+    {
+        var game = TwoPeople(GameSetting.MatchClockKind.Fischer);
+        game.PressStart();
+        game.Backend.Audio.Clear();
+        game.StepSeconds(49.5f);
+        Assert.DoesNotContain(game.Backend.Audio.Played, p => p.Clip == ClipNames.TimeIsComing);
+        game.StepSeconds(1f);
+        Assert.Single(game.Backend.Audio.Played, p => p.Clip == ClipNames.TimeIsComing);
+        game.StepSeconds(5f);
+        Assert.Single(game.Backend.Audio.Played, p => p.Clip == ClipNames.TimeIsComing);
     }
 
     [Fact]
