@@ -64,8 +64,10 @@ internal sealed unsafe class GrowingFont : IDisposable
             Raylib.MemFree(recs);
             return false;
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // No mipmaps: a text is drawn from the smallest size at least as big as it, so an atlas is
+        // shrunk by a third at most (by half below the smallest size), where bilinear filtering is as
+        // sharp; the atlas is a quarter smaller and the menu some 5 MB lighter.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Release();
         // The images now belong to the joined array.
         Raylib.MemFree(glyphs);
