@@ -100,6 +100,16 @@ public partial class RecordChooser : SceneBehaviour
         {
             error = Records.Tree.RecordTreeGame.TryToGame(tree, null, out game);
         }
+        if (error == RecordError.SetupNotPlayable && board?.OpenSetUp is { } setUp)
+        {
+            // Stones the board cannot play in turn, or a side to move that does not follow from them: 擺棋 holds any.
+            board.Context.LastChosenFolder = Folder;
+            panel?.SetActive(false);
+            board.ResumeAfterRecordWindow();
+            setUp(tree);
+            AudioManager.Of(Engine)?.PlayClickButtonSound();
+            return;
+        }
         if (error != RecordError.None)
         {
             ShowMessage(RecordErrorText.For(error));

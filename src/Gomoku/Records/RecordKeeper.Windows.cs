@@ -70,6 +70,39 @@ public sealed partial class RecordKeeper
     }
 
     /// <summary>The folder a save goes to: the one last opened in the file chooser, else the records folder.</summary>
+    /// <summary>
+    /// The save question for a record that is not the game shown (擺棋's set-up): saved once in the form
+    /// chosen; the forms of moves only take it when its stones can be played in turn.
+    /// </summary>
+    public void ShowSaveRecordWindow(Func<Records.Tree.RecordTree> record)
+    {
+        if (!CanUseRecords || IsRecordWindowOpen)
+        {
+            return;
+        }
+        if (Context.RecordsDirectory == null)
+        {
+            ShowRecordNotice("無法存檔。");
+            return;
+        }
+        oneSave = record;
+        PauseForRecordWindow();
+        if (textSaveName != null)
+        {
+            textSaveName.Text = string.Empty;
+        }
+        ShowSaveQuestion();
+        PlaySound(ClipNames.WarningMessage);
+    }
+
+    private Func<Records.Tree.RecordTree>? oneSave;
+
+    /// <summary>A set-up whose stones are not played in turn: only SGF and .lib keep it.</summary>
+    internal const string SetUpNeedsTreeText = "這個擺法的子數或輪走方存不進 .txt 或 .psq，請存成 SGF 或 .lib。";
+
+    /// <summary>Opens a record whose set-up the board cannot play in turn (擺棋 takes it); null refuses such records.</summary>
+    public Action<Records.Tree.RecordTree>? OpenSetUp { get; set; }
+
     private string? SaveFolder() => (Context.LastChosenFolder is { } last && Directory.Exists(last) ? last : null) ?? Context.RecordsDirectory;
 
     /// <summary>
@@ -83,8 +116,16 @@ public sealed partial class RecordKeeper
         ResumeAfterRecordWindow();
         PlaySound(ClipNames.ClickButton);
         var folder = SaveFolder();
+        var record = oneSave;
+        oneSave = null;
         if (folder == null)
         {
+            return;
+        }
+        if (record != null && extension is MoveListFormat.Extension or PsqFormat.Extension
+            && Records.Tree.RecordTreeGame.TryToGame(record(), null, out _) != RecordError.None)
+        {
+            ShowRecordNotice(SetUpNeedsTreeText);
             return;
         }
         var stamp = RecordFileName.Clean(textSaveName?.Text ?? string.Empty)
@@ -99,9 +140,18 @@ public sealed partial class RecordKeeper
             {
                 name = $"{stamp}-{n}{extension}";
             }
-            saved = extension is MoveListFormat.Extension or PsqFormat.Extension || RecordTreeSource == null
-                ? RecordFile.TrySave(Path.Combine(folder, name), CurrentRecord())
-                : RecordFile.TrySave(Path.Combine(folder, name), RecordTreeSource());
+            if (record != null)
+            {
+                saved = extension is MoveListFormat.Extension or PsqFormat.Extension
+                    ? Records.Tree.RecordTreeGame.TryToGame(record(), null, out var game) == RecordError.None && RecordFile.TrySave(Path.Combine(folder, name), game)
+                    : RecordFile.TrySave(Path.Combine(folder, name), record());
+            }
+            else
+            {
+                saved = extension is MoveListFormat.Extension or PsqFormat.Extension || RecordTreeSource == null
+                    ? RecordFile.TrySave(Path.Combine(folder, name), CurrentRecord())
+                    : RecordFile.TrySave(Path.Combine(folder, name), RecordTreeSource());
+            }
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException)
         {
@@ -127,6 +177,7 @@ public sealed partial class RecordKeeper
 
     public void CancelSaveRecord()
     {
+        oneSave = null;
         textSaveName?.EndEditing();
         panel_save_record?.SetActive(false);
         ResumeAfterRecordWindow();

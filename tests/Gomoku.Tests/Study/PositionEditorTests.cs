@@ -161,6 +161,49 @@ public sealed class PositionEditorTests : IDisposable
     }
 
     [Fact]
+    public void A_set_up_with_white_to_move_is_saved_with_its_side_and_opens_again_to_play_on_from_white()
+    {
+        using var folder = new Gomoku.Tests.Platform.Storage.TempFolder();
+        var game = PlaySceneHarness.Open(gameContext);
+        game.Board.Context.RecordsDirectory = folder.Path;
+        var editor = game.Backend.Scene.FindBehaviour<PositionEditor>()!;
+        editor.Open();
+        foreach (var cell in new[] { "h8", "h9", "h10" })
+        {
+            game.PressCell(Cell(cell) >> 4, Cell(cell) & 15);
+        }
+        game.Backend.PressOn(game.Find<Button>("btnEditorWhite"));
+        game.PressCell(Cell("i9") >> 4, Cell("i9") & 15);
+        game.Backend.PressOn(game.Find<Button>("btnEditorSide"));
+        Assert.Equal(Chess.White, editor.Position.SideToMove);
+
+        // The moves-only forms cannot hold it; SGF keeps the stones and the side to move.
+        game.Backend.PressOn(game.Find<Button>("btnEditorSave"));
+        Assert.True(game.Find<Node>("panel_save_record").IsActive);
+        game.Backend.PressOn(game.Find<Button>("btnSavePsq"));
+        Assert.Equal(RecordKeeper.SetUpNeedsTreeText, game.Find<Label>("textRecordNotice").Text);
+        Assert.Empty(Directory.GetFiles(folder.Path));
+        game.Backend.PressOn(game.Find<Button>("btnEditorSave"));
+        game.Backend.PressOn(game.Find<Button>("btnSaveSgf"));
+        var saved = Assert.Single(Directory.GetFiles(folder.Path));
+        Assert.EndsWith(".sgf", saved, StringComparison.Ordinal);
+        Assert.Contains("PL[W]", File.ReadAllText(saved), StringComparison.Ordinal);
+        game.Backend.PressOn(game.Find<Button>("btnEditorClose"));
+
+        game.Records.ShowRecordChooser();
+        game.Records.recordChooser!.Choose(0);
+        game.Backend.Step();
+        Assert.True(editor.IsOpen);
+        Assert.Equal(Chess.White, editor.Position.SideToMove);
+        Assert.Equal([Cell("h8"), Cell("h9"), Cell("h10")], editor.Position.Cells(Chess.Black).Order());
+        Assert.Equal([Cell("i9")], editor.Position.Cells(Chess.White));
+        game.Backend.PressOn(game.Find<Button>("btnEditorPlayPeople"));
+        Assert.True(editor.IsPlaying);
+        game.PressCell(Cell("h11") >> 4, Cell("h11") & 15);
+        Assert.Equal(Chess.White, editor.Position[Cell("h11")]);
+    }
+
+    [Fact]
     public void The_editor_opens_on_the_board_shown_changes_it_plays_it_on_and_gives_the_game_back_as_it_was()
     {
         gameContext.RecordHandOff.Give(new RecordedGame { Moves = [Cell("h8"), Cell("i9"), Cell("h9")], Rule = GameSetting.GameRuleType.Gomoku });

@@ -19,6 +19,7 @@ public static class EditorTexts
     public const string PlayMaster = "對大師";
     public const string BackToEditing = "回到擺棋";
     public const string Close = "返回";
+    public const string Save = "存檔";
     public const string Thinking = "大師思考中…";
     public const string Fives = "棋盤上已有五連，這盤已分出勝負。";
     public const string NoForcedWin = "找不到必勝。";

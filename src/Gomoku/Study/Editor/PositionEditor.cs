@@ -57,7 +57,62 @@ public sealed class PositionEditor : SceneBehaviour
 
     public bool IsThinking => thinking is { IsCompleted: false };
 
-    public override void Start() => view.Show(false);
+    private Records.RecordKeeper? records;
+
+    public override void Start()
+    {
+        view.Show(false);
+        // A record of a set-up the board cannot play in turn opens here.
+        records = Scene.FindBehaviour<Records.RecordKeeper>();
+        if (records != null)
+        {
+            records.OpenSetUp = OpenSetUp;
+        }
+    }
+
+    /// <summary>Opens on a record's set-up stones, its side to move and its rule, whatever the stones' counts.</summary>
+    public void OpenSetUp(Records.Tree.RecordTree tree)
+    {
+        if (IsOpen)
+        {
+            Close();
+        }
+        if (game.IsComputerTurn)
+        {
+            return;
+        }
+        game.ClosePlayOptions();
+        Position.Clear();
+        foreach (var cell in tree.SetupBlack)
+        {
+            Position.Set(cell, Chess.Black);
+        }
+        foreach (var cell in tree.SetupWhite)
+        {
+            Position.Set(cell, Chess.White);
+        }
+        Position.SideToMove = tree.WhiteToMove ? Chess.White : Chess.Black;
+        Position.IsRenju = tree.Rule == Settings.GameSetting.GameRuleType.Renju;
+        IsOpen = true;
+        game.HoldUnderWindow();
+        view.Show(true);
+        Refresh();
+    }
+
+    /// <summary>存檔: the set-up (not what was played on from it) with its side to move and rule.</summary>
+    public void Save() => records?.ShowSaveRecordWindow(SetUpRecord);
+
+    internal Records.Tree.RecordTree SetUpRecord()
+    {
+        var tree = new Records.Tree.RecordTree
+        {
+            WhiteToMove = Position.SideToMove == Chess.White,
+            Rule = Position.IsRenju ? Settings.GameSetting.GameRuleType.Renju : Settings.GameSetting.GameRuleType.Gomoku,
+        };
+        tree.SetupBlack.AddRange(Position.Cells(Chess.Black));
+        tree.SetupWhite.AddRange(Position.Cells(Chess.White));
+        return tree;
+    }
 
     public override void Update(float deltaTime)
     {

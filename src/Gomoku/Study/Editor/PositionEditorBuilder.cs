@@ -49,9 +49,13 @@ internal static class PositionEditorBuilder
         view.PlayPeople = Add("btnEditorPlayPeople", EditorTexts.PlayPeople, 2, 2, () => editor.TogglePlay(false));
         view.PlayMaster = Add("btnEditorPlayMaster", EditorTexts.PlayMaster, 2, 3, () => editor.TogglePlay(true));
         view.CloseButton = ReferenceCanvas.Place(scene, new Button("btnEditorClose") { Text = EditorTexts.Close, FontSize = 48, Color = new Rgba(190, 120, 50) },
-            new Rect(390, 1700, 300, 120), new Rect(1110, 650, 300, 110));
+            new Rect(220, 1700, 300, 120), new Rect(1110, 650, 300, 110));
         view.CloseButton.Clicked += editor.Close;
         view.Covers.Add(view.CloseButton);
+        var save = ReferenceCanvas.Place(scene, new Button("btnEditorSave") { Text = EditorTexts.Save, FontSize = 48 },
+            new Rect(560, 1700, 300, 120), new Rect(1440, 650, 300, 110));
+        save.Clicked += editor.Save;
+        view.Covers.Add(save);
         view.Covers[1].BackControl = view.CloseButton;
 
         var board = scene.WorldRoot.Find<Node>("Board") ?? scene.AddToWorld(new Node("Board"));
