@@ -228,7 +228,8 @@ public class MatchClockInPlayTests
         game.StepSeconds(4f);
         game.PressCell(7, 7);
         var clock = Stopwatch();
-        while (master.Told.IsEmpty)
+        // The clock is told before the move is asked, both on the computer's worker: wait for the ask.
+        while (master.AskedMs.IsEmpty)
         {
             Assert.True(clock.ElapsedMilliseconds < 15000, "the master was never asked");
             game.Backend.Step();
