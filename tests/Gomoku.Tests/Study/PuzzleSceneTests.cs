@@ -28,7 +28,9 @@ public sealed class PuzzleSceneTests : IDisposable
     private static void Await(MenuHarness app)
     {
         var screen = app.Behaviour<PuzzleScreen>();
-        for (var i = 0; i < 500 && screen.IsThinking; i++)
+        // A deadline of wall time, not of steps: the engine's answer takes longer on a loaded machine.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (screen.IsThinking && clock.ElapsedMilliseconds < 30_000)
         {
             Thread.Sleep(5);
             app.Backend.Step();

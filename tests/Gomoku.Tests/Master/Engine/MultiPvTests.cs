@@ -72,8 +72,16 @@ public class MultiPvTests
     {
         using var engine = Started(GameRule.Gomoku, 2, nameof(MiddleGame));
         using var cancel = new CancellationTokenSource();
-        var search = Task.Run(() => engine.Search(new SearchLimits(MultiPv: 3), cancel.Token));
-        await Task.Delay(300);
+        using var deepened = new ManualResetEventSlim();
+        // Stopped once an iteration past the first has finished all three lines, however slow the machine.
+        var search = Task.Run(() => engine.Search(new SearchLimits(MultiPv: 3), cancel.Token, info =>
+        {
+            if (info.Depth > 1 && info.Lines.Count == 3)
+            {
+                deepened.Set();
+            }
+        }));
+        Assert.True(deepened.Wait(TimeSpan.FromSeconds(60)), "no second iteration finished");
         await cancel.CancelAsync();
 
         var result = await search.WaitAsync(TimeSpan.FromSeconds(10));
