@@ -28,13 +28,14 @@ internal sealed class BrainSession
 
     private readonly Swap2Step swap2;
 
-    public BrainSession(IBrainEngine engine, TextWriter output, int level, TextWriter? errors = null)
+    /// <param name="random">Draws the Swap2 openings tried; a seeded one makes a conversation repeat exactly.</param>
+    public BrainSession(IBrainEngine engine, TextWriter output, int level, TextWriter? errors = null, Random? random = null)
     {
         this.engine = engine;
         this.output = output;
         replay = new BoardReplay(engine);
         thinker = new MoveThinker(engine, Answer, errors ?? Console.Error);
-        swap2 = new Swap2Step(new Swap2Chooser(engine.JudgePosition, new Random()), replay, thinker, Answer);
+        swap2 = new Swap2Step(new Swap2Chooser(engine.JudgePosition, random ?? new Random()), replay, thinker, Answer);
         terms = new PlayTerms(engine, level);
     }
 

@@ -37,7 +37,8 @@ public sealed partial class BrainFuzzTests
                     : size == 15 && rule is GameRule.Gomoku or GameRule.Renju,
             };
             using var output = new StringWriter();
-            var session = new BrainSession(engine, output, level: 1 + random.Next(6), TextWriter.Null);
+            // The Swap2 openings the brain tries are drawn from the seed too, so a failing seed fails every time.
+            var session = new BrainSession(engine, output, level: 1 + random.Next(6), TextWriter.Null, new Random(random.Next()));
             if (random.Next(3) > 0)
             {
                 // Most conversations get going; the rest see what comes before START.
@@ -53,22 +54,23 @@ public sealed partial class BrainFuzzTests
                 }
 
                 engine.score = random.Next(3) switch { 0 => null, 1 => _ => random.Next(-400, 400), _ => stones => stones.Sum() % 500 - 250 };
-                output.GetStringBuilder().Clear();
                 var lines = RandomCommand(random);
+                var script = string.Join(" | ", lines);
                 foreach (var line in lines)
                 {
+                    // Each line's answers are judged before the next line: a TAKEBACK after a TURN may
+                    // rightly lift the stone the brain has just answered with.
+                    output.GetStringBuilder().Clear();
                     Assert.True(session.Handle(line));
-                }
-
-                var script = string.Join(" | ", lines);
-                foreach (var answer in output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries))
-                {
-                    Assert.True(answer == BrainSession.ABOUT_TEXT || ProtocolAnswer().IsMatch(answer), $"'{answer}' to {script}");
-                    Assert.InRange(answer.Length, 1, answer.StartsWith("MESSAGE", StringComparison.Ordinal) ? 10_000 : ProtocolLineReader.MAX_LINE_LENGTH + 10);
-                    if (OneMove().IsMatch(answer))
+                    foreach (var answer in output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries))
                     {
-                        // A move answered is the brain's stone, just laid on the board in force.
-                        Assert.Equal(Cell(answer), engine.stack[^1]);
+                        Assert.True(answer == BrainSession.ABOUT_TEXT || ProtocolAnswer().IsMatch(answer), $"'{answer}' to {script}");
+                        Assert.InRange(answer.Length, 1, answer.StartsWith("MESSAGE", StringComparison.Ordinal) ? 10_000 : ProtocolLineReader.MAX_LINE_LENGTH + 10);
+                        if (OneMove().IsMatch(answer))
+                        {
+                            // A move answered is the brain's stone, just laid on the board in force.
+                            Assert.True(Cell(answer) == engine.stack[^1], $"'{answer}' to '{line}' of {script}, the last stone {BoardCells.Format(engine.stack[^1])}");
+                        }
                     }
                 }
 
