@@ -70,6 +70,17 @@ public sealed class OpponentTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Waits, without stepping frames, for the computer's worker of this turn to end: the engine is
+    /// started and read in the wall's time while the computer's clock runs with the frames, so stepping
+    /// meanwhile lets a busy machine end the game on that clock before the engine's answer is judged.
+    /// </summary>
+    private static void AwaitComputerWorker(PlaySceneHarness game)
+    {
+        StepUntil(game, () => game.Board.computerAIThread != null, "the computer's turn");
+        Assert.True(game.Board.computerAIThread!.Join(TimeSpan.FromSeconds(30)), "the computer's worker did not end");
+    }
+
     /// <summary>新局, yes, and 開始遊戲 with the same settings.</summary>
     private static void StartAnotherGame(PlaySceneHarness game)
     {
@@ -166,6 +177,7 @@ public sealed class OpponentTests : IDisposable
         var script = $"echo $$ > '{pid}'; read l; echo OK; while read l; do case $l in DONE|BEGIN|TURN*) {answer};; esac; done";
         var game = Open(ExternalEntry, $"/bin/sh -c \"{script}\"");
         game.PressCell(7, 7);
+        AwaitComputerWorker(game);
         StepUntil(game, () => game.Board.isGameOver, "the end of the game");
         // Whoever found the fault, the engine or the board's own check, the engine goes with the game.
         Assert.True(Gomoku.Tests.Support.ProcessWatch.Ends(Gomoku.Tests.Support.ProcessWatch.PidFrom(pid)), "the engine outlived the game it spoilt");
