@@ -67,7 +67,10 @@ public partial class Board
         {
             return;
         }
-        var notice = ThreeOrFourNotice(preTempCP, score);
+        var rule = GameSetting.RuleInForce();
+        var notice = rule is RuleKind.Standard or RuleKind.Caro
+            ? ExactFiveNotice.For(map, chess.index, chess.chessType, rule == RuleKind.Caro)
+            : ThreeOrFourNotice(preTempCP, score);
         if (notice != null && textThreeOrFourNotify != null)
         {
             textThreeOrFourNotify.Text = notice;

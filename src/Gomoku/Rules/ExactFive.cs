@@ -16,36 +16,41 @@ public static class ExactFive
     /// </summary>
     public static bool Makes(int[] map, int index, int role, bool isCaro)
     {
-        var opponent = 3 - role;
         for (var dir = 0; dir < 4; dir++)
         {
-            var step = Board.Move[dir];
-            var low = index;
-            while (low - step >= 0 && map[low - step] == role)
-            {
-                low -= step;
-            }
-            var high = index;
-            while (high + step < map.Length && map[high + step] == role)
-            {
-                high += step;
-            }
-            if ((high - low) / step != 4)
-            {
-                continue;
-            }
-            if (!isCaro)
-            {
-                return true;
-            }
-            // The sentinels and the cells past the array stand for the edge, which closes nothing.
-            var isClosedBelow = low - step >= 0 && map[low - step] == opponent;
-            var isClosedAbove = high + step < map.Length && map[high + step] == opponent;
-            if (!(isClosedBelow && isClosedAbove))
+            if (MakesAlong(map, index, role, isCaro, Board.Move[dir]))
             {
                 return true;
             }
         }
         return false;
+    }
+
+    /// <summary>The same along the one line of <paramref name="step"/>.</summary>
+    internal static bool MakesAlong(int[] map, int index, int role, bool isCaro, int step)
+    {
+        var opponent = 3 - role;
+        var low = index;
+        while (low - step >= 0 && map[low - step] == role)
+        {
+            low -= step;
+        }
+        var high = index;
+        while (high + step < map.Length && map[high + step] == role)
+        {
+            high += step;
+        }
+        if ((high - low) / step != 4)
+        {
+            return false;
+        }
+        if (!isCaro)
+        {
+            return true;
+        }
+        // The sentinels and the cells past the array stand for the edge, which closes nothing.
+        var isClosedBelow = low - step >= 0 && map[low - step] == opponent;
+        var isClosedAbove = high + step < map.Length && map[high + step] == opponent;
+        return !(isClosedBelow && isClosedAbove);
     }
 }

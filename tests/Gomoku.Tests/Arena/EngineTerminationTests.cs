@@ -18,6 +18,15 @@ public sealed class EngineTerminationTests
         // Each engine starts a child and never answers START, so the arena is waiting on it when told to end.
         string Engine(string name) => $"/bin/sh -c \"sleep 4242 & echo $! > '{folder.File(name + ".child")}'; echo $$ > '{folder.File(name + ".pid")}'; sleep 600\"";
         var start = new ProcessStartInfo(Gomoku.Tests.Desktop.DesktopRun.DotnetHost()) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (signal == "INT" && IsInterruptIgnored())
+        {
+            // A test run started in the background by a shell ignores SIGINT, and the arena rightly keeps
+            // what it inherits; it starts here with SIGINT at its default, so the case still tests the arena.
+            start.FileName = "perl";
+            start.ArgumentList.Add("-e");
+            start.ArgumentList.Add("$SIG{INT} = 'DEFAULT'; exec @ARGV or die");
+            start.ArgumentList.Add(Gomoku.Tests.Desktop.DesktopRun.DotnetHost());
+        }
         foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "Gomoku.Arena.dll"), "--engine1", Engine("a"), "--engine2", Engine("b"), "--games", "1" })
         {
             start.ArgumentList.Add(argument);
@@ -58,5 +67,11 @@ public sealed class EngineTerminationTests
                 arena.Kill(entireProcessTree: true);
             }
         }
+    }
+
+    private static bool IsInterruptIgnored()
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (2 - 1))) != 0;
     }
 }

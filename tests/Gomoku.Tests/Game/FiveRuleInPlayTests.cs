@@ -59,6 +59,27 @@ public class FiveRuleInPlayTests
         Assert.Equal(isOver ? Chess.Black : 0, ((IPlaySurface)game.Board).DecidedWinner());
     }
 
+    // A four whose only completion makes six is no four under exactly five; five or more announces it.
+    [Theory]
+    [InlineData(GameSetting.FiveRuleType.Standard, null)]
+    [InlineData(GameSetting.FiveRuleType.Free, "四")]
+    public void The_three_or_four_notice_counts_by_the_five_rule(GameSetting.FiveRuleType rule, string? notice)
+    {
+        var game = PlaySceneHarness.OpenTwoPeople(gameContext, GameSetting.GameRuleType.Gomoku, () =>
+        {
+            GameSetting.SetFiveRule(rule);
+            gameContext.PlaySetting.IS_NOTIFY_THREE_OR_FOUR = true;
+        });
+        game.PressStart();
+        game.Play(Alternate([(7, 1), (7, 2), (7, 3), (7, 6), (7, 4)], [(7, 0), (0, 14), (2, 14), (4, 14)]));
+        var label = game.Find<Label>("textThreeOrFourNotify");
+        Assert.Equal(notice != null, label.IsActive);
+        if (notice != null)
+        {
+            Assert.Equal(notice, label.Text);
+        }
+    }
+
     // Rule toggle, mode, opponent, five rule → the rule in force and its name on the play screen.
     public static TheoryData<GameSetting.GameRuleType, GameSetting.PlayerMode, GameSetting.ComputerOpponentKind, GameSetting.FiveRuleType, RuleKind, string> Settings => new()
     {
