@@ -63,7 +63,7 @@ public static class ExactFiveNotice
             {
                 continue;
             }
-            if (MakesAlong(board, cell, role, isCaro, step))
+            if (ExactFive.MakesAlong(board, cell, role, isCaro, step))
             {
                 points++;
                 if (first != int.MinValue && offset - first == 5)
@@ -111,7 +111,4 @@ public static class ExactFiveNotice
         }
         return true;
     }
-
-    private static bool MakesAlong(int[] map, int index, int role, bool isCaro, int step) =>
-        ExactFive.MakesAlong(map, index, role, isCaro, step);
 }

@@ -30,13 +30,7 @@ public sealed class AnalysisLineNumbersTests : IDisposable
         game.Play((7, 7), (8, 8));
         game.Backend.PressKey(Key.A);
         var view = game.Backend.Scene.FindBehaviour<StudyTools>()!.studyView!;
-        var clock = Stopwatch.StartNew();
-        while (!view.LineStones[2]!.IsActive)
-        {
-            Assert.True(clock.ElapsedMilliseconds < 10000, "timed out waiting for the analysis");
-            game.Backend.Step(1f / 60f);
-            Thread.Sleep(1);
-        }
+        game.StepUntil(() => view.LineStones[2]!.IsActive, "the analysis");
 
         Assert.Equal(expected, view.LineStones.Take(3).Select(s => s!.FindDescendant<Label>("LineNumber")!.Text));
     }

@@ -55,13 +55,7 @@ public class PlayScreenOverlapTests
         game.Play((7, 7), (8, 8));
         game.Backend.PressKey(Key.A);
         var view = game.Backend.Scene.FindBehaviour<StudyTools>()!.studyView!;
-        var clock = Stopwatch.StartNew();
-        while (!view.LineStones[0]!.IsActive)
-        {
-            Assert.True(clock.ElapsedMilliseconds < 10000, "timed out waiting for the analysis");
-            game.Backend.Step(1f / 60f);
-            Thread.Sleep(1);
-        }
+        game.StepUntil(() => view.LineStones[0]!.IsActive, "the analysis");
 
         game.Board.ShowSettingPanel();
         game.Backend.Step();

@@ -61,7 +61,7 @@ public sealed class AnalysisLinesTests : IDisposable
 
         var asked = engine.Positions.Length;
         game.Backend.PressOn(game.Find<Button>("btnAnalysisLines"));
-        WaitFor(game, () => engine.Positions.Length > asked);
+        game.StepUntil(() => engine.Positions.Length > asked, "the analysis");
 
         Assert.Equal(2, engine.LinesAsked);
         Assert.Equal(2, game.Backend.Preferences.GetInt(AnalysisLines.PREFS_ANALYSIS_LINES_KEY, 0));
@@ -94,18 +94,8 @@ public sealed class AnalysisLinesTests : IDisposable
         game.Play((7, 7), (8, 8));
         game.Backend.PressKey(Key.A);
         var view = game.Backend.Scene.FindBehaviour<StudyTools>()!.studyView!;
-        WaitFor(game, () => view.LineStones[1]!.IsActive);
+        game.StepUntil(() => view.LineStones[1]!.IsActive, "the analysis");
         return (game, view);
     }
 
-    private static void WaitFor(PlaySceneHarness game, Func<bool> shown)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!shown())
-        {
-            Assert.True(clock.ElapsedMilliseconds < 10000, "timed out waiting for the analysis");
-            game.Backend.Step(1f / 60f);
-            Thread.Sleep(1);
-        }
-    }
 }
