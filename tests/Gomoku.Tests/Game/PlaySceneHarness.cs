@@ -58,13 +58,13 @@ internal sealed class PlaySceneHarness
 
     public T Find<T>(string name) where T : Node => Backend.Find<T>(name);
 
-    /// <summary>Steps frames until <paramref name="done"/> holds; fails after 10 s of wall time.</summary>
-    public void StepUntil(Func<bool> done, string what)
+    /// <summary>Steps frames until <paramref name="done"/> holds; fails after <paramref name="timeoutMs"/> of wall time.</summary>
+    public void StepUntil(Func<bool> done, string what, int timeoutMs = 10000)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(clock.ElapsedMilliseconds < 10000, $"timed out waiting for {what}");
+            Assert.True(clock.ElapsedMilliseconds < timeoutMs, $"timed out waiting for {what}");
             Backend.Step(1f / 60f);
             Thread.Sleep(1);
         }

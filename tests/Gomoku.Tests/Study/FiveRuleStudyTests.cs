@@ -44,7 +44,7 @@ public sealed class FiveRuleStudyTests : IDisposable
         }
         Assert.Equal(rule, GameSetting.RuleInForce());
         game.PressCell(7, 7);
-        StepUntil(game, () => !game.Board.isComputerTurn, "the master's move");
+        game.StepUntil(() => !game.Board.isComputerTurn, "the master's move", 15000);
         if (!againstMaster)
         {
             game.PressCell(8, 8);
@@ -60,15 +60,15 @@ public sealed class FiveRuleStudyTests : IDisposable
             game.Backend.PressOn(game.Find<Button>("btnConfirmYes"));
             game.Backend.Step();
         }
-        StepUntil(game, () => engine.Positions.Length == 1, "the hint");
+        game.StepUntil(() => engine.Positions.Length == 1, "the hint", 15000);
         Assert.Equal(rule, engine.Rule);
 
         game.Backend.PressKey(Key.A);
-        StepUntil(game, () => engine.Positions.Length == 2, "the analysis");
+        game.StepUntil(() => engine.Positions.Length == 2, "the analysis", 15000);
         Assert.Equal(rule, engine.Rule);
         var status = game.Find<Label>("text_study_status");
         game.Backend.PressOn(game.Find<Button>("btnForcedWin"));
-        StepUntil(game, () => status.Text == "未找到必勝", "the forced-win search");
+        game.StepUntil(() => status.Text == "未找到必勝", "the forced-win search", 15000);
         Assert.Equal(rule, engine.Rule);
     }
 
@@ -87,16 +87,6 @@ public sealed class FiveRuleStudyTests : IDisposable
         return game;
     }
 
-    private static void StepUntil(PlaySceneHarness game, Func<bool> condition, string what)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.ElapsedMilliseconds < 15000, "timed out waiting for " + what);
-            game.Backend.Step(1f / 60f);
-            Thread.Sleep(1);
-        }
-    }
 
     /// <summary>Interleaves black's moves with white's, black first.</summary>
     private static (int, int)[] Alternate((int, int)[] black, (int, int)[] white)
